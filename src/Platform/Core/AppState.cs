@@ -1,0 +1,33 @@
+namespace Platform.Core;
+
+/// <summary>Application settings and services of one world.</summary>
+public sealed class AppState(IHostServices host)
+{
+    public IHostServices Host { get; } = host;
+
+    public int targetFrameRate { get; set; } = 60;
+    public int vSyncCount { get; set; } = 1;
+    /// <summary>Seconds of idleness before the screen may sleep; <see cref="SleepTimeout.NeverSleep"/> keeps it on.</summary>
+    public int sleepTimeout { get; set; } = SleepTimeout.SystemSetting;
+    public string identifier { get; set; } = "com.kelo.makeover";
+    public string version { get; set; } = "1.0.0";
+    public bool isQuitting { get; private set; }
+
+    /// <summary>Opens a web link. Only http and https links are handed to the host; anything else is logged and ignored.</summary>
+    public bool OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Debug.LogWarning($"Application: refused to open '{url}' (only http and https links are opened).");
+            return false;
+        }
+        Host.OpenUrl(uri.AbsoluteUri);
+        return true;
+    }
+
+    public void Quit()
+    {
+        isQuitting = true;
+        Host.Quit();
+    }
+}

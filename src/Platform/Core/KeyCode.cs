@@ -1,0 +1,3 @@
+namespace Platform.Core;
+
+public enum KeyCode { None, Escape, Backspace }
