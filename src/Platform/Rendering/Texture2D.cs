@@ -1,0 +1,92 @@
+using Platform.Core;
+
+namespace Platform.Rendering;
+
+/// <summary>
+/// A pixel buffer (RGBA, one uint a pixel as 0xAABBGGRR, rows from the top). Its painter runs only when something
+/// first reads or draws the pixels, so headless runs that never draw never paint. Writes mark a dirty rectangle
+/// that the renderer uploads and clears.
+/// </summary>
+public sealed class Texture2D
+{
+    private uint[]? _pixels;
+    private Action<Texture2D>? _painter;
+    private RectInt _dirty;
+
+    public string name { get; set; }
+    public int width { get; }
+    public int height { get; }
+
+    /// <summary>Bumped on every change of the pixels.</summary>
+    public int version { get; private set; }
+
+    /// <summary>Smooth (bilinear) sampling; false for crisp pixels.</summary>
+    public bool smooth { get; set; } = true;
+
+    public Texture2D(int width, int height, string name = "", Action<Texture2D>? painter = null)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        this.width = width;
+        this.height = height;
+        this.name = name;
+        _painter = painter;
+    }
+
+    public bool isPainted => _pixels is not null;
+
+    /// <summary>The pixels, painted on first access. Call <see cref="MarkDirty(RectInt)"/> after writing to them.</summary>
+    public uint[] pixels
+    {
+        get
+        {
+            if (_pixels is null)
+            {
+                _pixels = new uint[width * height];
+                var painter = _painter;
+                _painter = null;
+                painter?.Invoke(this);
+                _dirty = new RectInt(0, 0, width, height);
+                version++;
+            }
+            return _pixels;
+        }
+    }
+
+    public uint GetPixel32(int x, int y) => pixels[y * width + x];
+
+    public Color GetPixel(int x, int y)
+    {
+        var v = GetPixel32(x, y);
+        return new Color((v & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, (v >> 24) / 255f);
+    }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        pixels[y * width + x] = c.ToRgba32();
+        MarkDirty(new RectInt(x, y, 1, 1));
+    }
+
+    /// <summary>Replaces every pixel; <paramref name="source"/> must hold width × height values.</summary>
+    public void SetPixels32(ReadOnlySpan<uint> source)
+    {
+        if (source.Length != width * height) throw new ArgumentException("Pixel count does not match the texture size.");
+        source.CopyTo(pixels);
+        MarkDirty(new RectInt(0, 0, width, height));
+    }
+
+    public void MarkDirty(RectInt area)
+    {
+        area = area.ClampTo(width, height);
+        if (area.IsEmpty) return;
+        _dirty = RectInt.Union(_dirty, area);
+        version++;
+    }
+
+    /// <summary>The area changed since the last call, for the renderer's upload; empty when nothing changed.</summary>
+    public RectInt TakeDirty()
+    {
+        var d = _dirty;
+        _dirty = default;
+        return d;
+    }
+}
