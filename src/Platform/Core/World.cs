@@ -17,7 +17,7 @@ public sealed class World : IDisposable
     private readonly List<Behaviour> _lateUpdaters = [];
     private readonly List<Behaviour> _startQueue = [];
     private readonly List<EngineObject> _destroyQueue = [];
-    private readonly SortedDictionary<FramePhase, List<Action>> _phaseHandlers = [];
+    private readonly SortedDictionary<FramePhase, List<(int order, Action handler)>> _phaseHandlers = [];
     private readonly ConcurrentQueue<OutsideAnswer> _incoming = new();
     private readonly List<OutsideAnswer> _held = [];
     private readonly List<GameObject> _buildRecords = [];
@@ -72,11 +72,15 @@ public sealed class World : IDisposable
 
     // ---------------------------------------------------------------- frame loop
 
-    /// <summary>Hooks an engine system into a phase of every frame, after the handlers added before it.</summary>
-    public void AddPhaseHandler(FramePhase phase, Action handler)
+    /// <summary>
+    /// Hooks an engine system into a phase of every frame. Within a phase, handlers run by <paramref name="order"/>
+    /// (UI input is 0, world colliders 100), then in the order they were added.
+    /// </summary>
+    public void AddPhaseHandler(FramePhase phase, Action handler, int order = 0)
     {
         if (!_phaseHandlers.TryGetValue(phase, out var list)) _phaseHandlers[phase] = list = [];
-        list.Add(handler);
+        var at = list.FindLastIndex(h => h.order <= order) + 1;
+        list.Insert(at, (order, handler));
     }
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds, in the order of <see cref="FramePhase"/>.</summary>
@@ -107,7 +111,7 @@ public sealed class World : IDisposable
         if (!_phaseHandlers.TryGetValue(phase, out var list)) return;
         for (var i = 0; i < list.Count; i++)
         {
-            try { list[i](); }
+            try { list[i].handler(); }
             catch (Exception e) { ReportException(e); }
         }
     }
