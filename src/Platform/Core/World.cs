@@ -125,7 +125,7 @@ public sealed class World : IDisposable
             b.startQueued = false;
             if (b.started || !b.live || b.IsDestroyed) continue;
             b.started = true;
-            try { b.Start(); }
+            try { b.InvokeStart(); }
             catch (Exception e) { ReportException(e); }
         }
         _startQueue.Clear();
@@ -140,7 +140,7 @@ public sealed class World : IDisposable
             if (b is null || !b.live || !b.started || b.IsDestroyed) continue;
             try
             {
-                if (late) b.LateUpdate(); else b.Update();
+                if (late) b.InvokeLateUpdate(); else b.InvokeUpdate();
             }
             catch (Exception e) { ReportException(e); }
         }
@@ -267,7 +267,7 @@ public sealed class World : IDisposable
         if (go.activeInHierarchy && !b.awoken)
         {
             b.awoken = true;
-            Guard(b.Awake);
+            Guard(b.InvokeAwake);
             if (b.IsDestroyed || !ReferenceEquals(b.gameObject, go)) return;
         }
         var should = go.activeInHierarchy && b.enabled && b.awoken;
@@ -275,7 +275,7 @@ public sealed class World : IDisposable
         {
             b.live = true;
             Register(b);
-            Guard(b.OnEnable);
+            Guard(b.InvokeOnEnable);
         }
         else if (!should && b.live)
         {
@@ -285,7 +285,7 @@ public sealed class World : IDisposable
                 TimedCalls.CancelAll(mb, null);
                 if (!go.activeInHierarchy) Coroutines.StopAll(mb);
             }
-            Guard(b.OnDisable);
+            Guard(b.InvokeOnDisable);
         }
     }
 
@@ -370,8 +370,8 @@ public sealed class World : IDisposable
     {
         if (c is Behaviour b)
         {
-            if (b.live) { b.live = false; Guard(b.OnDisable); }
-            if (b.awoken) Guard(b.OnDestroy);
+            if (b.live) { b.live = false; Guard(b.InvokeOnDisable); }
+            if (b.awoken) Guard(b.InvokeOnDestroy);
         }
         c.destroyed = true;
         c.OnRemoved();

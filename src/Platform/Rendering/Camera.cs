@@ -29,8 +29,8 @@ public sealed class Camera : Behaviour
 
     public static IReadOnlyList<Camera> allCameras => AllCameras.Get().Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth).ToList();
 
-    protected internal override void Awake() => AllCameras.Get().Add(this);
-    protected internal override void OnDestroy() => AllCameras.Get().Remove(this);
+    protected override void Awake() => AllCameras.Get().Add(this);
+    protected override void OnDestroy() => AllCameras.Get().Remove(this);
 
     public int pixelWidth => Screen.width;
     public int pixelHeight => Screen.height;

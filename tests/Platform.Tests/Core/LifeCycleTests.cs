@@ -13,12 +13,12 @@ public sealed class LifeCycleTests : IDisposable
 
     private sealed class Probe : MonoBehaviour
     {
-        protected internal override void Awake() => Log.Add($"{name}.Awake");
-        protected internal override void OnEnable() => Log.Add($"{name}.OnEnable");
-        protected internal override void Start() => Log.Add($"{name}.Start");
-        protected internal override void Update() { if (Log.Count < 200) Log.Add($"{name}.Update"); }
-        protected internal override void OnDisable() => Log.Add($"{name}.OnDisable");
-        protected internal override void OnDestroy() => Log.Add($"{name}.OnDestroy");
+        protected override void Awake() => Log.Add($"{name}.Awake");
+        protected override void OnEnable() => Log.Add($"{name}.OnEnable");
+        protected override void Start() => Log.Add($"{name}.Start");
+        protected override void Update() { if (Log.Count < 200) Log.Add($"{name}.Update"); }
+        protected override void OnDisable() => Log.Add($"{name}.OnDisable");
+        protected override void OnDestroy() => Log.Add($"{name}.OnDestroy");
     }
 
     private static GameObject Build(string name, bool childActive = true)
@@ -101,7 +101,7 @@ public sealed class LifeCycleTests : IDisposable
         public static Singleton? instance { get => Instance.Value; set => Instance.Value = value; }
         public int authored;
         public int seenInAwake;
-        protected internal override void Awake() { instance = this; seenInAwake = authored; }
+        protected override void Awake() { instance = this; seenInAwake = authored; }
     }
 
     [Fact]
