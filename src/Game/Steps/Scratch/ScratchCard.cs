@@ -1,0 +1,204 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
+
+namespace Game.Steps.Scratch;
+
+/// <summary>
+/// A scratch surface: a picture shown through a mask that strokes of the tool tip erase (or paint back).
+/// Each frame it reads the finger, stamps the brush at <see cref="targetDrag"/> (a screen point written by the tool's
+/// drag layer) and shows the picture with the erased share hidden. The mask lives on the CPU, so it works headlessly.
+/// </summary>
+public sealed class ScratchCard : MonoBehaviour
+{
+    public enum ScratchMode { Erase = 0, Restore = 1 }
+
+    public enum Quality { High = 1, Medium = 2, Low = 4 }
+
+    private Vector3 _targetDrag;
+    private ScratchMode _mode = ScratchMode.Erase;
+    private SpriteRenderer? _surfaceRenderer;
+    private Sprite? _picture;
+    private ScratchSurfaceView? _view;
+    private long _lastFrameId = -1;
+
+    public Camera? MainCamera;
+    public Transform? Surface;
+    public Quality RenderTextureQuality = Quality.High;
+    public Vector2 BrushScale = Vector2.One;
+    public bool InputEnabled = true;
+    public ScratchBrush? Brush;
+
+    public ScratchCardRenderer? cardRenderer { get; private set; }
+    public ScratchCardInput? cardInput { get; private set; }
+    public Vector2 boundsSize { get; private set; }
+    public Vector2 imageSize { get; private set; }
+    public bool isFirstFrame { get; private set; } = true;
+
+    /// <summary>
+    /// The screen point to scratch at (pixels; z unused). Writing the origin marks "no target": a card never stamps
+    /// at the screen's corner just because the finger went down before the tool was first touched.
+    /// </summary>
+    public Vector3 targetDrag
+    {
+        get => _targetDrag;
+        set
+        {
+            _targetDrag = value;
+            HasTarget = value != Vector3.Zero;
+        }
+    }
+
+    public bool HasTarget { get; private set; }
+
+    public ScratchMode Mode
+    {
+        get => _mode;
+        set => _mode = value;
+    }
+
+    public bool IsScratching => cardInput?.IsScratching ?? false;
+
+    public bool IsScratched
+    {
+        get => cardRenderer?.IsScratched ?? false;
+        set { if (cardRenderer is not null) cardRenderer.IsScratched = value; }
+    }
+
+    public ScratchMask? mask => cardRenderer?.mask;
+
+    /// <summary>The picture drawn through the mask (set by the manager before the card starts).</summary>
+    public Sprite? SurfacePicture
+    {
+        get => _picture;
+        set => _picture = value;
+    }
+
+    protected override void Start()
+    {
+        if (cardRenderer is null) Init();
+    }
+
+    /// <summary>Measures the surface, creates the input and drawing parts and a cleared mask, and hides the surface.</summary>
+    public void Init()
+    {
+        MainCamera ??= Camera.main;
+        if (Surface is null)
+        {
+            Debug.LogError($"ScratchCard '{name}': no surface object.");
+            return;
+        }
+        _surfaceRenderer = Surface.GetComponent<SpriteRenderer>();
+        if (_surfaceRenderer is null)
+        {
+            Debug.LogError($"ScratchCard '{name}': the surface '{Surface.name}' has neither a sprite renderer nor a rectangle.");
+            return;
+        }
+        _picture ??= _surfaceRenderer.sprite;
+        if (_picture is null)
+        {
+            Debug.LogError($"ScratchCard '{name}': the surface '{Surface.name}' has no picture.");
+            return;
+        }
+        imageSize = new Vector2(_picture.rect.width, _picture.rect.height);
+        // Bounds are measured with the picture in place, whatever the surface showed before.
+        _surfaceRenderer.sprite = _picture;
+        var b = _surfaceRenderer.bounds;
+        boundsSize = new Vector2(b.width, b.height);
+
+        cardInput = new ScratchCardInput(this)
+        {
+            OnScratch = GetScratchPosition,
+            OnScratchStart = () => IsScratched = false,
+            OnScratchHole = p => cardRenderer!.ScratchHole(p),
+            OnScratchLine = (a, c) => cardRenderer!.ScratchLine(a, c),
+        };
+        cardRenderer = new ScratchCardRenderer(this, imageSize);
+        _view = new ScratchSurfaceView(_picture, cardRenderer.mask);
+        _surfaceRenderer.sprite = _view.sprite;
+        isFirstFrame = true;
+        HideSurface(true);
+    }
+
+    protected override void Update() => StepFrame();
+
+    /// <summary>One card step per frame: input, the first-frame clear, then the stamps of every stroke.</summary>
+    public void StepFrame()
+    {
+        if (cardRenderer is null || cardInput is null) return;
+        if (_lastFrameId == Time.frameCount) return;
+        _lastFrameId = Time.frameCount;
+        cardInput.Step();
+        if (isFirstFrame)
+        {
+            cardRenderer.mask.Fill(0);
+            isFirstFrame = false;
+        }
+        if (cardInput.IsScratching) cardInput.Draw();
+        else IsScratched = false;
+    }
+
+    protected override void LateUpdate() => _view?.Refresh();
+
+    /// <summary>Maps a screen point to surface picture pixels (origin bottom-left) through the orthographic camera.</summary>
+    public Vector2 GetScratchPosition(Vector2 screen)
+    {
+        if (Surface is null || boundsSize.X == 0f || boundsSize.Y == 0f) return Vector2.Zero;
+        var world = MainCamera is null ? new Vector3(screen, 0f) : MainCamera.ScreenToWorldPoint(new Vector3(screen, 0f));
+        var local = Surface.InverseTransformPoint(world);
+        var scale = Surface.lossyScale;
+        return new Vector2(
+            (local.X * scale.X + boundsSize.X / 2f) * imageSize.X / boundsSize.X,
+            (local.Y * scale.Y + boundsSize.Y / 2f) * imageSize.Y / boundsSize.Y);
+    }
+
+    /// <summary>Mask all set: the surface is fully erased. It replaces a first-frame clear still pending.</summary>
+    public void FillInstantly()
+    {
+        cardRenderer?.Fill(255);
+        isFirstFrame = false;
+    }
+
+    /// <summary>Mask all clear: the surface is fully shown.</summary>
+    public void ClearInstantly()
+    {
+        cardRenderer?.Fill(0);
+        isFirstFrame = false;
+    }
+
+    /// <summary>The next frame clears the mask.</summary>
+    public void Clear()
+    {
+        isFirstFrame = true;
+        IsScratched = true;
+    }
+
+    public void ResetRenderTexture()
+    {
+        if (_picture is null) return;
+        cardRenderer = new ScratchCardRenderer(this, imageSize);
+        _view = new ScratchSurfaceView(_picture, cardRenderer.mask);
+        if (_surfaceRenderer is not null) _surfaceRenderer.sprite = _view.sprite;
+        isFirstFrame = true;
+        IsScratched = true;
+    }
+
+    public void ScratchHole(Vector2 position) => cardRenderer?.ScratchHole(position);
+
+    public void ScratchLine(Vector2 start, Vector2 end) => cardRenderer?.ScratchLine(start, end);
+
+    /// <summary>A copy of the mask (rows from the bottom).</summary>
+    public byte[] GetScratchTexture() => cardRenderer?.mask.pixels.ToArray() ?? [];
+
+    /// <summary>Starts again with the given mask values (rows from the bottom), stretched to the mask's size.</summary>
+    public void SetScratchTexture(byte[] values, int width, int height)
+    {
+        Init();
+        if (cardRenderer is null) return;
+        cardRenderer.mask.CopyFrom(values, width, height);
+        isFirstFrame = false;
+        IsScratched = true;
+    }
+
+    public void HideSurface(bool isHide) => Surface?.gameObject.SetActive(!isHide);
+}

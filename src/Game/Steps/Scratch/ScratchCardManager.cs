@@ -1,0 +1,77 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
+
+namespace Game.Steps.Scratch;
+
+/// <summary>
+/// Sets a card up when it is created: gives it a camera, its brush, brush scale and mode, and makes the surface
+/// object of the chosen kind the card's surface showing the surface picture.
+/// </summary>
+public sealed class ScratchCardManager : MonoBehaviour
+{
+    public enum ScratchCardRenderType { MeshRenderer = 0, SpriteRenderer = 1, CanvasRenderer = 2 }
+
+    public Camera? MainCamera;
+    public ScratchCardRenderType RenderType = ScratchCardRenderType.SpriteRenderer;
+    public Sprite? ScratchSurfaceSprite;
+    public bool ScratchSurfaceSpriteHasAlpha;
+    public Texture2D? EraseTexture;
+    /// <summary>A brush given directly, used when no brush texture is set.</summary>
+    public ScratchBrush? EraseBrush;
+    public Vector2 EraseTextureScale = Vector2.One;
+    public ScratchCard? Card;
+    public ScratchCard.ScratchMode Mode = ScratchCard.ScratchMode.Erase;
+    public EraseProgress? Progress;
+    public GameObject? MeshCard;
+    public GameObject? SpriteCard;
+    public GameObject? ImageCard;
+
+    protected override void Awake() => SetUp();
+
+    private void SetUp()
+    {
+        if (Card is null)
+        {
+            Debug.LogError("ScratchCard is null!");
+            return;
+        }
+        Card.MainCamera ??= MainCamera ?? Camera.main;
+        if (Card.Brush is null)
+            Card.Brush = EraseTexture is not null ? ScratchBrush.FromTexture(EraseTexture) : EraseBrush ?? ScratchBrush.Soft(64);
+        Card.BrushScale = EraseTextureScale;
+        Card.Mode = Mode;
+
+        var chosen = RenderType switch
+        {
+            ScratchCardRenderType.MeshRenderer => MeshCard,
+            ScratchCardRenderType.CanvasRenderer => ImageCard,
+            _ => SpriteCard,
+        };
+        foreach (var other in new[] { MeshCard, SpriteCard, ImageCard })
+            if (other is not null && !ReferenceEquals(other, chosen)) other.SetActive(false);
+        if (chosen is null)
+        {
+            Debug.LogError($"ScratchCardManager '{name}': no surface object for {RenderType}.");
+            return;
+        }
+        chosen.SetActive(true);
+        Card.Surface = chosen.transform;
+        var renderer = chosen.GetComponent<SpriteRenderer>();
+        if (renderer is null)
+        {
+            Debug.LogError($"ScratchCardManager '{name}': SpriteRenderer is missing on '{chosen.name}'.");
+            return;
+        }
+        if (ScratchSurfaceSprite is not null) renderer.sprite = ScratchSurfaceSprite;
+        Card.SurfacePicture = renderer.sprite;
+    }
+
+    public void ResetScratchCard() => Card?.ResetRenderTexture();
+
+    public void SetEraseTexture(Texture2D texture)
+    {
+        EraseTexture = texture;
+        if (Card is not null) Card.Brush = ScratchBrush.FromTexture(texture);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Game.Steps.Scratch;
+using Platform.Core;
+using Platform.Hosting;
+using Platform.Rendering;
+
+namespace Game.Tests.Steps;
+
+/// <summary>A camera showing 100 screen pixels a world unit, and a card whose picture is 200×200 pixels (2×2 units).</summary>
+internal sealed class ScratchFixture : IDisposable
+{
+    public HeadlessHost Host { get; } = new();
+    public ScratchCard Card { get; }
+    public ScratchCardController Controller { get; }
+    public EraseProgress Progress { get; }
+    public GameObject Surface { get; }
+
+    public ScratchFixture(int picture = 200, int brush = 20, ScratchCard.Quality quality = ScratchCard.Quality.High,
+        ScratchCard.ScratchMode mode = ScratchCard.ScratchMode.Erase, Vector3? surfacePosition = null, float surfaceScale = 1f)
+    {
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.orthographicSize = 9.6f;
+        var root = new GameObject("Card");
+        Surface = new GameObject("Surface");
+        Surface.transform.SetParent(root.transform, false);
+        Surface.transform.localPosition = surfacePosition ?? Vector3.Zero;
+        Surface.transform.localScale = new Vector3(surfaceScale, surfaceScale, 1f);
+        var texture = new Texture2D(picture, picture, "dirt", t => Array.Fill(t.pixels, 0xFF3366AAu));
+        Surface.AddComponent<SpriteRenderer>().sprite = Sprite.Create(texture);
+        using (Host.World.BeginBuild())
+        {
+            Card = root.AddComponent<ScratchCard>();
+            Card.RenderTextureQuality = quality;
+            Progress = root.AddComponent<EraseProgress>();
+            Progress.Card = Card;
+            var manager = root.AddComponent<ScratchCardManager>();
+            manager.Card = Card;
+            manager.SpriteCard = Surface;
+            manager.Mode = mode;
+            manager.EraseBrush = new ScratchBrush(brush, brush, Enumerable.Repeat((byte)255, brush * brush).ToArray());
+            Controller = root.AddComponent<ScratchCardController>();
+            Controller.CardManager = manager;
+            Controller.EraseProgress = Progress;
+        }
+        Host.Frame();
+    }
+
+    public ScratchMask Mask => Card.mask!;
+
+    /// <summary>The screen point over a world point.</summary>
+    public static Vector2 Screen(Vector2 world) => new(540f + world.X * 100f, 960f + world.Y * 100f);
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Game.Steps.Scratch;
+using Platform.Rendering;
+
+namespace Game.Tests.Steps;
+
+public sealed class ScratchSurfaceTests
+{
+    [Theory]
+    // centre of a 200-pixel picture: a 20×20 brush covers 400 pixels
+    [InlineData(100f, 100f, 20, 400)]
+    // on the edge: half the brush lies outside
+    [InlineData(0f, 100f, 20, 200)]
+    // in the corner: a quarter
+    [InlineData(200f, 200f, 20, 100)]
+    // wholly outside: nothing
+    [InlineData(300f, 100f, 20, 0)]
+    // a brush larger than the picture covers all of it (no corner lies inside the picture)
+    [InlineData(100f, 100f, 400, 40000)]
+    public void A_hole_stamps_the_brush_rectangle_clipped_to_the_mask(float x, float y, int brush, int erasedPixels)
+    {
+        using var f = new ScratchFixture(brush: brush);
+        f.Card.ScratchHole(new Vector2(x, y));
+        Assert.Equal(erasedPixels * 255L, f.Mask.sum);
+        Assert.Equal(f.Mask.Recount(), f.Mask.sum);
+    }
+
+    [Theory]
+    [InlineData(ScratchCard.Quality.Medium, 100f, 50)]
+    [InlineData(ScratchCard.Quality.High, 100f, 100)]
+    [InlineData(ScratchCard.Quality.High, 0.5f, 0)]
+    [InlineData(ScratchCard.Quality.Low, 3f, 0)]
+    public void A_line_stamps_every_quality_step_from_its_start_and_leaves_its_end(ScratchCard.Quality quality, float length, int stamps)
+    {
+        using var f = new ScratchFixture(brush: 2, quality: quality);
+        f.Card.IsScratched = false;
+        f.Card.ScratchLine(new Vector2(50f, 100f), new Vector2(50f + length, 100f));
+        Assert.Equal(stamps, f.Card.cardRenderer!.lastStampCount);
+        Assert.True(f.Card.IsScratched); // also an empty line counts as drawn
+        if (quality == ScratchCard.Quality.Medium)
+        {
+            // Stamps 2 picture pixels apart are 1 mask pixel apart at half resolution: a continuous run, end excluded.
+            var row = 100 / 2;
+            Assert.Equal(255, f.Mask[25, row]);
+            Assert.Equal(255, f.Mask[25 + 49, row]);
+            Assert.Equal(0, f.Mask[25 + 51, row]);
+        }
+    }
+
+    [Fact]
+    public void Erase_and_restore_saturate()
+    {
+        using var f = new ScratchFixture(brush: 20);
+        var soft = new ScratchBrush(20, 20, Enumerable.Repeat((byte)100, 400).ToArray());
+        f.Card.Brush = soft;
+        for (var i = 0; i < 4; i++) f.Card.ScratchHole(new Vector2(100f, 100f));
+        Assert.Equal(255, f.Mask[100, 100]);
+        f.Card.Mode = ScratchCard.ScratchMode.Restore;
+        for (var i = 0; i < 3; i++) f.Card.ScratchHole(new Vector2(100f, 100f));
+        Assert.Equal(0, f.Mask[100, 100]);
+        Assert.Equal(f.Mask.Recount(), f.Mask.sum);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f, 0f, 0f, 100f, 100f)]       // centre of a surface at the origin
+    [InlineData(1f, 1f, 1f, 0f, 0f, 200f, 200f)]       // its top-right corner
+    [InlineData(3f, 2f, 2f, 3f, 2f, 100f, 100f)]       // a surface moved and scaled by 2: its centre
+    [InlineData(5f, 4f, 2f, 3f, 2f, 200f, 200f)]       // … and its top-right corner, 2 units away
+    public void Screen_points_map_to_picture_pixels_of_a_moved_and_scaled_surface(
+        float wx, float wy, float scale, float sx, float sy, float px, float py)
+    {
+        using var f = new ScratchFixture(surfacePosition: new Vector3(sx, sy, 0f), surfaceScale: scale);
+        var p = f.Card.GetScratchPosition(ScratchFixture.Screen(new Vector2(wx, wy)));
+        Assert.Equal(px, p.X, 2);
+        Assert.Equal(py, p.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(254, false)]
+    [InlineData(255, true)]
+    public void Progress_is_quantised_and_completes_only_at_exactly_one(int value, bool completes)
+    {
+        using var f = new ScratchFixture(picture: 10);
+        var completed = 0;
+        f.Progress.OnCompleted += _ => completed++;
+        f.Card.SetScratchTexture(Enumerable.Repeat((byte)value, 100).ToArray(), 10, 10);
+        f.Host.Frames(2);
+        f.Progress.UpdateProgress();
+        Assert.Equal(value / 255f, f.Progress.currentProgress, 5);
+        Assert.Equal(completes ? 1 : 0, completed);
+    }
+
+    [Fact]
+    public void Restore_mode_starts_fully_erased_and_strokes_bring_the_surface_back()
+    {
+        using var f = new ScratchFixture(mode: ScratchCard.ScratchMode.Restore);
+        f.Controller.ScratchMode(ScratchCard.ScratchMode.Restore, false);
+        Assert.Equal(1f, f.Controller.GetEraseProgress());
+        f.Card.ScratchHole(new Vector2(100f, 100f));
+        f.Host.Frame();
+        f.Progress.UpdateProgress();
+        Assert.True(f.Controller.GetEraseProgress() < 1f);
+    }
+
+    [Fact]
+    public void The_card_stamps_at_the_tool_tip_while_the_finger_is_down_and_never_before_a_target_is_written()
+    {
+        using var f = new ScratchFixture();
+        // The finger goes down somewhere before the tool has written any target: nothing is stamped.
+        f.Host.Press(new Vector2(10f, 10f));
+        f.Host.Frames(3);
+        Assert.Equal(0, f.Mask.sum);
+        f.Host.Release();
+        f.Host.Frame();
+        // Now the tip sits over the card's centre while the finger is held elsewhere.
+        f.Card.targetDrag = new Vector3(ScratchFixture.Screen(Vector2.Zero), 0f);
+        f.Host.Press(new Vector2(900f, 100f));
+        f.Host.Frame();
+        var afterOne = f.Mask.sum;
+        Assert.True(afterOne > 0);
+        f.Card.targetDrag = new Vector3(ScratchFixture.Screen(new Vector2(0.5f, 0f)), 0f);
+        f.Host.Frame();
+        Assert.True(f.Mask[150, 100] == 255 && f.Mask[120, 100] == 255);
+        Assert.True(f.Progress.currentProgress > 0f);
+        f.Card.InputEnabled = false;
+        var before = f.Mask.sum;
+        f.Card.targetDrag = new Vector3(ScratchFixture.Screen(new Vector2(-0.5f, -0.5f)), 0f);
+        f.Host.Frames(2);
+        Assert.Equal(before, f.Mask.sum);
+    }
+
+    [Fact]
+    public void The_view_hides_the_picture_where_the_mask_is_set()
+    {
+        using var f = new ScratchFixture();
+        f.Host.RunSeconds(0.2f); // the controller shows the surface after 0.1 s
+        var renderer = f.Surface.GetComponent<SpriteRenderer>()!;
+        Assert.True(f.Surface.activeSelf);
+        var tex = renderer.sprite!.texture;
+        Assert.Equal(0xFFu, tex.GetPixel32(100, 100) >> 24);
+        f.Card.ScratchHole(new Vector2(100f, 100f));
+        f.Host.Frame();
+        Assert.Equal(0u, tex.GetPixel32(100, 100) >> 24);
+        Assert.Equal(0xFFu, tex.GetPixel32(10, 10) >> 24);
+    }
+}
