@@ -17,6 +17,30 @@ public sealed class ScratchBrush
         this.values = values;
     }
 
+    private int _cachedWidth = -1, _cachedHeight = -1;
+    private byte[] _cached = [];
+
+    /// <summary>The brush stretched to a size in mask pixels (nearest sample, rows from the bottom), cached for the last size.</summary>
+    public byte[] Resampled(int w, int h)
+    {
+        if (w == _cachedWidth && h == _cachedHeight) return _cached;
+        if (w == width && h == height) { _cached = values; }
+        else
+        {
+            var result = new byte[w * h];
+            for (var y = 0; y < h; y++)
+            {
+                var by = Math.Min(height - 1, (int)((y + 0.5f) * height / h));
+                for (var x = 0; x < w; x++)
+                    result[y * w + x] = values[by * width + Math.Min(width - 1, (int)((x + 0.5f) * width / w))];
+            }
+            _cached = result;
+        }
+        _cachedWidth = w;
+        _cachedHeight = h;
+        return _cached;
+    }
+
     public static ScratchBrush FromTexture(Texture2D texture)
     {
         var px = texture.pixels;

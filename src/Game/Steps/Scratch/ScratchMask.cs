@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using Platform.Rendering;
 
 namespace Game.Steps.Scratch;
@@ -50,41 +52,78 @@ public sealed class ScratchMask
     {
         if (w <= 0f || h <= 0f) return false;
         if (x + w < 0f || x > 1f || y + h < 0f || y > 1f) return false; // overlap, edges included
-        // Mask pixels whose centres fall inside the rectangle.
-        float px0 = x * width, py0 = y * height, pw = w * width, ph = h * height;
-        var x0 = Math.Max(0, (int)MathF.Ceiling(px0 - 0.5f));
-        var x1 = Math.Min(width - 1, (int)MathF.Floor(px0 + pw - 0.5f));
-        var y0 = Math.Max(0, (int)MathF.Ceiling(py0 - 0.5f));
-        var y1 = Math.Min(height - 1, (int)MathF.Floor(py0 + ph - 0.5f));
-        if (x1 < x0 || y1 < y0) return true; // drawn, but it covers no pixel centre
-        var bw = brush.width;
-        var bh = brush.height;
-        var values = brush.values;
-        var du = bw / pw;
-        var dv = bh / ph;
+        // The brush is resampled once per size and laid on whole mask pixels from the rectangle's nearest corner.
+        var pw = Math.Max(1, (int)MathF.Floor(w * width + 0.5f));
+        var ph = Math.Max(1, (int)MathF.Floor(h * height + 0.5f));
+        var left = (int)MathF.Floor(x * width + 0.5f);
+        var bottom = (int)MathF.Floor(y * height + 0.5f);
+        var x0 = Math.Max(0, left);
+        var x1 = Math.Min(width, left + pw);
+        var y0 = Math.Max(0, bottom);
+        var y1 = Math.Min(height, bottom + ph);
+        if (x1 <= x0 || y1 <= y0) return true; // drawn, but it covers no pixel
+        var sized = brush.Resampled(pw, ph);
         long delta = 0;
-        Span<int> columns = x1 - x0 + 1 <= 1024 ? stackalloc int[x1 - x0 + 1] : new int[x1 - x0 + 1];
-        for (var i = 0; i < columns.Length; i++)
-            columns[i] = Math.Clamp((int)((x0 + i + 0.5f - px0) * du), 0, bw - 1);
-        for (var my = y0; my <= y1; my++)
+        for (var my = y0; my < y1; my++)
         {
-            var by = Math.Clamp((int)((my + 0.5f - py0) * dv), 0, bh - 1);
-            var brushRow = by * bw;
-            var row = my * width;
-            for (var i = 0; i < columns.Length; i++)
-            {
-                int v = values[brushRow + columns[i]];
-                if (v == 0) continue;
-                ref var p = ref _pixels[row + x0 + i];
-                int old = p;
-                int now = subtract ? Math.Max(0, old - v) : Math.Min(255, old + v);
-                p = (byte)now;
-                delta += now - old;
-            }
+            var src = sized.AsSpan((my - bottom) * pw + (x0 - left), x1 - x0);
+            var dst = _pixels.AsSpan(my * width + x0, x1 - x0);
+            delta += subtract ? Subtract(dst, src) : Add(dst, src);
         }
         _sum += delta;
-        MarkDirty(new RectInt(x0, y0, x1 - x0 + 1, y1 - y0 + 1));
+        MarkDirty(new RectInt(x0, y0, x1 - x0, y1 - y0));
         return true;
+    }
+
+    private static long Add(Span<byte> dst, ReadOnlySpan<byte> src)
+    {
+        long delta = 0;
+        var i = 0;
+        for (; i + Vector256<byte>.Count <= dst.Length; i += Vector256<byte>.Count)
+        {
+            var old = Vector256.Create<byte>(dst.Slice(i));
+            var now = Vector256.AddSaturate(old, Vector256.Create<byte>(src.Slice(i)));
+            now.CopyTo(dst.Slice(i));
+            delta += SumBytes(now - old);
+        }
+        for (; i < dst.Length; i++)
+        {
+            var now = Math.Min(255, dst[i] + src[i]);
+            delta += now - dst[i];
+            dst[i] = (byte)now;
+        }
+        return delta;
+    }
+
+    private static long Subtract(Span<byte> dst, ReadOnlySpan<byte> src)
+    {
+        long delta = 0;
+        var i = 0;
+        for (; i + Vector256<byte>.Count <= dst.Length; i += Vector256<byte>.Count)
+        {
+            var old = Vector256.Create<byte>(dst.Slice(i));
+            var now = Vector256.SubtractSaturate(old, Vector256.Create<byte>(src.Slice(i)));
+            now.CopyTo(dst.Slice(i));
+            delta -= SumBytes(old - now);
+        }
+        for (; i < dst.Length; i++)
+        {
+            var now = Math.Max(0, dst[i] - src[i]);
+            delta += now - dst[i];
+            dst[i] = (byte)now;
+        }
+        return delta;
+    }
+
+    private static long SumBytes(Vector256<byte> v)
+    {
+        if (Avx2.IsSupported)
+        {
+            var sad = Avx2.SumAbsoluteDifferences(v, Vector256<byte>.Zero).AsUInt64();
+            return (long)(sad.GetElement(0) + sad.GetElement(1) + sad.GetElement(2) + sad.GetElement(3));
+        }
+        var (lo, hi) = Vector256.Widen(v);
+        return Vector256.Sum(lo + hi);
     }
 
     /// <summary>Copies values in (rows from the bottom); a size mismatch is stretched by nearest pixel.</summary>
