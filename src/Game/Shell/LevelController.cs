@@ -1,0 +1,326 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Game.Levels;
+using Game.Steps;
+using Game.Kit.Ads;
+using Platform.Core;
+using Platform.Rendering;
+
+namespace Game.Shell;
+
+/// <summary>
+/// The runner of the live level template. It resumes from the stored step, switches the step controllers on one
+/// after another, keeps the stored progress current and plays the level end. Step controllers hand control back
+/// through <see cref="DoActionNextStep"/>, once per finished makeover.
+/// </summary>
+public class LevelController : MonoBehaviour
+{
+    private static readonly WorldLocal<LevelController> Live = new();
+
+    /// <summary>The live level's runner; after its template is destroyed it reads as none until the next spawn.</summary>
+    public static LevelController? instance => Live.Value is { } r && r ? r : null;
+
+    /// <summary>The level position whose template has an intro and which always restarts from step 0.</summary>
+    public const int IntroLevel = 19;
+
+    public const float AdvanceDelay = 0.5f;
+    public const float EndZoomSeconds = 1.2f;
+
+    public List<LevelStepData> ListLevelStepData = [];
+    public GameObject? Character;
+    public int CurentLevel;
+    public int countStep;
+
+    private Camera? _camera;
+    private int _currentStep;
+    private int _currentIndexMakeover = -1;
+    private bool _isLastStep;
+    private bool _endStarted;
+
+    public float _startOrthographicSize = 12f;
+    public float _endOrthographicSize = 12f;
+    public bool _isUseForZellLevel;
+    public bool _isForXmasLevel;
+    public bool _isLevelSorrel;
+
+    public Sprite? BGMainIngame;
+    public Sprite? BGLevelComplete;
+    public Sprite? imgCharacterBefore;
+
+    /// <summary>The running step's finish-at-once action, fired by the skip button.</summary>
+    public Action? actionSkipLevel;
+
+    public bool isEndLevel;
+    public int IndexMakeover;
+    public int IndexStep;
+    public bool _isLevelLastStepMoreThanOneStage;
+    public bool _isWaitIntro;
+
+    public bool IsWaitIntro => _isWaitIntro;
+    public bool IsLevelLastStepMoreThanOneStage => _isLevelLastStepMoreThanOneStage;
+
+    /// <summary>The step being run (1-based), for tests and the debug view.</summary>
+    public int currentStep => _currentStep;
+    public int currentIndexMakeover => _currentIndexMakeover;
+
+    private int StepCount => ListLevelStepData.Count;
+
+    private static _ProcessStepUI? StageBar => _ProcessStepUI.Instance;
+
+    // ------------------------------------------------------------------ creation
+
+    protected override void Awake()
+    {
+        if (MainController.instance is { } main) main.isCanShowPopupQuit = false;
+        Advertisements.Instance.ForceShowBanner();
+        SoundManager.instance?.PlayBGSound(SoundType.sfxBG, false);
+        Live.Value = this;
+        _camera = Camera.main;
+        if (_camera is not null)
+        {
+            _camera.transform.localPosition = new Vector3(0f, 0f, -10f);
+            _camera.orthographicSize = _startOrthographicSize;
+        }
+        isEndLevel = false;
+        GameEvents.LevelStart(UserData.CurrentLevel);
+        CurentLevel = UserData.CurrentLevel;
+        _currentStep = UserData.CurrentStep;
+        if (UserData.CurrentLevel == IntroLevel)
+        {
+            _currentStep = 0;
+            UserData.CurrentStep = 0;
+        }
+        LevelText.instance?.GetTextLevel(UserData.CurrentLevel);
+    }
+
+    protected override void OnEnable() => ForgetIntroLevelStep();
+
+    protected override void OnDisable()
+    {
+        if (SoundManager.instance is not { } sound) return;
+        sound.StopSoundFxInsect();
+        sound.StopSoundFxMaggot();
+        sound.StopSoundBee();
+    }
+
+    protected override void OnDestroy()
+    {
+        ForgetIntroLevelStep();
+        if (ReferenceEquals(Live.Value, this)) Live.Value = null;
+    }
+
+    // The intro level never resumes. Its key is written explicitly: when this runs at destruction the current
+    // level has usually moved on, and writing under the current key would reset the next level's stored step.
+    private void ForgetIntroLevelStep()
+    {
+        if (CurentLevel == IntroLevel) UserData.SetCurrentStepOf(IntroLevel, 0);
+    }
+
+    // ------------------------------------------------------------------ start sequence
+
+    protected override void Start() => StartCoroutine(StartSequence());
+
+    private IEnumerator StartSequence()
+    {
+        var waitedForIntro = _isWaitIntro;
+        while (_isWaitIntro) yield return new WaitForEndOfFrame();
+        if (waitedForIntro)
+        {
+            if (StageBar is { } bar)
+            {
+                bar.IsStart = false;
+                bar.SetListStage();
+            }
+            DoActionNextStep();
+        }
+        // The bar belongs to the in-game screen, which may not be built in a bare test scene.
+        if (StageBar is { } stage) stage.IsCompleteLevel = false;
+        ResetSaveLevel();
+        SetStateStepComplete();
+        // The rate check runs here once the rate popup exists.
+        while (StageBar is not { } shown || !shown.gameObject.activeInHierarchy) yield return new WaitForEndOfFrame();
+        if (_isLevelLastStepMoreThanOneStage && _currentStep > StepCount) _currentStep = StepCount - 1;
+        StageBar?.SetListStage();
+    }
+
+    private void ResetSaveLevel()
+    {
+        if (_currentStep > StepCount)
+        {
+            Debug.Log("=====> " + _currentStep.ToString(CultureInfo.InvariantCulture));
+            _isLastStep = true;
+            countStep = 0;
+        }
+        if (_currentStep > 1) return;
+        _isLastStep = false;
+        countStep = 0;
+        for (var id = 0; id <= StepCount; id++) UserData.SetStepComplete(id, UserData.StepNotDone);
+    }
+
+    // Steps before the stored one show their finished look at once; the runner does not wait for them.
+    private void SetStateStepComplete()
+    {
+        if (_currentStep > StepCount || StepCount == 0) return;
+        for (var i = 0; i < _currentStep - 1; i++)
+            foreach (var makeover in ListLevelStepData[i].TypeMakover)
+            {
+                makeover.TypeMakeup?.SetActive(true);
+                countStep++;
+            }
+    }
+
+    public void CheckCompleteStep()
+    {
+        ResetSaveLevel();
+        SetStateStepComplete();
+    }
+
+    // ------------------------------------------------------------------ advance
+
+    /// <summary>
+    /// The one signal that the running makeover is finished. Every call advances once (0.5 s later), so a second call
+    /// during the wait advances a second time; step controllers call it exactly once.
+    /// </summary>
+    public void DoActionNextStep()
+    {
+        actionSkipLevel = null;
+        StartCoroutine(Advance());
+    }
+
+    private IEnumerator Advance()
+    {
+        yield return new WaitForSeconds(AdvanceDelay);
+        if (!_isLastStep && _currentStep <= StepCount)
+        {
+            var k = ++_currentIndexMakeover;
+            if (_currentStep == 0) _currentStep = 1;
+            IndexStep = _currentStep;
+            if (k >= ListLevelStepData[_currentStep - 1].TypeMakover.Count)
+            {
+                IndexMakeover = k;
+                IndexStep = _currentStep;
+                _currentStep++;
+                _currentIndexMakeover = 0;
+                UserData.CurrentStep = _currentStep;
+            }
+            yield return ActivateMakeover();
+        }
+        else
+        {
+            ActionEndLevel();
+        }
+    }
+
+    private IEnumerator ActivateMakeover()
+    {
+        if (_currentStep > StepCount)
+        {
+            _isLastStep = true;
+            ActionEndLevel();
+            yield break;
+        }
+        if (UserData.CurrentLevel == IntroLevel && UserData.CurrentStep <= 0) UserData.CurrentStep = 1;
+        else StageBar?.NextStep();
+        var step = ListLevelStepData[_currentStep - 1];
+        if (step.isLastLevel) _isLastStep = true;
+        countStep++;
+        while (StageBar is { IsWaitConfirmPopupCompleteStage: true }) yield return new WaitForEndOfFrame();
+        step.TypeMakover[_currentIndexMakeover].TypeMakeup?.SetActive(true);
+    }
+
+    public void DoActioneSkipStep() => actionSkipLevel?.Invoke();
+
+    public void CompleteIntro() => _isWaitIntro = false;
+
+    public bool IsLastStep() => _currentStep > StepCount;
+
+    public void SetStepForLevelMoreThanLastStage()
+    {
+        if (_currentStep > StepCount) _currentStep = StepCount - 1;
+    }
+
+    public static bool IsEndGameContentAt(int level) => level == ListLevelController.TotalLevel;
+
+    /// <summary>The level just played is the last position of the table.</summary>
+    public bool IsEndGameContent() => IsEndGameContentAt(CurentLevel);
+
+    public string CurrentStage() => string.Format(CultureInfo.InvariantCulture, "level{0}_stage{1}_step{2}",
+        UserData.CurrentLevel, IndexStep, IndexMakeover == 0 ? 1 : IndexMakeover);
+
+    // ------------------------------------------------------------------ level end
+
+    public void ActionEndLevel()
+    {
+        // A second end (a stray hand-over after the last step) would count the level twice and skip the next one.
+        if (_endStarted)
+        {
+            Debug.LogWarning("LevelController: the level has already ended; ignoring a second end.");
+            return;
+        }
+        _endStarted = true;
+        if (StageBar is { } bar)
+        {
+            bar.IsCompleteLevel = true;
+            bar.ActionShowPopupCompleteStage();
+        }
+        StartCoroutine(EndLevel());
+    }
+
+    private IEnumerator EndLevel()
+    {
+        // Without a bar there is no popup that could end the wait.
+        if (_RemoteProcessStage.IsEnableStage() && StageBar is { } bar)
+        {
+            bar.IsWaitConfirmPopupCompleteStage = true;
+            while (bar && bar.IsWaitConfirmPopupCompleteStage) yield return new WaitForEndOfFrame();
+        }
+        isEndLevel = true;
+        if (_isLevelSorrel) EndLevelSorrel.instance?.ActionEndLevel();
+        else if (Character is not null && Character) Character.SetActive(true); // the rig plays its win animation on activation
+        UserData.CurrentStep = 1;
+        GameEvents.LevelEnd(CurentLevel);
+        FxController.instance?.SetConfetti(_isUseForZellLevel, true);
+        var total = ListLevelController.TotalLevel;
+        if (UserData.CurrentLevel < total)
+        {
+            UserData.CurrentLevel = CurentLevel + 1;
+            MainController.instance?.SetPropertyLevel();
+            if (UserData.TotalLevelComplete < CurentLevel + 1 && CurentLevel < total) UserData.TotalLevelComplete++;
+        }
+        if (Character is not null && Character) Character.SetActive(true);
+        UserData.CurrentStep = 1;
+        CameraAnimation(_endOrthographicSize, _isForXmasLevel ? 0f : EndZoomSeconds, null);
+        ListLevelController.instance?.LevelCompleteUI();
+        if (_isForXmasLevel) SoundManager.instance?.PlaySoundFx(SoundType.sfx_santaclaus, false);
+    }
+
+    // ------------------------------------------------------------------ camera and fades for the steps
+
+    public void CameraMoveTarget(float size, Vector3 targetPos, float time, Action? actionComplete)
+    {
+        if (_camera is null) { actionComplete?.Invoke(); return; }
+        ShellMotion.OrthoSize(_camera, size, time);
+        ShellMotion.Move(_camera.transform, targetPos, time, actionComplete);
+    }
+
+    public void CameraAnimation(float size, float time, Action? actionComplete)
+    {
+        if (_camera is null) { actionComplete?.Invoke(); return; }
+        ShellMotion.OrthoSize(_camera, size, time, actionComplete);
+    }
+
+    public void CameraMoveAnimation(float x, float y, float time, Action? actionComplete)
+    {
+        if (_camera is null) { actionComplete?.Invoke(); return; }
+        ShellMotion.Move(_camera.transform, new Vector3(x, y, -10f), time, actionComplete);
+    }
+
+    public void CameraOrthorSize(float size)
+    {
+        if (_camera is not null) _camera.orthographicSize = size;
+    }
+
+    public void ActionFade(SpriteRenderer spriteRenderer, float fadeValue, float timeFade, Action? actionComplete) =>
+        ShellMotion.Fade(spriteRenderer, fadeValue, timeFade, actionComplete);
+}
