@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Game.Levels;
 using Game.Steps;
+using Game.Steps.Sound;
 using Game.Kit.Ads;
 using Platform.Core;
 using Platform.Rendering;
@@ -91,7 +92,7 @@ public class LevelController : MonoBehaviour
             _currentStep = 0;
             UserData.CurrentStep = 0;
         }
-        LevelText.instance?.GetTextLevel(UserData.CurrentLevel);
+        //LEVELTEXT LevelText.instance?.GetTextLevel(UserData.CurrentLevel);
     }
 
     protected override void OnEnable() => ForgetIntroLevelStep();

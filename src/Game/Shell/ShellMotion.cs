@@ -33,8 +33,8 @@ public static class ShellMotion
 
     public sealed class Motion
     {
-        internal required Func<float, bool> apply;
-        internal required Func<float, float> ease;
+        internal Func<float, bool> apply = _ => false;
+        internal Func<float, float> ease = Linear;
         internal float duration;
         internal float elapsed;
         internal bool unscaled;

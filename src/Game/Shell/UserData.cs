@@ -34,6 +34,9 @@ public static class UserData
     /// <summary>The step at which the current level resumes; step controllers with a lower id show their finished look.</summary>
     public static int CurrentStep { get => Int(LevelKey(KeyData.CurrentStep), 1); set => SetInt(LevelKey(KeyData.CurrentStep), value); }
 
+    /// <summary>Stores the resume step of a given level, whichever level is current.</summary>
+    public static void SetCurrentStepOf(int level, int value) => SetInt(KeyData.CurrentStep + level.ToString(CultureInfo.InvariantCulture), value);
+
     public static void SetStepComplete(int idStep, int value) => PlayerPrefs.SetInt(StepKey(idStep), value);
 
     public static int GetStepComplete(int idStep) => PlayerPrefs.GetInt(StepKey(idStep), NotStored);

@@ -1,19 +1,8 @@
-using Game.Shell;
-
 namespace Game.Kit.Ads;
 
 /// <summary>The native interstitial that the loading screen falls back to.</summary>
 public static class CustomNativeInter
 {
     /// <summary>With no native ad loaded there is nothing to show, so the close action runs (once) at once.</summary>
-    public static void ShowNativeInter(Action? actionClose, bool showLoading)
-    {
-        if (!Advertisements.Instance.IsNativeAdAvailable())
-        {
-            actionClose?.Invoke();
-            return;
-        }
-        if (FadeEffect.instance is { } fade) fade.ShowFadingNativeInter(actionClose, showLoading);
-        else actionClose?.Invoke();
-    }
+    public static void ShowNativeInter(Action? actionClose, bool showLoading) => actionClose?.Invoke();
 }
