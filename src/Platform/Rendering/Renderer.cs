@@ -2,13 +2,22 @@ using Platform.Core;
 
 namespace Platform.Rendering;
 
-/// <summary>Anything drawn in the world: sorted by layer, then order in layer, then by creation.</summary>
+/// <summary>
+/// Anything drawn in the world: sorted by layer, then order in layer, then by depth (nearer the camera on top), then
+/// by creation. Every renderer of a world is listed in that world's <see cref="DrawList"/> from the moment it is added.
+/// </summary>
 public abstract class Renderer : Behaviour
 {
     private static long _nextSerial;
 
+    internal int drawListSlot = -1;
+    internal DrawList? drawList;
+
     public string sortingLayerName { get; set; } = "Default";
     public int sortingOrder { get; set; }
+
+    /// <summary>Whether sprite masks clip it: drawn only inside them, only outside them, or regardless.</summary>
+    public SpriteMaskInteraction maskInteraction { get; set; } = SpriteMaskInteraction.None;
 
     /// <summary>Creation order, the last tie-breaker of the drawing order.</summary>
     public long serial { get; } = Interlocked.Increment(ref _nextSerial);
@@ -31,4 +40,14 @@ public abstract class Renderer : Behaviour
         c = b.transform.position.Z.CompareTo(a.transform.position.Z); // nearer the camera (smaller z) on top
         return c != 0 ? c : a.serial.CompareTo(b.serial);
     }
+
+    /// <summary>
+    /// Adds what this renderer shows this frame to <paramref name="list"/>, between <see cref="DrawList.Begin"/> and
+    /// <see cref="DrawList.End"/> (masks add themselves with <see cref="DrawList.AddMask"/>). Called only while visible.
+    /// </summary>
+    protected internal virtual void AddTo(DrawList list) { }
+
+    internal override void OnAttached() => DrawList.Current.Register(this);
+
+    internal override void OnRemoved() => drawList?.Unregister(this);
 }

@@ -10,7 +10,6 @@ public sealed class SpriteRenderer : Renderer
     public Color color { get; set; } = Color.white;
     public bool flipX { get; set; }
     public bool flipY { get; set; }
-    public SpriteMaskInteraction maskInteraction { get; set; } = SpriteMaskInteraction.None;
 
     /// <summary>The four world corners of the sprite (bottom-left, bottom-right, top-right, top-left), before flips.</summary>
     public Vector2[] WorldCorners()
@@ -25,6 +24,25 @@ public sealed class SpriteRenderer : Renderer
             Vector2.Transform(new Vector2(r.xMax, r.yMax), m),
             Vector2.Transform(new Vector2(r.xMin, r.yMax), m),
         ];
+    }
+
+    /// <summary>The quad as drawn: a flip mirrors the sprite about its pivot, so a sprite pivoted at an edge swings over.</summary>
+    public DrawQuad GetDrawQuad()
+    {
+        if (sprite is null) throw new InvalidOperationException("No sprite to draw.");
+        var r = sprite.localBounds;
+        var local = Rect.MinMax(
+            flipX ? -r.xMax : r.xMin, flipY ? -r.yMax : r.yMin,
+            flipX ? -r.xMin : r.xMax, flipY ? -r.yMin : r.yMax);
+        return DrawQuad.FromRect(sprite.texture, local, transform.worldMatrix, DrawQuad.SpriteUv(sprite, flipX, flipY), color);
+    }
+
+    protected internal override void AddTo(DrawList list)
+    {
+        if (sprite is null || color.a <= 0f) return;
+        list.Begin(this, DrawKind.Sprite);
+        list.AddQuad(GetDrawQuad());
+        list.End();
     }
 
     public override Rect bounds
