@@ -1,10 +1,23 @@
+using Game.Boot;
+
 namespace Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Makeover: the window arrives with the desktop program.");
-        return 0;
+        if (!CommandLine.TryParse(args, Environment.GetEnvironmentVariable, out var options, out var error))
+        {
+            Console.Error.WriteLine($"Makeover: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        using var log = new FileLog(options.DataDirectory);
+        return options.Headless ? HeadlessRun.Run(options) : new DesktopHost(options).Run();
     }
 }

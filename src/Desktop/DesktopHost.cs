@@ -1,0 +1,171 @@
+using System.Diagnostics;
+using System.Numerics;
+using Game.Boot;
+using Platform.Core;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// The window: runs the world at the game's target frame rate, letterboxes the 9:16 game area, feeds mouse and keys
+/// in as the finger and back key, draws the world then the UI, and plays audio.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    private static readonly Raylib_cs.Color BarColour = new(236, 225, 240, 255);
+
+    /// <summary>Benchmark frames left out of the figures: the first uploads, atlas pages and JIT compilation.</summary>
+    public const int WarmUpFrames = 30;
+
+    private readonly LaunchOptions _options;
+    private readonly DesktopServices _services = new();
+    private readonly PointerInput _input = new();
+    private float _shakeSeconds;
+    private float _shakeAmplitude;
+    private int _appliedFrameRate = -1;
+
+    public DesktopHost(LaunchOptions options) => _options = options;
+
+    /// <summary>
+    /// Shakes the game area for a moment: how vibration shows on a desktop. Amplitude is a fraction of the area's
+    /// width.
+    /// </summary>
+    public void Shake(float seconds, float amplitude = 0.01f)
+    {
+        _shakeSeconds = Math.Max(_shakeSeconds, seconds);
+        _shakeAmplitude = amplitude;
+    }
+
+    /// <summary>Runs until the window closes, the game quits, or a scripted run ends; returns the exit status.</summary>
+    public int Run()
+    {
+        var scripted = _options.Frames is not null || _options.BenchFrames is not null;
+        Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("MAKEOVER_TRACE") is null ? TraceLogLevel.Warning : TraceLogLevel.Info);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Makeover");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Makeover: the window could not be opened (is there a display?).");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
+        if (scripted) Raylib.SetTargetFPS(0);
+
+        var textures = new TextureCache();
+        var worldRenderer = new WorldRenderer(textures);
+        var failures = 0;
+        var exceptions = 0;
+        var frameLimit = _options.BenchFrames is { } bench ? bench + WarmUpFrames : _options.Frames ?? int.MaxValue;
+        var shotEvery = Math.Max(1, frameLimit / 6);
+        var stats = new FrameStats();
+        var clock = Stopwatch.StartNew();
+        var lastFrameStart = 0.0;
+
+        var area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var world = new World(new WorldOptions
+        {
+            DataDirectory = _options.DataDirectory,
+            Host = _services,
+            ScreenWidth = area.Width,
+            ScreenHeight = area.Height,
+        });
+        try
+        {
+            GameBoot.Boot(world, _options);
+            for (var frame = 1; frame <= frameLimit; frame++)
+            {
+                if (Raylib.WindowShouldClose() || _services.QuitRequested) break;
+                var frameStart = clock.Elapsed.TotalMilliseconds;
+                if (frame > WarmUpFrames && _options.BenchFrames is not null) stats.Add(frameStart - lastFrameStart);
+                lastFrameStart = frameStart;
+
+                if (!scripted && world.Application.targetFrameRate != _appliedFrameRate)
+                {
+                    _appliedFrameRate = world.Application.targetFrameRate;
+                    Raylib.SetTargetFPS(Math.Max(0, _appliedFrameRate));
+                }
+
+                area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                world.Screen.width = area.Width;
+                world.Screen.height = area.Height;
+                _input.Poll(world, area);
+
+                // Scripted runs step a fixed 1/60 s so their screenshots and timings do not depend on the machine.
+                var stepStart = clock.Elapsed.TotalMilliseconds;
+                world.Step(scripted ? 1f / 60f : Raylib.GetFrameTime());
+                var drawStart = clock.Elapsed.TotalMilliseconds;
+                exceptions += world.Exceptions.Count;
+                world.Exceptions.Clear();
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(BarColour);
+                var shake = ShakeOffset(area, scripted ? 1f / 60f : Raylib.GetFrameTime());
+                DrawFrame(world, worldRenderer, area, shake);
+
+                if (_options.ScreenshotDirectory is not null && (frame % shotEvery == 0 || frame == frameLimit))
+                {
+                    var path = Path.Combine(_options.ScreenshotDirectory, $"frame-{frame:D4}.png");
+                    var colours = ScreenCapture.Save(area, path);
+                    var blank = colours < ScreenCapture.MinimumDistinctColours;
+                    Console.WriteLine($"screenshot {path}: {colours} colours{(blank ? " (blank)" : "")}");
+                    if (blank) failures++;
+                }
+                var presentStart = clock.Elapsed.TotalMilliseconds;
+                Raylib.EndDrawing();
+                textures.EndFrame();
+                stats.AddPhases(drawStart - stepStart, presentStart - drawStart, clock.Elapsed.TotalMilliseconds - presentStart);
+            }
+        }
+        finally
+        {
+            world.Dispose();
+            textures.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        if (_options.BenchFrames is not null)
+        {
+            Console.WriteLine(stats.Report($"{worldRenderer.DrawnLastFrame} sprites, window {area.Width}x{area.Height}"));
+        }
+        if (failures > 0)
+        {
+            Console.Error.WriteLine($"Makeover: {failures} screenshot(s) came out blank.");
+            return 3;
+        }
+        if (scripted && exceptions > 0)
+        {
+            Console.Error.WriteLine($"Makeover: {exceptions} exception(s) were thrown by game callbacks during the run.");
+            return 1;
+        }
+        return 0;
+    }
+
+    private Vector2 ShakeOffset(Letterbox area, float dt)
+    {
+        if (_shakeSeconds <= 0f) return Vector2.Zero;
+        _shakeSeconds -= dt;
+        var a = _shakeAmplitude * area.Width;
+        return new Vector2(Random.Shared.NextSingle() * 2f - 1f, Random.Shared.NextSingle() * 2f - 1f) * a;
+    }
+
+    private static void DrawFrame(World world, WorldRenderer worldRenderer, Letterbox area, Vector2 shake)
+    {
+        Rlgl.DisableBackfaceCulling(); // mirrored sprites wind the other way
+        var origin = new Vector2(area.X, area.Y) + shake;
+        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        var camera = Platform.Rendering.Camera.main;
+        if (camera is not null)
+        {
+            Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, Quads.ToRaylib(camera.backgroundColor));
+            worldRenderer.Draw(world, new GameView(camera, origin, area.Width, area.Height));
+        }
+        else
+        {
+            Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, Raylib_cs.Color.Black);
+        }
+        Raylib.EndScissorMode();
+    }
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+
+namespace Game.Boot;
+
+/// <summary>Parses the program's flags into <see cref="LaunchOptions"/>; anything it does not know is an error.</summary>
+public static class CommandLine
+{
+    /// <summary>Frames of a screenshot run when <c>--frames</c> is not given.</summary>
+    public const int DefaultScreenshotFrames = 240;
+
+    public const string Usage =
+        """
+        Usage: Makeover [options]
+          --help                   show this help and exit
+          --data-dir DIR           where progress, logs and service records are kept
+          --remote-config FILE     a local JSON file standing in for the remote configuration
+          --autoplay               let the player bot play
+          --screenshots DIR        save PNG screenshots along a scripted run, then exit
+          --frames N               frames of a scripted run (with --screenshots or --headless)
+          --headless               run the same boot with no window
+          --bench-frames N         draw N frames of the benchmark scene, print frame times and peak memory
+        """;
+
+    /// <summary>
+    /// Reads <paramref name="args"/>; on failure <paramref name="error"/> says what was wrong in one line.
+    /// <paramref name="environment"/> looks up environment variables (tests pass their own).
+    /// </summary>
+    public static bool TryParse(IReadOnlyList<string> args, Func<string, string?> environment, out LaunchOptions options, out string? error)
+    {
+        string? dataDir = null, remoteConfig = null, screenshots = null;
+        int? frames = null, bench = null;
+        bool autoplay = false, headless = false, help = false;
+        options = null!;
+        error = null;
+
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (flag)
+            {
+                case "--help" or "-h":
+                    help = true;
+                    break;
+                case "--autoplay":
+                    autoplay = true;
+                    break;
+                case "--headless":
+                    headless = true;
+                    break;
+                case "--data-dir":
+                    dataDir = Value();
+                    if (string.IsNullOrWhiteSpace(dataDir)) { error = "--data-dir needs a folder."; return false; }
+                    break;
+                case "--remote-config":
+                    remoteConfig = Value();
+                    if (string.IsNullOrWhiteSpace(remoteConfig)) { error = "--remote-config needs a file."; return false; }
+                    break;
+                case "--screenshots":
+                    screenshots = Value();
+                    if (string.IsNullOrWhiteSpace(screenshots)) { error = "--screenshots needs a folder."; return false; }
+                    break;
+                case "--frames":
+                    frames = PositiveInt(Value());
+                    if (frames is null) { error = "--frames needs a positive whole number."; return false; }
+                    break;
+                case "--bench-frames":
+                    bench = PositiveInt(Value());
+                    if (bench is null) { error = "--bench-frames needs a positive whole number."; return false; }
+                    break;
+                default:
+                    error = $"Unknown option '{flag}'.";
+                    return false;
+            }
+        }
+
+        if (screenshots is not null && headless) { error = "--screenshots needs the window; it cannot be combined with --headless."; return false; }
+        if (screenshots is not null && bench is not null) { error = "--screenshots and --bench-frames are separate runs."; return false; }
+        if (screenshots is not null) frames ??= DefaultScreenshotFrames;
+
+        options = new LaunchOptions
+        {
+            DataDirectory = Path.GetFullPath(dataDir ?? DefaultDataDirectory(environment)),
+            RemoteConfigPath = remoteConfig is null ? null : Path.GetFullPath(remoteConfig),
+            Autoplay = autoplay,
+            ScreenshotDirectory = screenshots is null ? null : Path.GetFullPath(screenshots),
+            Frames = frames,
+            Headless = headless,
+            BenchFrames = bench,
+            ShowHelp = help,
+        };
+        return true;
+    }
+
+    private static int? PositiveInt(string? s) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : null;
+
+    /// <summary>The user's data folder for the game: the XDG data home on Linux, the platform's app-data folder elsewhere.</summary>
+    public static string DefaultDataDirectory(Func<string, string?> environment)
+    {
+        const string folder = "makeover";
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), folder);
+        var home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsMacOS())
+            return Path.Combine(home, "Library", "Application Support", folder);
+        // The XDG spec says a relative XDG_DATA_HOME is invalid and must be ignored.
+        var xdg = environment("XDG_DATA_HOME");
+        return xdg is { Length: > 0 } && Path.IsPathRooted(xdg)
+            ? Path.Combine(xdg, folder)
+            : Path.Combine(home, ".local", "share", folder);
+    }
+}

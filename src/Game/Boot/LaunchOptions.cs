@@ -1,0 +1,28 @@
+namespace Game.Boot;
+
+/// <summary>What the program was asked to do at launch; the game boot reads it (remote config file, autoplay).</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Where the store, logs and service records live.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>A local JSON file that stands in for the remote configuration, or null for the built-in defaults.</summary>
+    public string? RemoteConfigPath { get; init; }
+
+    /// <summary>Let the player bot finish each step through pointer input.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Save PNG screenshots here during a scripted run of <see cref="Frames"/> frames, then exit.</summary>
+    public string? ScreenshotDirectory { get; init; }
+
+    /// <summary>Run this many frames and exit; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Run the same boot on the headless host, with no window.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Run this many frames of the benchmark scene and print frame-time percentiles and peak memory.</summary>
+    public int? BenchFrames { get; init; }
+
+    public bool ShowHelp { get; init; }
+}
