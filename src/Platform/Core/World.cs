@@ -295,7 +295,8 @@ public sealed class World : IDisposable
         catch (Exception e) { ReportException(e); }
     }
 
-    private static readonly Dictionary<Type, (bool update, bool late)> Overrides = [];
+    // Shared by every world, and worlds run on several threads at once (tests), so the cache must be concurrent.
+    private static readonly ConcurrentDictionary<Type, (bool update, bool late)> Overrides = new();
 
     private void Register(Behaviour b)
     {
