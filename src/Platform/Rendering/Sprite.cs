@@ -15,6 +15,8 @@ public sealed class Sprite
     public RectInt rect { get; }
     public Vector2 pivot { get; }
     public float pixelsPerUnit { get; }
+    /// <summary>Nine-slice borders in texture pixels: left, bottom, right, top (zero for none).</summary>
+    public Vector4 border { get; init; }
 
     public Sprite(Texture2D texture, RectInt rect, Vector2 pivot, float pixelsPerUnit = 100f, string? name = null)
     {

@@ -1,0 +1,3 @@
+namespace Platform.UI;
+
+public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }

@@ -1,0 +1,6 @@
+namespace Platform.UI;
+
+public class InputField : Selectable
+{
+    internal void OnDeselected() { }
+}
