@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Game.Boot;
 using Platform.Core;
+using Platform.Device;
 using Raylib_cs;
 
 namespace Desktop;
@@ -22,21 +23,9 @@ public sealed class DesktopHost
     private readonly LaunchOptions _options;
     private readonly DesktopServices _services = new();
     private readonly PointerInput _input = new();
-    private float _shakeSeconds;
-    private float _shakeAmplitude;
     private int _appliedFrameRate = -1;
 
     public DesktopHost(LaunchOptions options) => _options = options;
-
-    /// <summary>
-    /// Shakes the game area for a moment: how vibration shows on a desktop. Amplitude is a fraction of the area's
-    /// width.
-    /// </summary>
-    public void Shake(float seconds, float amplitude = 0.01f)
-    {
-        _shakeSeconds = Math.Max(_shakeSeconds, seconds);
-        _shakeAmplitude = amplitude;
-    }
 
     /// <summary>Runs until the window closes, the game quits, or a scripted run ends; returns the exit status.</summary>
     public int Run()
@@ -102,8 +91,8 @@ public sealed class DesktopHost
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(BarColour);
-                var shake = ShakeOffset(area, scripted ? 1f / 60f : Raylib.GetFrameTime());
-                DrawFrame(world, worldRenderer, area, shake);
+                var shake = ShakeOffset(area);
+                DrawFrame(worldRenderer, world, area, shake);
 
                 if (_options.ScreenshotDirectory is not null && (frame % shotEvery == 0 || frame == frameLimit))
                 {
@@ -122,13 +111,14 @@ public sealed class DesktopHost
         finally
         {
             world.Dispose();
+            worldRenderer.Dispose();
             textures.Dispose();
             Raylib.CloseWindow();
         }
 
         if (_options.BenchFrames is not null)
         {
-            Console.WriteLine(stats.Report($"{worldRenderer.DrawnLastFrame} sprites, window {area.Width}x{area.Height}"));
+            Console.WriteLine(stats.Report($"{worldRenderer.QuadsLastFrame} quads, window {area.Width}x{area.Height}"));
         }
         if (failures > 0)
         {
@@ -143,29 +133,19 @@ public sealed class DesktopHost
         return 0;
     }
 
-    private Vector2 ShakeOffset(Letterbox area, float dt)
+    /// <summary>While the (simulated) vibrator runs, the game area trembles by a few pixels: vibration on a desktop.</summary>
+    private static Vector2 ShakeOffset(Letterbox area)
     {
-        if (_shakeSeconds <= 0f) return Vector2.Zero;
-        _shakeSeconds -= dt;
-        var a = _shakeAmplitude * area.Width;
+        if (!Vibrator.Current.IsOn) return Vector2.Zero;
+        var a = area.Width * 0.006f;
         return new Vector2(Random.Shared.NextSingle() * 2f - 1f, Random.Shared.NextSingle() * 2f - 1f) * a;
     }
 
-    private static void DrawFrame(World world, WorldRenderer worldRenderer, Letterbox area, Vector2 shake)
+    private static void DrawFrame(WorldRenderer worldRenderer, World world, Letterbox area, Vector2 shake)
     {
         Rlgl.DisableBackfaceCulling(); // mirrored sprites wind the other way
-        var origin = new Vector2(area.X, area.Y) + shake;
-        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
         var camera = Platform.Rendering.Camera.main;
-        if (camera is not null)
-        {
-            Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, Quads.ToRaylib(camera.backgroundColor));
-            worldRenderer.Draw(world, new GameView(camera, origin, area.Width, area.Height));
-        }
-        else
-        {
-            Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, Raylib_cs.Color.Black);
-        }
-        Raylib.EndScissorMode();
+        if (camera is not null) worldRenderer.Draw(world, camera, area, shake);
+        else Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, Raylib_cs.Color.Black);
     }
 }

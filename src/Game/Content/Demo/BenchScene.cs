@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Content.Art;
 using Platform.Core;
 using Platform.Rendering;
 
@@ -11,26 +12,24 @@ public static class BenchScene
 
     public static void Build(World world)
     {
-        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
-        cameraObject.transform.position = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.backgroundColor = DemoScene.Background;
+        DemoScene.AddCamera();
+        DemoScene.AddSprite("Background", Art.Art.Background(BackgroundTheme.Mint), Vector3.Zero, order: -100);
 
         Texture2D[] textures =
         [
-            DemoArt.Disc(96, Color.Hex("#FFD9B3"), Color.Hex("#C98B6B"), 4f),
-            DemoArt.Star(96, Color.Hex("#FFE082"), Color.Hex("#F9A825"), 3f),
-            DemoArt.Panel(120, 80, 16f, Color.Hex("#E1F5FE"), Color.Hex("#81D4FA"), 4f),
-            DemoArt.Disc(64, Color.Hex("#C5E1A5"), Color.Hex("#7CB342"), 3f),
+            DemoArt.Disc(160, Color.Hex("#FFD9B3"), Color.Hex("#C98B6B"), 4f),
+            DemoArt.Star(160, Color.Hex("#FFE082"), Color.Hex("#F9A825"), 3f),
+            DemoArt.Panel(200, 130, 16f, Color.Hex("#E1F5FE"), Color.Hex("#81D4FA"), 4f),
+            DemoArt.Disc(110, Color.Hex("#C5E1A5"), Color.Hex("#7CB342"), 3f),
         ];
         var random = world.Random;
         for (var i = 0; i < SpriteCount; i++)
         {
-            var position = new Vector3(random.Range(-2.6f, 2.6f), random.Range(-4.7f, 4.7f), 0f);
+            var position = new Vector3(random.Range(-5f, 5f), random.Range(-9f, 9f), 0f);
             var go = DemoScene.AddSprite($"Bench {i}", textures[i % textures.Length], position, order: i % 7);
             var m = go.AddComponent<DemoMotion>();
             m.spinDegreesPerSecond = random.Range(-90f, 90f);
-            m.bobHeight = random.Range(0f, 0.3f);
+            m.bobHeight = random.Range(0f, 0.5f);
             m.bobSpeed = random.Range(1f, 3f);
         }
     }

@@ -9,7 +9,7 @@ namespace Game.Content.Demo;
 /// </summary>
 internal sealed class DemoScratch : MonoBehaviour
 {
-    private const int Radius = 6;
+    private const int Radius = 9;
 
     public Texture2D? canvas { get; set; }
     public Color ink { get; set; } = Color.Hex("#F48FB1");
