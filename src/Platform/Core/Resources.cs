@@ -55,6 +55,11 @@ public static class Resources
         lock (Gate) return Prefabs.ContainsKey(path);
     }
 
+    public static bool HasText(string path)
+    {
+        lock (Gate) return Texts.ContainsKey(path);
+    }
+
     public static IReadOnlyCollection<string> PrefabPaths
     {
         get { lock (Gate) return [.. Prefabs.Keys]; }

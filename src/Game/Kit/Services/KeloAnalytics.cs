@@ -1,0 +1,170 @@
+using System.Globalization;
+using Platform.Core;
+using Platform.Services;
+
+namespace Game.Kit.Services;
+
+/// <summary>
+/// The one door for analytics. Every event goes to up to three places: the analytics service (only while its
+/// dependency check has succeeded; nothing is queued), attribution through <see cref="KeloAdjust"/>, and the debug
+/// echo. <see cref="EnableAnalytics"/> off silences all three. Integer parameters go out as 64-bit integers.
+/// </summary>
+public sealed partial class KeloAnalytics : MonoBehaviour
+{
+    private static readonly WorldLocal<KeloAnalytics> Cached = new();
+
+    public bool IsFirebaseInitialized;
+    public bool EnableAnalytics;
+    public bool EnableDebug;
+    public int[] campaignLevelCompleteValid = [1, 3, 8, 10, 15, 20];
+    public int[] campaignAdInterViewValid = [1, 3, 8, 10, 15, 20];
+    public int[] campaignAdVideoViewValid = [1, 3, 8, 10, 15, 20];
+    public int[] campaignAdTotalViewValid = [1, 3, 8, 10, 15, 20];
+    public int[] campaignDayValid = [1, 2, 3, 4, 5, 6, 7];
+    public int[] campaignSessionValid = [1, 2, 3, 4, 5];
+
+    public static KeloAnalytics Instance
+    {
+        get
+        {
+            var c = Cached.Value;
+            if (c is not null && !c.IsDestroyed) return c;
+            c = KeloFirebase.Analytics;
+            Cached.Value = c;
+            return c;
+        }
+    }
+
+    private static KeloAdjust? Adjust => KeloFirebase.Instance.adjust;
+    private static UserActiveData ActiveData => KeloFirebase.Instance.userActiveData;
+
+    // ---------------------------------------------------------------- generic logging
+
+    public void LogEvent(string eventName)
+    {
+        if (!EnableAnalytics) return;
+        if (IsFirebaseInitialized) AnalyticsClient.Current.LogEvent(eventName);
+        Adjust?.LogEvent(eventName, "", null);
+        Echo(eventName, "");
+    }
+
+    public void LogEvent(string eventName, string paramName, string paramValue)
+    {
+        if (!EnableAnalytics) return;
+        if (IsFirebaseInitialized) AnalyticsClient.Current.LogEvent(eventName, AnalyticsParameter.Of(paramName, paramValue));
+        Adjust?.LogEvent(eventName, paramName, paramValue);
+        Echo(eventName, paramName + " : " + paramValue);
+    }
+
+    public void LogEvent(string eventName, string paramName, int paramValue)
+    {
+        if (!EnableAnalytics) return;
+        if (IsFirebaseInitialized) AnalyticsClient.Current.LogEvent(eventName, AnalyticsParameter.Of(paramName, (long)paramValue));
+        Adjust?.LogEvent(eventName, paramName, paramValue);
+        Echo(eventName, paramName + " : " + paramValue.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void LogEvent(string eventName, string paramName, long paramValue)
+    {
+        if (!EnableAnalytics) return;
+        if (IsFirebaseInitialized) AnalyticsClient.Current.LogEvent(eventName, AnalyticsParameter.Of(paramName, paramValue));
+        Adjust?.LogEvent(eventName, paramName, paramValue);
+        Echo(eventName, paramName + " : " + paramValue.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void LogEvent(string eventName, string paramName, double paramValue)
+    {
+        if (!EnableAnalytics) return;
+        if (IsFirebaseInitialized) AnalyticsClient.Current.LogEvent(eventName, AnalyticsParameter.Of(paramName, paramValue));
+        Adjust?.LogEvent(eventName, paramName, paramValue);
+        Echo(eventName, paramName + " : " + paramValue.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void LogEvent(string eventName, IReadOnlyList<KeyValuePair<string, string>> parameters)
+    {
+        if (!EnableAnalytics) return;
+        if (IsFirebaseInitialized)
+            AnalyticsClient.Current.LogEvent(eventName, [.. parameters.Select(p => AnalyticsParameter.Of(p.Key, p.Value))]);
+        Adjust?.LogEvent(eventName, parameters.Select(p => new KeyValuePair<string, object?>(p.Key, p.Value)));
+        Echo(eventName, eventName);
+    }
+
+    public void LogEvent(string eventName, Dictionary<string, string> parameters) => LogEvent(eventName, parameters.ToList());
+
+    // ---------------------------------------------------------------- user properties
+
+    public void SetUserPropertiesData(string property, string value)
+    {
+        if (EnableAnalytics && IsFirebaseInitialized) AnalyticsClient.Current.SetUserProperty(property, value);
+    }
+
+    public void SetPropertyLevel(int level) => SetUserPropertiesData("up_level", "level_" + level.ToString(CultureInfo.InvariantCulture));
+
+    public void SetPropertyDay()
+    {
+        var day = ActiveData.UserActiveDay;
+        if (KeloFirebaseData.propertyDay >= day) return;
+        KeloFirebaseData.propertyDay = day;
+        SetUserPropertiesData("day_count", "day_" + day.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void SetPropertySession()
+    {
+        var session = ActiveData.UserActiveSession;
+        if (KeloFirebaseData.propertySession >= session) return;
+        KeloFirebaseData.propertySession = session;
+        SetUserPropertiesData("session_count", "session_" + session.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void SetPropertyUserActive()
+    {
+        SetPropertyDay();
+        SetPropertySession();
+    }
+
+    // ---------------------------------------------------------------- start-up catalogue
+
+    public void LoadingStart() => LogEvent("loading_start");
+
+    public void LoadingEnd() => LogEvent("loading_end", "loading_time", (double)(Time.time - KeloFirebase.Instance.TimeStart));
+
+    public void CampaignFirstOpen() => LogEvent("campaign_first_open");
+
+    public void CampaignDay()
+    {
+        if (!EnableAnalytics) return;
+        var day = ActiveData.UserActiveDay;
+        if (campaignDayValid.Contains(day)) LogEvent("campaign_day_" + day.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void CampaignSession()
+    {
+        if (!EnableAnalytics) return;
+        var session = ActiveData.UserActiveSession;
+        if (campaignSessionValid.Contains(session)) LogEvent("campaign_session_" + session.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void GeneralUserActive() => LogDaySessionEvent("general_user_active");
+
+    /// <summary>An event with the "day" and "session" integer parameters.</summary>
+    private void LogDaySessionEvent(string eventName)
+    {
+        if (!EnableAnalytics) return;
+        var day = ActiveData.UserActiveDay;
+        var session = ActiveData.UserActiveSession;
+        if (IsFirebaseInitialized)
+            AnalyticsClient.Current.LogEvent(eventName, AnalyticsParameter.Of("day", (long)day), AnalyticsParameter.Of("session", (long)session));
+        Adjust?.LogEvent(eventName, [new("day", day), new KeyValuePair<string, object?>("session", session)]);
+        Echo(eventName, eventName);
+    }
+
+    // ---------------------------------------------------------------- debug echo
+
+    private void Echo(string eventName, string description)
+    {
+        if (!EnableDebug) return;
+        if (description.Length == 0) KeloDebugLog.LogDebug(eventName);
+        else KeloDebugLog.LogDebug(eventName, description);
+        if (IsFirebaseInitialized) KeloDebugLog.LogDebug("Send Firebase Success!!!");
+    }
+}

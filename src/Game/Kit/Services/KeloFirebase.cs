@@ -1,0 +1,275 @@
+using System.Collections;
+using System.Text.Json;
+using Platform.Core;
+using Platform.Services;
+using Platform.Storage;
+
+namespace Game.Kit.Services;
+
+/// <summary>
+/// The kit's start-up module, a persistent singleton. <see cref="Initialize"/> counts the session and the active day,
+/// adds the kit's service components, checks the analytics service and hands over to remote configuration.
+/// Both start-up events are raised only after <see cref="Initialize"/> has returned, so handlers added right after
+/// it receive them; <see cref="OnRemoteFetchDoneEvent"/> is raised exactly once per run on every road.
+/// </summary>
+public sealed class KeloFirebase : MonoBehaviour
+{
+    private sealed class Statics
+    {
+        public KeloFirebase? instance;
+        public bool initialized;
+        public GameObject? go;
+    }
+
+    private static readonly WorldLocal<Statics> S = new(_ => new Statics());
+
+    public bool IsFirebaseInitialized;
+    public bool IsCheckDependencyFirebaseDone;
+    public bool enableDebug;
+    public bool enableFirebase;
+    public bool enableRemoteConfig;
+    public bool enableAnalytics;
+    public bool enableFCM;
+    public KeloLevelTracking? levelTracking;
+    public KeloAnalytics? analytics;
+    public KeloRemoteConfig? remoteConfig;
+    public KeloAdjust? adjust;
+    public UserActiveData userActiveData = new();
+    public FirebaseSettings firebaseSettings = new();
+    public bool IsUserActiveDayChange;
+    public bool IsUserFirstOpen;
+    /// <summary>Scaled game time when the kit started; the loading-end event reports the time since.</summary>
+    public float TimeStart;
+
+    private Action<bool>? _onFirebaseInitialized;
+    private Action? _onRemoteFetchDone;
+    private bool _fetchDoneRaised;
+
+    /// <summary>Raised once when the dependency check has an outcome (false also when the service is switched off).</summary>
+    public static event Action<bool>? OnFirebaseInitializedEvent
+    {
+        add => Instance._onFirebaseInitialized += value;
+        remove => Instance._onFirebaseInitialized -= value;
+    }
+
+    /// <summary>Raised exactly once per run, when remote values are ready or the kit has given up on them.</summary>
+    public static event Action? OnRemoteFetchDoneEvent
+    {
+        add => Instance._onRemoteFetchDone += value;
+        remove => Instance._onRemoteFetchDone -= value;
+    }
+
+    /// <summary>The singleton; the first access makes the kit's persistent object "KeloFirebase".</summary>
+    public static KeloFirebase Instance
+    {
+        get
+        {
+            var s = S.Get();
+            if (s.instance is not null && !s.instance.IsDestroyed) return s.instance;
+            var go = new GameObject("KeloFirebase");
+            DontDestroyOnLoad(go);
+            s.go = go;
+            s.instance = go.AddComponent<KeloFirebase>();
+            return s.instance;
+        }
+    }
+
+    public static bool initialized => S.Get().initialized;
+
+    public static KeloAnalytics Analytics => Instance.analytics ?? throw NotStarted();
+    public static KeloRemoteConfig RemoteConfig => Instance.remoteConfig ?? throw NotStarted();
+    public static KeloAdjust Adjust => Instance.adjust ?? throw NotStarted();
+    public static KeloLevelTracking LevelTracking => Instance.levelTracking ?? throw NotStarted();
+
+    private static InvalidOperationException NotStarted() => new("The kit has not been initialised: call KeloFirebase.Initialize() first.");
+
+    /// <summary>Starts the kit; later calls in the same run do nothing.</summary>
+    public static void Initialize() => Instance.InitializeOnce();
+
+    private void InitializeOnce()
+    {
+        var s = S.Get();
+        if (s.initialized) return;
+        KeloCommon.Instance.Initialize();
+        s.initialized = true;
+        TimeStart = Time.time;
+
+        userActiveData = LoadUserActiveData();
+        firebaseSettings = LoadSettings();
+        enableFirebase = firebaseSettings.enableFirebase;
+        enableRemoteConfig = firebaseSettings.enableRemoteConfig;
+        enableAnalytics = firebaseSettings.enableAnalytics;
+        enableFCM = firebaseSettings.enableFCM;
+        enableDebug = firebaseSettings.debugMode && !KeloCommonConst.DisableAllDebugLog;
+
+        CountSessionAndDay(Time.now);
+
+        analytics = gameObject.AddComponent<KeloAnalytics>();
+        analytics.EnableAnalytics = enableAnalytics;
+        analytics.EnableDebug = enableDebug;
+        analytics.campaignLevelCompleteValid = FirebaseSettings.ParseThresholds(firebaseSettings.campaignLevelCompleteValid);
+        analytics.campaignAdTotalViewValid = FirebaseSettings.ParseThresholds(firebaseSettings.campaignAdTotalViewValid);
+        analytics.campaignAdVideoViewValid = FirebaseSettings.ParseThresholds(firebaseSettings.campaignAdVideoViewValid);
+        analytics.campaignAdInterViewValid = FirebaseSettings.ParseThresholds(firebaseSettings.campaignAdInterViewValid);
+        analytics.campaignDayValid = FirebaseSettings.ParseThresholds(firebaseSettings.campaignDayValid);
+        analytics.campaignSessionValid = FirebaseSettings.ParseThresholds(firebaseSettings.campaignSessionValid);
+
+        remoteConfig = gameObject.AddComponent<KeloRemoteConfig>();
+        remoteConfig.EnableRemoteConfig = enableRemoteConfig;
+        remoteConfig.EnableDebug = enableDebug;
+
+        adjust = gameObject.AddComponent<KeloAdjust>();
+        adjust.customAdjustEvents = firebaseSettings.CustomAdjustEvents;
+        adjust.EnableAdjust = firebaseSettings.enableAdjust;
+        adjust.enableDebug = enableDebug;
+
+        levelTracking = gameObject.AddComponent<KeloLevelTracking>();
+
+        // The record is also stored at once, so a run that ends without a clean quit does not count this start again.
+        SaveUserActiveData();
+        World.Active.TornDown += SaveUserActiveData;
+
+        StartCoroutine(DependencySequence());
+    }
+
+    // ---------------------------------------------------------------- session and day
+
+    /// <summary>
+    /// One more session; one more active day when today is later than the last active day. A clock moved back counts
+    /// nothing and keeps the later date, so moving it forward again does not count the same day twice.
+    /// </summary>
+    private void CountSessionAndDay(DateTime now)
+    {
+        var today = DateTime.SpecifyKind(now.Date, DateTimeKind.Local);
+        userActiveData.UserActiveSession += 1;
+        var last = userActiveData.LastActiveDateTime;
+        if (last == DateTime.MinValue)
+        {
+            IsUserActiveDayChange = true;
+            IsUserFirstOpen = true;
+            userActiveData.LastActiveDateTime = today;
+        }
+        else if (today > last.Date)
+        {
+            userActiveData.UserActiveDay += 1;
+            IsUserActiveDayChange = true;
+            userActiveData.LastActiveDateTime = today;
+        }
+        if (enableDebug)
+            KeloDebugLog.LogDebug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[User Active] Session {0}, Day {1}", userActiveData.UserActiveSession, userActiveData.UserActiveDay));
+    }
+
+    private static UserActiveData LoadUserActiveData()
+    {
+        var key = nameof(KeloFirebaseDataKey.KeloFirebaseUserActive);
+        if (!PlayerPrefs.HasKey(key)) return new UserActiveData();
+        var text = PlayerPrefs.GetString(key, "");
+        try
+        {
+            var record = JsonSerializer.Deserialize<UserActiveData>(text, Resources.JsonOptions);
+            if (record is not null && record.UserActiveSession >= 0 && record.UserActiveDay >= 0) return record;
+        }
+        catch (JsonException) { }
+        Debug.LogWarning($"Kit: stored \"{key}\" is not a valid activity record; starting a fresh one.");
+        return new UserActiveData();
+    }
+
+    private void SaveUserActiveData()
+    {
+        if (!World.HasActive) return;
+        PlayerPrefs.SetString(nameof(KeloFirebaseDataKey.KeloFirebaseUserActive), JsonSerializer.Serialize(userActiveData, Resources.JsonOptions));
+    }
+
+    /// <summary>Stores the activity record, as when the application pauses or quits.</summary>
+    public void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveUserActiveData();
+    }
+
+    public void OnApplicationQuit() => SaveUserActiveData();
+
+    private static FirebaseSettings LoadSettings()
+    {
+        KitSettingsAssets.EnsureRegistered();
+        var settings = Resources.LoadJson<FirebaseSettings>(FirebaseSettings.AssetPath);
+        if (settings is not null) return settings;
+        Debug.LogWarning($"Kit: settings asset \"{FirebaseSettings.AssetPath}\" is missing or unreadable; the analytics service stays off.");
+        return new FirebaseSettings();
+    }
+
+    // ---------------------------------------------------------------- dependency sequence
+
+    private IEnumerator DependencySequence()
+    {
+        // The first step runs on the frame after Initialize, so handlers and defaults added right after it count.
+        yield return null;
+        if (enableFirebase)
+        {
+            if (enableDebug) KeloDebugLog.LogDebug("Firebase", "Start");
+            AnalyticsClient.Current.CheckAndFixDependencies(OnDependencyAnswer);
+        }
+        else
+        {
+            IsCheckDependencyFirebaseDone = true;
+            Announce(false);
+        }
+
+        while (!IsCheckDependencyFirebaseDone) yield return null;
+
+        if (IsFirebaseInitialized)
+        {
+            if (enableFCM && enableDebug) KeloDebugLog.LogDebug("Firebase Messaging", "Initialize done");
+            if (enableAnalytics)
+            {
+                Analytics.LoadingStart();
+                if (enableDebug) KeloDebugLog.LogDebug("Firebase Analytics", "Initializedone");
+            }
+        }
+        else
+        {
+            RemoteConfig.SetFetchDone();
+        }
+
+        if (IsUserFirstOpen) Analytics.CampaignFirstOpen();
+        if (IsUserActiveDayChange) Analytics.CampaignDay();
+        Analytics.CampaignSession();
+        Analytics.GeneralUserActive();
+        Analytics.SetPropertyDay();
+        Analytics.SetPropertySession();
+    }
+
+    private void OnDependencyAnswer(DependencyStatus status)
+    {
+        if (this == null) return;
+        if (status == DependencyStatus.Available)
+        {
+            if (enableDebug) KeloDebugLog.LogDebug("Firebase initialized success!");
+            Announce(true);
+            Analytics.IsFirebaseInitialized = IsFirebaseInitialized;
+            RemoteConfig.IsFirebaseInitialized = IsFirebaseInitialized;
+            RemoteConfig.InitializeRemote();
+        }
+        else
+        {
+            if (enableDebug) KeloDebugLog.LogDebug("Could not resolve all Firebase dependencies: " + status);
+            Announce(false);
+        }
+        IsCheckDependencyFirebaseDone = true;
+    }
+
+    private void Announce(bool success)
+    {
+        IsFirebaseInitialized = success;
+        _onFirebaseInitialized?.Invoke(success);
+        if (enableDebug) KeloDebugLog.LogDebug("Firebase", "Firebase Initialized: " + success);
+        RemoteConfig.Initialize();
+    }
+
+    /// <summary>Raises fetch done; the remote component's guard makes this happen once.</summary>
+    internal void RaiseRemoteFetchDone()
+    {
+        if (_fetchDoneRaised) return;
+        _fetchDoneRaised = true;
+        _onRemoteFetchDone?.Invoke();
+    }
+}

@@ -1,0 +1,49 @@
+using System.Text.Json;
+using Platform.Core;
+
+namespace Game.Kit.Services;
+
+/// <summary>
+/// The kit settings this game ships with. They are registered as data assets unless content registered its own,
+/// so the kit always finds "FirebaseSettingsData" and "CommonSettingsData".
+/// </summary>
+public static class KitSettingsAssets
+{
+    public static FirebaseSettings ShippedFirebaseSettings() => new()
+    {
+        debugMode = true,
+        enableFirebase = true,
+        enableRemoteConfig = true,
+        enableAnalytics = true,
+        enableFCM = false,
+        enableAdjust = true,
+        notificationPermissionsAndroid = true,
+        CustomRemoteConfigs =
+        [
+            new(CUSTOM_REMOTE_CONFIG_KEY.LevelAdsConfig, ""),
+            new(CUSTOM_REMOTE_CONFIG_KEY.LevelConfig, ""),
+            new(CUSTOM_REMOTE_CONFIG_KEY.SessionStartShowAppOpen, "2"),
+            new(CUSTOM_REMOTE_CONFIG_KEY.CheckInternet, "False"),
+            new(CUSTOM_REMOTE_CONFIG_KEY.EndStages, "False"),
+            new(CUSTOM_REMOTE_CONFIG_KEY.CollapsibleBannerHome, "True"),
+            new(CUSTOM_REMOTE_CONFIG_KEY.AgePopupReopen, "False"),
+            new(CUSTOM_REMOTE_CONFIG_KEY.AgePopup, "False"),
+            new(CUSTOM_REMOTE_CONFIG_KEY.LevelStartShowCollapsibleBanner, "3"),
+            new(CUSTOM_REMOTE_CONFIG_KEY.EnableStage, "True"),
+            new(CUSTOM_REMOTE_CONFIG_KEY.CollapsibleOneStep, "False"),
+            new(CUSTOM_REMOTE_CONFIG_KEY.CollapsibleTwoStep, "False"),
+            new(CUSTOM_REMOTE_CONFIG_KEY.EnableMinigame, "True"),
+        ],
+    };
+
+    public static CommonSettings ShippedCommonSettings() => new();
+
+    /// <summary>Registers the shipped settings for every kit asset path that content has not registered.</summary>
+    public static void EnsureRegistered()
+    {
+        if (!Resources.HasText(FirebaseSettings.AssetPath))
+            Resources.RegisterText(FirebaseSettings.AssetPath, JsonSerializer.Serialize(ShippedFirebaseSettings(), Resources.JsonOptions));
+        if (!Resources.HasText(CommonSettings.AssetPath))
+            Resources.RegisterText(CommonSettings.AssetPath, JsonSerializer.Serialize(ShippedCommonSettings(), Resources.JsonOptions));
+    }
+}

@@ -1,0 +1,4 @@
+namespace Platform.Services;
+
+/// <summary>How an asynchronous client task ended.</summary>
+public enum FetchTaskOutcome { Completed, Faulted, Canceled }

@@ -1,0 +1,4 @@
+namespace Platform.Services;
+
+/// <summary>How the latest remote-configuration fetch ended.</summary>
+public enum LastFetchStatus { Success, Failure, Pending }
