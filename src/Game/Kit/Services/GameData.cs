@@ -12,9 +12,6 @@ namespace Game.Kit.Services;
 /// </summary>
 public sealed class GameData
 {
-    /// <summary>The packaged path of every level template; remote level tables may only name templates that exist.</summary>
-    public const string LevelTemplatePrefix = "Level/";
-
     public bool showEeaGdpr;
     public bool showInterMaxWithAdmob = true;
     public bool enableMrecAds = true;

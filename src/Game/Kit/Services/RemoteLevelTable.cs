@@ -46,12 +46,8 @@ public static class RemoteLevelTable
         return result;
     }
 
-    /// <summary>A template name is a plain name registered under the level folder, never a path.</summary>
-    public static bool IsKnownTemplate(string name) =>
-        name.Length > 0
-        && name.IndexOfAny(['/', '\\']) < 0
-        && !name.Contains("..", StringComparison.Ordinal)
-        && Resources.HasPrefab(GameData.LevelTemplatePrefix + name);
+    /// <summary>A template name is a plain name of a registered level template, never a path.</summary>
+    public static bool IsKnownTemplate(string name) => LevelTemplates.IsKnown(name);
 
     private static LevelData Copy(LevelData d)
     {
