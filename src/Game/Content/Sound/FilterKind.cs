@@ -1,0 +1,8 @@
+namespace Game.Content.Sound;
+
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

@@ -1,0 +1,42 @@
+using System.Collections.Concurrent;
+using Game.Steps.Sound;
+using Platform.Core;
+
+namespace Game.Content.Sound;
+
+/// <summary>
+/// The synthesized sounds by recipe key: each is rendered the first time it is asked for (or all at once by
+/// <see cref="Warm"/>) and kept. Keys are the sound names ("sfxButtonClick", …) and the voice keys of
+/// <see cref="SoundRecipes"/>. Sounds are pure data, so one bank serves the whole process.
+/// </summary>
+public sealed class SoundBank
+{
+    private readonly ConcurrentDictionary<string, Lazy<float[]>> _samples = new(StringComparer.Ordinal);
+
+    public static SoundBank Shared { get; } = new();
+
+    public const int SampleRate = Synth.SampleRate;
+
+    /// <summary>The mono PCM of a key (44.1 kHz, -1..1), or null with one log line for an unknown key.</summary>
+    public float[]? Samples(string key)
+    {
+        if (_samples.TryGetValue(key, out var known)) return known.Value;
+        var recipe = SoundRecipes.For(key);
+        if (recipe is null)
+        {
+            Debug.LogWarning($"Sound: no recipe named '{key}'; it plays nothing.");
+            return null;
+        }
+        return _samples.GetOrAdd(key, _ => new Lazy<float[]>(recipe.Render)).Value;
+    }
+
+    public float[]? Samples(SoundType type) => Samples(type.ToString());
+
+    /// <summary>Whether the recipe loops (music, creatures, sprays running while a tool is held).</summary>
+    public static bool IsLoop(string key) => SoundRecipes.For(key)?.Loop ?? false;
+
+    public bool IsRendered(string key) => _samples.TryGetValue(key, out var l) && l.IsValueCreated;
+
+    /// <summary>Renders every recipe now, on all cores, so nothing is made during play.</summary>
+    public void Warm() => Parallel.ForEach(SoundRecipes.All, r => Samples(r.Key));
+}

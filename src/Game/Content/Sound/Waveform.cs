@@ -1,0 +1,10 @@
+namespace Game.Content.Sound;
+
+/// <summary>The basic oscillator shapes.</summary>
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}
