@@ -45,6 +45,9 @@ public sealed class DesktopHost
 
         var textures = new TextureCache();
         var worldRenderer = new WorldRenderer(textures);
+        var fonts = new FontSet();
+        var uiRenderer = new UiRenderer(textures, fonts);
+        Platform.UI.TextMetrics.measurer = new FontTextMeasurer(fonts);
         var failures = 0;
         var exceptions = 0;
         var frameLimit = _options.BenchFrames is { } bench ? bench + WarmUpFrames : _options.Frames ?? int.MaxValue;
@@ -92,7 +95,7 @@ public sealed class DesktopHost
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(BarColour);
                 var shake = ShakeOffset(area);
-                DrawFrame(worldRenderer, world, area, shake);
+                DrawFrame(worldRenderer, uiRenderer, world, area, shake);
 
                 if (_options.ScreenshotDirectory is not null && (frame % shotEvery == 0 || frame == frameLimit))
                 {
@@ -111,7 +114,9 @@ public sealed class DesktopHost
         finally
         {
             world.Dispose();
+            Platform.UI.TextMetrics.measurer = Platform.UI.TextMetrics.Default;
             worldRenderer.Dispose();
+            fonts.Dispose();
             textures.Dispose();
             Raylib.CloseWindow();
         }
@@ -141,11 +146,12 @@ public sealed class DesktopHost
         return new Vector2(Random.Shared.NextSingle() * 2f - 1f, Random.Shared.NextSingle() * 2f - 1f) * a;
     }
 
-    private static void DrawFrame(WorldRenderer worldRenderer, World world, Letterbox area, Vector2 shake)
+    private static void DrawFrame(WorldRenderer worldRenderer, UiRenderer uiRenderer, World world, Letterbox area, Vector2 shake)
     {
         Rlgl.DisableBackfaceCulling(); // mirrored sprites wind the other way
         var camera = Platform.Rendering.Camera.main;
         if (camera is not null) worldRenderer.Draw(world, camera, area, shake);
         else Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, Raylib_cs.Color.Black);
+        uiRenderer.Draw(area, shake);
     }
 }

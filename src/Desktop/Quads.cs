@@ -9,7 +9,6 @@ namespace Desktop;
 public static class Quads
 {
     private const int GlQuads = 0x0007;
-    private const int GlTriangles = 0x0004;
 
     public static Color ToRaylib(EngineColor c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
 
@@ -52,20 +51,25 @@ public static class Quads
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>Textured triangles: <paramref name="positions"/> and <paramref name="uvs"/> in threes, one tint.</summary>
+    /// <summary>
+    /// Textured triangles: <paramref name="positions"/> and <paramref name="uvs"/> in threes, one colour per vertex.
+    /// Each goes down as a quad with its last corner doubled: raylib's batch keeps a texture only for quads.
+    /// </summary>
     public static void Triangles(GpuTexture texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors)
     {
-        Rlgl.SetTexture(texture.Id);
         for (var i = 0; i + 2 < positions.Length; i += 3)
         {
-            Rlgl.CheckRenderBatchLimit(3);
-            Rlgl.Begin(GlTriangles);
-            for (var k = 0; k < 3; k++)
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(texture.Id);
+            Rlgl.Begin(GlQuads);
+            Rlgl.Normal3f(0f, 0f, 1f);
+            for (var k = 0; k < 4; k++)
             {
-                var c = colors.Length == 1 ? colors[0] : colors[i + k];
+                var j = i + Math.Min(k, 2);
+                var c = colors[j];
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Rlgl.TexCoord2f(uvs[i + k].X, uvs[i + k].Y);
-                Rlgl.Vertex2f(positions[i + k].X, positions[i + k].Y);
+                Rlgl.TexCoord2f(uvs[j].X, uvs[j].Y);
+                Rlgl.Vertex2f(positions[j].X, positions[j].Y);
             }
             Rlgl.End();
         }

@@ -47,7 +47,7 @@ public sealed class TextureCache : IDisposable
         else
         {
             var dirty = texture.TakeDirty();
-            if (!dirty.IsEmpty) Write(e.region, texture, dirty);
+            if (!dirty.IsEmpty) Write(e, texture, dirty);
             if (e.own && e.smooth != texture.smooth) ApplyFilter(e, texture.smooth);
         }
         e.lastUsedFrame = _frame;
@@ -61,7 +61,7 @@ public sealed class TextureCache : IDisposable
         if (texture.smooth && texture.width <= AtlasMaxSide && texture.height <= AtlasMaxSide && TryPlace(texture, out var slot))
         {
             var entry = new Entry { region = slot, own = false, smooth = true };
-            Write(slot, texture, new RectInt(0, 0, texture.width, texture.height));
+            Write(entry, texture, new RectInt(0, 0, texture.width, texture.height));
             return entry;
         }
         var own = new Entry { region = new GpuRegion(UploadWhole(texture, pixels), 0, 0), own = true };
@@ -124,21 +124,62 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>Sends one rectangle of the engine texture's pixels to its place on the GPU.</summary>
-    private unsafe void Write(GpuRegion region, EngineTexture texture, RectInt area)
+    private void Write(Entry e, EngineTexture texture, RectInt area)
+    {
+        if (e.own) WriteOwn(e.region, texture, area);
+        else WriteSlot(e.region, texture, area);
+    }
+
+    private unsafe void WriteOwn(GpuRegion region, EngineTexture texture, RectInt area)
     {
         var pixels = texture.pixels;
         var count = area.width * area.height;
         UploadedPixels += count;
-        var target = new Rectangle(region.X + area.x, region.Y + area.y, area.width, area.height);
+        var target = new Rectangle(area.x, area.y, area.width, area.height);
         if (area.x == 0 && area.width == texture.width)
         {
             fixed (uint* p = &pixels[area.y * texture.width]) Raylib.UpdateTextureRec(region.Texture, target, p);
             return;
         }
-        if (_scratch.Length < count) _scratch = new uint[Math.Max(count, _scratch.Length * 2)];
+        var scratch = Scratch(count);
         for (var row = 0; row < area.height; row++)
-            Array.Copy(pixels, (area.y + row) * texture.width + area.x, _scratch, row * area.width, area.width);
-        fixed (uint* p = _scratch) Raylib.UpdateTextureRec(region.Texture, target, p);
+            Array.Copy(pixels, (area.y + row) * texture.width + area.x, scratch, row * area.width, area.width);
+        fixed (uint* p = scratch) Raylib.UpdateTextureRec(region.Texture, target, p);
+    }
+
+    /// <summary>
+    /// Writes into an atlas slot. Where the rectangle reaches the texture's edge, the edge pixels are repeated into
+    /// the gutter, so smooth sampling at the border sees what clamping a texture of its own would give.
+    /// </summary>
+    private unsafe void WriteSlot(GpuRegion region, EngineTexture texture, RectInt area)
+    {
+        const int g = AtlasPage.Gutter;
+        var pixels = texture.pixels;
+        int tw = texture.width, th = texture.height;
+        var x0 = area.x == 0 ? -g : area.x;
+        var x1 = area.xMax == tw ? tw + g : area.xMax;
+        var y0 = area.y == 0 ? -g : area.y;
+        var y1 = area.yMax == th ? th + g : area.yMax;
+        int w = x1 - x0, h = y1 - y0;
+        var scratch = Scratch(w * h);
+        int inner0 = Math.Max(x0, 0), inner1 = Math.Min(x1, tw);
+        for (var row = 0; row < h; row++)
+        {
+            var sy = Math.Clamp(y0 + row, 0, th - 1) * tw;
+            var d = row * w;
+            for (var x = x0; x < inner0; x++) scratch[d + x - x0] = pixels[sy];
+            Array.Copy(pixels, sy + inner0, scratch, d + inner0 - x0, inner1 - inner0);
+            for (var x = inner1; x < x1; x++) scratch[d + x - x0] = pixels[sy + tw - 1];
+        }
+        UploadedPixels += w * h;
+        fixed (uint* p = scratch)
+            Raylib.UpdateTextureRec(region.Texture, new Rectangle(region.X + x0, region.Y + y0, w, h), p);
+    }
+
+    private uint[] Scratch(int count)
+    {
+        if (_scratch.Length < count) _scratch = new uint[Math.Max(count, _scratch.Length * 2)];
+        return _scratch;
     }
 
     public void Dispose()

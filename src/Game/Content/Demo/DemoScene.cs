@@ -53,6 +53,8 @@ public static class DemoScene
         line.endColor = Color.Hex("#81D4FA");
         line.sortingOrder = 3;
         wave.AddComponent<DemoWave>().length = 8.4f;
+
+        DemoUiBuilder.Build();
     }
 
     /// <summary>A round window: stars and drops drift past behind it and show only inside the mask.</summary>
