@@ -301,14 +301,16 @@ public sealed class World : IDisposable
     private void Register(Behaviour b)
     {
         var type = b.GetType();
-        if (!Overrides.TryGetValue(type, out var o))
+        static bool Overridden(Type t, string name)
         {
-            static bool Overridden(Type t, string name)
-            {
-                var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-                return m is not null && m.DeclaringType != typeof(Behaviour);
-            }
-            Overrides[type] = o = (Overridden(type, "Update"), Overridden(type, "LateUpdate"));
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            return m is not null && m.DeclaringType != typeof(Behaviour);
+        }
+        (bool update, bool late) o;
+        lock (Overrides) // shared by worlds that run side by side on other threads
+        {
+            if (!Overrides.TryGetValue(type, out o))
+                Overrides[type] = o = (Overridden(type, "Update"), Overridden(type, "LateUpdate"));
         }
         if (!b.started && !b.startQueued) { b.startQueued = true; _startQueue.Add(b); }
         // A behaviour re-enabled in the same frame may still sit in the list; RemoveAll drops only the dead ones.
