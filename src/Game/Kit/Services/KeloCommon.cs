@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Net;
 
 namespace Game.Kit.Services;
 
@@ -6,7 +7,7 @@ namespace Game.Kit.Services;
 /// The kit's common services, a persistent singleton: the build and debug switches, the internet-check settings,
 /// the kit canvas, and an internet-availability result kept current by a once-a-second check.
 /// </summary>
-public sealed partial class KeloCommon : MonoBehaviour
+public sealed class KeloCommon : MonoBehaviour
 {
     private sealed class Statics
     {
@@ -19,7 +20,9 @@ public sealed partial class KeloCommon : MonoBehaviour
 
     public CommonSettings commonSettings = new();
     public ConnectionResult connectionResult = ConnectionResult.Working;
+    /// <summary>Scaled game time of the latest probe batch.</summary>
     public float lastTimeCheckInternetConnection;
+    private float _tickOne;
 
     public static KeloCommon Instance
     {
@@ -46,7 +49,7 @@ public sealed partial class KeloCommon : MonoBehaviour
         s.initialized = true;
 
         KitSettingsAssets.EnsureRegistered();
-        var loaded = Resources.LoadJson<CommonSettings>(CommonSettings.AssetPath);
+        var loaded = KitSettingsAssets.CommonForRun ?? Resources.LoadJson<CommonSettings>(CommonSettings.AssetPath);
         if (loaded is null) Debug.LogError("Not Found Common Setting. Go to TamuPlugins > Setting!");
         commonSettings = loaded ?? new CommonSettings();
 
@@ -83,4 +86,47 @@ public sealed partial class KeloCommon : MonoBehaviour
         !KeloCommonConfig.EnableNetworkReachable || Instance.connectionResult == ConnectionResult.Working;
 
     public static void CreateInstance() { }
+
+    /// <summary>Runs the internet check now, under the same rules (and probe interval) as the periodic one.</summary>
+    public static void ForceCheckInternetConnection() => Instance.CheckInternetConnection();
+
+    // The check follows scaled game time: it runs after each full second of frame time and stands still at time scale 0.
+    protected override void Update()
+    {
+        if (_tickOne >= 1f)
+        {
+            _tickOne = 0f;
+            CheckInternetConnection();
+        }
+        _tickOne += Time.deltaTime;
+    }
+
+    private void CheckInternetConnection()
+    {
+        if (!KeloCommonConfig.EnableNetworkReachable) return;
+        if (Network.internetReachability == NetworkReachability.NotReachable)
+        {
+            HandleConnectionResult(ConnectionResult.NetworkCardDisabled);
+            return;
+        }
+        if (!KeloCommonConfig.EnableInternetConnection)
+        {
+            // Only a probe would set Working again, and probing is off: a network that is back counts as working,
+            // or one short loss would stop ads for the rest of the run.
+            if (connectionResult == ConnectionResult.NetworkCardDisabled) HandleConnectionResult(ConnectionResult.Working);
+            return;
+        }
+        var interval = connectionResult != ConnectionResult.Working
+            ? KeloCommonConfig.MinIntervalCheckInternetConnection
+            : Math.Max(KeloCommonConfig.MinIntervalCheckInternetConnection, KeloCommonConfig.IntervalCheckInternetConnection);
+        if (Time.time - lastTimeCheckInternetConnection < interval) return;
+        ConnectionManager.Instance.CheckConnection(HandleConnectionResult);
+        lastTimeCheckInternetConnection = Time.time;
+    }
+
+    private void HandleConnectionResult(ConnectionResult result)
+    {
+        if (!KeloCommonConst.DisableAllDebugLog) Debug.Log("[TamuCommon] ==> Handle Connection Result " + result);
+        connectionResult = result;
+    }
 }

@@ -190,6 +190,7 @@ public sealed class KeloFirebase : MonoBehaviour
 
     private static FirebaseSettings LoadSettings()
     {
+        if (KitSettingsAssets.FirebaseForRun is { } forRun) return forRun;
         KitSettingsAssets.EnsureRegistered();
         var settings = Resources.LoadJson<FirebaseSettings>(FirebaseSettings.AssetPath);
         if (settings is not null) return settings;
@@ -263,6 +264,34 @@ public sealed class KeloFirebase : MonoBehaviour
         _onFirebaseInitialized?.Invoke(success);
         if (enableDebug) KeloDebugLog.LogDebug("Firebase", "Firebase Initialized: " + success);
         RemoteConfig.Initialize();
+    }
+
+    // ---------------------------------------------------------------- notification permission
+
+    public const string PostNotificationsPermission = "android.permission.POST_NOTIFICATIONS";
+
+    /// <summary>
+    /// Asks for the notification permission at most once per installation, when the remote switch allows it. The
+    /// stored flag is set first on every platform; the dialog exists only from Android 13 (API 33) on.
+    /// </summary>
+    public void RequestNotificationPermissionsAndroid13()
+    {
+        if (!RemoteConfig.NotificationPermissionsAndroid || KeloFirebaseData.requestPermissionAndroid13) return;
+        KeloFirebaseData.requestPermissionAndroid13 = true;
+        var device = DeviceBridge.Current;
+        if (!device.IsAndroid || device.SdkInt <= 32) return;
+        Analytics.LogEvent("permission_view");
+        device.RequestUserPermission(PostNotificationsPermission,
+            name =>
+            {
+                Analytics.LogEvent("allow_access_click");
+                Debug.Log(name + " PermissionCallbacks_PermissionGranted ++");
+            },
+            name =>
+            {
+                Analytics.LogEvent("not_allow_click");
+                Debug.Log(name + " PermissionCallbacks_PermissionDenied ++");
+            });
     }
 
     /// <summary>Raises fetch done; the remote component's guard makes this happen once.</summary>

@@ -1,4 +1,9 @@
+using System.Collections;
+using System.Globalization;
+using System.Text.Json;
 using Platform.Core;
+using Platform.Net;
+using Platform.Services;
 
 namespace Game.Kit.Services;
 
@@ -8,7 +13,7 @@ namespace Game.Kit.Services;
 /// Remote values are outside input: a value that does not parse in the type read logs one line naming the key and
 /// the registered default stands.
 /// </summary>
-public sealed partial class KeloRemoteConfig : MonoBehaviour
+public sealed class KeloRemoteConfig : MonoBehaviour
 {
     private static readonly WorldLocal<KeloRemoteConfig> Cached = new();
 
@@ -155,5 +160,236 @@ public sealed partial class KeloRemoteConfig : MonoBehaviour
         if (EnableDebug) KeloDebugLog.LogDebug("Remote Config", "Fetch Done");
         IsFetchDone = true;
         KeloFirebase.Instance.RaiseRemoteFetchDone();
+    }
+
+    // ---------------------------------------------------------------- remote step (service up)
+
+    /// <summary>Seconds of real time the start-up probe may take.</summary>
+    public const float ProbeTimeout = 5f;
+    public const ulong FetchTimeoutMilliseconds = 2000;
+    /// <summary>Real seconds after the fetch answered before fetch done is announced whatever activation does.</summary>
+    public const float ActivationWatchdog = 1f;
+
+    private static RemoteConfigClient Client => AnalyticsClient.Current.RemoteConfig;
+
+    /// <summary>Registers the defaults, probes the internet, fetches and activates; called only when the service is up.</summary>
+    public void InitializeRemote()
+    {
+        if (EnableDebug) KeloDebugLog.LogDebug("Remote Config", "Initialize");
+        var defaults = new List<KeyValuePair<string, object?>>();
+        foreach (var c in customRemoteConfigs)
+        {
+            defaults.Add(new(c.key, c.value));
+            if (EnableDebug) KeloDebugLog.LogDebug("Custom Remote Config " + c.key + " " + c.value);
+        }
+        var ad = adSettings ??= AdRemoteDefaults.Load();
+        void Add(string key, object? value)
+        {
+            if (defaults.Exists(d => d.Key == key)) Debug.LogWarning($"Remote config: custom key \"{key}\" reuses a kit key's name; the kit's default is used.");
+            defaults.RemoveAll(d => d.Key == key);
+            defaults.Add(new(key, value));
+        }
+        Add("interval_appopen_from_start", ad.IntervalAppOpenFromStart);
+        Add("interval_between_appopen", ad.IntervalBetweenAppOpen);
+        Add("interval_between_appopen_interstitial", ad.IntervalBetweenAppOpenInterstitial);
+        Add("interval_between_appopen_rewarded", ad.IntervalBetweenAppOpenRewarded);
+        Add("banner_type", ad.bannerType);
+        Add("banner_position", ad.bannerPosition);
+        Add("use_collapsible_banner", ad.useAdmobCollapsibleBanner);
+        Add("interval_collapsible_banner_from_start", ad.intervalCollapsibleBannerFromStart);
+        Add("hide_banner_when_show_appopen", ad.hideBannerWhenShowAppOpen);
+        Add("hide_banner_when_show_interstitial", ad.hideBannerWhenShowInterstitial);
+        Add("hide_banner_when_show_rewarded", ad.hideBannerWhenShowRewarded);
+        Add("interval_beetween_collasible_banner", ad.intervalBetweenCollapsibleBanner);
+        Add("mrec_position", ad.mrecPosition);
+        Add("interval_interstitial_from_start", ad.IntervalInterstitialFromStart);
+        Add("interval_between_interstitial", ad.IntervalBetweenInterstitial);
+        Add("interval_between_interstitial_rewarded", ad.IntervalBetweenInterstitialRewarded);
+        Add("interval_between_interstitial_appopen", ad.IntervalBetweenInterstitialAppOpen);
+        Add("max_retry_load_ad", ad.MaxRetryLoadAd);
+        Add("wait_addition_retry_load_ad", ad.WaitAdditionRetryLoadAd);
+        Add("enable_show_loading_ads", ad.enableLoadingShow);
+        Add("enable_custom_show_loading", ad.enableCustomLoadingShow);
+        Add("time_show_loading_ads", ad.timeLoadingShow);
+        Add("admob_key", "");
+        Add("applovin_key", "");
+        Add("ads_order", "");
+        Add("rate_order", "");
+        Add("notification_permissions_android", NotificationPermissionsAndroid);
+        Add("enable_network_reachable", KeloCommonConfig.EnableNetworkReachable);
+        Add("enable_internet_connection", KeloCommonConfig.EnableInternetConnection);
+        Add("interval_check_internet_connection", KeloCommonConfig.IntervalCheckInternetConnection);
+
+        KeloDebugLog.LogDebug("Remote Config", "Import default data");
+        KeloDebugLog.LogDebug("Remote Config", "Set Real Time remote");
+        Client.SetDefaultsAsync(defaults, () =>
+        {
+            if (this == null) return;
+            if (EnableDebug) KeloDebugLog.LogDebug("RemoteConfig configured and ready!");
+            ProbeInternet();
+        });
+    }
+
+    private void ProbeInternet()
+    {
+        var address = KeloCommonConfig.DomainsCheckInternet.FirstOrDefault();
+        if (string.IsNullOrEmpty(address))
+        {
+            OnProbe(false);
+            return;
+        }
+        var probe = HttpRequest.Get(address);
+        probe.timeout = ProbeTimeout;
+        probe.SendWebRequest(r => OnProbe(r.result == HttpResult.Success));
+    }
+
+    private void OnProbe(bool ok)
+    {
+        if (this == null) return;
+        if (!ok)
+        {
+            if (EnableDebug) KeloDebugLog.LogDebug("RemoteConfig error with no internet!");
+            ReadRemoteValues();
+            SetFetchDone();
+            return;
+        }
+        if (EnableDebug) KeloDebugLog.LogDebug("Fetching data...");
+        Client.FetchTimeoutInMilliseconds = FetchTimeoutMilliseconds;
+        Client.MinimumFetchIntervalInMilliseconds = 0;
+        Client.FetchAsync(TimeSpan.Zero, OnFetchAnswered);
+    }
+
+    private void OnFetchAnswered(FetchTaskOutcome outcome)
+    {
+        if (this == null) return;
+        if (EnableDebug)
+            KeloDebugLog.LogDebug(outcome switch
+            {
+                FetchTaskOutcome.Canceled => "Fetch canceled.",
+                FetchTaskOutcome.Faulted => "Fetch encountered an error.",
+                _ => "Fetch completed successfully!",
+            });
+        StartCoroutine(Watchdog());
+        var client = Client;
+        switch (client.LastFetchStatus)
+        {
+            case LastFetchStatus.Success:
+                client.ActivateAsync(_ =>
+                {
+                    if (this == null) return;
+                    IsFetchSuccess = true;
+                    ReadRemoteValues();
+                    SetFetchDone();
+                    if (EnableDebug)
+                        KeloDebugLog.LogDebug(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).", client.FetchTime));
+                });
+                break;
+            case LastFetchStatus.Failure:
+                if (EnableDebug)
+                {
+                    if (client.LastFetchFailureReason == FetchFailureReason.Throttled)
+                        KeloDebugLog.LogDebug("Fetch throttled until " + client.ThrottledEndTime.ToString(CultureInfo.InvariantCulture));
+                    else if (client.LastFetchFailureReason == FetchFailureReason.Error)
+                        KeloDebugLog.LogDebug("Fetch failed for unknown reason");
+                }
+                SetFetchDone();
+                break;
+            case LastFetchStatus.Pending:
+                if (EnableDebug) KeloDebugLog.LogDebug("Latest Fetch call still pending.");
+                SetFetchDone();
+                break;
+        }
+    }
+
+    private IEnumerator Watchdog()
+    {
+        yield return new WaitForSecondsRealtime(ActivationWatchdog);
+        if (IsFetchDone) yield break;
+        ReadRemoteValues();
+        SetFetchDone();
+    }
+
+    private void ReadRemoteValues()
+    {
+        InitMobileAdsConfig();
+        InitCustomConfig();
+    }
+
+    // ---------------------------------------------------------------- reading values
+
+    /// <summary>
+    /// Reads the kit keys. Each key is read on its own: a value that does not convert logs one line naming the key and
+    /// the field keeps its value, and the keys after it are still read.
+    /// </summary>
+    private void InitMobileAdsConfig()
+    {
+        if (EnableDebug) KeloDebugLog.LogDebug("== Init Mobile Ads Remote Config ==");
+        var client = Client;
+        var echo = new List<(string key, string value)>();
+        void Read(string key, Action<ConfigValue> apply)
+        {
+            var value = client.GetValue(key);
+            try
+            {
+                apply(value);
+                echo.Add((key, value.StringValue));
+            }
+            catch (Exception e) when (e is FormatException or OverflowException or JsonException or InvalidOperationException)
+            {
+                Debug.LogWarning($"Remote config: \"{key}\" = \"{value.StringValue}\" is not valid ({e.Message}); keeping the current value.");
+            }
+        }
+        float Whole(ConfigValue v) => v.LongValue;
+
+        Read("admob_key", v => { if (v.StringValue.Length > 0) AdmobKey = ParseAdKey(v.StringValue); });
+        Read("applovin_key", v => { if (v.StringValue.Length > 0) ApplovinKey = ParseAdKey(v.StringValue); });
+        Read("ads_order", v => AdOrderJson = v.StringValue);
+        Read("rate_order", v => RateOrderJson = v.StringValue);
+        Read("notification_permissions_android", v => NotificationPermissionsAndroid = v.BooleanValue);
+        Read("interval_appopen_from_start", v => IntervalAppOpenFromStart = Whole(v));
+        Read("interval_between_appopen", v => IntervalBetweenAppOpen = Whole(v));
+        Read("interval_between_appopen_interstitial", v => IntervalBetweenAppOpenInterstitial = Whole(v));
+        Read("interval_between_appopen_rewarded", v => IntervalBetweenAppOpenRewarded = Whole(v));
+        Read("interval_interstitial_from_start", v => IntervalInterstitialFromStart = Whole(v));
+        Read("interval_between_interstitial", v => IntervalBetweenInterstitial = Whole(v));
+        Read("interval_between_interstitial_appopen", v => IntervalBetweenInterstitialAppOpen = Whole(v));
+        Read("interval_between_interstitial_rewarded", v => IntervalBetweenInterstitialRewarded = Whole(v));
+        Read("max_retry_load_ad", v => MaxRetryLoadAd = checked((int)v.LongValue));
+        Read("wait_addition_retry_load_ad", v => WaitAdditionRetryLoadAd = Whole(v));
+        Read("enable_show_loading_ads", v => EnableShowLoadingAds = v.BooleanValue);
+        Read("enable_custom_show_loading", v => EnableCustomLoadingShow = v.BooleanValue);
+        Read("time_show_loading_ads", v => TimeShowLoadingAds = Whole(v));
+        Read("banner_type", v => BannerType = v.StringValue);
+        Read("banner_position", v => BannerPosition = v.StringValue);
+        Read("use_collapsible_banner", v => UseCollapsibleBanner = v.BooleanValue);
+        Read("interval_collapsible_banner_from_start", v => IntervalCollapsibleBannerFromStart = Whole(v));
+        Read("hide_banner_when_show_appopen", v => HideBannerWhenShowAppOpen = v.BooleanValue);
+        Read("hide_banner_when_show_interstitial", v => HideBannerWhenShowInterstitial = v.BooleanValue);
+        Read("hide_banner_when_show_rewarded", v => HideBannerWhenShowRewarded = v.BooleanValue);
+        Read("interval_beetween_collasible_banner", v => IntervalBetweenCollapsibleBanner = Whole(v));
+        Read("mrec_position", v => MrecPosition = v.StringValue);
+        Read("enable_network_reachable", v => KeloCommonConfig.EnableNetworkReachable = v.BooleanValue);
+        Read("enable_internet_connection", v => KeloCommonConfig.EnableInternetConnection = v.BooleanValue);
+        Read("interval_check_internet_connection", v => KeloCommonConfig.IntervalCheckInternetConnection = checked((int)v.LongValue));
+
+        if (EnableDebug && IsFetchSuccess)
+            foreach (var (key, value) in echo) KeloDebugLog.LogDebug(key, value);
+    }
+
+    private static AdKey ParseAdKey(string json) =>
+        JsonSerializer.Deserialize<AdKey>(json, Resources.JsonOptions) ?? throw new JsonException("null ad key");
+
+    /// <summary>Copies the service's value of every custom key into the merged list.</summary>
+    private void InitCustomConfig()
+    {
+        if (EnableDebug) KeloDebugLog.LogDebug("== Init Custom Remote Config ==");
+        var client = Client;
+        foreach (var c in customRemoteConfigs)
+        {
+            var v = client.GetValue(c.key);
+            // A key the service knows nothing of keeps its local default.
+            if (v.Source != ValueSource.StaticValue) c.value = v.StringValue;
+            if (EnableDebug) KeloDebugLog.LogDebug(c.key + " " + c.value);
+        }
     }
 }

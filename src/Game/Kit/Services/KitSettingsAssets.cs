@@ -38,6 +38,25 @@ public static class KitSettingsAssets
 
     public static CommonSettings ShippedCommonSettings() => new();
 
+    private sealed class RunSettings
+    {
+        public FirebaseSettings? firebase;
+        public CommonSettings? common;
+    }
+
+    private static readonly WorldLocal<RunSettings> ForRun = new(_ => new RunSettings());
+
+    /// <summary>Settings for this world only, in place of the packaged assets (tests, scripted runs).</summary>
+    public static void UseForThisRun(FirebaseSettings? firebase = null, CommonSettings? common = null)
+    {
+        var r = ForRun.Get();
+        if (firebase is not null) r.firebase = firebase;
+        if (common is not null) r.common = common;
+    }
+
+    internal static FirebaseSettings? FirebaseForRun => ForRun.Get().firebase;
+    internal static CommonSettings? CommonForRun => ForRun.Get().common;
+
     /// <summary>Registers the shipped settings for every kit asset path that content has not registered.</summary>
     public static void EnsureRegistered()
     {
