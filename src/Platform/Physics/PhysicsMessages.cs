@@ -14,8 +14,7 @@ internal static class PhysicsMessages
         if (go.IsDestroyed || !go.activeInHierarchy) return;
         foreach (var c in go.components.ToArray())
         {
-            if (c is not T handler || c.IsDestroyed) continue;
-            if (c is Behaviour b ? !b.isActiveAndEnabled : !go.activeInHierarchy) continue;
+            if (c is not T handler || c.IsDestroyed || c is Behaviour { isActiveAndEnabled: false }) continue;
             try { call(handler); }
             catch (Exception e) { go.world.ReportException(e); }
         }
