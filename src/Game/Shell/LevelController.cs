@@ -92,7 +92,7 @@ public class LevelController : MonoBehaviour
             _currentStep = 0;
             UserData.CurrentStep = 0;
         }
-        //LEVELTEXT LevelText.instance?.GetTextLevel(UserData.CurrentLevel);
+        LevelText.instance?.GetTextLevel(UserData.CurrentLevel);
     }
 
     protected override void OnEnable() => ForgetIntroLevelStep();
