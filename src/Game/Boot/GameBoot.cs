@@ -1,11 +1,19 @@
+using Game.Content.Art;
 using Game.Content.Demo;
+using Game.Content.Levels;
+using Game.Shell;
+using Game.Shell.Screens;
+using Game.Steps;
+using Game.Steps.Sound;
 using Platform.Core;
+using Platform.Rendering;
+using Platform.Services;
 
 namespace Game.Boot;
 
 /// <summary>
 /// The one place every host starts the game: the window, the headless host and tests call <see cref="Boot"/> on a
-/// fresh world. Until the game shell is wired in here it shows the engine demo scene.
+/// fresh world. It builds the scene's root objects; the root object's start then runs the game's start-up.
 /// </summary>
 public static class GameBoot
 {
@@ -17,6 +25,46 @@ public static class GameBoot
             BenchScene.Build(world);
             return;
         }
-        DemoScene.Build(world);
+        if (options.RemoteConfigPath is { } path) AnalyticsClient.Current.RemoteConfig.Server.ServeFile(path);
+        BuildScene();
+    }
+
+    /// <summary>The game's scene: camera, background, sound and effects, the root object and the screens.</summary>
+    public static MainController BuildScene()
+    {
+        PlaceholderLevels.Register();
+
+        var cameraGo = new GameObject("Main Camera") { tag = "MainCamera" };
+        cameraGo.transform.position = new System.Numerics.Vector3(0f, 0f, -10f);
+        var camera = cameraGo.AddComponent<Camera>();
+        camera.orthographicSize = 12f;
+        camera.backgroundColor = Palette.BlushBottom;
+
+        var background = new GameObject("Background");
+        var backgroundSprite = background.AddComponent<SpriteRenderer>();
+        backgroundSprite.sortingOrder = -1000;
+        backgroundSprite.sprite = Art.Background(BackgroundTheme.Blush);
+        var backgroundView = background.AddComponent<WorldBackground>();
+
+        var services = new GameObject("Services");
+        EngineObject.DontDestroyOnLoad(services);
+        services.AddComponent<InitGame>();
+        services.AddComponent<SoundManager>();
+        services.AddComponent<FxController>();
+
+        var level = new GameObject("LevelRoot");
+
+        var rootGo = new GameObject("MainController");
+        var main = rootGo.AddComponent<MainController>();
+        rootGo.AddComponent<AdsController>();
+        rootGo.AddComponent<CheckShowNative>();
+
+        var scene = GameScreens.Build(main);
+        var list = ListLevelController.instance!;
+        list.TargetLevelPosition = level.transform;
+        list.BGMainIngame = backgroundView.Show;
+        // The loading screen is up from the first frame; the bar starts once the remote values are in.
+        scene.UILoading?.SetActive(true);
+        return main;
     }
 }

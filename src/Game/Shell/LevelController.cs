@@ -84,7 +84,7 @@ public class LevelController : MonoBehaviour
             _camera.orthographicSize = _startOrthographicSize;
         }
         isEndLevel = false;
-        GameEvents.LevelStart(UserData.CurrentLevel);
+        // Level tracking opens the level's record here once the analytics service logs levels.
         CurentLevel = UserData.CurrentLevel;
         _currentStep = UserData.CurrentStep;
         if (UserData.CurrentLevel == IntroLevel)
@@ -280,7 +280,7 @@ public class LevelController : MonoBehaviour
         if (_isLevelSorrel) EndLevelSorrel.instance?.ActionEndLevel();
         else if (Character is not null && Character) Character.SetActive(true); // the rig plays its win animation on activation
         UserData.CurrentStep = 1;
-        GameEvents.LevelEnd(CurentLevel);
+        // Level tracking closes the record (a win) and counts the completed level here.
         FxController.instance?.SetConfetti(_isUseForZellLevel, true);
         var total = ListLevelController.TotalLevel;
         if (UserData.CurrentLevel < total)

@@ -29,7 +29,7 @@ public class ListLevelController : MonoBehaviour
     public GameObject? CurrentLevel;
 
     /// <summary>Positions played before the content ends, from the authored table (remote tables never change it).</summary>
-    public static int TotalLevel => MainController.instance is { } m ? m.levelConfig.LevelInfor.TotalLevel : new LevelInfor().TotalLevel;
+    public static int TotalLevel => MainController.instance is { } m ? m.gameData.levelConfig.LevelInfor.TotalLevel : new LevelInfor().TotalLevel;
 
     protected override void Awake() => Registered.Value = this;
 

@@ -1,8 +1,9 @@
+using Game.Kit.Services;
 using Platform.Core;
 
 namespace Game.Steps;
 
-/// <summary>Reads a remote boolean switch, anew at every call; false when the key is not configured.</summary>
+/// <summary>Reads a remote boolean switch, anew at every call; false before the kit runs or when the key is not configured.</summary>
 public static class RemoteSwitch
 {
     private static readonly WorldLocal<Dictionary<string, bool>> Forced = new(_ => []);
@@ -14,5 +15,9 @@ public static class RemoteSwitch
         else Forced.Get().Remove(key);
     }
 
-    public static bool Read(string key) => Forced.Get().TryGetValue(key, out var v) && v;
+    public static bool Read(string key)
+    {
+        if (Forced.Get().TryGetValue(key, out var v)) return v;
+        return KeloFirebase.initialized && KeloFirebase.Instance.remoteConfig is { } remote && remote.GetBoolCustomConfig(key);
+    }
 }

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Game.Content.Art;
+using Game.Steps;
+using Platform.Core;
+using Platform.UI;
+using static Game.Shell.Screens.Ui;
+
+namespace Game.Shell.Screens;
+
+/// <summary>In game: Home left, the level title in the centre, Settings right, the stage bar below, Skip at the bottom right.</summary>
+public static class IngameScreen
+{
+    public static GameObject Build(Transform root)
+    {
+        var screen = Fill("UIIngame", root);
+        var bar = Rect("TopBar", screen, Top, new Vector2(1080f, 220f), new Vector2(0f, -110f));
+        var home = IconButton("IngameHomeButton", bar, IconGlyph.Home, new Vector2(0f, 0.5f), 150, new Vector2(48f + 75f, 0f));
+        var titlePlate = Picture("LevelPlate", bar, Art.Button(440, 130, ButtonStyle.Plain), Center, new Vector2(440f, 130f));
+        var title = Label("LevelTitle", titlePlate.rectTransform, "LEVEL 1", 64, Center, new Vector2(420f, 110f), new Vector2(0f, 4f), Palette.Text);
+        titlePlate.gameObject.AddComponent<LevelText>().txtLevel = title;
+        IconButton("IngameSettingsButton", bar, IconGlyph.Settings, new Vector2(1f, 0.5f), 150, new Vector2(-48f - 75f, 0f));
+
+        var stageGo = Rect("StageBar", screen, Top, new Vector2(900f, 120f), new Vector2(0f, -290f)).gameObject;
+        var stage = stageGo.AddComponent<_ProcessStepUI>();
+        var stageCanvas = Picture("StageTrack", stageGo.transform, Art.BarTrack(880, 60), Center, new Vector2(880f, 60f));
+        stage.canvas = stageCanvas.gameObject;
+        stageCanvas.gameObject.SetActive(false);
+        stage.popupCompleteStage = Popups.StageComplete(screen, stage);
+
+        var skip = IconButton("SkipButton", screen, IconGlyph.Skip, BottomRight, 170, new Vector2(-48f - 85f, 64f + 85f), ButtonStyle.Secondary);
+        skip.gameObject.AddComponent<SkipStep>();
+        skip.gameObject.AddComponent<ButtonSkipStep>();
+        Label("SkipLabel", skip.transform, "Skip", 34, Bottom, new Vector2(200f, 46f), new Vector2(0f, -26f));
+
+        var hint = Label("TapHint", screen, "Tap to treat!", 48, Bottom, new Vector2(700f, 80f), new Vector2(0f, 260f), Palette.Shade(Palette.Pink, 0.8f));
+        hint.gameObject.AddComponent<TapHint>();
+
+        var backHome = Popups.BackHome(screen);
+        home.onClick.AddListener(() =>
+        {
+            ShellRoads.Click();
+            backHome.SetActive(true);
+            if (_ProcessStepUI.Instance is { } s && s.gameObject.activeInHierarchy) s.SetActiveCanvas(false);
+        });
+        return screen.gameObject;
+    }
+
+    public static void WireSettings(GameObject ingame, GameObject settings)
+    {
+        var button = ingame.transform.Find("TopBar/IngameSettingsButton")!.gameObject.AddComponent<ButtonSettings>();
+        button.UISettings = settings;
+        button.Content = settings.transform.Find("Content");
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Game.Content.Art;
+using Game.Steps;
+using Platform.Core;
+using Platform.UI;
+using static Game.Shell.Screens.Ui;
+
+namespace Game.Shell.Screens;
+
+/// <summary>The shell's popups: a white panel over the dim background, a title and their buttons.</summary>
+public static class Popups
+{
+    private static (RectTransform screen, RectTransform content) Frame(Transform root, string name, string title, Vector2 size)
+    {
+        var screen = Fill(name, root);
+        Dim(screen);
+        var content = Rect("Content", screen, Center, size);
+        Picture(content, Art.Panel((int)size.X, (int)size.Y), raycast: true);
+        Label("PopupTitle", content, title, 80, Top, new Vector2(size.X - 160f, 130f), new Vector2(0f, -100f));
+        return (screen, content);
+    }
+
+    public static GameObject Settings(Transform root)
+    {
+        var (screen, content) = Frame(root, "UISettings", "SETTINGS", new Vector2(860f, 760f));
+        Toggle(content, "SoundToggle", KeyData.SettingSound, IconGlyph.Sound, IconGlyph.SoundOff, "Sound", -250f);
+        Toggle(content, "MusicToggle", KeyData.SettingMusic, IconGlyph.Music, IconGlyph.MusicOff, "Music", 0f);
+        Toggle(content, "VibrationToggle", KeyData.SettingVibrate, IconGlyph.Vibration, IconGlyph.VibrationOff, "Vibration", 250f);
+        var close = IconButton("SettingsCloseButton", content, IconGlyph.Close, TopRight, 120, new Vector2(-40f, -40f), ButtonStyle.Primary);
+        var closer = close.gameObject.AddComponent<ButtonCloseSettings>();
+        closer.UISettings = screen.gameObject;
+        closer.Content = content;
+        return screen.gameObject;
+    }
+
+    private static void Toggle(RectTransform parent, string name, string key, IconGlyph on, IconGlyph off, string label, float x)
+    {
+        var button = IconButton(name, parent, on, Center, 180, new Vector2(x, -10f), ButtonStyle.Primary);
+        var toggle = button.gameObject.AddComponent<SettingToggle>();
+        toggle.key = key;
+        toggle.icon = button.image;
+        toggle.onGlyph = on;
+        toggle.offGlyph = off;
+        Label(name + "Label", parent, label, 44, Center, new Vector2(240f, 60f), new Vector2(x, -150f));
+    }
+
+    public static GameObject QuitGame(Transform root)
+    {
+        var (screen, content) = Frame(root, "PopupQuitGame", "LEAVE?", new Vector2(820f, 620f));
+        var popup = screen.gameObject.AddComponent<PopupQuitGame>();
+        Label("QuitText", content, "Your clients will miss you!", 46, Center, new Vector2(700f, 120f), new Vector2(0f, 40f));
+        TextButton("QuitStayButton", content, "STAY", Bottom, new Vector2(330f, 150f), new Vector2(-180f, 120f), ButtonStyle.Primary).onClick.AddListener(popup.OnCloseTapped);
+        TextButton("QuitLeaveButton", content, "QUIT", Bottom, new Vector2(330f, 150f), new Vector2(180f, 120f), ButtonStyle.Secondary).onClick.AddListener(popup.OnQuitGameTapped);
+        return screen.gameObject;
+    }
+
+    public static GameObject BackHome(Transform parent)
+    {
+        var (screen, content) = Frame(parent, "PopupBackHome", "GO HOME?", new Vector2(820f, 620f));
+        var popup = screen.gameObject.AddComponent<PopupBackHome>();
+        Label("BackHomeText", content, "Your progress in this level is kept.", 44, Center, new Vector2(700f, 120f), new Vector2(0f, 40f));
+        var home = TextButton("BackHomeConfirmButton", content, "HOME", Bottom, new Vector2(330f, 150f), new Vector2(-180f, 120f), ButtonStyle.Secondary);
+        home.gameObject.AddComponent<ButtonHome>()._popupBackHome = popup;
+        TextButton("BackHomeStayButton", content, "PLAY ON", Bottom, new Vector2(330f, 150f), new Vector2(180f, 120f), ButtonStyle.Primary).onClick.AddListener(popup.OnCloseTapped);
+        IconButton("BackHomeCloseButton", content, IconGlyph.Close, TopRight, 120, new Vector2(-40f, -40f), ButtonStyle.Primary).onClick.AddListener(popup.OnCloseTapped);
+        screen.gameObject.SetActive(false);
+        return screen.gameObject;
+    }
+
+    public static GameObject StageComplete(Transform parent, _ProcessStepUI stage)
+    {
+        var (screen, content) = Frame(parent, "PopupCompleteStage", "STAGE CLEAR!", new Vector2(820f, 620f));
+        Picture("StageStar", content, Art.Star(180), Center, new Vector2(180f, 180f), new Vector2(0f, 40f));
+        TextButton("StageNextButton", content, "NEXT", Bottom, new Vector2(400f, 160f), new Vector2(0f, 120f), ButtonStyle.Primary).onClick.AddListener(() =>
+        {
+            ShellRoads.Click();
+            stage.ConfirmCompleteStage();
+        });
+        screen.gameObject.SetActive(false);
+        return screen.gameObject;
+    }
+}
