@@ -16,12 +16,16 @@ public class Text : Graphic
     private (string text, int size, FontStyle style, TextAnchor align, HorizontalWrapMode h, VerticalWrapMode v, float spacing, bool rich, bool best, int min, int max, Rect rect, Color color, ITextMeasurer m) _cacheKey;
 
     public string text { get => _text; set { _text = value ?? ""; version++; } }
-    public int fontSize { get; set; } = 40;
-    public FontStyle fontStyle { get; set; }
+    private int _fontSize = 40;
+    private FontStyle _fontStyle;
+    private float _lineSpacing = 1f;
+
+    public int fontSize { get => _fontSize; set { _fontSize = value; version++; } }
+    public FontStyle fontStyle { get => _fontStyle; set { _fontStyle = value; version++; } }
     public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
     public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
     public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Truncate;
-    public float lineSpacing { get; set; } = 1f;
+    public float lineSpacing { get => _lineSpacing; set { _lineSpacing = value; version++; } }
     public bool supportRichText { get; set; } = true;
     public bool resizeTextForBestFit { get; set; }
     public int resizeTextMinSize { get; set; } = 10;
