@@ -12,10 +12,10 @@ public class GameBootTests
     private static LaunchOptions Options(int? bench = null) => new() { DataDirectory = "unused", BenchFrames = bench };
 
     [Fact]
-    public void Demo_boot_shows_a_camera_a_masked_sprite_and_a_button_that_counts_taps()
+    public void Demo_scene_shows_a_camera_a_masked_sprite_and_a_button_that_counts_taps()
     {
         using var host = new HeadlessHost();
-        GameBoot.Boot(host.World, Options());
+        Game.Content.Demo.DemoScene.Build(host.World);
         host.Frames(5);
 
         Assert.NotNull(Camera.main);
