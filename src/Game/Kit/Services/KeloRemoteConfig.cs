@@ -334,9 +334,14 @@ public sealed class KeloRemoteConfig : MonoBehaviour
                 apply(value);
                 echo.Add((key, value.StringValue));
             }
-            catch (Exception e) when (e is FormatException or OverflowException or JsonException or InvalidOperationException)
+            catch (Exception e) when (IsBadValue(e))
             {
-                Debug.LogWarning($"Remote config: \"{key}\" = \"{value.StringValue}\" is not valid ({e.Message}); keeping the current value.");
+                // The registered default stands; should even that not convert, the field keeps its value.
+                var fallback = client.Defaults.TryGetValue(key, out var d) ? d : null;
+                Debug.LogWarning($"Remote config: \"{key}\" = \"{value.StringValue}\" is not valid ({e.Message}); using the default \"{fallback}\".");
+                if (fallback is null) return;
+                try { apply(new ConfigValue(fallback, ValueSource.DefaultValue)); }
+                catch (Exception e2) when (IsBadValue(e2)) { }
             }
         }
         float Whole(ConfigValue v) => v.LongValue;
@@ -375,6 +380,8 @@ public sealed class KeloRemoteConfig : MonoBehaviour
         if (EnableDebug && IsFetchSuccess)
             foreach (var (key, value) in echo) KeloDebugLog.LogDebug(key, value);
     }
+
+    private static bool IsBadValue(Exception e) => e is FormatException or OverflowException or JsonException or InvalidOperationException;
 
     private static AdKey ParseAdKey(string json) =>
         JsonSerializer.Deserialize<AdKey>(json, Resources.JsonOptions) ?? throw new JsonException("null ad key");
