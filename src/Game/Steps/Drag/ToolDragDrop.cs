@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Shell;
 using Game.Steps.Tutorial;
 using Platform.Core;
+
 using Platform.Particles;
 using Platform.Physics;
 using Platform.Rendering;

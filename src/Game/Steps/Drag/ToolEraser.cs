@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Steps.Scratch;
 using Platform.Core;
+
 using Platform.Particles;
 using Platform.Physics;
 using Platform.Rendering;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Shell;
+using Game.Kit.Services;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.Tweening;
@@ -31,9 +31,6 @@ public sealed class TutorialController : MonoBehaviour
     private Tween? _tween;
     private Tween? _tween1;
 
-    /// <summary>Where the tutorial's analytics go (the analytics service hooks in here).</summary>
-    public static Action<string>? AnalyticsSink;
-
     protected override void Awake()
     {
         Instance.Value = this;
@@ -44,11 +41,7 @@ public sealed class TutorialController : MonoBehaviour
 
     internal static void ReportCompleted() => Report(TutorialCompleteEvent);
 
-    private static void Report(string name)
-    {
-        if (AnalyticsSink is not null) AnalyticsSink(name);
-        else GameEvents.Report(name, new Dictionary<string, string>());
-    }
+    private static void Report(string name) => KeloAnalytics.Instance.LogEvent(name);
 
     /// <summary>One cycle of the moving hand; does nothing unless a hint has just started it.</summary>
     public void DoActionTutorial(Transform? StarPos, Transform? TargetPos, GameObject? TutArea, int Step)

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Game.Steps.Drag;
+using Game.Steps.Scratch;
+using Platform.Core;
+
+namespace Game.Tests.Steps;
+
+public sealed class DragLayerTests
+{
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+
+    [Theory]
+    // lock, gate open, drag back → where the tool ends (the grip under the finger's last point, or home)
+    [InlineData(false, true, false, "moved")]
+    [InlineData(true, true, false, "home")]
+    [InlineData(false, false, false, "home")]
+    [InlineData(false, true, true, "home")]
+    public void A_drop_tool_follows_the_finger_only_when_unlocked_and_the_gate_is_open(bool locked, bool gateOpen, bool dragBack, string ends)
+    {
+        using var f = new DragFixture();
+        var tool = f.Tool<ToolDragDrop>(new Vector2(0f, -4f), t => t.isDragBack = dragBack);
+        tool.isOnPreventDrag = locked;
+        f.Gate.isCanTouch = gateOpen;
+        tool.onHolding += () => f.Log.Add("holding");
+        tool.onUnHold += () => f.Log.Add("unhold");
+        tool._actionComplete += () => f.Log.Add("complete");
+
+        // Press 30 units away: the 100×100 box grabs the tool anywhere.
+        f.Host.Press(DragFixture.Screen(new Vector2(3f, 2f)));
+        f.Host.Frame();
+        Assert.True(tool.isOnDrag);
+        f.Host.MoveTo(DragFixture.Screen(new Vector2(2f, 1f)));
+        f.Host.Frame();
+        f.Host.Release();
+        f.Host.Frame();
+
+        Assert.False(tool.isOnDrag);
+        Assert.Equal(["holding", "unhold", "complete"], f.Log);
+        var p = tool.transform.position;
+        Near(ends == "moved" ? new Vector3(2f, 1.5f, 0f) : new Vector3(0f, -4f, 0f), p); // moved: the grip (0.5 below) under the finger
+    }
+
+    [Theory]
+    [InlineData(2.99f, true)]
+    [InlineData(3f, false)]
+    public void A_target_counts_as_reached_strictly_inside_the_hit_box(float dx, bool reached)
+    {
+        using var f = new DragFixture();
+        var tool = f.Tool<ToolDragDrop>(Vector2.Zero);
+        var tip = tool.OriginTool!.position;
+        Assert.Equal(reached, tool.IsReached(tip + new Vector3(dx, 0f, 0f)));
+    }
+
+    [Theory]
+    // gate accepts, lock, complete → hooks, cards' input after release, target after release
+    [InlineData(true, false, false, "holding|unhold|complete", false, false)]
+    [InlineData(true, true, false, "holding", true, true)]
+    [InlineData(true, false, true, "holding|unhold|complete", true, true)]
+    [InlineData(false, false, false, "unhold|complete", false, false)]
+    public void A_rubbing_tool_feeds_its_cards_and_reports_unlocked_releases(bool canTouch, bool locked, bool complete,
+        string hooks, bool inputAfter, bool targetKept)
+    {
+        using var s = new ScratchFixture();
+        using var f = new DragFixture(s.Host);
+        var tool = f.Tool<ToolEraser>(new Vector2(0f, -4f), t => t.ScratchCard1 = s.Card);
+        tool.isOnPreventDrag = locked;
+        tool.isComplete = false;
+        f.Gate.isCanTouch = canTouch;
+        tool._actionHolding += () => f.Log.Add("holding");
+        tool._actionUnhold += () => f.Log.Add("unhold");
+        tool._actionComplete += () => f.Log.Add("complete");
+
+        f.Host.Press(DragFixture.Screen(new Vector2(0f, -1.5f)));
+        f.Host.Frame();
+        f.Host.MoveTo(DragFixture.Screen(new Vector2(0.5f, -1f)));
+        f.Host.Frame();
+        // The tip (1.5 above the grip) follows the finger.
+        Near(new Vector3(0.5f, 0.5f, 0f), tool.OriginTool!.position);
+        Near(new Vector3(DragFixture.Screen(new Vector2(0.5f, 0.5f)), 0f), s.Card.targetDrag);
+        tool.isComplete = complete;
+        f.Host.Release();
+        f.Host.Frame();
+
+        Assert.Equal(hooks, string.Join('|', f.Log));
+        Assert.Equal(inputAfter, s.Card.InputEnabled);
+        Assert.Equal(targetKept, s.Card.HasTarget);
+    }
+
+    [Fact]
+    public void A_stroke_of_the_finger_rubs_the_card_under_the_tool_tip()
+    {
+        using var s = new ScratchFixture();
+        using var f = new DragFixture(s.Host);
+        var tool = f.Tool<ToolEraser>(new Vector2(0f, -4f), t => t.ScratchCard1 = s.Card);
+        tool.isOnPreventDrag = false;
+        s.Host.RunSeconds(0.2f);
+        Assert.Equal(0f, s.Controller.GetEraseProgress());
+
+        // The finger holds the grip; the tip is 1.5 units above it and sweeps across the card's middle.
+        s.Host.Drag(DragFixture.Screen(new Vector2(-1.2f, -1.5f)), DragFixture.Screen(new Vector2(1.2f, -1.5f)), frames: 30);
+
+        var progress = s.Controller.GetEraseProgress();
+        Assert.InRange(progress, 0.05f, 0.2f); // a 20-pixel band across a 200-pixel card: about a tenth
+        Assert.Equal(255, s.Mask[100, 100]);
+        Assert.Equal(0, s.Mask[100, 150]);
+    }
+}
