@@ -19,6 +19,7 @@ public static class CommandLine
           --frames N               frames of a scripted run (with --screenshots or --headless)
           --headless               run the same boot with no window
           --bench-frames N         draw N frames of the benchmark scene, print frame times and peak memory
+          --demo                   show the engine demo scene instead of the game
         """;
 
     /// <summary>
@@ -29,7 +30,7 @@ public static class CommandLine
     {
         string? dataDir = null, remoteConfig = null, screenshots = null;
         int? frames = null, bench = null;
-        bool autoplay = false, headless = false, help = false;
+        bool autoplay = false, headless = false, help = false, demo = false;
         options = null!;
         error = null;
 
@@ -51,6 +52,9 @@ public static class CommandLine
                     break;
                 case "--headless":
                     headless = true;
+                    break;
+                case "--demo":
+                    demo = true;
                     break;
                 case "--data-dir":
                     dataDir = Value();
@@ -91,6 +95,7 @@ public static class CommandLine
             Frames = frames,
             Headless = headless,
             BenchFrames = bench,
+            Demo = demo,
             ShowHelp = help,
         };
         return true;

@@ -25,6 +25,11 @@ public static class GameBoot
             BenchScene.Build(world);
             return;
         }
+        if (options.Demo)
+        {
+            DemoScene.Build(world);
+            return;
+        }
         if (options.RemoteConfigPath is { } path) AnalyticsClient.Current.RemoteConfig.Server.ServeFile(path);
         BuildScene();
     }

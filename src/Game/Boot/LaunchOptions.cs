@@ -24,5 +24,8 @@ public sealed record LaunchOptions
     /// <summary>Run this many frames of the benchmark scene and print frame-time percentiles and peak memory.</summary>
     public int? BenchFrames { get; init; }
 
+    /// <summary>Show the engine demo scene instead of the game (a check of every kind of drawing).</summary>
+    public bool Demo { get; init; }
+
     public bool ShowHelp { get; init; }
 }

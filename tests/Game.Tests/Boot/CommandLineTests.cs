@@ -12,7 +12,7 @@ public class CommandLineTests
     public void Flags_with_values_land_in_the_launch_options()
     {
         var ok = CommandLine.TryParse(
-            ["--data-dir", "/tmp/save", "--remote-config", "/tmp/rc.json", "--autoplay", "--screenshots", "/tmp/shots", "--frames", "90"],
+            ["--data-dir", "/tmp/save", "--remote-config", "/tmp/rc.json", "--autoplay", "--screenshots", "/tmp/shots", "--frames", "90", "--demo"],
             Lookup, out var o, out var error);
 
         Assert.True(ok, error);
@@ -23,6 +23,7 @@ public class CommandLineTests
         Assert.Equal(90, o.Frames);
         Assert.False(o.Headless);
         Assert.Null(o.BenchFrames);
+        Assert.True(o.Demo);
     }
 
     [Fact]

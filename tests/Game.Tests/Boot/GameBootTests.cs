@@ -9,13 +9,13 @@ namespace Game.Tests.Boot;
 
 public class GameBootTests
 {
-    private static LaunchOptions Options(int? bench = null) => new() { DataDirectory = "unused", BenchFrames = bench };
+    private static LaunchOptions Options(int? bench = null, bool demo = false) => new() { DataDirectory = "unused", BenchFrames = bench, Demo = demo };
 
     [Fact]
     public void Demo_scene_shows_a_camera_a_masked_sprite_and_a_button_that_counts_taps()
     {
         using var host = new HeadlessHost();
-        Game.Content.Demo.DemoScene.Build(host.World);
+        GameBoot.Boot(host.World, Options(demo: true));
         host.Frames(5);
 
         Assert.NotNull(Camera.main);
