@@ -14,6 +14,7 @@ public sealed class KeloCommon : MonoBehaviour
         public KeloCommon? instance;
         public bool initialized;
         public GameObject? go;
+        public KeloCommonCanvas? ui;
     }
 
     private static readonly WorldLocal<Statics> S = new(_ => new Statics());
@@ -34,7 +35,19 @@ public sealed class KeloCommon : MonoBehaviour
             DontDestroyOnLoad(go);
             s.go = go;
             s.instance = go.AddComponent<KeloCommon>();
+            KeloCommonCanvas.EnsureRegistered();
+            s.ui = Resources.Instantiate(KeloCommonCanvas.PrefabPath, go.transform)?.GetComponent<KeloCommonCanvas>();
             return s.instance;
+        }
+    }
+
+    /// <summary>The kit canvas with the loading overlay and the toast.</summary>
+    public static KeloCommonCanvas UI
+    {
+        get
+        {
+            _ = Instance;
+            return S.Get().ui ?? throw new InvalidOperationException("The kit canvas could not be created.");
         }
     }
 
