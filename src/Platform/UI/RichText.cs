@@ -48,6 +48,8 @@ public static class RichText
         {
             var ch = text[i];
             var close = ch == '<' ? text.IndexOf('>', i + 1) : -1;
+            // A '<' with another '<' before its '>' is a plain character ("1 <3 <b>x</b>").
+            if (close > 0 && text.IndexOf('<', i + 1, close - i - 1) >= 0) close = -1;
             if (close < 0)
             {
                 sb.Append(ch);
@@ -56,6 +58,7 @@ public static class RichText
             }
             var tag = text.Substring(i + 1, close - i - 1);
             var handled = true;
+            var before = sb.Length > 0 ? sb.ToString() : null;
             Flush();
             switch (tag.ToLowerInvariant())
             {
@@ -70,7 +73,12 @@ public static class RichText
                     handled = TryOpen(tag, colors, sizes, links);
                     break;
             }
-            if (!handled) sb.Append(text, i, close - i + 1);
+            if (!handled)
+            {
+                // Not markup after all: the text before it and the tag itself stay one literal run.
+                if (before is not null) { runs.RemoveAt(runs.Count - 1); sb.Append(before); }
+                sb.Append(text, i, close - i + 1);
+            }
             i = close + 1;
         }
         Flush();
