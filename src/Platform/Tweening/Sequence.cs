@@ -3,6 +3,7 @@ namespace Platform.Tweening;
 /// <summary>
 /// A timeline of tweens, intervals and callbacks played as one tween. Nested tweens are driven by the sequence only:
 /// they read their start values when the sequence first reaches them, and killing them by target leaves them alone.
+/// A nested tween whose target was destroyed stops writing to it while the sequence plays on to its completion.
 /// </summary>
 public sealed class Sequence : Tween
 {
