@@ -254,7 +254,6 @@ public abstract class Tween
         }
     }
 
-
     private bool LoopEnded(bool callbacks)
     {
         _completedLoops++;

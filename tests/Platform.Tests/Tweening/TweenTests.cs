@@ -143,6 +143,22 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Delay_counts_before_the_first_loop_only()
+    {
+        var done = false;
+        _box.DOMoveX(10f, 0.5f).SetEase(Ease.Linear).SetDelay(0.5f).SetLoops(3, LoopType.Yoyo).OnComplete(() => done = true);
+        RunFrames(75);  // 0.25 s into the second loop, on its way back
+        Assert.Equal(5f, _box.position.X, 3);
+        RunFrames(30);  // 0.25 s into the third loop
+        Assert.Equal(5f, _box.position.X, 3);
+        RunFrames(14);
+        Assert.False(done);
+        RunFrames(1);   // 0.5 s of delay and three half-second loops, no delay between them
+        Assert.True(done);
+        Assert.Equal(10f, _box.position.X);
+    }
+
+    [Fact]
     public void Endless_yoyo_keeps_going_until_killed_and_never_completes()
     {
         var completes = 0;
