@@ -11,6 +11,9 @@ public static class Debug
     /// <summary>Writes lines to standard error. Hosts may turn it off.</summary>
     public static bool ConsoleEnabled { get; set; } = true;
 
+    /// <summary>Shows rich-text colour tags as terminal colours on the console (on when standard error is a terminal).</summary>
+    public static bool ConsoleColors { get; set; } = !Console.IsErrorRedirected;
+
     public static void AddSink(Action<LogLevel, string> sink) { lock (Gate) Sinks.Add(sink); }
     public static void RemoveSink(Action<LogLevel, string> sink) { lock (Gate) Sinks.Remove(sink); }
 
@@ -24,7 +27,7 @@ public static class Debug
         Action<LogLevel, string>[] sinks;
         lock (Gate) sinks = [.. Sinks];
         if (ConsoleEnabled)
-            Console.Error.WriteLine(level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "" } + message);
+            Console.Error.WriteLine(level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "" } + (ConsoleColors ? ConsoleRichText.ToAnsi(message) : message));
         foreach (var sink in sinks) sink(level, message);
     }
 }
