@@ -1,6 +1,7 @@
 using Game.Kit.Ads;
 using Game.Steps;
 using Platform.Core;
+using Platform.Tweening;
 using Platform.UI;
 
 namespace Game.Shell;
@@ -28,14 +29,6 @@ public class ButtonCloseSettings : MonoBehaviour
     private void ClosePanel()
     {
         if (Content is null) { UISettings?.SetActive(false); return; }
-        var content = Content;
-        var from = content.localScale.X;
-        ShellMotion.Play(content, 0.2f, t =>
-        {
-            if (!content) return false;
-            var s = from * (1f - t);
-            content.localScale = new System.Numerics.Vector3(s, s, 1f);
-            return true;
-        }, () => UISettings?.SetActive(false));
+        Content.DOScale(0f, 0.2f).OnComplete(() => UISettings?.SetActive(false));
     }
 }

@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Tweening;
 using Platform.UI;
 
 namespace Game.Shell;
@@ -25,13 +26,7 @@ public class ButtonNextStep : MonoBehaviour
     private System.Collections.IEnumerator FadeIn()
     {
         yield return new WaitForSeconds(1.5f);
-        var image = img;
-        ShellMotion.Play(this, 1f, t =>
-        {
-            if (!this) return false;
-            SetAlpha(t);
-            return true;
-        }, () =>
+        DOTween.To(() => img?.color.a ?? 0f, SetAlpha, 1f, 1f).SetTarget(this).OnComplete(() =>
         {
             if (btnNextStep is not null) btnNextStep.interactable = true;
         });

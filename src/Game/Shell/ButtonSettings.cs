@@ -1,5 +1,6 @@
 using Game.Steps;
 using Platform.Core;
+using Platform.Tweening;
 using Platform.UI;
 
 namespace Game.Shell;
@@ -19,19 +20,10 @@ public class ButtonSettings : MonoBehaviour
         UISettings.SetActive(true);
         if (Content is { } content)
         {
-            Scale(content, 0.7f);
-            ShellMotion.Play(content, 0.2f, t => Alive(content, 0.7f + 0.37f * t), () =>
-                ShellMotion.Play(content, 0.1f, t => Alive(content, 1.07f - 0.07f * t)));
+            DOTween.Kill(content);
+            content.localScale = new System.Numerics.Vector3(0.7f, 0.7f, 1f);
+            content.DOScale(1.07f, 0.2f).OnComplete(() => content.DOScale(1f, 0.1f));
         }
         if (_ProcessStepUI.Instance is { } bar && bar.gameObject.activeInHierarchy) bar.SetActiveCanvas(false);
     }
-
-    private static bool Alive(Transform t, float s)
-    {
-        if (!t) return false;
-        Scale(t, s);
-        return true;
-    }
-
-    private static void Scale(Transform t, float s) => t.localScale = new System.Numerics.Vector3(s, s, 1f);
 }

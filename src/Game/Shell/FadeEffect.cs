@@ -1,5 +1,6 @@
 using Game.Kit.Ads;
 using Platform.Core;
+using Platform.Tweening;
 using Platform.UI;
 
 namespace Game.Shell;
@@ -14,24 +15,24 @@ public class FadeEffect : MonoBehaviour
     public CanvasGroup? fadePanel;
     public float fadeOutAmount = 0.7f;
 
-    private ShellMotion.Motion? _hold;
-
     protected override void Awake() => Registered.Value = this;
 
     public void ShowFadeLoading(Action? action)
     {
         MainController.instance?.adsController?.HideMrecAdsWhenFading();
         if (fadePanel is null) return;
-        _hold?.Kill();
-        fadePanel.alpha = fadeOutAmount;
+        DOTween.Kill(fadePanel);
+        fadePanel.alpha = 0f;
         fadePanel.gameObject.SetActive(true);
+        var panel = fadePanel;
+        DOTween.To(() => panel.alpha, a => panel.alpha = a, fadeOutAmount, 0f).SetUpdate(true).SetTarget(panel);
     }
 
     public void HideFadeLoading()
     {
-        _hold?.Kill();
         if (fadePanel is null) return;
         fadePanel.alpha = 0f;
+        DOTween.Kill(fadePanel);
         fadePanel.gameObject.SetActive(false);
     }
 
@@ -43,13 +44,14 @@ public class FadeEffect : MonoBehaviour
             return;
         }
         MainController.instance?.adsController?.HideMrecAdsWhenFading();
-        _hold?.Kill();
-        fadePanel.alpha = 1f;
-        fadePanel.gameObject.SetActive(true);
-        _hold = ShellMotion.Play(fadePanel, 1f, _ => true, () =>
+        DOTween.Kill(fadePanel);
+        var panel = fadePanel;
+        panel.alpha = 1f;
+        panel.gameObject.SetActive(true);
+        DOTween.To(() => panel.alpha, a => panel.alpha = a, 1f, 1f).SetUpdate(true).SetTarget(panel).OnComplete(() =>
         {
             action?.Invoke();
             HideFadeLoading();
-        }, unscaled: true);
+        });
     }
 }

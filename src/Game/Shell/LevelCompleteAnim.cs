@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.MiniGames;
 using Game.Steps;
 using Platform.Core;
+using Platform.Tweening;
 using Platform.UI;
 
 namespace Game.Shell;
@@ -46,15 +47,9 @@ public class LevelCompleteAnim : MonoBehaviour
         if (rect is null) return;
         var button = rect.gameObject.GetComponent<Button>();
         if (button is not null) button.interactable = false;
-        ShellMotion.Kill(rect);
-        var from = target - new Vector2(0f, SlideDistance);
-        rect.anchoredPosition = from;
-        ShellMotion.Play(rect, SlideSeconds, t =>
-        {
-            if (!rect) return false;
-            rect.anchoredPosition = Vector2.Lerp(from, target, t);
-            return true;
-        }, () =>
+        DOTween.Kill(rect);
+        rect.anchoredPosition = target - new Vector2(0f, SlideDistance);
+        DOTween.To(() => rect.anchoredPosition, p => rect.anchoredPosition = p, target, SlideSeconds).SetTarget(rect).OnComplete(() =>
         {
             if (button is not null) button.interactable = true;
             checkOnTime = true;

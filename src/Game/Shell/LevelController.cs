@@ -6,6 +6,7 @@ using Game.Steps;
 using Game.Steps.Sound;
 using Game.Kit.Ads;
 using Platform.Core;
+using Platform.Tweening;
 using Platform.Rendering;
 
 namespace Game.Shell;
@@ -301,20 +302,20 @@ public class LevelController : MonoBehaviour
     public void CameraMoveTarget(float size, Vector3 targetPos, float time, Action? actionComplete)
     {
         if (_camera is null) { actionComplete?.Invoke(); return; }
-        ShellMotion.OrthoSize(_camera, size, time);
-        ShellMotion.Move(_camera.transform, targetPos, time, actionComplete);
+        _camera.DOOrthoSize(size, time).SetEase(Ease.Linear);
+        _camera.transform.DOMove(targetPos, time).SetEase(Ease.Linear).OnComplete(() => actionComplete?.Invoke());
     }
 
     public void CameraAnimation(float size, float time, Action? actionComplete)
     {
         if (_camera is null) { actionComplete?.Invoke(); return; }
-        ShellMotion.OrthoSize(_camera, size, time, actionComplete);
+        _camera.DOOrthoSize(size, time).SetEase(Ease.Linear).OnComplete(() => actionComplete?.Invoke());
     }
 
     public void CameraMoveAnimation(float x, float y, float time, Action? actionComplete)
     {
         if (_camera is null) { actionComplete?.Invoke(); return; }
-        ShellMotion.Move(_camera.transform, new Vector3(x, y, -10f), time, actionComplete);
+        _camera.transform.DOMove(new Vector3(x, y, -10f), time).SetEase(Ease.Linear).OnComplete(() => actionComplete?.Invoke());
     }
 
     public void CameraOrthorSize(float size)
@@ -323,5 +324,5 @@ public class LevelController : MonoBehaviour
     }
 
     public void ActionFade(SpriteRenderer spriteRenderer, float fadeValue, float timeFade, Action? actionComplete) =>
-        ShellMotion.Fade(spriteRenderer, fadeValue, timeFade, actionComplete);
+        spriteRenderer.DOFade(fadeValue, timeFade).OnComplete(() => actionComplete?.Invoke());
 }

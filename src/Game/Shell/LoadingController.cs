@@ -1,5 +1,6 @@
 using System.Collections;
 using Platform.Core;
+using Platform.Tweening;
 using Platform.UI;
 
 namespace Game.Shell;
@@ -17,7 +18,7 @@ public class LoadingController : MonoBehaviour
     private Action? _actionLoadComplete;
     private Action? _actionSpawnLevel;
     private Coroutine? _spawnWait;
-    private ShellMotion.Motion? _bar;
+    private Tweener? _bar;
 
     public bool isLoading;
     public Image? loadingProcess;
@@ -47,14 +48,7 @@ public class LoadingController : MonoBehaviour
         SetFill(0f);
         SceneController.instance?.UILoading?.SetActive(true);
         _spawnWait = StartCoroutine(SpawnAfter(_waitTime));
-        _bar = ShellMotion.Play(this, _time, SetFillAlive, Completed);
-    }
-
-    private bool SetFillAlive(float value)
-    {
-        if (!this) return false;
-        SetFill(value);
-        return true;
+        _bar = DOTween.To(() => fill, SetFill, 1f, _time).SetTarget(this).OnComplete(Completed);
     }
 
     private void SetFill(float value)

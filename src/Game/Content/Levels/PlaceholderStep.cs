@@ -3,6 +3,7 @@ using Game.Content.Art;
 using Paint = Game.Content.Art.Art;
 using Game.Shell;
 using Platform.Core;
+using Platform.Tweening;
 using Platform.Rendering;
 using Platform.UI;
 
@@ -69,7 +70,7 @@ public class PlaceholderStep : MonoBehaviour
         Sparkle();
         runner?.DoActionNextStep();
         UserData.SetStepComplete(levelStepConfig.id, levelStepConfig.id);
-        if (spot is not null) ShellMotion.Fade(spot, 0f, 0.35f, () => { if (spot) spot.gameObject.SetActive(false); });
+        if (spot is { } s) s.DOFade(0f, 0.35f).OnComplete(() => s.gameObject.SetActive(false));
     }
 
     private void ShowFinishedLook() => spot?.gameObject.SetActive(false);
@@ -88,8 +89,8 @@ public class PlaceholderStep : MonoBehaviour
             sr.sortingOrder = 20;
             var angle = i * MathF.PI / 4f;
             var to = new Vector3(at.X + MathF.Cos(angle) * 1.6f, at.Y + MathF.Sin(angle) * 1.6f, -1f);
-            ShellMotion.Move(star.transform, to, 0.6f, () => Destroy(star));
-            ShellMotion.Fade(sr, 0f, 0.6f);
+            star.transform.DOMove(to, 0.6f).OnComplete(() => Destroy(star));
+            sr.DOFade(0f, 0.6f);
         }
     }
 }
