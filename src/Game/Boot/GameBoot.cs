@@ -65,7 +65,7 @@ public static class GameBoot
         rootGo.AddComponent<CheckShowNative>();
 
         var scene = GameScreens.Build(main);
-        var list = ListLevelController.instance!;
+        var list = scene.GetComponent<ListLevelController>()!;
         list.TargetLevelPosition = level.transform;
         list.BGMainIngame = backgroundView.Show;
         // The loading screen is up from the first frame; the bar starts once the remote values are in.

@@ -39,6 +39,7 @@ public class LevelController : MonoBehaviour
     private int _currentIndexMakeover = -1;
     private bool _isLastStep;
     private bool _endStarted;
+    private bool _startedAfterIntro;
 
     public float _startOrthographicSize = 12f;
     public float _endOrthographicSize = 12f;
@@ -129,6 +130,7 @@ public class LevelController : MonoBehaviour
         while (_isWaitIntro) yield return new WaitForEndOfFrame();
         if (waitedForIntro)
         {
+            _startedAfterIntro = true;
             if (StageBar is { } bar)
             {
                 bar.IsStart = false;
@@ -222,7 +224,9 @@ public class LevelController : MonoBehaviour
             ActionEndLevel();
             yield break;
         }
-        if (UserData.CurrentLevel == IntroLevel && UserData.CurrentStep <= 0) UserData.CurrentStep = 1;
+        // The intro stored step 0; the first real step stores 1 again. Keyed on the intro itself as well as on its
+        // usual position, so a template moved by the remote table keeps its progress the same way.
+        if ((UserData.CurrentLevel == IntroLevel || _startedAfterIntro) && UserData.CurrentStep <= 0) UserData.CurrentStep = 1;
         else StageBar?.NextStep();
         var step = ListLevelStepData[_currentStep - 1];
         if (step.isLastLevel) _isLastStep = true;

@@ -18,7 +18,13 @@ public static class GameScreens
     public const string CanvasName = "GameUICanvas";
     private static readonly Vector2 Ref = new(1080f, 1920f);
 
+    /// <summary>Builds like a prefab: every component is wired before any of them wakes.</summary>
     public static SceneController Build(MainController main)
+    {
+        using (Platform.Core.World.Active.BeginBuild()) return BuildScreens(main);
+    }
+
+    private static SceneController BuildScreens(MainController main)
     {
         var canvasGo = GameObject.Create<RectTransform>(CanvasName);
         var canvas = canvasGo.AddComponent<Canvas>();

@@ -1,0 +1,205 @@
+using Game.Shell;
+using Platform.UI;
+
+namespace Game.Tests.Shell;
+
+public class NavigationTests
+{
+    public enum Road { Play, Next, Replay, Cell }
+
+    // Which position each road ends in, and which one the intro template is put at for the intro rows.
+    private static int Target(Road road) => road == Road.Next ? 2 : 1;
+
+    private static void CompleteIntroIfWaiting(GameFixture f)
+    {
+        f.Host.Frame();
+        if (f.Runner is { IsWaitIntro: true } runner)
+        {
+            runner.GetComponent<Game.Levels._CompleteIntro>()!.CompleteIntro();
+            f.Host.Frames(2);
+        }
+    }
+
+    private static void Walk(GameFixture f, Road road)
+    {
+        switch (road)
+        {
+            case Road.Play:
+                f.GoHomeFromLevel();
+                Assert.True(f.Shown(s => s.UIHome));
+                f.Tap("PlayButton");
+                break;
+            case Road.Next:
+                f.FinishLevel();
+                f.Tap("NextButton");
+                break;
+            case Road.Replay:
+                CompleteIntroIfWaiting(f);
+                f.FinishLevel();
+                f.Tap("ReplayButton");
+                break;
+            case Road.Cell:
+                f.GoHomeFromLevel();
+                f.Tap("HomeLevelsButton");
+                Assert.True(f.Shown(s => s.UIListLevel));
+                f.Tap("Cell1");
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData(Road.Play, false)]
+    [InlineData(Road.Play, true)]
+    [InlineData(Road.Next, false)]
+    [InlineData(Road.Next, true)]
+    [InlineData(Road.Replay, false)]
+    [InlineData(Road.Replay, true)]
+    [InlineData(Road.Cell, false)]
+    [InlineData(Road.Cell, true)]
+    public void Every_road_into_a_level_starts_its_first_step_unless_an_intro_is_awaited(Road road, bool intro)
+    {
+        using var f = new GameFixture();
+        var position = Target(road);
+        string expectedTemplate = Game.Shell.LevelTemplates.DefaultName(position);
+        if (intro)
+        {
+            expectedTemplate = GameFixture.RegisterIntroTemplate(position);
+            if (position == 1) f.Main.gameData.levelConfig.LevelData.Level_1 = expectedTemplate;
+            else f.Main.gameData.levelConfig.LevelData.Level_2 = expectedTemplate;
+        }
+        f.Start();
+        var loadsBefore = LoadingController.instance!.loadsStarted;
+
+        Walk(f, road);
+        Assert.Equal(loadsBefore + (road is Road.Play or Road.Cell ? 2 : 1), LoadingController.instance.loadsStarted);
+        f.WaitLoad();
+
+        Assert.True(f.Shown(s => s.UIIngame));
+        Assert.False(f.Shown(s => s.UIHome));
+        Assert.False(f.Shown(s => s.UILevelComplete));
+        Assert.False(f.Shown(s => s.UIListLevel));
+        Assert.Equal(expectedTemplate, f.Level!.name);
+        Assert.Equal(position, UserData.CurrentLevel);
+        Assert.Equal(intro ? 0 : 1, UserData.CurrentStep);
+
+        f.Host.RunSeconds(0.6f);
+        Assert.Equal(intro ? 0 : 1, f.RunningSteps().Count);
+        if (!intro) return;
+
+        CompleteIntroIfWaiting(f);
+        f.Host.RunSeconds(0.6f);
+        var running = Assert.Single(f.RunningSteps());
+        Assert.Equal(1, running.levelStepConfig.id);
+        Assert.Equal(1, UserData.CurrentStep);
+    }
+
+    [Fact]
+    public void Replay_stores_the_won_level_at_its_first_step_and_plays_it_from_the_start()
+    {
+        using var f = new GameFixture().Start();
+        f.FinishLevel();
+        Assert.Equal(2, UserData.CurrentLevel);
+        f.Tap("ReplayButton");
+        Assert.Equal(1, UserData.CurrentLevel);
+        Assert.Equal(1, UserData.CurrentStep);
+        f.WaitLoad();
+        f.Host.RunSeconds(0.6f);
+        Assert.Equal(1, Assert.Single(f.RunningSteps()).levelStepConfig.id);
+        Assert.Equal(2, UserData.TotalLevelComplete);
+    }
+
+    [Fact]
+    public void Home_from_the_level_complete_screen_removes_the_level_and_shows_home()
+    {
+        using var f = new GameFixture().Start();
+        f.FinishLevel();
+        f.Tap("CompleteHomeButton");
+        Assert.Null(f.Level);
+        f.WaitLoad();
+        Assert.True(f.Shown(s => s.UIHome));
+        Assert.False(f.Shown(s => s.UIIngame));
+        Assert.False(f.Shown(s => s.UILevelComplete));
+        Assert.True(f.Main.isCanShowPopupQuit);
+        Assert.Null(f.Runner);
+        Assert.Contains(ButtonHome.Placement, Game.Kit.Ads.Advertisements.Instance.requestedPlacements);
+    }
+
+    [Theory]
+    [InlineData("NextButton")]
+    [InlineData("ReplayButton")]
+    public void A_double_tap_on_the_level_complete_buttons_starts_one_load(string button)
+    {
+        using var f = new GameFixture().Start();
+        f.FinishLevel();
+        var before = LoadingController.instance!.loadsStarted;
+        var point = f.Host.UiCenter(button);
+        f.Host.Tap(point);
+        f.Host.Tap(point);
+        f.WaitLoad();
+        Assert.Equal(before + 1, LoadingController.instance.loadsStarted);
+        Assert.Single(Platform.Core.EngineObject.FindObjectsOfType<LevelController>());
+    }
+
+    [Fact]
+    public void A_double_tap_on_a_level_list_cell_starts_one_load()
+    {
+        using var f = new GameFixture().Start();
+        f.GoHomeFromLevel();
+        f.Tap("HomeLevelsButton");
+        var before = LoadingController.instance!.loadsStarted;
+        var point = f.Host.UiCenter("Cell1");
+        f.Host.Tap(point);
+        // The loading screen covers the list at once, so the second tap lands on it.
+        f.Host.Tap(point);
+        f.WaitLoad();
+        Assert.Equal(before + 1, LoadingController.instance.loadsStarted);
+    }
+
+    [Fact]
+    public void Locked_cells_ignore_taps_and_a_picked_level_forgets_its_finished_steps()
+    {
+        using var f = new GameFixture().Start();
+        f.FinishStep();
+        f.Host.RunSeconds(0.6f);
+        Assert.Equal(1, UserData.GetStepComplete(1));
+        f.GoHomeFromLevel();
+        f.Tap("HomeLevelsButton");
+        Assert.False(Platform.Core.GameObject.Find("Cell2")!.GetComponent<CellTest>()!.isUnlocked);
+        var loads = LoadingController.instance!.loadsStarted;
+        f.Tap("Cell2");
+        Assert.Equal(loads, LoadingController.instance.loadsStarted);
+        Assert.True(f.Shown(s => s.UIListLevel));
+
+        f.Tap("Cell1");
+        Assert.All(Enumerable.Range(0, 21), id => Assert.Equal(UserData.StepNotDone, UserData.GetStepComplete(id)));
+        Assert.Equal(1, UserData.CurrentStep);
+    }
+
+    [Fact]
+    public void Next_after_the_last_level_shows_the_end_of_content_and_play_restarts_at_level_one()
+    {
+        using var f = new GameFixture();
+        f.Main.gameData.levelConfig.LevelInfor.TotalLevel = 2;
+        f.Start();
+        f.FinishLevel();
+        f.Tap("NextButton");
+        f.WaitLoad();
+        f.FinishLevel();
+        Assert.Equal(2, UserData.CurrentLevel);
+        f.Tap("NextButton");
+
+        Assert.True(f.Shown(s => s.UICompleteContent));
+        Assert.False(f.Shown(s => s.UIIngame));
+        Assert.Null(f.Level);
+        Assert.Equal(ButtonNextLevel.EndContentCameraSize, Platform.Rendering.Camera.main!.orthographicSize);
+        Assert.Equal(1, UserData.CurrentLevel);
+
+        f.Tap("EndHomeButton");
+        f.WaitLoad();
+        f.Tap("PlayButton");
+        f.WaitLoad();
+        Assert.Equal("Level1", f.Level!.name);
+        f.Host.RunSeconds(0.6f);
+        Assert.Single(f.RunningSteps());
+    }
+}
