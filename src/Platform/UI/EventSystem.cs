@@ -75,6 +75,9 @@ public sealed class EventSystem
     /// <summary>True when a UI raycast target lies under the finger now.</summary>
     public bool IsPointerOverGameObject() => _world.Input.hasPointer && RaycastTop(_world.Input.pointerPosition).isValid;
 
+    /// <summary>The top-most raycast target under the finger now, or an invalid result.</summary>
+    public RaycastResult RaycastUnderPointer() => _world.Input.hasPointer ? RaycastTop(_world.Input.pointerPosition) : default;
+
     /// <summary>The top-most raycast target under a screen point, or an invalid result.</summary>
     public RaycastResult RaycastTop(Vector2 screenPoint)
     {

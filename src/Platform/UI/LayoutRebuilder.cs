@@ -28,11 +28,10 @@ public static class LayoutRebuilder
         foreach (var c in controllers) state.signatures[c] = Signature(c);
     }
 
-    /// <summary>Asks for layout to run at the next refresh whatever the signatures say.</summary>
+    /// <summary>Asks for layout to run at the next refresh even if nothing it reads has changed (every tree runs then).</summary>
     public static void MarkLayoutForRebuild(RectTransform rect)
     {
-        _ = rect;
-        if (World.HasActive) Local.Get().forceAll = true;
+        if (World.HasActive && !rect.IsDestroyed) Local.Get().forceAll = true;
     }
 
     internal static void RebuildAll(IReadOnlyList<Canvas> canvases)

@@ -14,8 +14,7 @@ public static class UiProbe
     /// <summary>The active element with this name (searched depth-first) or root-based path; throws when there is none.</summary>
     public static RectTransform FindUi(this HeadlessHost host, string nameOrPath)
     {
-        _ = host;
-        var go = GameObject.Find(nameOrPath)
+        var go = host.World.Find(nameOrPath)
             ?? throw new InvalidOperationException($"No active UI element '{nameOrPath}'.");
         return go.transform as RectTransform
             ?? throw new InvalidOperationException($"'{nameOrPath}' is not a UI element (it has no rect transform).");
@@ -23,7 +22,7 @@ public static class UiProbe
 
     /// <summary>True when the element is active, on screen, not fully transparent and not covered at its centre.</summary>
     public static bool IsUiTappable(this HeadlessHost host, string nameOrPath) =>
-        GameObject.Find(nameOrPath)?.transform is RectTransform rt && Problem(rt, out _) is null;
+        host.World.Find(nameOrPath)?.transform is RectTransform rt && Problem(rt, out _) is null;
 
     /// <summary>The element's centre in screen pixels.</summary>
     public static Vector2 UiCenter(this HeadlessHost host, string nameOrPath)

@@ -20,6 +20,9 @@ public sealed class PointerRoutingTests : IDisposable
         gate.gameObject.AddComponent<PointerRecorder>().log = _log;
         UiScene.Box("Play", game, 390, 900, 300, 150).Button(_log);
         UiScene.Box("Locked", game, 390, 500, 300, 150).Button(_log).interactable = false;
+        var masked = UiScene.Box("Viewport", game, 600, 200, 200, 200);
+        masked.gameObject.AddComponent<RectMask2D>();
+        UiScene.Box("Row", masked, 0, 0, 400, 200).Button(_log);
         var overlay = UiScene.Full("Sparkles", game);
         overlay.Image(alpha: 0.3f);
         _overlay = overlay.gameObject.AddComponent<CanvasGroup>();
@@ -43,6 +46,8 @@ public sealed class PointerRoutingTests : IDisposable
         { "popup button takes the tap", true, false, 875, 1675, ["Close.click"] },
         { "blocking overlay swallows the tap", false, true, 540, 975, [] },
         { "disabled button takes nothing and still covers the gate", false, false, 540, 575, [] },
+        { "button inside a mask takes the tap", false, false, 700, 300, ["Row.click"] },
+        { "part of a button clipped by its mask lets the tap through", false, false, 900, 300, ["Gate.down", "Gate.up"] },
     };
 
     [Theory]

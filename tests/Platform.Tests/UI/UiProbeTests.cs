@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Core;
 using Platform.Hosting;
 using Platform.UI;
 
@@ -22,6 +23,22 @@ public sealed class UiProbeTests
 
         Assert.Equal(["Play.click"], log);
         Assert.Equal(new Vector2(cx, cy), host.PointerPosition);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 0f, 1f)]
+    [InlineData(1080, 2400, 0f, 1f)]
+    [InlineData(1080, 2400, 1f, 1.25f)]
+    [InlineData(1440, 1920, 1f, 1f)]
+    [InlineData(1440, 1920, 0f, 1.3333f)]
+    public void Canvas_scales_the_reference_layout_by_the_width_or_height_match(int w, int h, float match, float scale)
+    {
+        using var host = new HeadlessHost(screenWidth: w, screenHeight: h);
+        var canvas = UiScene.Canvas("Canvas");
+        canvas.GetComponent<CanvasScaler>()!.matchWidthOrHeight = match;
+        host.Frame();
+        Assert.Equal(scale, canvas.GetComponent<Canvas>()!.scaleFactor, 3);
+        Assert.Equal(new Rect(0, 0, w, h), canvas.worldRect);
     }
 
     [Fact]
