@@ -1,0 +1,9 @@
+namespace Game.Content.Character;
+
+public enum BeardStyle
+{
+    None,
+    Stubble,
+    Moustache,
+    Full,
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Game.Content.Art;
+using Platform.Core;
+using Platform.Rendering;
+using SkiaSharp;
+
+namespace Game.Content.Character;
+
+/// <summary>
+/// The character's painted parts for one look, cached under the look's key. Head-sized parts share one frame
+/// (<see cref="FrameWidth"/> × <see cref="FrameHeight"/>, the face drawn at <see cref="FaceOffset"/>), so they all
+/// hang at the same point of the head bone and line up.
+/// </summary>
+public static class CharacterArt
+{
+    public const int FrameWidth = 600, FrameHeight = 760;
+    public static readonly SKPoint FaceOffset = new(80, 60);
+    public const float PixelsPerUnit = SpriteCache.DefaultPixelsPerUnit;
+
+    internal static Sprite Get(CharacterLook look, string part, int w, int h, Action<Painter> paint, Vector2? pivot = null) =>
+        SpriteCache.Get($"char:{look.Key}:{part}", w, h, paint, pivot, PixelsPerUnit);
+
+    /// <summary>A head-frame sprite painted in face pixels.</summary>
+    internal static Sprite Frame(CharacterLook look, string part, Action<Painter> paintInFace) =>
+        Get(look, part, FrameWidth, FrameHeight, p =>
+        {
+            p.Translate(FaceOffset.X, FaceOffset.Y);
+            paintInFace(p);
+        });
+
+    internal static Color SkinShade(CharacterLook look) => Palette.Shade(look.Skin, 0.88f);
+    internal static Color Line(CharacterLook look) => Palette.OutlineOf(look.Skin);
+
+    public static Sprite Face(CharacterLook look) => Frame(look, "face", p =>
+    {
+        using var face = FaceGeometry.Outline(look.Face);
+        p.Shadow(face, Palette.Shade(look.Skin, 0.5f).WithAlpha(0.25f), 0, 10, 14);
+        p.FillRadial(face, 190, 230, 330, Palette.Tint(look.Skin, 0.12f), look.Skin);
+        p.ShadeBand(face, SkinShade(look).WithAlpha(0.6f), 0.06f);
+        p.Outline(face, look.Skin);
+    });
+
+    public static Sprite Ear(CharacterLook look, bool left) => Get(look, left ? "ear_l" : "ear_r", 100, 140, p =>
+    {
+        if (!left) p.Canvas.Scale(-1, 1, 50, 0);
+        using var ear = Shapes.Ellipse(52, 70, 36, 52);
+        p.Fill(ear, look.Skin);
+        using var inner = Shapes.Ellipse(56, 72, 18, 32);
+        p.Fill(inner, SkinShade(look));
+        p.Outline(ear, look.Skin);
+    });
+
+    public static Sprite Neck(CharacterLook look) => Get(look, "neck", 170, 230, p =>
+    {
+        using var neck = Shapes.RoundRect(20, -40, 130, 262, 50);
+        p.FillGradient(neck, Palette.Shade(look.Skin, 0.78f), look.Skin, 0, 110);
+        p.Outline(neck, look.Skin);
+    }, new Vector2(0.5f, 0f));
+
+    private static SKPath Torso()
+    {
+        var p = new SKPath();
+        p.MoveTo(10, 380);
+        p.CubicTo(10, 230, 40, 150, 170, 120);
+        p.CubicTo(240, 104, 290, 92, 300, 70);
+        p.LineTo(440, 70);
+        p.CubicTo(450, 92, 500, 104, 570, 120);
+        p.CubicTo(700, 150, 730, 230, 730, 380);
+        p.Close();
+        return p;
+    }
+
+    public static Sprite Body(CharacterLook look) => Get(look, "body", 740, 380, p =>
+    {
+        using var torso = Torso();
+        p.FillGradient(torso, look.Skin, SkinShade(look));
+        p.Outline(torso, look.Skin);
+    }, new Vector2(0.5f, 0f));
+
+    /// <summary>The outfit over the torso; <paramref name="after"/> paints the outfit the character changes into.</summary>
+    public static Sprite Outfit(CharacterLook look, bool after) => Get(look, after ? "outfit_after" : "outfit", 740, 380, p =>
+    {
+        var colour = after ? look.AfterOutfitColour : look.OutfitColour;
+        var style = after ? (look.Male ? OutfitStyle.Shirt : OutfitStyle.Dress) : look.Outfit;
+        OutfitArt.Paint(p, style, colour, Torso);
+    }, new Vector2(0.5f, 0f));
+
+    // ---- eyes ----------------------------------------------------------------------------------------------------
+
+    public const int EyeSize = 150;
+
+    public static Sprite Eye(CharacterLook look, string expression, bool left) =>
+        Get(look, $"{expression}_{(left ? "l" : "r")}", EyeSize, EyeSize, p =>
+        {
+            // Eyes are painted for the left side; the right one is its mirror.
+            if (!left) p.Canvas.Scale(-1, 1, EyeSize / 2f, 0);
+            EyeArt.Paint(p, look, expression);
+        });
+
+    public static Sprite Brow(CharacterLook look, bool left) => Get(look, left ? "brow_l" : "brow_r", 150, 70, p =>
+    {
+        if (!left) p.Canvas.Scale(-1, 1, 75, 0);
+        var colour = Palette.Shade(look.HairColour, look.HairColour.r + look.HairColour.g > 1.4f ? 0.7f : 0.9f);
+        using var brow = new SKPath();
+        var thick = look.Male ? 20f : 14f;
+        brow.MoveTo(28, 46);
+        brow.QuadTo(70, 12, 124, 30);
+        p.Stroke(brow, Palette.Shade(colour, 0.75f), thick + 5);
+        p.Stroke(brow, colour, thick);
+    });
+
+    public static Sprite Nose(CharacterLook look) => Get(look, "nose", 90, 90, p =>
+    {
+        using var tip = Shapes.Ellipse(45, 52, 20, 14);
+        p.Fill(tip, SkinShade(look));
+        p.Dab(38, 46, 8, Color.white.WithAlpha(0.55f), 0.3f);
+        using var line = new SKPath();
+        line.MoveTo(26, 60);
+        line.QuadTo(45, 72, 64, 60);
+        p.Stroke(line, Line(look).WithAlpha(0.7f), 5);
+    });
+
+    public static Sprite Mouth(CharacterLook look, string expression) =>
+        Get(look, expression, MouthArt.Width, MouthArt.Height, p => MouthArt.Paint(p, look, expression));
+
+    public static Sprite Blush(CharacterLook look) => Frame(look, "blush", p =>
+    {
+        var c = Color.Hex("#FF8FA8").WithAlpha(0.45f);
+        p.Dab(105, 350, 50, c, 0.2f);
+        p.Dab(335, 350, 50, c, 0.2f);
+    });
+
+    public static Sprite FrecklesArt(CharacterLook look) => Frame(look, "freckles", p =>
+    {
+        var rng = new Random(3);
+        var c = Palette.Shade(look.Skin, 0.7f).WithAlpha(0.7f);
+        foreach (var cx in new[] { 120f, 320f })
+            for (var i = 0; i < 9; i++)
+                p.Circle(cx + (rng.NextSingle() - 0.5f) * 70, 325 + (rng.NextSingle() - 0.5f) * 40, 3.5f + rng.NextSingle() * 2, c, outline: false);
+    });
+
+    public static Sprite Sweat(CharacterLook look) => Get(look, "sweat", 70, 90, p =>
+    {
+        using var drop = Shapes.Drop(14, 6, 42, 76);
+        p.FillGradient(drop, Color.Hex("#E8F7FF"), Color.Hex("#9ED8F5"));
+        p.Dab(28, 56, 6, Color.white.WithAlpha(0.9f), 0.5f);
+        p.Outline(drop, Color.Hex("#9ED8F5"));
+    });
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Game.Content.Art;
+using Platform.Skeleton;
+using N = Game.Content.Character.CharacterNames;
+
+namespace Game.Content.Character;
+
+/// <summary>
+/// Builds the cartoon head-and-shoulders character of a look as skeleton data: bones, slots in draw order, the
+/// default skin and accessory item skins, and the animations steps call by name (see <see cref="CharacterNames"/>).
+/// Units are 100 reference pixels; the root sits at the bottom centre of the bust, which is 7.4 units wide
+/// and 9.4 tall. Sprites are painted only when first drawn.
+/// </summary>
+public static class CharacterFactory
+{
+    // The head frame's centre relative to the head bone, and the features' places (units).
+    private static readonly Vector2 FramePos = new(0, 1.0f);
+    private const float EyeX = 0.82f, EyeY = 1.45f, BrowY = 2.22f, NoseY = 0.95f, MouthY = 0.22f, EarX = 2.08f, EarY = 1.35f;
+    private const float HairBoneY = 2.6f, BugsY = 1.6f;
+
+    private static readonly string[] EyeExpressions = [N.EyeOpen, N.EyeClosed, N.EyeHappy, N.EyeWorried, N.EyeSurprised, N.EyePain];
+    private static readonly string[] MouthExpressions = [N.MouthSmile, N.MouthGrin, N.MouthOpen, N.MouthO, N.MouthWorried, N.MouthGrimace, N.MouthScream];
+
+    public static SkeletonData Build(CharacterLook look)
+    {
+        var b = new SkeletonDataBuilder("character_" + look.Key);
+        b.Bone(N.Root)
+            .Bone(N.Body, N.Root)
+            .Bone(N.Neck, N.Body, 0, 2.75f)
+            .Bone(N.Head, N.Neck, 0, 1.25f)
+            .Bone(N.EyeL, N.Head, -EyeX, EyeY)
+            .Bone(N.EyeR, N.Head, EyeX, EyeY)
+            .Bone(N.BrowL, N.Head, -EyeX, BrowY)
+            .Bone(N.BrowR, N.Head, EyeX, BrowY)
+            .Bone(N.Nose, N.Head, 0, NoseY)
+            .Bone(N.Mouth, N.Head, 0, MouthY)
+            .Bone(N.HairBone, N.Head, 0, HairBoneY)
+            .Bone(N.Bugs, N.Head, 0, BugsY);
+
+        var hairFrame = FramePos - new Vector2(0, HairBoneY);
+        var bugsFrame = FramePos - new Vector2(0, BugsY);
+        string? Has(Trouble t, string name) => look.Troubles.HasFlag(t) ? name : null;
+
+        // Slots, back to front.
+        b.Slot(N.HairBack, N.HairBone, N.HairBack)
+            .Slot(N.BodySlot, N.Body, N.BodySlot)
+            .Slot(N.NeckSlot, N.Neck, N.NeckSlot)
+            .Slot(N.Outfit, N.Body, N.Outfit)
+            .Slot(N.EarL, N.Head, N.EarL)
+            .Slot(N.EarR, N.Head, N.EarR)
+            .Slot(N.Face, N.Head, N.Face)
+            .Slot(N.Freckles, N.Head, look.Accessories.HasFlag(Accessories.Freckles) ? N.Freckles : null)
+            .Slot(N.Scales, N.Head, Has(Trouble.Scales, N.Scales))
+            .Slot(N.Dirt, N.Head, Has(Trouble.Dirt, N.Dirt))
+            .Slot(N.Grime, N.Head, Has(Trouble.Grime, N.Grime))
+            .Slot(N.Acne, N.Head, Has(Trouble.Acne, N.Acne))
+            .Slot(N.Wounds, N.Head, Has(Trouble.Wounds, N.Wounds))
+            .Slot(N.Stings, N.Head, Has(Trouble.Stings, N.Stings))
+            .Slot(N.Makeup, N.Head, Has(Trouble.Makeup, N.Makeup))
+            .Slot(N.Blush, N.Head)
+            .Slot(N.EyeSlotL, N.EyeL, N.EyeOpen)
+            .Slot(N.EyeSlotR, N.EyeR, N.EyeOpen)
+            .Slot(N.NoseSlot, N.Nose, N.NoseSlot)
+            .Slot(N.MouthSlot, N.Mouth, N.MouthSmile)
+            .Slot(N.Beard, N.Head, look.Beard == BeardStyle.None ? null : N.Beard)
+            .Slot(N.Wax, N.Head, Has(Trouble.Wax, N.Wax))
+            .Slot(N.Maggots, N.Bugs, Has(Trouble.Maggots, N.Maggots))
+            .Slot(N.HairFront, N.HairBone, N.HairFront)
+            // Brows show over the fringe, as cartoons do.
+            .Slot(N.BrowSlotL, N.BrowL, N.BrowNormal)
+            .Slot(N.BrowSlotR, N.BrowR, N.BrowNormal)
+            .Slot(N.Lice, N.Bugs, Has(Trouble.Lice, N.Lice))
+            .Slot(N.Glasses, N.Head, N.Glasses)
+            .Slot(N.Earrings, N.Head, N.Earrings)
+            .Slot(N.Headband, N.HairBone, N.Headband)
+            .Slot(N.Bow, N.HairBone, N.Bow)
+            .Slot(N.SantaHat, N.HairBone, N.SantaHat)
+            .Slot(N.Sweat, N.Head);
+
+        // The default skin.
+        b.Attachment(N.HairBack, N.HairBack, CharacterArt.Frame(look, "hair_back", p => HairArt.PaintBack(p, look)), hairFrame.X, hairFrame.Y)
+            .Attachment(N.BodySlot, N.BodySlot, CharacterArt.Body(look))
+            .Attachment(N.NeckSlot, N.NeckSlot, CharacterArt.Neck(look), 0, -0.6f)
+            .Attachment(N.Outfit, N.Outfit, CharacterArt.Outfit(look, after: false))
+            .Attachment(N.Outfit, N.OutfitAfter, CharacterArt.Outfit(look, after: true))
+            .Attachment(N.EarL, N.EarL, CharacterArt.Ear(look, left: true), -EarX, EarY)
+            .Attachment(N.EarR, N.EarR, CharacterArt.Ear(look, left: false), EarX, EarY)
+            .Attachment(N.Face, N.Face, CharacterArt.Face(look), FramePos.X, FramePos.Y)
+            .Attachment(N.Freckles, N.Freckles, CharacterArt.FrecklesArt(look), FramePos.X, FramePos.Y)
+            .Attachment(N.Blush, N.Blush, CharacterArt.Blush(look), FramePos.X, FramePos.Y)
+            .Attachment(N.BrowSlotL, N.BrowNormal, CharacterArt.Brow(look, left: true))
+            .Attachment(N.BrowSlotR, N.BrowNormal, CharacterArt.Brow(look, left: false))
+            .Attachment(N.NoseSlot, N.NoseSlot, CharacterArt.Nose(look))
+            .Attachment(N.HairFront, N.HairFront, CharacterArt.Frame(look, "hair_front", p => HairArt.PaintFront(p, look)), hairFrame.X, hairFrame.Y)
+            .Attachment(N.Sweat, N.Sweat, CharacterArt.Sweat(look), 1.78f, 2.2f);
+        if (look.Beard != BeardStyle.None)
+            b.Attachment(N.Beard, N.Beard, CharacterArt.Frame(look, "beard", p => HairArt.PaintBeard(p, look)), FramePos.X, FramePos.Y);
+        foreach (var e in EyeExpressions)
+        {
+            b.Attachment(N.EyeSlotL, e, CharacterArt.Eye(look, e, left: true));
+            b.Attachment(N.EyeSlotR, e, CharacterArt.Eye(look, e, left: false));
+        }
+        foreach (var m in MouthExpressions) b.Attachment(N.MouthSlot, m, CharacterArt.Mouth(look, m));
+        foreach (var t in Enum.GetValues<Trouble>().Where(t => t is not (Trouble.None or Trouble.All)))
+        {
+            var slot = N.SlotOf(t);
+            var onBugs = t is Trouble.Lice or Trouble.Maggots;
+            var at = onBugs ? bugsFrame : FramePos;
+            b.Attachment(slot, slot, CharacterArt.Frame(look, slot, p => TroubleArt.Paint(p, look, t)), at.X, at.Y);
+        }
+
+        // Accessories: in the default skin when the look wears them, and always as item skins of their own.
+        void Accessory(Accessories flag, string name, string bone, Action<Painter> paint)
+        {
+            var frame = bone == N.HairBone ? hairFrame : FramePos;
+            var sprite = CharacterArt.Frame(look, name, paint);
+            b.Attachment(name, name, sprite, frame.X, frame.Y, skin: name);
+            if (look.Accessories.HasFlag(flag)) b.Attachment(name, name, sprite, frame.X, frame.Y);
+        }
+        Accessory(Accessories.Glasses, N.Glasses, N.Head, AccessoryArt.Glasses);
+        Accessory(Accessories.Earrings, N.Earrings, N.Head, AccessoryArt.Earrings);
+        Accessory(Accessories.Bow, N.Bow, N.HairBone, AccessoryArt.Bow);
+        Accessory(Accessories.Headband, N.Headband, N.HairBone, AccessoryArt.Headband);
+        Accessory(Accessories.SantaHat, N.SantaHat, N.HairBone, AccessoryArt.SantaHat);
+
+        CharacterMoves.AddAll(b);
+        return b.Build();
+    }
+
+}

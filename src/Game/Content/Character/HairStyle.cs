@@ -1,0 +1,13 @@
+namespace Game.Content.Character;
+
+public enum HairStyle
+{
+    Long,
+    Bob,
+    Bun,
+    Curly,
+    Ponytail,
+    Short,
+    Spiky,
+    Buzz,
+}

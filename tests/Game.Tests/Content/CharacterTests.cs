@@ -1,0 +1,120 @@
+using Game.Content.Character;
+using Platform.Skeleton;
+using N = Game.Content.Character.CharacterNames;
+
+namespace Game.Tests.Content;
+
+public class CharacterTests
+{
+    private static (Skeleton skeleton, AnimationState state) Pose(SkeletonData data, string animation, bool loop = true)
+    {
+        var skeleton = new Skeleton(data);
+        skeleton.SetSkin(N.DefaultSkin);
+        skeleton.SetSlotsToSetupPose();
+        var state = new AnimationState(data);
+        state.SetAnimation(0, animation, loop);
+        state.Apply(skeleton);
+        return (skeleton, state);
+    }
+
+    [Fact]
+    public void Every_animation_name_templates_call_exists_with_its_slots()
+    {
+        var data = CharacterFactory.Build(CharacterLooks.Teodor);
+        string[] moods = [N.Idle, N.Happy, N.Worried, N.Pain, N.Scream, N.Surprised, N.Win, N.WinLower];
+        foreach (var name in moods.Concat(N.Aliases.Keys))
+            Assert.True(data.FindAnimation(name) is { Duration: > 0.5f }, $"animation '{name}' is missing or empty");
+        foreach (var slot in N.TroubleSlots.Append(N.Outfit).Append(N.Blush).Append(N.HairFront))
+            Assert.NotNull(data.FindSlot(slot));
+        var skeleton = new Skeleton(data);
+        skeleton.SetSkin(N.DefaultSkin);
+        Assert.NotNull(skeleton.GetAttachment(N.Outfit, N.Outfit));
+        Assert.NotNull(skeleton.GetAttachment(N.Outfit, N.OutfitAfter));
+        foreach (var skin in N.AccessorySkins) Assert.NotNull(data.FindSkin(skin));
+    }
+
+    [Fact]
+    public void Building_and_posing_a_character_paints_nothing()
+    {
+        var data = CharacterFactory.Build(new CharacterLook("NeverDrawn") { Troubles = Trouble.All, Beard = BeardStyle.Full });
+        var (skeleton, state) = Pose(data, N.Idle);
+        state.Update(1f);
+        state.Apply(skeleton);
+        var sprites = data.Skins.SelectMany(s => s.Attachments).Select(a => a.attachment.Sprite).OfType<Platform.Rendering.Sprite>().ToList();
+        Assert.NotEmpty(sprites);
+        Assert.All(sprites, s => Assert.False(s.texture.isPainted, s.name));
+    }
+
+    [Fact]
+    public void Idle_breathes_and_blinks_every_three_to_five_seconds()
+    {
+        var (skeleton, state) = Pose(CharacterFactory.Build(CharacterLooks.Ivy), N.Idle);
+        var closedAt = new List<float>();
+        var wasClosed = false;
+        var headY = new List<float>();
+        for (var frame = 1; frame <= 60 * 12; frame++)
+        {
+            state.Update(1 / 60f);
+            state.Apply(skeleton);
+            var closed = skeleton.FindSlot(N.EyeSlotL)!.Attachment?.Name == N.EyeClosed;
+            if (closed && !wasClosed) closedAt.Add(frame / 60f);
+            wasClosed = closed;
+            headY.Add(skeleton.FindBone(N.Head)!.Y);
+        }
+        Assert.InRange(closedAt.Count, 2, 4);
+        foreach (var (a, b) in closedAt.Zip(closedAt.Skip(1))) Assert.InRange(b - a, 3f, 5f);
+        Assert.InRange(headY.Max() - headY.Min(), 0.02f, 0.1f);
+    }
+
+    [Fact]
+    public void A_reaction_then_idle_leaves_no_expression_behind()
+    {
+        var (skeleton, state) = Pose(CharacterFactory.Build(CharacterLooks.Ivy), N.Happy, loop: false);
+        Assert.Equal(N.Blush, skeleton.FindSlot(N.Blush)!.Attachment?.Name);
+        Assert.Equal(N.MouthGrin, skeleton.FindSlot(N.MouthSlot)!.Attachment?.Name);
+        state.SetAnimation(0, N.Idle, true);
+        state.Update(0.1f);
+        state.Apply(skeleton);
+        Assert.Null(skeleton.FindSlot(N.Blush)!.Attachment);
+        Assert.Equal(N.EyeOpen, skeleton.FindSlot(N.EyeSlotL)!.Attachment?.Name);
+        Assert.Equal(N.MouthSmile, skeleton.FindSlot(N.MouthSlot)!.Attachment?.Name);
+    }
+
+    [Fact]
+    public void Troubles_show_as_the_look_says_and_steps_can_clear_or_show_them()
+    {
+        var (skeleton, _) = Pose(CharacterFactory.Build(new CharacterLook("DirtOnly") { Troubles = Trouble.Dirt }), N.Idle);
+        Assert.NotNull(skeleton.FindSlot(N.Dirt)!.Attachment);
+        Assert.Null(skeleton.FindSlot(N.Acne)!.Attachment);
+        skeleton.SetAttachment(N.Dirt, null);
+        skeleton.SetAttachment(N.Acne, N.Acne);
+        Assert.Null(skeleton.FindSlot(N.Dirt)!.Attachment);
+        Assert.NotNull(skeleton.FindSlot(N.Acne)!.Attachment);
+    }
+
+    [Fact]
+    public void An_accessory_item_skin_puts_the_accessory_on()
+    {
+        var data = CharacterFactory.Build(CharacterLooks.Ivy);
+        var (skeleton, _) = Pose(data, N.Idle);
+        Assert.Null(skeleton.FindSlot(N.Glasses)!.Attachment);
+        var custom = new Skin("custom");
+        custom.AddSkin(skeleton.Skin);
+        custom.AddSkin(data.FindSkin(N.Glasses));
+        skeleton.SetSkin(custom);
+        skeleton.SetSlotsToSetupPose();
+        Assert.NotNull(skeleton.FindSlot(N.Glasses)!.Attachment);
+    }
+
+    [Fact]
+    public void Every_level_has_a_look_of_its_own()
+    {
+        var looks = CharacterLooks.ByLevel;
+        Assert.Equal(19, looks.Count);
+        Assert.Equal(looks.Count, looks.Select(l => l.Key).Distinct().Count());
+        Assert.Equal(looks.Count, looks.Select(l => (l.Skin, l.Hair, l.HairColour, l.Outfit, l.OutfitColour)).Distinct().Count());
+        Assert.All(looks.Where(l => l.Male), l => Assert.Contains(l.Hair, new[] { HairStyle.Short, HairStyle.Spiky, HairStyle.Buzz }));
+        Assert.Same(CharacterLooks.Ivy, CharacterLooks.ForLevel(1));
+        Assert.Same(CharacterLooks.Ivy, CharacterLooks.ForLevel(20));
+    }
+}
