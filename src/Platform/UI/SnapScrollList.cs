@@ -40,6 +40,10 @@ public sealed class SnapScrollList : MonoBehaviour, IInitializePotentialDragHand
 
     public UIEvent<int> onValueChanged { get; } = new();
 
+    /// <summary>Optional buttons for <see cref="Previous"/> and <see cref="Next"/>; each is interactable only while there is a row that way.</summary>
+    public Button? previousButton { get; set; }
+    public Button? nextButton { get; set; }
+
     public bool isAutoScrolling { get; private set; }
     public bool isDragging => _dragging;
     public bool isMoving => _dragging || _target is not null || _velocity != 0f;
@@ -229,6 +233,8 @@ public sealed class SnapScrollList : MonoBehaviour, IInitializePotentialDragHand
     private void UpdateSelection()
     {
         var index = count == 0 ? -1 : (int)Math.Clamp(MathF.Round(_scroll / step), 0, count - 1);
+        if (previousButton is not null) previousButton.interactable = index > 0;
+        if (nextButton is not null) nextButton.interactable = index >= 0 && index < count - 1;
         if (index == _selected) return;
         _selected = index;
         if (index >= 0) onValueChanged.Invoke(index);

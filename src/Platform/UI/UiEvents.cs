@@ -16,7 +16,9 @@ public static class UiEvents
         {
             if (c is not T h || !IsLive(c)) continue;
             any = true;
-            call(h, data);
+            // A faulty handler is reported like any callback; the press still completes for everyone else.
+            try { call(h, data); }
+            catch (Exception e) { target.world.ReportException(e); }
         }
         return any;
     }

@@ -77,6 +77,20 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
+    public void A_click_handler_that_throws_fails_its_frame_but_leaves_the_ui_working()
+    {
+        _host.FindUi("Play").GetComponent<Button>()!.onClick.AddListener(() => throw new InvalidOperationException("boom"));
+        _host.Press(new Vector2(540, 975));
+        _host.Frame();
+        _host.Release();
+        var e = Assert.Throws<InvalidOperationException>(() => _host.Frame());
+        Assert.Equal("boom", e.InnerException!.Message);
+
+        _host.Tap(new Vector2(100, 100));
+        Assert.Equal(["Play.click", "Gate.down", "Gate.up"], _log);
+    }
+
+    [Fact]
     public void Pointer_over_ui_query_sees_raycast_targets_only()
     {
         _host.MoveTo(new Vector2(540, 975));

@@ -86,6 +86,30 @@ public sealed class SnapScrollListTests : IDisposable
     }
 
     [Fact]
+    public void Previous_and_next_buttons_step_one_row_and_stop_at_the_ends()
+    {
+        var canvas = _list.transform.parent!;
+        var log = new List<string>();
+        var prev = UiScene.Box("Prev", canvas, 100, 900, 150, 150).Button(log);
+        var next = UiScene.Box("Next", canvas, 830, 900, 150, 150).Button(log);
+        prev.onClick.AddListener(_list.Previous);
+        next.onClick.AddListener(_list.Next);
+        _list.previousButton = prev;
+        _list.nextButton = next;
+        _list.ScrollTo(18);
+
+        _host.TapUi("Next");
+        _host.RunUntil(() => !_list.isMoving, 5f);
+        Assert.Equal(19, _list.selectedIndex);
+        Assert.False(next.interactable);
+        _host.TapUi("Next");
+        _host.TapUi("Prev");
+        _host.RunUntil(() => !_list.isMoving, 5f);
+        Assert.Equal(18, _list.selectedIndex);
+        Assert.True(next.interactable && prev.interactable);
+    }
+
+    [Fact]
     public void Moves_asked_for_by_code_report_self_scrolling_and_finger_moves_do_not()
     {
         _list.Next();
