@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Game.Boot;
+using Platform.Audio;
 using Platform.Core;
 using Platform.Device;
 using Raylib_cs;
@@ -46,6 +47,7 @@ public sealed class DesktopHost
         var textures = new TextureCache();
         var worldRenderer = new WorldRenderer(textures);
         var fonts = new FontSet();
+        var audio = new RaylibAudioBackend();
         var uiRenderer = new UiRenderer(textures, fonts);
         Platform.UI.TextMetrics.measurer = new FontTextMeasurer(fonts);
         var failures = 0;
@@ -66,6 +68,7 @@ public sealed class DesktopHost
         });
         try
         {
+            AudioSystem.Current.backend = audio;
             GameBoot.Boot(world, _options);
             for (var frame = 1; frame <= frameLimit; frame++)
             {
@@ -114,6 +117,7 @@ public sealed class DesktopHost
         finally
         {
             world.Dispose();
+            audio.Dispose();
             Platform.UI.TextMetrics.measurer = Platform.UI.TextMetrics.Default;
             worldRenderer.Dispose();
             fonts.Dispose();

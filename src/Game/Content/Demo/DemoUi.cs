@@ -1,10 +1,15 @@
+using Game.Content.Sound;
+using Platform.Audio;
 using Platform.Core;
 using Platform.Device;
 using Platform.UI;
 
 namespace Game.Content.Demo;
 
-/// <summary>Drives the demo's UI: the button counts taps (and buzzes the vibrator), the ring fills, the badge fades.</summary>
+/// <summary>
+/// Drives the demo's UI: music loops, the button clicks, counts taps and buzzes the vibrator, the ring fills, the
+/// badge fades.
+/// </summary>
 internal sealed class DemoUi : MonoBehaviour
 {
     private int _taps;
@@ -19,13 +24,28 @@ internal sealed class DemoUi : MonoBehaviour
 
     protected override void Start()
     {
+        var click = Clip("sfxButtonClick");
+        var music = gameObject.AddComponent<AudioSource>();
+        music.clip = Clip("sfxBG");
+        music.loop = true;
+        music.volume = 0.4f;
+        music.Play();
         button?.onClick.AddListener(() =>
         {
             _taps++;
+            music.PlayOneShot(click);
             if (counter is not null) counter.text = $"Taps: <b>{_taps}</b>";
             Vibrator.Current.Vibrate(120);
             tapped?.Invoke();
         });
+    }
+
+    /// <summary>A synthesized sound as a clip; its samples are made only when it first plays.</summary>
+    private static AudioClip? Clip(string key)
+    {
+        var samples = SoundBank.Shared.Samples(key);
+        if (samples is null) return null;
+        return AudioClip.Create(key, samples.Length, 1, SoundBank.SampleRate, into => samples.CopyTo(into, 0));
     }
 
     protected override void Update()
