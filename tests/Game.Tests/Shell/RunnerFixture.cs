@@ -13,6 +13,8 @@ public sealed class RunnerFixture : IDisposable
     public HeadlessHost Host { get; } = new();
     public Camera Camera { get; }
     public MainController Main { get; }
+    public Game.Steps.Sound.SoundManager Sound { get; }
+    public Game.Steps._ProcessStepUI Stage { get; }
     public string TemplateName { get; }
     public GameObject? Level { get; private set; }
 
@@ -22,6 +24,17 @@ public sealed class RunnerFixture : IDisposable
         Camera = camGo.AddComponent<Camera>();
         var root = new GameObject("MainController");
         Main = root.AddComponent<MainController>();
+        var services = new GameObject("Services");
+        Sound = services.AddComponent<Game.Steps.Sound.SoundManager>();
+        services.AddComponent<Game.Steps.FxController>();
+        services.AddComponent<ListLevelController>();
+        var stageGo = new GameObject("StageBar");
+        Stage = stageGo.AddComponent<Game.Steps._ProcessStepUI>();
+        var popup = new GameObject("StagePopup");
+        popup.SetActive(false);
+        Stage.popupCompleteStage = popup;
+        // The authored remote defaults switch stages on; runner tests turn them on where they need them.
+        Game.Steps.RemoteSwitch.Force(Game.Steps._RemoteProcessStage.ENABLE_STAGE, false);
         TemplateName = "ShellTest" + Interlocked.Increment(ref _serial);
         Resources.RegisterPrefab(LevelTemplates.Prefix + TemplateName, () =>
         {

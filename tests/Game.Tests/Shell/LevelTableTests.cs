@@ -1,0 +1,67 @@
+using Game.Kit.Ads;
+using Game.MiniGames;
+using Game.Shell;
+using Game.Steps;
+using Platform.Services;
+
+namespace Game.Tests.Shell;
+
+public class LevelTableTests
+{
+    [Fact]
+    public void Remote_table_moves_a_template_while_the_authored_level_count_stays()
+    {
+        using var f = new GameFixture(beforeBoot: () =>
+        {
+            AnalyticsClient.Current.RemoteConfig.Server.ServeJson("""{"level_config": "{\"LevelData\": {\"Level_3\": \"Level5\"}}"}""");
+            UserData.CurrentLevel = 3;
+        });
+        f.Start();
+        Assert.Equal("Level5", f.Level!.name);
+        Assert.Equal("Level5", f.Main.GetLevelConfig(3));
+        Assert.Equal(11, ListLevelController.TotalLevel);
+    }
+
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(1, "Level1")]
+    [InlineData(19, "Level19")]
+    [InlineData(20, "")]
+    public void Level_table_names_positions_one_to_nineteen_only(int position, string name)
+    {
+        using var f = new RunnerFixture([1]);
+        Assert.Equal(name, f.Main.GetLevelConfig(position));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Every_start_up_ad_road_activates_the_scene_once(bool adsAllowed, bool appOpenDraw)
+    {
+        using var f = new GameFixture(beforeBoot: () => Advertisements.Instance.allowShowAds = adsAllowed);
+        f.Host.Frame();
+        Assert.True(f.Host.RunUntil(() => f.Main.remoteFetchesHandled == 1, 30f));
+        f.Main.gameData.AoaRateIvailable = appOpenDraw;
+        f.Start();
+        f.Host.RunSeconds(2f);
+        Assert.Equal(1, Advertisements.Instance.manualLoads);
+        Assert.Single(Platform.Core.EngineObject.FindObjectsOfType<LevelController>());
+        Assert.True(f.Main.isLoadingDone);
+        Assert.True(Advertisements.Instance.allowShowAppOpenWhenAppPause);
+    }
+
+    [Theory]
+    [InlineData(true, 100, true)]
+    [InlineData(true, 99, false)]
+    [InlineData(false, 500, false)]
+    public void Level_complete_offers_a_mini_game_from_one_hundred_stars_when_enabled(bool enabled, int stars, bool offered)
+    {
+        using var f = new GameFixture().Start();
+        RemoteSwitch.Force(_RemoteMiniGame.ENABLE_MINIGAME, enabled);
+        UserData.NumStar = stars;
+        f.FinishLevel();
+        Assert.Equal(offered, Platform.Core.GameObject.Find("MiniGameOffer") is not null);
+        Assert.True(f.Main.inOnCompleted);
+    }
+}
