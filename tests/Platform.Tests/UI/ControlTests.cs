@@ -148,4 +148,30 @@ public sealed class ControlTests : IDisposable
         _host.TapUi("Ok");
         Assert.Equal(["Ok.click"], _log);
     }
+
+    [Fact]
+    public void A_scroll_view_keeps_its_scrollbar_in_step_and_follows_it()
+    {
+        var view = UiScene.Box("View", _canvas, 0, 0, 600, 1000);
+        view.Image();
+        var content = UiScene.Box("Content", view, 0, 0, 600, 4000);
+        content.anchorMin = content.anchorMax = content.pivot = new Vector2(0, 1);
+        content.anchoredPosition = Vector2.Zero;
+        var track = UiScene.Box("Track", _canvas, 700, 0, 40, 1000);
+        var handle = UiScene.Full("Handle", track);
+        var bar = track.gameObject.AddComponent<Scrollbar>();
+        bar.handleRect = handle;
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.verticalScrollbar = bar;
+
+        scroll.verticalNormalizedPosition = 0.5f;
+        Assert.Equal(1500f, content.anchoredPosition.Y, 2);
+        Assert.Equal(0.25f, bar.size, 3);
+        Assert.Equal(0.5f, bar.value, 3);
+
+        bar.value = 0f;
+        Assert.Equal(3000f, content.anchoredPosition.Y, 2);
+        Assert.Equal(0f, scroll.verticalNormalizedPosition, 3);
+    }
 }
