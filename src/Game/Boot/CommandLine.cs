@@ -83,7 +83,6 @@ public static class CommandLine
         }
 
         if (screenshots is not null && headless) { error = "--screenshots needs the window; it cannot be combined with --headless."; return false; }
-        if (screenshots is not null && bench is not null) { error = "--screenshots and --bench-frames are separate runs."; return false; }
         if (screenshots is not null) frames ??= DefaultScreenshotFrames;
 
         options = new LaunchOptions

@@ -5,10 +5,17 @@ using Platform.Rendering;
 
 namespace Game.Content.Demo;
 
-/// <summary>The benchmark screen: many moving sprites over a few shared textures, as a busy level would show.</summary>
+/// <summary>
+/// The benchmark screen, busier than any level: 300 moving sprites over a few shared textures, three animated
+/// characters and two particle systems.
+/// </summary>
 public static class BenchScene
 {
     public const int SpriteCount = 300;
+    public const int CharacterCount = 3;
+
+    private static readonly Game.Content.Character.CharacterLook[] Looks =
+        [Game.Content.Character.CharacterLooks.Ivy, Game.Content.Character.CharacterLooks.Rosa, Game.Content.Character.CharacterLooks.Nella];
 
     public static void Build(World world)
     {
@@ -32,5 +39,9 @@ public static class BenchScene
             m.bobHeight = random.Range(0f, 0.5f);
             m.bobSpeed = random.Range(1f, 3f);
         }
+        for (var i = 0; i < CharacterCount; i++)
+            DemoEffects.Character(Looks[i], new Vector3(-3.4f + i * 3.4f, -9.6f + (i % 2) * 1.2f, 0f), 0.42f, order: 8);
+        DemoEffects.Sparkles("Bench Sparkles", new Vector3(0f, -2f, 0f), steady: true, order: 9);
+        DemoEffects.Confetti("Bench Confetti", new Vector3(0f, 8.5f, 0f), order: 9);
     }
 }

@@ -6,9 +6,10 @@ using Platform.Rendering;
 namespace Game.Content.Demo;
 
 /// <summary>
-/// A small scene built from engine parts only, shown until the game shell boots the real game: sprites that move,
-/// spin and mirror, stars and drops seen through a round mask, a waving line, and a scratch card that changes a few
-/// pixels a frame. The camera shows the 1080 × 1920 reference screen at 100 pixels a unit.
+/// A small scene built from engine parts only, a check of every kind of drawing (<c>--demo</c>): sprites that move,
+/// spin and mirror, a sparkle burst, stars and drops seen through a round mask, a waving line, a scratch card that
+/// changes a few pixels a frame, and a canvas with text, a button, a filling ring and a fading badge. The camera
+/// shows the 1080 × 1920 reference screen at 100 pixels a unit.
 /// </summary>
 public static class DemoScene
 {
@@ -34,6 +35,7 @@ public static class DemoScene
         var spin = star.AddComponent<DemoMotion>();
         spin.spinDegreesPerSecond = 45f;
         spin.pulse = 0.08f;
+        DemoEffects.Sparkles("Star Sparkles", new Vector3(-3.6f, 7.6f, 0f), steady: false, order: 3);
         var hand = AddSprite("Hand", Art.Art.Hand(220), new Vector3(3.5f, 7.4f, 0f), order: 2);
         hand.GetComponent<SpriteRenderer>()!.flipX = true;
         hand.AddComponent<DemoMotion>().bobHeight = 0.2f;
