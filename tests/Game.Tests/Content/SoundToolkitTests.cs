@@ -80,6 +80,23 @@ public class SoundToolkitTests
         Assert.Same(first, bank.Samples("sfxLazer"));
     }
 
+    [Fact]
+    public void Clips_know_their_length_before_synthesis_and_synthesize_on_first_read()
+    {
+        var bank = new SoundBank();
+        var clip = bank.Clip(SoundType.sfxBG)!;
+        Assert.Same(clip, bank.Clip("sfxBG"));
+        Assert.False(clip.loadedData);
+        Assert.False(bank.IsRendered("sfxBG"));
+        Assert.Equal((1, 44100), (clip.channels, clip.frequency));
+        Assert.InRange(clip.length, 16f, 32f);
+        Assert.Equal(clip.samples, clip.data.Length);
+        Assert.True(bank.IsRendered("sfxBG"));
+        Assert.Equal(Synth.Db(-9f), Synth.Peak(clip.data), 3);
+        Assert.Null(bank.Clip("sfxNoSuchSound"));
+        foreach (var r in SoundRecipes.All) Assert.Equal(SoundRenderer.FrameCount(r), Rendered.Value[r.Key].Length);
+    }
+
     private static double Similarity(float[] a, float[] b)
     {
         double ab = 0, aa = 0, bb = 0;

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Game.Steps.Sound;
+using Platform.Audio;
 using Platform.Core;
 
 namespace Game.Content.Sound;
@@ -12,6 +13,7 @@ namespace Game.Content.Sound;
 public sealed class SoundBank
 {
     private readonly ConcurrentDictionary<string, Lazy<float[]>> _samples = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
 
     public static SoundBank Shared { get; } = new();
 
@@ -31,6 +33,25 @@ public sealed class SoundBank
     }
 
     public float[]? Samples(SoundType type) => Samples(type.ToString());
+
+    /// <summary>
+    /// The clip of a key (mono, 44.1 kHz), the same instance on every call. Its length is known at once; its samples
+    /// are synthesized when something first reads or uploads them. Null with one log line for an unknown key.
+    /// </summary>
+    public AudioClip? Clip(string key)
+    {
+        if (_clips.TryGetValue(key, out var clip)) return clip;
+        var recipe = SoundRecipes.For(key);
+        if (recipe is null)
+        {
+            Debug.LogWarning($"Sound: no recipe named '{key}'; it plays nothing.");
+            return null;
+        }
+        return _clips.GetOrAdd(key, k => AudioClip.Create(k, SoundRenderer.FrameCount(recipe), 1, SampleRate,
+            data => Samples(k)!.AsSpan(0, Math.Min(data.Length, SoundRenderer.FrameCount(recipe))).CopyTo(data)));
+    }
+
+    public AudioClip? Clip(SoundType type) => Clip(type.ToString());
 
     /// <summary>Whether the recipe loops (music, creatures, sprays running while a tool is held).</summary>
     public static bool IsLoop(string key) => SoundRecipes.For(key)?.Loop ?? false;

@@ -61,7 +61,64 @@ public static class SoundRenderer
         return buf;
     }
 
-    private static float[] B(SoundRecipe r, float seconds) => Buffer(seconds * r.Length);
+    private static float[] B(SoundRecipe r) => new float[FrameCount(r)];
+
+    /// <summary>The clip's length in samples, known without rendering it (clips are made lazily).</summary>
+    public static int FrameCount(SoundRecipe r) => Math.Max(2, (int)(Seconds(r) * SampleRate));
+
+    private static float MusicBeat(SoundRecipe r) => 60f / (r.Variant == 1 ? 100f : 88f);
+
+    private static float Seconds(SoundRecipe r)
+    {
+        if (r.Family == SoundFamily.Music) return MusicBeat(r) * 4 * 8;
+        var v = r.Variant;
+        float s = r.Family switch
+        {
+            SoundFamily.Click => 0.07f,
+            SoundFamily.Pop => 0.2f,
+            SoundFamily.Squelch => 0.36f,
+            SoundFamily.Squish => 0.3f,
+            SoundFamily.Scrub => 0.62f,
+            SoundFamily.Wipe => 0.4f,
+            SoundFamily.Brush => 0.26f,
+            SoundFamily.Puff => 0.22f,
+            SoundFamily.Spray => r.Loop ? 1.5f : 0.5f,
+            SoundFamily.Fizz => 0.7f,
+            SoundFamily.Bubbles => r.Loop ? 1.6f : 0.7f,
+            SoundFamily.Drip => v == 1 ? 0.35f : 0.25f,
+            SoundFamily.Buzz => r.Loop ? 2f : 0.42f,
+            SoundFamily.Snip => 0.22f,
+            SoundFamily.Tink => 0.3f,
+            SoundFamily.Swoosh => v == 1 ? 0.2f : 0.32f,
+            SoundFamily.Slice => 0.45f,
+            SoundFamily.Scratch => 0.4f,
+            SoundFamily.Scrape => 0.45f,
+            SoundFamily.Zip => 0.36f,
+            SoundFamily.Sparkle => 0.75f,
+            SoundFamily.Bell => 1.1f,
+            SoundFamily.Laser => 0.45f,
+            SoundFamily.Squeak => 0.3f,
+            SoundFamily.Thud => 0.32f,
+            SoundFamily.Tick => 2f,
+            SoundFamily.Rattle => 0.5f,
+            SoundFamily.Footsteps => 1.35f,
+            SoundFamily.Crawl => 1.2f,
+            SoundFamily.Squirm => 1.6f,
+            SoundFamily.Hairdryer => 1.5f,
+            SoundFamily.Ring => 1.7f,
+            SoundFamily.Boing => 0.5f,
+            SoundFamily.Slurp => v == 1 ? 0.7f : 0.28f,
+            SoundFamily.Voice => v switch { 1 => 0.32f, 2 => 0.7f, 3 => 0.42f, 4 => 0.38f, 5 => 0.55f, _ => 0.48f },
+            SoundFamily.Scream => 0.75f,
+            SoundFamily.HoHo => 1.05f,
+            SoundFamily.Cheer => 2.2f,
+            SoundFamily.Jingle => 1f,
+            SoundFamily.Fanfare => 1.9f,
+            SoundFamily.Sleigh => 1.1f,
+            _ => 1f,
+        };
+        return s * r.Length;
+    }
     private static Random Rng(SoundRecipe r) => new(r.Seed);
 
     // A metallic or plastic tap: a short falling sine and a tick of noise.
@@ -80,7 +137,7 @@ public static class SoundRenderer
 
     private static float[] Click(SoundRecipe r)
     {
-        var b = B(r, 0.07f);
+        var b = B(r);
         var f = 1700 * r.Pitch;
         Tap(b, 0.002f, f, 1f, r.Seed, 0.012f);
         if (r.Variant == 1) Tap(b, 0.035f * r.Length, f * 0.75f, 0.7f, r.Seed + 1, 0.01f);
@@ -90,7 +147,7 @@ public static class SoundRenderer
 
     private static float[] Pop(SoundRecipe r)
     {
-        var b = B(r, 0.2f);
+        var b = B(r);
         var len = Length(b);
         var p = r.Pitch;
         switch (r.Variant)
@@ -112,7 +169,7 @@ public static class SoundRenderer
 
     private static float[] Squelch(SoundRecipe r)
     {
-        var b = B(r, 0.36f);
+        var b = B(r);
         var len = Length(b);
         var p = r.Pitch;
         var (f0, f1) = r.Variant == 1 ? (1600f, 320f) : (380f, 1500f);
@@ -125,7 +182,7 @@ public static class SoundRenderer
 
     private static float[] Squish(SoundRecipe r)
     {
-        var b = B(r, 0.3f);
+        var b = B(r);
         var len = Length(b);
         var p = r.Pitch;
         var env = new Envelope(0.02f, 0.1f, 0.6f, len * 0.4f);
@@ -136,7 +193,7 @@ public static class SoundRenderer
 
     private static float[] Scrub(SoundRecipe r)
     {
-        var b = B(r, 0.62f);
+        var b = B(r);
         var strokes = 3 + r.Variant;
         var step = Length(b) / strokes;
         for (var i = 0; i < strokes; i++)
@@ -150,7 +207,7 @@ public static class SoundRenderer
 
     private static float[] Wipe(SoundRecipe r)
     {
-        var b = B(r, 0.4f);
+        var b = B(r);
         var len = Length(b);
         var p = r.Pitch;
         if (r.Variant == 2)
@@ -168,7 +225,7 @@ public static class SoundRenderer
 
     private static float[] Brush(SoundRecipe r)
     {
-        var b = B(r, 0.26f);
+        var b = B(r);
         var len = Length(b);
         var strokes = r.Variant + 1;
         var step = len / strokes;
@@ -180,7 +237,7 @@ public static class SoundRenderer
 
     private static float[] Puff(SoundRecipe r)
     {
-        var b = B(r, 0.22f);
+        var b = B(r);
         var len = Length(b);
         Noise(b, 0, len, 1f, new Envelope(0.01f, len * 0.8f, 0f, 0.01f), FilterKind.LowPass, 2200 * r.Pitch, 380 * r.Pitch, 0.9f, r.Seed);
         Tone(b, 0, len * 0.6f, Waveform.Sine, 150 * r.Pitch, 80 * r.Pitch, 0.35f, Envelope.Hit(len * 0.3f));
@@ -191,7 +248,7 @@ public static class SoundRenderer
     {
         if (r.Loop)
         {
-            var loop = B(r, 1.5f);
+            var loop = B(r);
             FillNoise(loop, 1f, r.Seed);
             Filter(loop, FilterKind.HighPass, 3600 * r.Pitch, 0.7f, circular: true);
             Filter(loop, FilterKind.LowPass, 9000, 0.7f, circular: true);
@@ -200,7 +257,7 @@ public static class SoundRenderer
             for (var i = 0; i < n; i++) loop[i] *= 0.85f + 0.15f * MathF.Cos(2 * MathF.PI * 2 * i / n);
             return loop;
         }
-        var b = B(r, 0.5f);
+        var b = B(r);
         var len = Length(b);
         var bursts = r.Variant + 1;
         var step = len / bursts;
@@ -212,7 +269,7 @@ public static class SoundRenderer
 
     private static float[] Fizz(SoundRecipe r)
     {
-        var b = B(r, 0.7f);
+        var b = B(r);
         var len = Length(b);
         var rng = Rng(r);
         Noise(b, 0, len, 0.25f, Envelope.Soft(0.05f, len * 0.5f), FilterKind.HighPass, 5000 * r.Pitch, 6000 * r.Pitch, 0.7f, r.Seed);
@@ -229,7 +286,7 @@ public static class SoundRenderer
 
     private static float[] Bubbles(SoundRecipe r)
     {
-        var b = B(r, r.Loop ? 1.6f : 0.7f);
+        var b = B(r);
         var len = Length(b);
         var rng = Rng(r);
         var count = (int)(len * (12 + 4 * r.Variant));
@@ -245,7 +302,7 @@ public static class SoundRenderer
 
     private static float[] Drip(SoundRecipe r)
     {
-        var b = B(r, r.Variant == 1 ? 0.35f : 0.25f);
+        var b = B(r);
         var len = Length(b);
         var p = r.Pitch;
         if (r.Variant == 1)
@@ -279,7 +336,7 @@ public static class SoundRenderer
         if (r.Loop)
         {
             // A bee: wings at a couple of hundred hertz, flying to and fro (whole cycles in the loop).
-            var loop = B(r, 2f);
+            var loop = B(r);
             var len = Length(loop);
             var f = MathF.Round(210 * p * len) / len;
             Tone(loop, 0, len, Waveform.Saw, f, f, 0.8f, Envelope.Soft(0, 0),
@@ -287,7 +344,7 @@ public static class SoundRenderer
             Filter(loop, FilterKind.LowPass, 2200, 0.9f, circular: true);
             return loop;
         }
-        var b = B(r, 0.42f);
+        var b = B(r);
         var l = Length(b);
         var wave = r.Variant == 1 ? Waveform.Square : Waveform.Saw;
         Tone(b, 0, l, wave, 110 * p, 112 * p, 0.8f, Envelope.Soft(0.03f, 0.06f),
@@ -299,7 +356,7 @@ public static class SoundRenderer
 
     private static float[] Snip(SoundRecipe r)
     {
-        var b = B(r, 0.22f);
+        var b = B(r);
         var p = r.Pitch;
         if (r.Variant == 1)
         {
@@ -317,7 +374,7 @@ public static class SoundRenderer
 
     private static float[] Tink(SoundRecipe r)
     {
-        var b = B(r, 0.3f);
+        var b = B(r);
         var len = Length(b);
         var p = r.Pitch;
         var taps = r.Variant + 1;
@@ -333,7 +390,7 @@ public static class SoundRenderer
 
     private static float[] Swoosh(SoundRecipe r)
     {
-        var b = B(r, r.Variant == 1 ? 0.2f : 0.32f);
+        var b = B(r);
         var len = Length(b);
         var p = r.Pitch;
         Noise(b, 0, len * 0.55f, 1f, Envelope.Soft(len * 0.3f, 0.01f), FilterKind.BandPass, 350 * p, 2400 * p, 1.2f, r.Seed);
@@ -343,7 +400,7 @@ public static class SoundRenderer
 
     private static float[] Slice(SoundRecipe r)
     {
-        var b = B(r, 0.45f);
+        var b = B(r);
         var len = Length(b);
         var p = r.Pitch;
         Noise(b, 0, 0.16f, 0.9f, Envelope.Soft(0.1f, 0.05f), FilterKind.BandPass, 1200 * p, 5000 * p, 1.5f, r.Seed);
@@ -355,7 +412,7 @@ public static class SoundRenderer
 
     private static float[] Scratch(SoundRecipe r)
     {
-        var b = B(r, 0.4f);
+        var b = B(r);
         var len = Length(b);
         var rate = r.Variant == 1 ? 20f : 13f;
         Noise(b, 0, len, 1f, Envelope.Soft(0.02f, 0.06f), FilterKind.BandPass, 2600 * r.Pitch, 3200 * r.Pitch, 2f, r.Seed,
@@ -365,7 +422,7 @@ public static class SoundRenderer
 
     private static float[] Scrape(SoundRecipe r)
     {
-        var b = B(r, 0.45f);
+        var b = B(r);
         var len = Length(b);
         var p = r.Pitch;
         Noise(b, 0, len, 1f, new Envelope(0.02f, 0.1f, 0.8f, len * 0.3f), FilterKind.BandPass, 1100 * p, 1500 * p, 3f, r.Seed, grain: 0.35f);
@@ -376,7 +433,7 @@ public static class SoundRenderer
 
     private static float[] Zip(SoundRecipe r)
     {
-        var b = B(r, 0.36f);
+        var b = B(r);
         var len = Length(b);
         var t = 0.005f;
         var i = 0;
@@ -394,7 +451,7 @@ public static class SoundRenderer
 
     private static float[] Sparkle(SoundRecipe r)
     {
-        var b = B(r, 0.75f);
+        var b = B(r);
         var len = Length(b);
         var rng = Rng(r);
         var notes = 6 + r.Variant * 2;
@@ -410,7 +467,7 @@ public static class SoundRenderer
 
     private static float[] Bell(SoundRecipe r)
     {
-        var b = B(r, 1.1f);
+        var b = B(r);
         var len = Length(b);
         BellNote(b, 0.003f, 880 * r.Pitch, 0.8f, len * 0.5f);
         BellNote(b, 0.12f, 1320 * r.Pitch, 0.6f, len * 0.4f);
@@ -420,7 +477,7 @@ public static class SoundRenderer
 
     private static float[] Laser(SoundRecipe r)
     {
-        var b = B(r, 0.45f);
+        var b = B(r);
         var len = Length(b);
         var p = r.Pitch;
         var env = new Envelope(0.01f, 0.05f, 0.8f, len * 0.3f);
@@ -432,7 +489,7 @@ public static class SoundRenderer
 
     private static float[] Squeak(SoundRecipe r)
     {
-        var b = B(r, 0.3f);
+        var b = B(r);
         var len = Length(b);
         var (f0, f1) = r.Variant == 1 ? (1300f, 850f) : (900f, 1350f);
         Tone(b, 0, len, Waveform.Triangle, f0 * r.Pitch, f1 * r.Pitch, 0.9f, Envelope.Soft(0.03f, len * 0.4f),
@@ -443,7 +500,7 @@ public static class SoundRenderer
 
     private static float[] Thud(SoundRecipe r)
     {
-        var b = B(r, 0.32f);
+        var b = B(r);
         var len = Length(b);
         Tone(b, 0.002f, len, Waveform.Sine, 130 * r.Pitch, 48 * r.Pitch, 1f, Envelope.Hit(len * 0.5f));
         Noise(b, 0.002f, 0.08f, 0.6f, Envelope.Hit(0.04f), FilterKind.LowPass, 420 * r.Pitch, 200 * r.Pitch, 1f, r.Seed);
@@ -453,7 +510,7 @@ public static class SoundRenderer
 
     private static float[] Tick(SoundRecipe r)
     {
-        var b = B(r, 2f);
+        var b = B(r);
         var len = Length(b);
         for (var i = 0; i * 0.5f < len - 0.05f; i++)
         {
@@ -468,7 +525,7 @@ public static class SoundRenderer
 
     private static float[] Rattle(SoundRecipe r)
     {
-        var b = B(r, 0.5f);
+        var b = B(r);
         var len = Length(b);
         var rng = Rng(r);
         var count = 12 + r.Variant * 6;
@@ -482,7 +539,7 @@ public static class SoundRenderer
 
     private static float[] Footsteps(SoundRecipe r)
     {
-        var b = B(r, 1.35f);
+        var b = B(r);
         for (var i = 0; i < 4; i++)
         {
             var at = 0.01f + i * 0.32f * r.Length;
@@ -495,7 +552,7 @@ public static class SoundRenderer
 
     private static float[] Crawl(SoundRecipe r)
     {
-        var b = B(r, 1.2f);
+        var b = B(r);
         var len = Length(b);
         var rng = Rng(r);
         var t = 0f;
@@ -515,7 +572,7 @@ public static class SoundRenderer
 
     private static float[] Squirm(SoundRecipe r)
     {
-        var b = B(r, 1.6f);
+        var b = B(r);
         var len = Length(b);
         var rng = Rng(r);
         var t = 0f;
@@ -527,7 +584,7 @@ public static class SoundRenderer
                 new ToneShape(VibratoHz: 12, VibratoDepth: 2), wrap: true);
             t += d * 0.8f;
         }
-        var wet = Buffer(len);
+        var wet = new float[b.Length];
         FillNoise(wet, 0.6f, r.Seed);
         Filter(wet, FilterKind.BandPass, 650 * r.Pitch, 3f, circular: true);
         for (var i = 0; i < b.Length; i++) b[i] += wet[i] * (0.6f + 0.4f * MathF.Sin(2 * MathF.PI * 5 * i / b.Length));
@@ -536,7 +593,7 @@ public static class SoundRenderer
 
     private static float[] Hairdryer(SoundRecipe r)
     {
-        var b = B(r, 1.5f);
+        var b = B(r);
         var len = Length(b);
         FillNoise(b, 1f, r.Seed);
         Filter(b, FilterKind.LowPass, 2400 * r.Pitch, 0.7f, circular: true);
@@ -548,7 +605,7 @@ public static class SoundRenderer
 
     private static float[] Ring(SoundRecipe r)
     {
-        var b = B(r, 1.7f);
+        var b = B(r);
         float[] tune = [1319, 1175, 740, 831, 1109, 988, 587, 659];
         var step = 0.1f * r.Length;
         for (var phrase = 0; phrase < 2; phrase++)
@@ -563,7 +620,7 @@ public static class SoundRenderer
 
     private static float[] Boing(SoundRecipe r)
     {
-        var b = B(r, 0.5f);
+        var b = B(r);
         var len = Length(b);
         Tone(b, 0.003f, len, Waveform.Sine, 140 * r.Pitch, 620 * r.Pitch, 0.9f, new Envelope(0.005f, len * 0.8f, 0.1f, 0.05f),
             new ToneShape(VibratoHz: 12, VibratoDepth: 2));
@@ -577,14 +634,14 @@ public static class SoundRenderer
         if (r.Variant == 1)
         {
             // Drool: slow and gloopy.
-            var d = B(r, 0.7f);
+            var d = B(r);
             var dl = Length(d);
             Tone(d, 0, dl, Waveform.Sine, 220 * p, 110 * p, 0.8f, Envelope.Soft(0.05f, dl * 0.5f), new ToneShape(VibratoHz: 7, VibratoDepth: 2.5f));
             Noise(d, 0, dl, 0.4f, Envelope.Soft(0.1f, dl * 0.5f), FilterKind.LowPass, 900 * p, 400 * p, 4f, r.Seed, grain: 0.2f);
             Tone(d, dl * 0.75f, dl * 0.22f, Waveform.Sine, 500 * p, 1200 * p, 0.5f, Envelope.Hit(0.06f));
             return d;
         }
-        var b = B(r, 0.28f);
+        var b = B(r);
         var len = Length(b);
         Noise(b, 0, len, 1f, Envelope.Soft(0.03f, len * 0.5f), FilterKind.BandPass, 400 * p, 2200 * p, 5f, r.Seed);
         Tone(b, len * 0.4f, len * 0.55f, Waveform.Sine, 700 * p, 1400 * p, 0.4f, Envelope.Soft(0.02f, 0.1f));
@@ -598,25 +655,25 @@ public static class SoundRenderer
         switch (r.Variant)
         {
             case 1: // "eek"
-                b = B(r, 0.32f);
+                b = B(r);
                 Voice(b, 0, Length(b), 520 * p, 880 * p, Vowel.E, Vowel.I, 1f, Envelope.Soft(0.03f, 0.12f), 0.4f, seed: r.Seed);
                 break;
             case 2: // "hmm": down then up, mouth closed
-                b = B(r, 0.7f);
+                b = B(r);
                 var half = Length(b) / 2;
                 Voice(b, 0, half + 0.03f, 210 * p, 165 * p, Vowel.M, Vowel.M, 1f, Envelope.Soft(0.06f, 0.03f), 0.1f, 0.02f, r.Seed);
                 Voice(b, half, half, 165 * p, 215 * p, Vowel.M, Vowel.M, 1f, Envelope.Soft(0.03f, 0.15f), 0.1f, 0.02f, r.Seed + 1);
                 break;
             case 3: // "yay"
-                b = B(r, 0.42f);
+                b = B(r);
                 Voice(b, 0, Length(b), 380 * p, 560 * p, Vowel.E, Vowel.A, 1f, Envelope.Soft(0.03f, 0.15f), 0.3f, seed: r.Seed);
                 break;
             case 4: // "ouch"
-                b = B(r, 0.38f);
+                b = B(r);
                 Voice(b, 0, Length(b), 480 * p, 300 * p, Vowel.A, Vowel.U, 1f, Envelope.Soft(0.02f, 0.14f), 0.3f, seed: r.Seed);
                 break;
             case 5: // a cough: two breathy bursts
-                b = B(r, 0.55f);
+                b = B(r);
                 for (var i = 0; i < 2; i++)
                 {
                     Noise(b, i * 0.24f, 0.18f, 0.9f, Envelope.Hit(0.09f), FilterKind.BandPass, 900 * p, 600 * p, 1.2f, r.Seed + i);
@@ -624,7 +681,7 @@ public static class SoundRenderer
                 }
                 break;
             default: // "ooh"
-                b = B(r, 0.48f);
+                b = B(r);
                 Voice(b, 0, Length(b), 330 * p, 250 * p, Vowel.U, Vowel.O, 1f, Envelope.Soft(0.05f, 0.2f), 0.35f, seed: r.Seed);
                 break;
         }
@@ -633,7 +690,7 @@ public static class SoundRenderer
 
     private static float[] Scream(SoundRecipe r)
     {
-        var b = B(r, 0.75f);
+        var b = B(r);
         var len = Length(b);
         var p = r.Pitch;
         // Up into a wobbly top and down again: comic, kept round by the low-pass.
@@ -645,7 +702,7 @@ public static class SoundRenderer
 
     private static float[] HoHo(SoundRecipe r)
     {
-        var b = B(r, 1.05f);
+        var b = B(r);
         for (var i = 0; i < 3; i++)
             Voice(b, 0.01f + i * 0.3f * r.Length, 0.24f, 140 * r.Pitch, 112 * r.Pitch, Vowel.O, Vowel.O, 1f,
                 Envelope.Soft(0.02f, 0.12f), 0.2f, 0.15f, r.Seed + i);
@@ -655,7 +712,7 @@ public static class SoundRenderer
 
     private static float[] Cheer(SoundRecipe r)
     {
-        var b = B(r, 2.2f);
+        var b = B(r);
         var len = Length(b);
         var rng = Rng(r);
         Vowel[] vowels = [Vowel.A, Vowel.E, Vowel.O, Vowel.A];
@@ -679,7 +736,7 @@ public static class SoundRenderer
 
     private static float[] Jingle(SoundRecipe r)
     {
-        var b = B(r, 1f);
+        var b = B(r);
         var len = Length(b);
         float[] notes = r.Variant == 1 ? [784, 988, 1175, 1568, 1976] : [1047, 1319, 1568, 2093];
         for (var i = 0; i < notes.Length; i++)
@@ -693,7 +750,7 @@ public static class SoundRenderer
 
     private static float[] Fanfare(SoundRecipe r)
     {
-        var b = B(r, 1.9f);
+        var b = B(r);
         var len = Length(b);
         (float f, float at, float d)[] tune = r.Variant == 1
             ? [(523, 0, 0.14f), (659, 0.15f, 0.14f), (784, 0.3f, 0.14f), (880, 0.45f, 0.3f), (784, 0.78f, 0.14f), (1047, 0.94f, 0.9f)]
@@ -714,7 +771,7 @@ public static class SoundRenderer
 
     private static float[] Sleigh(SoundRecipe r)
     {
-        var b = B(r, 1.1f);
+        var b = B(r);
         var len = Length(b);
         var rng = Rng(r);
         for (var t = 0.005f; t < len - 0.08f; t += 0.125f)
@@ -728,7 +785,7 @@ public static class SoundRenderer
 
     private static float[] Hooves(SoundRecipe r)
     {
-        var b = B(r, 1f);
+        var b = B(r);
         for (var i = 0; i < 6; i++)
         {
             var at = 0.005f + i * 0.15f * r.Length + (i % 2 == 1 ? 0.02f : 0);
@@ -745,10 +802,9 @@ public static class SoundRenderer
     {
         // Eight bars of soft pads, a plucked tune and a round bass; every voice wraps, so the loop has no seam.
         var christmas = r.Variant == 1;
-        var bpm = christmas ? 100f : 88f;
-        var beat = 60f / bpm;
+        var beat = MusicBeat(r);
         var bar = beat * 4;
-        var b = Buffer(bar * 8);
+        var b = B(r);
         var len = Length(b);
         var rng = Rng(r);
         // Chords as semitones from A4: I vi IV V in C (or F for Christmas).
