@@ -147,16 +147,7 @@ public sealed partial class KeloAnalytics : MonoBehaviour
     public void GeneralUserActive() => LogDaySessionEvent("general_user_active");
 
     /// <summary>An event with the "day" and "session" integer parameters.</summary>
-    private void LogDaySessionEvent(string eventName)
-    {
-        if (!EnableAnalytics) return;
-        var day = ActiveData.UserActiveDay;
-        var session = ActiveData.UserActiveSession;
-        if (IsFirebaseInitialized)
-            AnalyticsClient.Current.LogEvent(eventName, AnalyticsParameter.Of("day", (long)day), AnalyticsParameter.Of("session", (long)session));
-        Adjust?.LogEvent(eventName, [new("day", day), new KeyValuePair<string, object?>("session", session)]);
-        Echo(eventName, eventName);
-    }
+    private void LogDaySessionEvent(string eventName) => LogOwn(eventName, DaySession([]));
 
     // ---------------------------------------------------------------- debug echo
 

@@ -125,6 +125,9 @@ public sealed class KeloFirebase : MonoBehaviour
 
         levelTracking = gameObject.AddComponent<KeloLevelTracking>();
 
+        // The scene of this build is made in code, so the social wrapper is made here when no scene holds one.
+        KeloFacebook.EnsureCreated();
+
         // The record is also stored at once, so a run that ends without a clean quit does not count this start again.
         SaveUserActiveData();
         World.Active.TornDown += SaveUserActiveData;

@@ -34,6 +34,19 @@ public static class KitSettingsAssets
             new(CUSTOM_REMOTE_CONFIG_KEY.CollapsibleTwoStep, "False"),
             new(CUSTOM_REMOTE_CONFIG_KEY.EnableMinigame, "True"),
         ],
+        CustomAdjustEvents =
+        [
+            new("level_start", "mk1lst", ""),
+            new("level_end", "mk1len", ""),
+            new("campaign_level_complete_1", "mk1lc1", ""),
+            new("campaign_level_complete_3", "mk1lc3", ""),
+            new("campaign_level_complete_8", "mk1lc8", ""),
+            new("campaign_ad_inter_view_1", "mk1ai1", ""),
+            new("campaign_ad_video_view_1", "mk1av1", ""),
+            new("campaign_first_open", "mk1fop", ""),
+            new("loading_end", "mk1lde", ""),
+            new("ad_paid", "mk1pay", ""),
+        ],
     };
 
     public static CommonSettings ShippedCommonSettings() => new();

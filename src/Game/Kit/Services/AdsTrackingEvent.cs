@@ -1,0 +1,37 @@
+namespace Game.Kit.Services;
+
+/// <summary>Wire names of ad events: the ad kinds (0–5), the actions (6–19) and the parameter names (20–30).</summary>
+public enum AdsTrackingEvent
+{
+    ad_open = 0,
+    ad_banner = 1,
+    ad_inter = 2,
+    ad_reward = 3,
+    ad_native = 4,
+    ad_mrec = 5,
+    create = 6,
+    load = 7,
+    call_load = 8,
+    request = 9,
+    loaded = 10,
+    load_failed = 11,
+    call_show = 12,
+    open = 13,
+    opened = 14,
+    show_failed = 15,
+    clicked = 16,
+    closed = 17,
+    paid = 18,
+    receive = 19,
+    ad_platform = 20,
+    ad_placement = 21,
+    ad_source = 22,
+    ad_unit_name = 23,
+    ad_error_message = 24,
+    ad_duration = 25,
+    ad_first = 26,
+    internet_status = 27,
+    ad_distance = 28,
+    show_result = 29,
+    note = 30,
+}
