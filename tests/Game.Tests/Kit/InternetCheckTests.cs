@@ -10,7 +10,7 @@ public class InternetCheckTests
     /// <summary>A started kit with the analytics service off, so only the periodic check sends requests.</summary>
     private static KitRun Started(CommonSettings? common = null, params string[] extraAddresses)
     {
-        var settings = KitSettingsAssets.ShippedFirebaseSettings();
+        var settings = KitRun.QuietSettings();
         settings.enableFirebase = false;
         var run = new KitRun(settings: settings, common: common);
         run.Start();

@@ -36,11 +36,18 @@ internal sealed class KitRun : IDisposable
         Host = new HeadlessHost(dataDirectory);
         if (now is { } n) Host.World.Time.localNow = () => n;
         Network.Use(Net);
-        var firebase = settings ?? KitSettingsAssets.ShippedFirebaseSettings();
-        firebase.debugMode = false;
+        var firebase = settings ?? QuietSettings();
         var c = common ?? new CommonSettings();
         c.DomainsCheckInternet = [ProbeAddress];
         KitSettingsAssets.UseForThisRun(firebase, c);
+    }
+
+    /// <summary>The shipped kit settings with the debug echo off.</summary>
+    public static FirebaseSettings QuietSettings()
+    {
+        var s = KitSettingsAssets.ShippedFirebaseSettings();
+        s.debugMode = false;
+        return s;
     }
 
     public void Start()

@@ -32,7 +32,7 @@ public class KitStartupTests
     public void Fetch_done_is_raised_once_on_every_road_at_its_time_with_its_values(
         Dependency dependency, Probe probe, Fetch fetch, Activation activation, string from, float after, bool remoteSeen)
     {
-        var settings = KitSettingsAssets.ShippedFirebaseSettings();
+        var settings = KitRun.QuietSettings();
         settings.enableFirebase = dependency != Dependency.Off;
         using var run = new KitRun(settings: settings);
         run.Client.DependencyOutcome = dependency == Dependency.Failed ? DependencyStatus.UnavailableOther : DependencyStatus.Available;

@@ -108,7 +108,7 @@ public class MalformedRemoteValueTests
     [Fact]
     public void Game_registration_wins_over_the_authored_entry_and_a_second_registration_is_refused()
     {
-        var settings = KitSettingsAssets.ShippedFirebaseSettings();
+        var settings = KitRun.QuietSettings();
         settings.CustomRemoteConfigs.Add(new CustomRemoteConfig("aoa_rate", "33"));
         using var run = new KitRun(settings: settings);
         run.Start();
