@@ -5,6 +5,7 @@ using Game.Levels;
 using Game.Steps;
 using Game.Steps.Sound;
 using Game.Kit.Ads;
+using Game.Kit.Services;
 using Platform.Core;
 using Platform.Tweening;
 using Platform.Rendering;
@@ -86,7 +87,7 @@ public class LevelController : MonoBehaviour
             _camera.orthographicSize = _startOrthographicSize;
         }
         isEndLevel = false;
-        // Level tracking opens the level's record here once the analytics service logs levels.
+        if (KeloFirebase.initialized) KeloLevelTracking.Instance.LogLevelStart(UserData.CurrentLevel, LevelTrackingMode.Normal, -1, -1);
         CurentLevel = UserData.CurrentLevel;
         _currentStep = UserData.CurrentStep;
         if (UserData.CurrentLevel == IntroLevel)
@@ -285,7 +286,11 @@ public class LevelController : MonoBehaviour
         if (_isLevelSorrel) EndLevelSorrel.instance?.ActionEndLevel();
         else if (Character is not null && Character) Character.SetActive(true); // the rig plays its win animation on activation
         UserData.CurrentStep = 1;
-        // Level tracking closes the record (a win) and counts the completed level here.
+        if (KeloFirebase.initialized)
+        {
+            KeloLevelTracking.Instance.LogLevelEnd(LevelTrackingResult.win);
+            KeloAnalytics.Instance.CampaignLevelComplete();
+        }
         FxController.instance?.SetConfetti(_isUseForZellLevel, true);
         var total = ListLevelController.TotalLevel;
         if (UserData.CurrentLevel < total)

@@ -1,4 +1,5 @@
 using Game.Content.Art;
+using Game.Kit.Services;
 using Platform.Core;
 using Platform.Storage;
 using Platform.UI;
@@ -23,12 +24,22 @@ public class SettingToggle : MonoBehaviour
     public void Flip()
     {
         PlayerPrefs.SetInt(key, isOn ? 0 : 1);
+        ReportSwitch();
         if (key == KeyData.SettingMusic && Game.Steps.Sound.SoundManager.instance is { } sound)
         {
             if (isOn) sound.PlayBGSound(Game.Steps.Sound.SoundType.sfxBG, true);
         }
         ShellRoads.Click();
         Show();
+    }
+
+    private void ReportSwitch()
+    {
+        if (!KeloFirebase.initialized) return;
+        var analytics = KeloAnalytics.Instance;
+        if (key == KeyData.SettingSound) analytics.SettingSound(isOn);
+        else if (key == KeyData.SettingMusic) analytics.SettingMusic(isOn);
+        else if (key == KeyData.SettingVibrate) analytics.SettingVibrate(isOn);
     }
 
     private void Show()
