@@ -142,7 +142,11 @@ public sealed class ParticleSystem : Behaviour
         ParticleSimulation.Current.Add(this);
     }
 
-    internal override void OnRemoved() => ParticleSimulation.Current.Remove(this);
+    internal override void OnRemoved()
+    {
+        ParticleSimulation.Current.Remove(this);
+        if (ReferenceEquals(particleRenderer.system, this)) particleRenderer.system = null;
+    }
 
     protected override void OnEnable() => _pendingAutoPlay = true;
 

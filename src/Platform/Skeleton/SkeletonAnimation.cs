@@ -146,7 +146,11 @@ public sealed class SkeletonAnimation : Behaviour, IMeshSource
         SkeletonSystem.Current.Add(this);
     }
 
-    internal override void OnRemoved() => SkeletonSystem.Current.Remove(this);
+    internal override void OnRemoved()
+    {
+        SkeletonSystem.Current.Remove(this);
+        if (ReferenceEquals(meshRenderer.source, this)) meshRenderer.source = null;
+    }
 
     // ---------------------------------------------------------------- drawing
 
