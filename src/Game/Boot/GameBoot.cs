@@ -1,3 +1,4 @@
+using Game.Steps.Effects;
 using Game.Content.Art;
 using Game.Content.Demo;
 using Game.Content.Levels;

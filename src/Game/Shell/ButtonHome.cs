@@ -1,3 +1,4 @@
+using Game.Steps.Effects;
 using Game.MiniGames;
 using Game.Steps;
 using Game.Steps.Sound;

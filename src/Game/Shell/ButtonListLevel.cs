@@ -1,3 +1,4 @@
+using Game.Steps.Effects;
 using Game.Steps;
 using Platform.Core;
 using Platform.UI;

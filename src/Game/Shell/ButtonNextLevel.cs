@@ -1,3 +1,4 @@
+using Game.Steps.Effects;
 using Game.Steps;
 using Game.Steps.Sound;
 using Platform.Core;

@@ -1,3 +1,5 @@
+using Game.Steps.Character;
+using Game.Steps.Effects;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -284,7 +286,11 @@ public class LevelController : MonoBehaviour
         }
         isEndLevel = true;
         if (_isLevelSorrel) EndLevelSorrel.instance?.ActionEndLevel();
-        else if (Character is not null && Character) Character.SetActive(true); // the rig plays its win animation on activation
+        else if (CharacterController.instance is { } rig)
+        {
+            rig.gameObject.SetActive(true);
+            rig.PlayActionWin();
+        }
         UserData.CurrentStep = 1;
         if (KeloFirebase.initialized)
         {

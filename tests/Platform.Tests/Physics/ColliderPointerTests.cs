@@ -18,7 +18,7 @@ public sealed class ColliderPointerTests : IDisposable
     [InlineData(2, 1, "Default", 0f, NoSprite, "", "A")]
     [InlineData(1, 2, "Default", 0f, NoSprite, "", "B")]
     [InlineData(1, 1, "Default", 0f, NoSprite, "", "B")]          // a tie: the newer one
-    [InlineData(1, 5, "Front", 0f, NoSprite, "", "A")]            // A's sorting layer draws above
+    [InlineData(1, 5, "PointerFront", 0f, NoSprite, "", "A")]            // A's sorting layer draws above
     [InlineData(NoSprite, -5, "Default", 0f, NoSprite, "", "B")]  // without a sprite: below every sprite
     [InlineData(NoSprite, 1, "Default", 0f, 3, "", "A")]          // sorted by the nearest parent's sprite
     [InlineData(NoSprite, NoSprite, "Default", -1f, NoSprite, "", "B")] // no sprites: nearer the camera
@@ -26,7 +26,7 @@ public sealed class ColliderPointerTests : IDisposable
     [InlineData(1, 5, "Default", 0f, NoSprite, "inactive", "A")]
     public void Press_goes_to_the_top_most_collider_under_the_finger(int aOrder, int bOrder, string aLayer, float bZ, int aParentOrder, string bState, string pressed)
     {
-        SortingLayer.Define("Front");
+        SortingLayer.Define("PointerFront");
         GameObject? parent = null;
         if (aParentOrder != NoSprite)
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Kit.Services;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.Tweening;
@@ -41,7 +40,7 @@ public sealed class TutorialController : MonoBehaviour
 
     internal static void ReportCompleted() => Report(TutorialCompleteEvent);
 
-    private static void Report(string name) => KeloAnalytics.Instance.LogEvent(name);
+    private static void Report(string name) => StepAnalytics.Log(name);
 
     /// <summary>One cycle of the moving hand; does nothing unless a hint has just started it.</summary>
     public void DoActionTutorial(Transform? StarPos, Transform? TargetPos, GameObject? TutArea, int Step)

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Game.Content.Art;
+using Platform.Core;
+using Platform.Particles;
+
+namespace Game.Steps.Effects;
+
+/// <summary>Builds the game's particle effects: the star spark of a finished step and the festive confetti.</summary>
+public static class EffectFactory
+{
+    /// <summary>Effects draw above the character and the tools.</summary>
+    public const int SortingOrder = 500;
+
+    /// <summary>A burst of gold stars with white sparkles, about 0.6 s; it waits for <see cref="ParticleSystem.Play"/>.</summary>
+    public static ParticleSystem StarSpark(Transform parent, Vector3 localPosition = default, float scale = 1f)
+    {
+        var stars = Emitter("StarSpark", parent, localPosition);
+        stars.duration = 0.6f;
+        stars.startLifetime = new FloatRange(0.45f, 0.7f);
+        stars.startSpeed = new FloatRange(5f * scale, 9f * scale);
+        stars.startSize = new FloatRange(0.7f * scale, 1.2f * scale);
+        stars.startRotation = new FloatRange(-30f, 30f);
+        stars.angularVelocity = new FloatRange(-180f, 180f);
+        stars.shape = ParticleShape.Circle;
+        stars.radius = 0.2f * scale;
+        stars.gravity = new Vector2(0f, -6f * scale);
+        stars.drag = 2f;
+        stars.bursts.Add(new ParticleBurst(0f, 10));
+        stars.colorOverLifetime = Gradient.FadeOut(Palette.Gold, 0.55f);
+        stars.sizeOverLifetime = new FloatCurve((0f, 0.6f), (0.2f, 1f), (1f, 0.4f));
+        stars.particleRenderer.sprite = Art.Star(96);
+
+        var sparkles = Emitter("Sparkles", stars.transform, Vector3.Zero);
+        sparkles.duration = 0.6f;
+        sparkles.startLifetime = new FloatRange(0.3f, 0.6f);
+        sparkles.startSpeed = new FloatRange(2f * scale, 6f * scale);
+        sparkles.startSize = new FloatRange(0.4f * scale, 0.8f * scale);
+        sparkles.shape = ParticleShape.Circle;
+        sparkles.radius = 0.5f * scale;
+        sparkles.bursts.Add(new ParticleBurst(0f, 12));
+        sparkles.colorOverLifetime = Gradient.FadeOut(Color.white, 0.4f);
+        sparkles.particleRenderer.sprite = Art.Sparkle(64);
+        sparkles.particleRenderer.sortingOrder = SortingOrder + 1;
+        return stars;
+    }
+
+    /// <summary>
+    /// Confetti falling from a point above the screen with a flutter: strips and dots in pink, teal, gold and lilac.
+    /// <paramref name="burst"/> throws a single handful; otherwise it rains for a few seconds.
+    /// </summary>
+    public static ParticleSystem Confetti(string name, Transform parent, Vector3 localPosition, float spread, bool burst = false, Color[]? colours = null)
+    {
+        var root = Emitter(name, parent, localPosition);
+        root.rateOverTime = 0f;
+        root.particleRenderer.enabled = false;
+        for (var v = 0; v < 8; v++)
+        {
+            var piece = Emitter($"{name}-{v}", root.transform, Vector3.Zero);
+            piece.duration = burst ? 0.2f : 3f;
+            piece.loop = false;
+            piece.rateOverTime = burst ? 0f : 6f;
+            if (burst) piece.bursts.Add(new ParticleBurst(0f, 8));
+            piece.startLifetime = new FloatRange(3f, 4.5f);
+            piece.startSpeed = burst ? new FloatRange(6f, 12f) : new FloatRange(0.5f, 2f);
+            piece.startSize = new FloatRange(0.5f, 0.8f);
+            piece.startRotation = new FloatRange(0f, 360f);
+            piece.angularVelocity = new FloatRange(-200f, 200f);
+            piece.shape = burst ? ParticleShape.Cone : ParticleShape.Circle;
+            piece.angle = burst ? 35f : 0f;
+            piece.radius = spread;
+            piece.gravity = new Vector2(0f, burst ? -9f : -2.5f);
+            piece.drag = burst ? 1.2f : 0.4f;
+            piece.swayAmplitude = 1.2f;
+            piece.swayFrequency = 0.8f;
+            piece.flutterFrequency = new FloatRange(1.5f, 3f);
+            piece.simulationSpace = ParticleSystemSimulationSpace.World;
+            piece.colorOverLifetime = Gradient.FadeOut(Color.white, 0.8f);
+            var palette = colours ?? Palette.Confetti;
+            piece.startColor = Color.white;
+            piece.particleRenderer.sprite = colours is null ? Art.Confetti(v) : Art.Dot(36, palette[v % palette.Length]);
+        }
+        return root;
+    }
+
+    private static ParticleSystem Emitter(string name, Transform parent, Vector3 localPosition)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = localPosition;
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.playOnAwake = false;
+        ps.loop = false;
+        ps.rateOverTime = 0f;
+        ps.particleRenderer.sortingOrder = SortingOrder;
+        return ps;
+    }
+}

@@ -1,0 +1,25 @@
+using Game.Shell;
+
+namespace Game.Steps.Sound;
+
+/// <summary>The sound switch: on plays again every channel that holds a clip, off stops them all.</summary>
+public sealed class ButtonSound : SettingButton
+{
+    protected override string Key => KeyData.SettingSound;
+    protected override string EventName => "setting_sound";
+
+    protected override void Governs(bool on, bool initial)
+    {
+        var sound = SoundManager.instance;
+        if (on)
+        {
+            UserData.SettingSound = 1;
+            if (!initial) sound?.PlayAllSound();
+        }
+        else
+        {
+            sound?.StopAllSound();
+            UserData.SettingSound = 0;
+        }
+    }
+}

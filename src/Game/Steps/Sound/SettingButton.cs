@@ -1,0 +1,46 @@
+using Platform.Core;
+using Platform.Storage;
+using Platform.UI;
+
+namespace Game.Steps.Sound;
+
+/// <summary>
+/// A switch of the settings panel: reads its stored setting when created; a click flips it, logs the change, plays
+/// the click sound and applies the new state (icons, stored value, and what the switch governs).
+/// </summary>
+public abstract class SettingButton : MonoBehaviour
+{
+    public GameObject? OnIcon;
+    public GameObject? OffIcon;
+
+    protected abstract string Key { get; }
+    protected abstract string EventName { get; }
+
+    public bool isOn { get; private set; }
+
+    protected override void Awake()
+    {
+        isOn = PlayerPrefs.GetInt(Key, 1) == 1;
+        GetComponent<Button>()?.onClick.AddListener(OnClick);
+        Apply(initial: true);
+    }
+
+    public void OnClick()
+    {
+        isOn = !isOn;
+        StepAnalytics.Log(EventName, "value", isOn ? 1 : 0);
+        // The click is heard before the new state is stored: switching sound off still clicks, switching it on does not.
+        SoundManager.instance?.PlaySoundFx(SoundType.sfxButtonClick, false);
+        Apply(initial: false);
+    }
+
+    private void Apply(bool initial)
+    {
+        OnIcon?.SetActive(isOn);
+        OffIcon?.SetActive(!isOn);
+        Governs(isOn, initial);
+    }
+
+    /// <summary>Stores the state and switches what it governs.</summary>
+    protected abstract void Governs(bool on, bool initial);
+}

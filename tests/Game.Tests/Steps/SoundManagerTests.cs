@@ -1,0 +1,115 @@
+using Game.Shell;
+using Game.Steps.Sound;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Device;
+using Platform.Hosting;
+
+namespace Game.Tests.Steps;
+
+public sealed class SoundManagerTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly SoundManager _sound;
+    private readonly RecordingAudioBackend _audio;
+
+    public SoundManagerTests()
+    {
+        _sound = new GameObject("Sound").AddComponent<SoundManager>();
+        _audio = (RecordingAudioBackend)AudioSystem.Current.backend;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private string Sounding(AudioSource s) => s.isPlaying ? s.clip?.name ?? "" : "";
+
+    [Fact]
+    public void A_new_effect_cuts_off_a_looping_one_and_none_replays_the_last_selection()
+    {
+        _sound.PlaySoundFx(SoundType.none, false);
+        Assert.Equal("", Sounding(_sound.SoundFx)); // the very first request with none plays nothing
+        _sound.PlaySoundFx(SoundType.sfxShowerHead, true);
+        _sound.PlaySoundFx(SoundType.sfxMoveItem, false);
+        Assert.Equal("sfxMoveItem", Sounding(_sound.SoundFx));
+        Assert.False(_sound.SoundFx.loop);
+        _host.RunSeconds(2f);
+        _sound.PlaySoundFx(SoundType.none, false);
+        Assert.Equal("sfxMoveItem", Sounding(_sound.SoundFx));
+        _sound.StopSoundFx();
+        _sound.StopSoundFx(); // the second stop has nothing to stop
+        Assert.Null(_sound.currentClip);
+        Assert.Equal(["sfxMoveItem", "sfxMoveItem"], _audio.PlayedClips.Where(c => c == "sfxMoveItem"));
+    }
+
+    [Theory]
+    // sound, music, vibrate switch → effect plays, jingle plays, loop plays, music plays, vibrates
+    [InlineData(1, 1, 1, true, true, true)]
+    [InlineData(0, 1, 1, false, true, true)]
+    [InlineData(1, 0, 1, true, false, true)]
+    [InlineData(1, 1, 0, true, true, false)]
+    public void Every_play_and_vibrate_call_checks_its_switch(int sound, int music, int vibrate, bool effects, bool musicPlays, bool vibrates)
+    {
+        UserData.SettingSound = sound;
+        UserData.SettingMusic = music;
+        UserData.SettingVibrate = vibrate;
+        _sound.PlaySoundFx(SoundType.sfxLipstick, false);
+        _sound.PlaySoundFxComplete();
+        _sound.PlaySoundBee();
+        _sound.PlayBGSound(SoundType.sfxBG, false);
+        _sound.PlayVibration([100, 300], -1);
+        Assert.Equal(effects, _sound.SoundFx.isPlaying);
+        Assert.Equal(effects, _sound.SoundFxComplete.isPlaying);
+        Assert.Equal(effects, _sound.SoundFxBee.isPlaying);
+        Assert.NotNull(_sound.SoundFxBee.clip); // the loop's clip is put on even while sound is off
+        Assert.Equal(musicPlays, _sound.BGSoundFx.isPlaying);
+        Assert.Equal(vibrates, Vibrator.Current.Requests.Contains("pattern 100,300 repeat -1"));
+    }
+
+    [Fact]
+    public void Usual_music_is_not_restarted_and_the_christmas_theme_switches_back()
+    {
+        _sound.PlayBGSound(SoundType.sfxBG, false);
+        _host.Frames(10);
+        _sound.PlayBGSound(SoundType.sfxBG, false);
+        Assert.Single(_audio.PlayedClips, c => c == "sfxBG");
+        _sound.PlayBGSound(SoundType.sfx_xmas, true);
+        Assert.Equal("sfx_xmas", Sounding(_sound.BGSoundFx));
+        _sound.PlayBGSound(SoundType.sfxBG, false);
+        Assert.Equal("sfxBG", Sounding(_sound.BGSoundFx));
+    }
+
+    [Fact]
+    public void Switching_sound_back_on_does_not_start_music_the_player_switched_off()
+    {
+        _sound.PlayBGSound(SoundType.sfxBG, false);
+        _sound.PlaySoundBee();
+        UserData.SettingMusic = 0;
+        _sound.StopAllSound();
+        Assert.False(_sound.BGSoundFx.isPlaying || _sound.SoundFxBee.isPlaying);
+        _sound.PlayAllSound();
+        Assert.True(_sound.SoundFxBee.isPlaying);
+        Assert.False(_sound.BGSoundFx.isPlaying);
+    }
+
+    [Fact]
+    public void Cancel_does_nothing_while_vibration_is_switched_off()
+    {
+        _sound.PlayVibrate(10_000);
+        UserData.SettingVibrate = 0;
+        _sound.CancelVibrate();
+        _host.Frames(3);
+        Assert.True(Vibrator.Current.IsOn);
+    }
+
+    [Fact]
+    public void The_end_of_content_cheer_pauses_the_music_and_resumes_it_only_while_music_is_on()
+    {
+        _sound.PlayBGSound(SoundType.sfxBG, false);
+        _sound.PlaySoundFxEndContent();
+        Assert.False(_sound.BGSoundFx.isPlaying);
+        Assert.Equal("sfxCheering", Sounding(_sound.SoundFxComplete));
+        _host.RunSeconds(_sound.SoundFxComplete.clip!.length + 0.1f);
+        Assert.True(_sound.BGSoundFx.isPlaying);
+        Assert.Null(_sound.SoundFxComplete.clip);
+    }
+}
