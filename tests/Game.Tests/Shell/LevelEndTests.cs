@@ -1,3 +1,4 @@
+using Game.Steps.Effects;
 using Game.Shell;
 using Game.Steps;
 using Game.Steps.Sound;
@@ -45,8 +46,8 @@ public class LevelEndTests
         Assert.Equal(levelAfter, UserData.CurrentLevel);
         Assert.Equal(unlockedAfter, UserData.TotalLevelComplete);
         Assert.Equal(1, UserData.CurrentStep);
-        Assert.Equal(christmas ? SoundType.sfx_santaclaus : SoundType.sfxEndLv, f.Sound.currentClip);
-        Assert.True(FxController.instance!.isConfettiShown);
+        Assert.Equal((christmas ? SoundType.sfx_santaclaus : SoundType.sfxEndLv).ToString(), f.Sound.currentClip?.name);
+        Assert.True(FxController.instance!.ListConfettiEnd.TrueForAll(c => c.isPlaying));
 
         f.Host.Frame();
         if (christmas) Assert.Equal(15f, f.Camera.orthographicSize, 3);

@@ -26,7 +26,7 @@ public sealed class RunnerFixture : IDisposable
         Main = root.AddComponent<MainController>();
         var services = new GameObject("Services");
         Sound = services.AddComponent<Game.Steps.Sound.SoundManager>();
-        services.AddComponent<Game.Steps.FxController>();
+        services.AddComponent<Game.Steps.Effects.FxController>();
         services.AddComponent<ListLevelController>();
         var stageGo = new GameObject("StageBar");
         Stage = stageGo.AddComponent<Game.Steps._ProcessStepUI>();
