@@ -23,6 +23,7 @@ public sealed class ParticleSystem : Behaviour
     private bool _playing;
     private bool _emitting;
     private bool _paused;
+    private ParticleSimulation? _simulation;
 
     // ---------------------------------------------------------------- settings
 
@@ -131,7 +132,7 @@ public sealed class ParticleSystem : Behaviour
     private IEnumerable<ParticleSystem> Targets(bool withChildren) =>
         withChildren ? GetComponentsInChildren<ParticleSystem>(includeInactive: true) : [this];
 
-    private RandomSource Random => World.Active.Random;
+    private RandomSource Random => gameObject.world.Random;
 
     // ---------------------------------------------------------------- life cycle
 
@@ -139,12 +140,13 @@ public sealed class ParticleSystem : Behaviour
     {
         particleRenderer = GetComponent<ParticleSystemRenderer>() ?? gameObject.AddComponent<ParticleSystemRenderer>();
         particleRenderer.system = this;
-        ParticleSimulation.Current.Add(this);
+        _simulation = ParticleSimulation.Current;
+        _simulation.Add(this);
     }
 
     internal override void OnRemoved()
     {
-        ParticleSimulation.Current.Remove(this);
+        _simulation?.Remove(this);
         if (ReferenceEquals(particleRenderer.system, this)) particleRenderer.system = null;
     }
 

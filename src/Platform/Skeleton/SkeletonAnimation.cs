@@ -18,6 +18,7 @@ public sealed class SkeletonAnimation : Behaviour, IMeshSource
     private string? _initialSkinName;
     private string? _animationName;
     private bool _loop;
+    private SkeletonSystem? _system;
 
     public Skeleton? Skeleton { get; private set; }
     public AnimationState? AnimationState { get; private set; }
@@ -143,12 +144,13 @@ public sealed class SkeletonAnimation : Behaviour, IMeshSource
     {
         meshRenderer = gameObject.GetComponent<MeshRenderer>() ?? gameObject.AddComponent<MeshRenderer>();
         meshRenderer.source = this;
-        SkeletonSystem.Current.Add(this);
+        _system = SkeletonSystem.Current;
+        _system.Add(this);
     }
 
     internal override void OnRemoved()
     {
-        SkeletonSystem.Current.Remove(this);
+        _system?.Remove(this);
         if (ReferenceEquals(meshRenderer.source, this)) meshRenderer.source = null;
     }
 

@@ -10,7 +10,10 @@ public sealed class DrawListTests : IDisposable
     private readonly HeadlessHost _host = new();
     private static readonly Texture2D Tex = new(100, 50, "tex");
 
-    public DrawListTests() => SortingLayer.Define("Back", "Front");
+    // Layers are shared by every world, so these names are this fixture's own.
+    private const string Back = "DrawListTests.Back", Front = "DrawListTests.Front";
+
+    public DrawListTests() => SortingLayer.Define(Back, Front);
 
     public void Dispose() => _host.Dispose();
 
@@ -37,12 +40,12 @@ public sealed class DrawListTests : IDisposable
     [Fact]
     public void Renderers_draw_by_layer_then_order_then_depth_then_creation_and_hidden_ones_are_left_out()
     {
-        Add("front-0", "Front");
+        Add("front-0", Front);
         Add("default-5", order: 5);
         Add("default-1-far", order: 1, z: 2f);
         Add("default-1-near", order: 1, z: -1f);
         Add("default-1-near-later", order: 1, z: -1f);
-        Add("back-99", "Back", 99);
+        Add("back-99", Back, 99);
         Add("hidden", order: 3).gameObject.SetActive(false);
         var disabled = Add("disabled", order: 3);
         disabled.enabled = false;
@@ -81,7 +84,7 @@ public sealed class DrawListTests : IDisposable
         Add("plain", order: 5);
         Add("at-back", order: 0).maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         Add("in-range", order: 10).maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
-        Add("past-front", "Front").maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        Add("past-front", Front).maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
 
         var list = DrawList.Current;
         list.Rebuild();

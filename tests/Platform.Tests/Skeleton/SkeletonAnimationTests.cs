@@ -133,4 +133,24 @@ public sealed class SkeletonAnimationTests : IDisposable
         Assert.Equal(Platform.Rendering.DrawKind.Skeleton, cmd.kind);
         Assert.Equal(2, cmd.count); // body and outfit; hair comes only with a skin
     }
+
+    [Fact]
+    public void Skeleton_draws_through_its_mesh_renderer_with_its_sorting_and_mask_interaction()
+    {
+        var rig = SkeletonFixture.Spawn();
+        rig.maskInteraction = Platform.Rendering.SpriteMaskInteraction.VisibleInsideMask;
+        rig.meshRenderer.sortingOrder = 7;
+        rig.Skeleton!.FindSlot("body")!.Color = Color.white.WithAlpha(0.5f);
+        var list = Platform.Rendering.DrawList.Current;
+
+        list.Rebuild();
+        var cmd = Assert.Single(list.Commands.ToArray());
+        Assert.Same(rig.meshRenderer, cmd.renderer);
+        Assert.Equal(Platform.Rendering.SpriteMaskInteraction.VisibleInsideMask, cmd.maskInteraction);
+        Assert.Equal(0.5f, list.Quads[cmd.first].color.a); // the body slot is drawn first
+
+        rig.meshRenderer.enabled = false;
+        list.Rebuild();
+        Assert.Empty(list.Commands.ToArray());
+    }
 }
