@@ -32,7 +32,8 @@ public static class GameBoot
             return;
         }
         if (options.RemoteConfigPath is { } path) AnalyticsClient.Current.RemoteConfig.Server.ServeFile(path);
-        BuildScene();
+        var main = BuildScene();
+        if (options.Autoplay) main.gameObject.AddComponent<AutoPlayer>();
     }
 
     /// <summary>The game's scene: camera, background, sound and effects, the root object and the screens.</summary>

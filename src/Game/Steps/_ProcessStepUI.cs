@@ -22,6 +22,9 @@ public class _ProcessStepUI : MonoBehaviour
     /// <summary>The bar's visible part; kept hidden while stages are off.</summary>
     public GameObject? canvas;
 
+    /// <summary>Shows the share of the level's makeovers finished so far.</summary>
+    public Platform.UI.Image? fill;
+
     protected override void Awake() => Registered.Value = this;
 
     protected override void OnEnable() => IsCompleteLevel = false;
@@ -55,4 +58,12 @@ public class _ProcessStepUI : MonoBehaviour
     public virtual void SetActiveCanvas(bool isActive) => canvas?.SetActive(isActive && _RemoteProcessStage.IsEnableStage());
 
     public virtual void HideContentStarUser() { }
+
+    protected override void LateUpdate()
+    {
+        if (fill is null || Game.Shell.LevelController.instance is not { } runner) return;
+        var total = runner.ListLevelStepData.Sum(s => s.TypeMakover.Count);
+        var done = runner.isEndLevel ? total : Math.Max(0, runner.countStep - (runner.currentIndexMakeover >= 0 ? 1 : 0));
+        fill.fillAmount = total == 0 ? 0f : done / (float)total;
+    }
 }

@@ -14,9 +14,9 @@ public static class PlaceholderArt
     /// <summary>Where the spots sit on the bust, in its pixels from the top-left (the placeholder steps use them in order).</summary>
     public static readonly Vector2[] SpotPixels = [new(215, 300), new(390, 320), new(300, 430), new(190, 420), new(410, 440), new(300, 200)];
 
-    /// <summary>A bust of <paramref name="width"/> pixels (height 1.2 times it); <paramref name="clean"/> false paints the spots in.</summary>
-    public static Sprite Bust(int width, bool clean = true, int skin = 1, int hair = 1) =>
-        SpriteCache.Get($"placeholder-bust:{width},{clean},{skin},{hair}", width, (int)(width * 1.2f), p =>
+    /// <summary>A bust of <paramref name="width"/> pixels (height 1.2 times it) with its first <paramref name="spots"/> mud spots.</summary>
+    public static Sprite Bust(int width, int spots = 0, int skin = 1, int hair = 1) =>
+        SpriteCache.Get($"placeholder-bust:{width},{spots},{skin},{hair}", width, (int)(width * 1.2f), p =>
         {
             p.Design(BustWidth);
             var skinTone = Palette.SkinTones[skin % Palette.SkinTones.Length];
@@ -48,8 +48,7 @@ public static class PlaceholderArt
             using (var mouth = Shapes.Ellipse(300, 455, 62, 26)) p.Shape(mouth, Color.Hex("#E86A7A"));
             p.Dab(175, 420, 38, Palette.Pink.WithAlpha(0.35f));
             p.Dab(425, 420, 38, Palette.Pink.WithAlpha(0.35f));
-            if (clean) return;
-            for (var i = 0; i < SpotPixels.Length; i++) PaintSpot(p, SpotPixels[i].X, SpotPixels[i].Y, 46, i + 3);
+            for (var i = 0; i < Math.Min(spots, SpotPixels.Length); i++) PaintSpot(p, SpotPixels[i].X, SpotPixels[i].Y, 46, i + 3);
         });
 
     public static Sprite Spot(int size, int seed) =>

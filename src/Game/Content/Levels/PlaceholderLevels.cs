@@ -44,13 +44,13 @@ public static class PlaceholderLevels
         runner._isForXmasLevel = theme == BackgroundTheme.Christmas;
         runner.BGMainIngame = Paint.Background(theme);
         runner.BGLevelComplete = Paint.Background(BackgroundTheme.Lilac);
-        runner.imgCharacterBefore = PlaceholderArt.Bust(PlaceholderArt.BustWidth, clean: false, skin, hair);
+        runner.imgCharacterBefore = PlaceholderArt.Bust(PlaceholderArt.BustWidth, design.Sum(), skin, hair);
 
         var bust = new GameObject("Character");
         bust.transform.SetParent(level.transform, false);
         bust.transform.localPosition = new Vector3(0f, -1f, 0f);
         var bustSprite = bust.AddComponent<SpriteRenderer>();
-        bustSprite.sprite = PlaceholderArt.Bust(PlaceholderArt.BustWidth, clean: true, skin, hair);
+        bustSprite.sprite = PlaceholderArt.Bust(PlaceholderArt.BustWidth, 0, skin, hair);
         runner.Character = bust;
 
         var spotIndex = 0;
@@ -76,7 +76,7 @@ public static class PlaceholderLevels
                 step.levelStepConfig = new LevelStepConfig
                 {
                     id = s + 1,
-                    cameraSetup = new CameraSetup { OrthoSize = 9f, cameraPos = new Vector3(world.X * 0.5f, world.Y * 0.5f, -10f), TimeSetup = 0.5f },
+                    cameraSetup = new CameraSetup { OrthoSize = 9f, cameraPos = new Vector3(0f, world.Y * 0.5f, -10f), TimeSetup = 0.5f },
                 };
                 makeover.SetActive(false);
                 data.TypeMakover.Add(new SetUpTypeMakeup(makeover));

@@ -45,7 +45,7 @@ public static class GameScreens
         scene.CharacterBeforeImage = BuildBeforePicture(root, list);
         scene.UILevelComplete = LevelCompleteScreen.Build(root);
         scene.UIHome = HomeScreen.Build(root);
-        scene.UIListLevel = LevelListScreen.Build(root);
+        scene.UIListLevel = LevelListScreen.Build(root, main.gameData.levelConfig.LevelInfor.TotalLevel);
         scene.UICompleteContent = BuildEndContent(root);
         var settings = Popups.Settings(root);
         HomeScreen.WireSettings(scene.UIHome, settings);
@@ -80,8 +80,8 @@ public static class GameScreens
     private static GameObject BuildBeforePicture(Transform root, ListLevelController list)
     {
         var screen = Fill("CharacterBeforeImage", root);
-        var frame = Picture("BeforeFrame", screen, Art.Panel(420, 560), Center, new Vector2(420f, 560f), new Vector2(-250f, 150f));
-        var picture = Picture("BeforePicture", frame.rectTransform, null, Center, new Vector2(360f, 440f), new Vector2(0f, 30f));
+        var frame = Picture("BeforeFrame", screen, Art.Panel(380, 500), Center, new Vector2(380f, 500f), new Vector2(-300f, 60f));
+        var picture = Picture("BeforePicture", frame.rectTransform, null, Center, new Vector2(320f, 384f), new Vector2(0f, 30f));
         picture.preserveAspect = true;
         Label("BeforeLabel", frame.rectTransform, "BEFORE", 44, Bottom, new Vector2(380f, 70f), new Vector2(0f, 50f), Palette.Text);
         list.imgCharacterBefore = sprite =>
@@ -89,7 +89,7 @@ public static class GameScreens
             picture.sprite = sprite;
             picture.color = sprite is null ? Color.clear : Color.white;
         };
-        var after = Picture("AfterTag", screen, Art.Button(300, 100, ButtonStyle.Reward), Center, new Vector2(300f, 100f), new Vector2(260f, -110f));
+        var after = Picture("AfterTag", screen, Art.Button(300, 100, ButtonStyle.Reward), Center, new Vector2(300f, 100f), new Vector2(330f, -260f));
         Label("AfterLabel", after.rectTransform, "AFTER", 48, Center, new Vector2(280f, 80f), new Vector2(0f, 4f), Palette.TextOnButton);
         return screen.gameObject;
     }
@@ -131,7 +131,7 @@ public static class GameScreens
     /// <summary>The salon's client as a friendly bust (the same picture the placeholder levels use).</summary>
     internal static Image Portrait(Transform parent, Vector2 position, int size)
     {
-        var img = Picture("Portrait", parent, Content.Levels.PlaceholderArt.Bust(size, clean: true), Center, new Vector2(size, size * 1.2f), position);
+        var img = Picture("Portrait", parent, Content.Levels.PlaceholderArt.Bust(size), Center, new Vector2(size, size * 1.2f), position);
         img.preserveAspect = true;
         return img;
     }

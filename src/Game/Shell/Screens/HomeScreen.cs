@@ -13,7 +13,7 @@ public static class HomeScreen
     {
         var screen = Fill("UIHome", root);
         Picture(Fill("Background", screen), Art.Background(BackgroundTheme.Blush), raycast: true);
-        GameScreens.Title(screen, "Makeover Salon", new Vector2(0f, -300f));
+        GameScreens.Title(screen, "Makeover Salon", new Vector2(0f, -350f));
         GameScreens.Portrait(screen, new Vector2(0f, 130f), 620);
         var play = TextButton("PlayButton", screen, "PLAY", Bottom, new Vector2(620f, 200f), new Vector2(0f, 520f), ButtonStyle.Primary, 80);
         play.gameObject.AddComponent<ButtonPlay>();

@@ -24,6 +24,11 @@ public static class IngameScreen
         var stage = stageGo.AddComponent<_ProcessStepUI>();
         var stageCanvas = Picture("StageTrack", stageGo.transform, Art.BarTrack(880, 60), Center, new Vector2(880f, 60f));
         stage.canvas = stageCanvas.gameObject;
+        var stageFill = Picture("StageFill", stageCanvas.rectTransform, Art.BarFill(860, 40), Center, new Vector2(860f, 40f));
+        stageFill.type = Image.Type.Filled;
+        stageFill.fillMethod = Image.FillMethod.Horizontal;
+        stageFill.fillAmount = 0f;
+        stage.fill = stageFill;
         stageCanvas.gameObject.SetActive(false);
         stage.popupCompleteStage = Popups.StageComplete(screen, stage);
 

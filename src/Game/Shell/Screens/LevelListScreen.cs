@@ -7,13 +7,13 @@ using static Game.Shell.Screens.Ui;
 
 namespace Game.Shell.Screens;
 
-/// <summary>The level list: one cell per level position, open up to the highest unlocked one.</summary>
+/// <summary>The level list: one cell per playable level position, open up to the highest unlocked one.</summary>
 public static class LevelListScreen
 {
     public const int Columns = 4;
     public const float CellSize = 210f;
 
-    public static GameObject Build(Transform root)
+    public static GameObject Build(Transform root, int positions)
     {
         var screen = Fill("UIListLevel", root);
         Picture(Fill("Background", screen), Art.Background(BackgroundTheme.Mint), raycast: true);
@@ -22,7 +22,8 @@ public static class LevelListScreen
         var back = IconButton("ListBackButton", screen, IconGlyph.Back, TopLeft, 150, new Vector2(48f + 75f, -64f - 75f));
         back.gameObject.AddComponent<ButtonCloseListLevel>();
         var board = Picture("ListPanel", screen, Art.Panel(1000, 1380), Center, new Vector2(1000f, 1380f), new Vector2(0f, -120f));
-        var count = LevelData.Positions;
+        // Positions past the table's level count are never played, so they get no cell.
+        var count = Math.Clamp(positions, 1, LevelData.Positions);
         var rows = (count + Columns - 1) / Columns;
         for (var i = 0; i < count; i++)
         {
