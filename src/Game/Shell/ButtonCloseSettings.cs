@@ -1,5 +1,6 @@
 using Game.Kit.Ads;
 using Game.Steps;
+using Game.Steps.Drag;
 using Platform.Core;
 using Platform.Tweening;
 using Platform.UI;
@@ -19,6 +20,7 @@ public class ButtonCloseSettings : MonoBehaviour
     public void ActionClose()
     {
         ShellRoads.Click();
+        if (TouchInput.instance is { } gate) gate.isCanTouch = true;
         var ads = Advertisements.Instance;
         if (ads.CanShowInterstitial() && ads.IsInterstitialAvailable() && MainController.instance?.adsController is { } controller)
             controller.ShowInterstitial(Placement, ClosePanel);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Content.Art;
 using Paint = Game.Content.Art.Art;
 using Game.Shell;
+using Game.Steps.Drag;
 using Platform.Core;
 using Platform.Tweening;
 using Platform.Rendering;
@@ -49,7 +50,8 @@ public class PlaceholderStep : MonoBehaviour
     protected override void Update()
     {
         if (!_running || !Input.GetMouseButtonDown(0)) return;
-        if (EventSystem.current.IsPointerOverGameObject()) return;
+        // A press on the bare game area reaches only the in-game pointer gate; anything else is a button or a popup.
+        if (EventSystem.current.IsPointerOverGameObject() && TouchInput.instance is not { isOnScreen: true }) return;
         Finish();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Content.Art;
 using Game.Steps;
+using Game.Steps.Drag;
 using Platform.Core;
 using Platform.UI;
 using static Game.Shell.Screens.Ui;
@@ -13,6 +14,10 @@ public static class IngameScreen
     public static GameObject Build(Transform root)
     {
         var screen = Fill("UIIngame", root);
+        // The pointer gate lies under everything else of the in-game screen: a press reaches it only on bare game area.
+        var gate = Fill("TouchInput", screen);
+        Picture(gate, null, Color.white.WithAlpha(0f), raycast: true);
+        gate.gameObject.AddComponent<TouchInput>();
         var bar = Rect("TopBar", screen, Top, new Vector2(1080f, 220f), new Vector2(0f, -110f));
         var home = IconButton("IngameHomeButton", bar, IconGlyph.Home, new Vector2(0f, 0.5f), 150, new Vector2(48f + 75f, 0f));
         var titlePlate = Picture("LevelPlate", bar, Art.Button(440, 130, ButtonStyle.Plain), Center, new Vector2(440f, 130f));

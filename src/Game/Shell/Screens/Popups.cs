@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Content.Art;
 using Game.Steps;
+using Game.Steps.Sound;
 using Platform.Core;
 using Platform.UI;
 using static Game.Shell.Screens.Ui;
@@ -23,9 +24,9 @@ public static class Popups
     public static GameObject Settings(Transform root)
     {
         var (screen, content) = Frame(root, "UISettings", "SETTINGS", new Vector2(860f, 760f));
-        Toggle(content, "SoundToggle", KeyData.SettingSound, IconGlyph.Sound, IconGlyph.SoundOff, "Sound", -250f);
-        Toggle(content, "MusicToggle", KeyData.SettingMusic, IconGlyph.Music, IconGlyph.MusicOff, "Music", 0f);
-        Toggle(content, "VibrationToggle", KeyData.SettingVibrate, IconGlyph.Vibration, IconGlyph.VibrationOff, "Vibration", 250f);
+        Toggle<ButtonSound>(content, "SoundToggle", IconGlyph.Sound, IconGlyph.SoundOff, "Sound", -250f);
+        Toggle<ButtonMusic>(content, "MusicToggle", IconGlyph.Music, IconGlyph.MusicOff, "Music", 0f);
+        Toggle<ButtonVibration>(content, "VibrationToggle", IconGlyph.Vibration, IconGlyph.VibrationOff, "Vibration", 250f);
         var close = IconButton("SettingsCloseButton", content, IconGlyph.Close, TopRight, 120, new Vector2(-40f, -40f), ButtonStyle.Primary);
         var closer = close.gameObject.AddComponent<ButtonCloseSettings>();
         closer.UISettings = screen.gameObject;
@@ -33,14 +34,16 @@ public static class Popups
         return screen.gameObject;
     }
 
-    private static void Toggle(RectTransform parent, string name, string key, IconGlyph on, IconGlyph off, string label, float x)
+    /// <summary>A settings switch: a round button whose on and off faces are two pictures the switch shows in turn.</summary>
+    private static void Toggle<T>(RectTransform parent, string name, IconGlyph on, IconGlyph off, string label, float x) where T : SettingButton, new()
     {
         var button = IconButton(name, parent, on, Center, 180, new Vector2(x, -10f), ButtonStyle.Primary);
-        var toggle = button.gameObject.AddComponent<SettingToggle>();
-        toggle.key = key;
-        toggle.icon = button.image;
-        toggle.onGlyph = on;
-        toggle.offGlyph = off;
+        var onFace = Picture("On", button.transform, Art.IconButton(on, 180, ButtonStyle.Primary), Center, new Vector2(180f, 180f));
+        var offFace = Picture("Off", button.transform, Art.IconButton(off, 180, ButtonStyle.Disabled), Center, new Vector2(180f, 180f));
+        var toggle = button.gameObject.AddComponent<T>();
+        toggle.OnIcon = onFace.gameObject;
+        toggle.OffIcon = offFace.gameObject;
+        toggle.RefreshIcons();
         Label(name + "Label", parent, label, 44, Center, new Vector2(240f, 60f), new Vector2(x, -150f));
     }
 

@@ -34,6 +34,13 @@ public abstract class SettingButton : MonoBehaviour
         Apply(initial: false);
     }
 
+    /// <summary>Shows the face of the current state (for panels that set the icons after creating the switch).</summary>
+    public void RefreshIcons()
+    {
+        OnIcon?.SetActive(isOn);
+        OffIcon?.SetActive(!isOn);
+    }
+
     private void Apply(bool initial)
     {
         OnIcon?.SetActive(isOn);
