@@ -1,5 +1,6 @@
+using Game.Content.Art;
 using Game.Content.Character;
-using Platform.Skeleton;
+using Platform.Rendering;
 
 namespace Game.Tests.Content;
 
@@ -11,23 +12,25 @@ public class CharacterPreviewTests
     {
         var dir = Environment.GetEnvironmentVariable("ART_PREVIEW_DIR");
         if (string.IsNullOrEmpty(dir)) return;
-        var cast = CharacterLooks.ByLevel.Select(l => (CharacterFactory.Build(l), CharacterNames.Idle, 0.5f, (string[]?)null)).ToList();
-        SkeletonSnapshot.Sheet(cast, 5, 300, 350, 30f, Path.Combine(dir, "char_cast.png"));
+        Sprite Still(CharacterLook look, string animation, float time, params string[] skins) =>
+            CharacterPortrait.Capture(CharacterPortrait.Pose(CharacterFactory.DataOf(look), animation, time, skins), 280, 340);
 
-        var ivy = CharacterFactory.Build(CharacterLooks.Ivy);
+        ContactSheet.Save(CharacterLooks.ByLevel.Select(l => Still(l, CharacterNames.Idle, 0.5f)).ToList(), Path.Combine(dir, "char_cast.png"), 1500);
+
         string[] moods = [CharacterNames.Idle, CharacterNames.Happy, CharacterNames.Worried, CharacterNames.Pain, CharacterNames.Scream, CharacterNames.Surprised, CharacterNames.Win];
-        var moodCells = moods.Select(m => (ivy, m, 0.3f, (string[]?)null)).ToList();
-        moodCells.Add((ivy, CharacterNames.Idle, 2.95f, null));
-        SkeletonSnapshot.Sheet(moodCells, 4, 400, 460, 40f, Path.Combine(dir, "char_moods.png"));
+        var moodStills = moods.Select(m => Still(CharacterLooks.Ivy, m, 0.3f)).ToList();
+        moodStills.Add(Still(CharacterLooks.Ivy, CharacterNames.Idle, 2.95f));
+        ContactSheet.Save(moodStills, Path.Combine(dir, "char_moods.png"), 1200);
 
-        var troubles = new List<(SkeletonData, string, float, string[]?)>();
-        foreach (var t in CharacterNames.TroubleSlots)
-        {
-            var one = new CharacterLook("Only_" + t) { Troubles = Enum.Parse<Trouble>(t, ignoreCase: true) };
-            troubles.Add((CharacterFactory.Build(one), CharacterNames.Idle, 0.5f, null));
-        }
-        SkeletonSnapshot.Sheet(troubles, 5, 400, 460, 40f, Path.Combine(dir, "char_troubles.png"));
-        SkeletonSnapshot.Save(CharacterFactory.Build(CharacterLooks.Ivy), CharacterNames.Idle, 0.5f, Path.Combine(dir, "char_ivy_big.png"), 540, 620, 70f,
-            [CharacterNames.Glasses]);
+        var troubles = CharacterNames.TroubleSlots
+            .Select(t => Still(new CharacterLook("Only_" + t) { Troubles = Enum.Parse<Trouble>(t, ignoreCase: true) }, CharacterNames.Idle, 0.5f))
+            .ToList();
+        ContactSheet.Save(troubles, Path.Combine(dir, "char_troubles.png"), 1500);
+
+        var skins = CharacterNames.AccessorySkins.Select(s => Still(CharacterLooks.Feet, CharacterNames.Idle, 0, s)).ToList();
+        ContactSheet.Save(skins, Path.Combine(dir, "char_items.png"), 1500);
+
+        // At the window's own scale: the bust about 60 % of a 540-pixel-wide screen.
+        ArtExport.SavePng(CharacterPortrait.Of(CharacterLooks.Ivy, 330, 420), Path.Combine(dir, "char_ivy_screen.png"));
     }
 }

@@ -117,4 +117,21 @@ public class CharacterTests
         Assert.Same(CharacterLooks.Ivy, CharacterLooks.ForLevel(1));
         Assert.Same(CharacterLooks.Ivy, CharacterLooks.ForLevel(20));
     }
+
+    [Fact]
+    public void A_spawned_character_breathes_in_the_world_and_a_portrait_keeps_the_moment_it_was_taken()
+    {
+        using var host = new Platform.Hosting.HeadlessHost();
+        var character = CharacterFactory.Spawn(CharacterLooks.Zella);
+        Assert.Same(CharacterFactory.DataOf(CharacterLooks.Zella), character.skeletonData);
+        Assert.Equal(N.Idle, character.AnimationName);
+        var before = CharacterPortrait.Capture(character.Skeleton!, 120, 150);
+        character.Skeleton!.SetAttachment(N.Stings, null);
+        host.RunSeconds(1f);
+        Assert.NotEqual(0f, character.Skeleton.FindBone(N.Head)!.Y);
+        var after = CharacterPortrait.Capture(character.Skeleton, 120, 150);
+        Assert.False(before.texture.isPainted);
+        Assert.NotEqual(before.texture.pixels, after.texture.pixels);
+        Assert.True(before.texture.pixels.Count(p => p >> 24 > 200) > 120 * 150 / 4, "the portrait is mostly empty");
+    }
 }

@@ -28,12 +28,12 @@ internal static class AccessoryArt
 
     public static void Earrings(Painter p)
     {
-        foreach (var x in new[] { 2f, 438f })
+        foreach (var x in new[] { 14f, 426f })
         {
-            using var ring = Shapes.Circle(x, 356, 17);
+            using var ring = Shapes.Circle(x, 346, 15);
             p.Stroke(ring, Palette.GoldOutline, 10);
             p.Stroke(ring, Palette.Gold, 6);
-            using var gem = Shapes.Drop(x - 11, 372, 22, 32);
+            using var gem = Shapes.Drop(x - 10, 360, 20, 30);
             p.Fill(gem, Palette.Pink);
             p.Outline(gem, Palette.Pink);
         }

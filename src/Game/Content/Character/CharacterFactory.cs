@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Game.Content.Art;
+using Platform.Core;
 using Platform.Skeleton;
 using N = Game.Content.Character.CharacterNames;
 
@@ -20,6 +22,26 @@ public static class CharacterFactory
 
     private static readonly string[] EyeExpressions = [N.EyeOpen, N.EyeClosed, N.EyeHappy, N.EyeWorried, N.EyeSurprised, N.EyePain];
     private static readonly string[] MouthExpressions = [N.MouthSmile, N.MouthGrin, N.MouthOpen, N.MouthO, N.MouthWorried, N.MouthGrimace, N.MouthScream];
+
+    private static readonly ConcurrentDictionary<CharacterLook, SkeletonData> Built = new();
+
+    /// <summary>The skeleton data of a look, built once per look and shared by every character that wears it.</summary>
+    public static SkeletonData DataOf(CharacterLook look) => Built.GetOrAdd(look, Build);
+
+    /// <summary>
+    /// A character object under <paramref name="parent"/> wearing the look's default skin and breathing in its idle.
+    /// </summary>
+    public static SkeletonAnimation Spawn(CharacterLook look, Transform? parent = null, string name = "Character")
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.transform.SetParent(parent, false);
+        var character = go.AddComponent<SkeletonAnimation>();
+        character.initialSkinName = N.DefaultSkin;
+        character.loop = true;
+        character.AnimationName = N.Idle;
+        character.skeletonData = DataOf(look);
+        return character;
+    }
 
     public static SkeletonData Build(CharacterLook look)
     {
