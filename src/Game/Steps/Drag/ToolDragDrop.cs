@@ -56,6 +56,11 @@ public sealed class ToolDragDrop : MonoBehaviour, IMouseDownHandler, IMouseDragH
         return MathF.Abs(tip.X - target.X) < _distanceX && MathF.Abs(tip.Y - target.Y) < _distanceY;
     }
 
+    /// <summary>A public query for steps: is the finger over a user-interface element?</summary>
+    public bool IsPointerOverUIObject() => PointerOverUi.IsPointerOverUIObject();
+
+    public List<Platform.UI.RaycastResult> GetEventSystemRaycastResults() => PointerOverUi.GetEventSystemRaycastResults();
+
     public void OnMouseDown()
     {
         onHolding?.Invoke();

@@ -63,6 +63,11 @@ public sealed class ToolEraser : MonoBehaviour, IMouseDownHandler, IMouseDragHan
         return cam?.WorldToScreenPoint(tip) ?? tip;
     }
 
+    /// <summary>A public query for steps: is the finger over a user-interface element?</summary>
+    public bool IsPointerOverUIObject() => PointerOverUi.IsPointerOverUIObject();
+
+    public List<Platform.UI.RaycastResult> GetEventSystemRaycastResults() => PointerOverUi.GetEventSystemRaycastResults();
+
     public void OnMouseDown()
     {
         isOnDrag = true;
