@@ -161,4 +161,16 @@ public class KitStartupTests
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_handler_of_the_success_event_can_already_reach_the_service()
+    {
+        using var run = new KitRun();
+        run.Net.AutoAnswers[KitRun.ProbeAddress] = HttpResponse.Ok();
+        run.Start();
+        KeloFirebase.OnFirebaseInitializedEvent += ok => { if (ok) KeloAnalytics.Instance.SetUserPropertiesData("level", "level_0"); };
+        run.Run(1f);
+
+        Assert.Contains(run.Client.Records, r => (string?)r["name"] == "level" && (string?)r["value"] == "level_0");
+    }
 }

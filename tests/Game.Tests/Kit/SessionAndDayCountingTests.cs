@@ -95,4 +95,30 @@ public class SessionAndDayCountingTests
     [InlineData("5,5,2", new[] { 5, 5, 2 })]
     public void Threshold_lists_keep_the_whole_numbers_in_order(string text, int[] expected) =>
         Assert.Equal(expected, FirebaseSettings.ParseThresholds(text));
+
+    [Fact]
+    public void A_start_with_the_service_down_keeps_the_day_property_for_a_later_start()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "kit-down-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var down = new KitRun(now: new DateTime(2026, 7, 1, 9, 0, 0), dataDirectory: dir))
+            {
+                down.Client.DependencyOutcome = Platform.Services.DependencyStatus.UnavailableOther;
+                down.Start();
+                down.Run(1f);
+            }
+            using var up = new KitRun(now: new DateTime(2026, 7, 1, 10, 0, 0), dataDirectory: dir);
+            up.Net.AutoAnswers[KitRun.ProbeAddress] = HttpResponse.Ok();
+            up.Start();
+            up.Run(1f);
+
+            Assert.Equal(["day_count=day_0", "session_count=session_2"],
+                up.Client.Records.Where(r => (string?)r["type"] == "user_property").Select(r => $"{r["name"]}={r["value"]}"));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -22,7 +22,7 @@ public sealed partial class KeloAnalytics
     public void LogObjectParamEvent(string eventName, IReadOnlyList<KeyValuePair<string, object?>> parameters)
     {
         Adjust?.LogEvent(eventName, parameters);
-        Echo(eventName, eventName);
+        Echo(eventName, eventName, sentToService: false);
     }
 
     public void LogAdjustEvent(string eventName, string paramName, object? value) => KeloFirebase.Adjust.LogEvent(eventName, paramName, value);

@@ -93,9 +93,11 @@ public sealed partial class KeloAnalytics : MonoBehaviour
 
     // ---------------------------------------------------------------- user properties
 
+    private bool CanSetProperties => EnableAnalytics && IsFirebaseInitialized;
+
     public void SetUserPropertiesData(string property, string value)
     {
-        if (EnableAnalytics && IsFirebaseInitialized) AnalyticsClient.Current.SetUserProperty(property, value);
+        if (CanSetProperties) AnalyticsClient.Current.SetUserProperty(property, value);
     }
 
     public void SetPropertyLevel(int level) => SetUserPropertiesData("up_level", "level_" + level.ToString(CultureInfo.InvariantCulture));
@@ -103,7 +105,9 @@ public sealed partial class KeloAnalytics : MonoBehaviour
     public void SetPropertyDay()
     {
         var day = ActiveData.UserActiveDay;
-        if (KeloFirebaseData.propertyDay >= day) return;
+        // The stored day moves on only when the property really went out, so a start with the service down
+        // does not lose that day's property for good.
+        if (KeloFirebaseData.propertyDay >= day || !CanSetProperties) return;
         KeloFirebaseData.propertyDay = day;
         SetUserPropertiesData("day_count", "day_" + day.ToString(CultureInfo.InvariantCulture));
     }
@@ -111,7 +115,7 @@ public sealed partial class KeloAnalytics : MonoBehaviour
     public void SetPropertySession()
     {
         var session = ActiveData.UserActiveSession;
-        if (KeloFirebaseData.propertySession >= session) return;
+        if (KeloFirebaseData.propertySession >= session || !CanSetProperties) return;
         KeloFirebaseData.propertySession = session;
         SetUserPropertiesData("session_count", "session_" + session.ToString(CultureInfo.InvariantCulture));
     }
@@ -151,11 +155,12 @@ public sealed partial class KeloAnalytics : MonoBehaviour
 
     // ---------------------------------------------------------------- debug echo
 
-    private void Echo(string eventName, string description)
+    /// <summary>The debug echo; the success line follows only when the event really went to the service.</summary>
+    private void Echo(string eventName, string description, bool sentToService = true)
     {
         if (!EnableDebug) return;
         if (description.Length == 0) KeloDebugLog.LogDebug(eventName);
         else KeloDebugLog.LogDebug(eventName, description);
-        if (IsFirebaseInitialized) KeloDebugLog.LogDebug("Send Firebase Success!!!");
+        if (sentToService && IsFirebaseInitialized) KeloDebugLog.LogDebug("Send Firebase Success!!!");
     }
 }

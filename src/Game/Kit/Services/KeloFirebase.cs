@@ -249,8 +249,6 @@ public sealed class KeloFirebase : MonoBehaviour
         {
             if (enableDebug) KeloDebugLog.LogDebug("Firebase initialized success!");
             Announce(true);
-            Analytics.IsFirebaseInitialized = IsFirebaseInitialized;
-            RemoteConfig.IsFirebaseInitialized = IsFirebaseInitialized;
             RemoteConfig.InitializeRemote();
         }
         else
@@ -264,6 +262,10 @@ public sealed class KeloFirebase : MonoBehaviour
     private void Announce(bool success)
     {
         IsFirebaseInitialized = success;
+        // The service components learn the outcome before the handlers run, so a handler's first property or
+        // event (the root object's "level" property) reaches the service.
+        Analytics.IsFirebaseInitialized = success;
+        RemoteConfig.IsFirebaseInitialized = success;
         _onFirebaseInitialized?.Invoke(success);
         if (enableDebug) KeloDebugLog.LogDebug("Firebase", "Firebase Initialized: " + success);
         RemoteConfig.Initialize();
