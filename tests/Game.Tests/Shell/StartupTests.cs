@@ -66,7 +66,8 @@ public class StartupTests
     public void Unknown_template_in_the_level_table_falls_back_to_the_position_template_with_a_log_line()
     {
         var lines = new List<string>();
-        void Sink(Platform.Core.LogLevel level, string line) => lines.Add(line);
+        // The log is shared by tests running in parallel, so lines may arrive from other threads.
+        void Sink(Platform.Core.LogLevel level, string line) { lock (lines) lines.Add(line); }
         Platform.Core.Debug.AddSink(Sink);
         try
         {
@@ -74,7 +75,7 @@ public class StartupTests
             f.Main.gameData.levelConfig.LevelData.Level_1 = "../Secret";
             f.Start();
             Assert.Equal("Level1", f.Level!.name);
-            Assert.Contains(lines, l => l.Contains("unknown template '../Secret'", StringComparison.Ordinal));
+            lock (lines) Assert.Contains(lines, l => l.Contains("unknown template '../Secret'", StringComparison.Ordinal));
         }
         finally
         {
