@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Game.Boot;
 using Platform.Audio;
 using Platform.Core;
@@ -44,6 +45,9 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         if (scripted) Raylib.SetTargetFPS(0);
 
+        // Ctrl+C or a polite kill ends the run like closing the window, so the store is saved on the way out.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; _services.Quit(); });
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; _services.Quit(); });
         var textures = new TextureCache();
         var worldRenderer = new WorldRenderer(textures);
         var fonts = new FontSet();

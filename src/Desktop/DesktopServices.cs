@@ -7,7 +7,10 @@ namespace Desktop;
 /// <summary>Opens links in the user's browser and takes the game's quit request.</summary>
 public sealed class DesktopServices : IHostServices
 {
-    public bool QuitRequested { get; private set; }
+    private volatile bool _quit;
+
+    /// <summary>Set by the game's quit or by an interrupt signal (from another thread).</summary>
+    public bool QuitRequested => _quit;
 
     /// <summary>Only http and https links reach the system opener, and never through a shell.</summary>
     public void OpenUrl(string url)
@@ -31,5 +34,5 @@ public sealed class DesktopServices : IHostServices
         }
     }
 
-    public void Quit() => QuitRequested = true;
+    public void Quit() => _quit = true;
 }

@@ -4,14 +4,14 @@ using Platform.Hosting;
 
 namespace Desktop;
 
-/// <summary>The same boot on the headless host: a fixed number of simulated frames and no window.</summary>
+/// <summary>The same boot on the headless host: a fixed number of simulated frames, a fixed random seed, no window.</summary>
 public static class HeadlessRun
 {
     public const int DefaultFrames = 600;
 
     public static int Run(LaunchOptions options)
     {
-        using var host = new HeadlessHost(options.DataDirectory, seed: Environment.TickCount, screenWidth: DesktopHost.DefaultWidth, screenHeight: DesktopHost.DefaultHeight);
+        using var host = new HeadlessHost(options.DataDirectory, screenWidth: DesktopHost.DefaultWidth, screenHeight: DesktopHost.DefaultHeight);
         var stats = new FrameStats();
         try
         {
