@@ -80,7 +80,14 @@ public class MainController : MonoBehaviour
         SceneController.instance?.DoActionLoading();
     }
 
-    public void InitAds() => _adsController ??= new TamuMobileAdImplement();
+    /// <summary>Creates the ad controller and makes the game's fade overlay the ads' loading display.</summary>
+    public void InitAds()
+    {
+        _adsController ??= new TamuMobileAdImplement();
+        if (KeloCommon.UI.PopupLoading is not { } loading) return;
+        loading.actionCustomAdLoading = ActionShowloading;
+        loading.actionHideCustomLoading = HideFadeLoading;
+    }
 
     public void ActionShowloading() => FadeEffect.instance?.ShowFadeLoading(null);
 
