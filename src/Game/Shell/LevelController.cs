@@ -240,6 +240,23 @@ public class LevelController : MonoBehaviour
 
     public void DoActioneSkipStep() => actionSkipLevel?.Invoke();
 
+    /// <summary>Switches on the current makeover without the hand-over pause.</summary>
+    public void ActionActiveStep() => StartCoroutine(ActivateMakeover());
+
+    public void InterShowEndStep() => ActionActiveStep();
+
+    public void CheckSpecialStepComplete() => ActionEndLevel();
+
+    public void DoStepInComplete() => ActionEndLevel();
+
+    /// <summary>Whether the remote per-level ad flags allow an interstitial at the running step.</summary>
+    public bool IsStepCanShowAds()
+    {
+        if (MainController.instance is not { } main) return false;
+        var key = string.Format(CultureInfo.InvariantCulture, "Level{0}_stage{1}_step{2}", main.LevelConvert(), IndexStep, IndexMakeover == 0 ? 1 : IndexMakeover);
+        return main.LevelAdsBoolCheck(key, LevelAdsParam.useInter);
+    }
+
     public void CompleteIntro() => _isWaitIntro = false;
 
     public bool IsLastStep() => _currentStep > StepCount;

@@ -141,6 +141,13 @@ public class MainController : MonoBehaviour
         return bool.TryParse(text, out var b) && b;
     }
 
+    /// <summary>Opens the game's store page (nothing in the game calls it).</summary>
+    public void OpenAppInStore() => Application.OpenURL("https://play.google.com/store/apps/details?id=" + Uri.EscapeDataString(Application.identifier));
+
+    /// <summary>The session count has reached the remote first session for app-open ads (nothing in the game calls it).</summary>
+    public bool SessionAvailableShowAppOpen() =>
+        KeloFirebase.initialized && KeloFirebase.Instance.userActiveData.UserActiveSession >= UserData.session_start_show_appopen;
+
     public void SetPropertyLevel()
     {
         if (UserData.property_currentLevel >= UserData.CurrentLevel) return;

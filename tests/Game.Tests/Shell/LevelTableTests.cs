@@ -34,6 +34,20 @@ public class LevelTableTests
     }
 
     [Theory]
+    [InlineData(null, "Level1_stage1_step1", false)]
+    [InlineData("""{"Level1_stage1_step1": {"useInter": "true"}}""", "Level1_stage1_step1", true)]
+    [InlineData("""{"Level1_stage1_step1": {"useInter": "false"}}""", "Level1_stage1_step1", false)]
+    [InlineData("""{"Level1_stage1_step1": {"useInter": ""}}""", "Level1_stage1_step1", false)]
+    [InlineData("""{"Level1_stage1_step1": {"useInter": "yes"}}""", "Level1_stage1_step1", false)]
+    [InlineData("""{"Level1_stage1_step1": {"useInter": "true"}}""", "Level2_stage1_step1", false)]
+    public void Per_level_ad_flags_read_false_unless_set_to_true(string? json, string key, bool expected)
+    {
+        using var f = new RunnerFixture([1]);
+        f.Main.gameData.LevelAdsConfig = json is null ? null : System.Text.Json.Nodes.JsonNode.Parse(json);
+        Assert.Equal(expected, f.Main.LevelAdsBoolCheck(key, LevelAdsParam.useInter));
+    }
+
+    [Theory]
     [InlineData(false, false)]
     [InlineData(true, false)]
     [InlineData(true, true)]
