@@ -20,7 +20,7 @@ public sealed class AnalyticsClient
     private AnalyticsClient(World world)
     {
         _world = world;
-        Log = new JsonLinesLog(world.DataDirectory is null ? null : Path.Combine(world.DataDirectory, FileName));
+        Log = new JsonLinesLog(world, FileName);
         RemoteConfig = new RemoteConfigClient(world);
     }
 
@@ -59,12 +59,7 @@ public sealed class AnalyticsClient
         Write(record);
     }
 
-    private void Write(JsonObject record)
-    {
-        record["frame"] = _world.Time.frameCount;
-        record["time"] = Math.Round(_world.Time.unscaledTimeAsDouble, 3);
-        Log.Write(record);
-    }
+    private void Write(JsonObject record) => Log.Write(record);
 
     internal void Answer(float latency, Action answer) => Deliver(_world, latency, answer, Channel);
 

@@ -15,13 +15,7 @@ public sealed class AttributionClient
 
     private static readonly WorldLocal<AttributionClient> Shared = new(w => new AttributionClient(w));
 
-    private readonly World _world;
-
-    private AttributionClient(World world)
-    {
-        _world = world;
-        Log = new JsonLinesLog(world.DataDirectory is null ? null : Path.Combine(world.DataDirectory, FileName));
-    }
+    private AttributionClient(World world) => Log = new JsonLinesLog(world, FileName);
 
     public static AttributionClient Current => Shared.Get();
 
@@ -58,10 +52,5 @@ public sealed class AttributionClient
         Write(record);
     }
 
-    private void Write(JsonObject record)
-    {
-        record["frame"] = _world.Time.frameCount;
-        record["time"] = Math.Round(_world.Time.unscaledTimeAsDouble, 3);
-        Log.Write(record);
-    }
+    private void Write(JsonObject record) => Log.Write(record);
 }

@@ -11,9 +11,14 @@ namespace Platform.Services;
 public sealed class JsonLinesLog
 {
     private readonly List<JsonObject> _records = [];
+    private readonly World? _world;
     private bool _reportedFailure;
 
     public JsonLinesLog(string? path) => FilePath = path;
+
+    /// <summary>A log in the world's data folder (in memory when it has none) whose records carry the frame and real time.</summary>
+    public JsonLinesLog(World world, string fileName)
+        : this(world.DataDirectory is null ? null : Path.Combine(world.DataDirectory, fileName)) => _world = world;
 
     /// <summary>The file the records go to, or null when they are kept in memory only.</summary>
     public string? FilePath { get; }
@@ -22,6 +27,11 @@ public sealed class JsonLinesLog
 
     public void Write(JsonObject record)
     {
+        if (_world is not null)
+        {
+            record["frame"] = _world.Time.frameCount;
+            record["time"] = Math.Round(_world.Time.unscaledTimeAsDouble, 3);
+        }
         _records.Add(record);
         if (FilePath is null) return;
         try

@@ -20,7 +20,7 @@ public sealed class SocialSdk
     private SocialSdk(World world)
     {
         _world = world;
-        Log = new JsonLinesLog(world.DataDirectory is null ? null : Path.Combine(world.DataDirectory, FileName));
+        Log = new JsonLinesLog(world, FileName);
     }
 
     public static SocialSdk Current => Shared.Get();
@@ -77,10 +77,5 @@ public sealed class SocialSdk
         Write(record);
     }
 
-    private void Write(JsonObject record)
-    {
-        record["frame"] = _world.Time.frameCount;
-        record["time"] = Math.Round(_world.Time.unscaledTimeAsDouble, 3);
-        Log.Write(record);
-    }
+    private void Write(JsonObject record) => Log.Write(record);
 }
