@@ -176,6 +176,20 @@ public class NavigationTests
     }
 
     [Fact]
+    public void An_unlocked_cell_opens_its_level_from_the_first_step()
+    {
+        using var f = new GameFixture(beforeBoot: () => UserData.TotalLevelComplete = 3).Start();
+        f.GoHomeFromLevel();
+        f.Tap("HomeLevelsButton");
+        f.Tap("Cell3");
+        f.WaitLoad();
+        Assert.Equal("Level3", f.Level!.name);
+        Assert.Equal(3, UserData.CurrentLevel);
+        f.Host.RunSeconds(0.6f);
+        Assert.Equal(1, Assert.Single(f.RunningSteps()).levelStepConfig.id);
+    }
+
+    [Fact]
     public void Next_after_the_last_level_shows_the_end_of_content_and_play_restarts_at_level_one()
     {
         using var f = new GameFixture();
