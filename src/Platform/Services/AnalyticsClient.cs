@@ -38,6 +38,8 @@ public sealed class AnalyticsClient
 
     public RemoteConfigClient RemoteConfig { get; }
 
+    public MessagingClient Messaging { get; } = new();
+
     public JsonLinesLog Log { get; }
 
     /// <summary>Events and user properties written so far, in order.</summary>

@@ -14,6 +14,7 @@ public sealed class RemoteConfigClient
     private readonly Dictionary<string, string> _defaults = new(StringComparer.Ordinal);
     private Dictionary<string, string>? _activated;
     private Dictionary<string, string>? _fetched;
+    private double? _lastSuccessAt;
 
     internal RemoteConfigClient(World world) => _world = world;
 
@@ -42,6 +43,13 @@ public sealed class RemoteConfigClient
     /// <summary>Fetches from the server; the answer comes after the server's latency or at the fetch time-out.</summary>
     public void FetchAsync(TimeSpan cacheExpiration, Action<FetchTaskOutcome> onDone)
     {
+        // A fetch within the cache expiration of the last successful one answers from the cache.
+        if (cacheExpiration > TimeSpan.Zero && _lastSuccessAt is { } last && _world.Time.unscaledTimeAsDouble - last < cacheExpiration.TotalSeconds)
+        {
+            LastFetchStatus = LastFetchStatus.Success;
+            AnalyticsClient.Deliver(_world, 0f, () => onDone(FetchTaskOutcome.Completed), AnalyticsClient.Channel);
+            return;
+        }
         Fetches++;
         var timeout = FetchTimeoutInMilliseconds / 1000f;
         var server = Server;
@@ -70,6 +78,7 @@ public sealed class RemoteConfigClient
                     return;
             }
             _fetched = values;
+            _lastSuccessAt = _world.Time.unscaledTimeAsDouble;
             LastFetchStatus = LastFetchStatus.Success;
             FetchTime = _world.Time.localNow();
             onDone(FetchTaskOutcome.Completed);

@@ -108,4 +108,31 @@ public class KitUtilityTests
         Assert.Equal(events, run.EventNames.Skip(before));
         Assert.Equal(1, run.Host.World.Store.GetInt("requestPermissionAndroid13"));
     }
+
+    [Fact]
+    public void Push_messages_are_logged_by_sender_and_the_token_never_is()
+    {
+        var settings = KitSettingsAssets.ShippedFirebaseSettings();
+        settings.enableFCM = true;
+        settings.debugMode = true;
+        using var run = new KitRun(settings: settings);
+        run.Net.AutoAnswers[KitRun.ProbeAddress] = HttpResponse.Ok();
+        run.Start();
+        run.Run(1f);
+        var lines = new List<string>();
+        void Sink(LogLevel _, string l) { lock (lines) lines.Add(l); }
+        Debug.AddSink(Sink);
+        try
+        {
+            run.Client.Messaging.RaiseToken("secret-token-123");
+            run.Client.Messaging.RaiseMessage("sender-42");
+        }
+        finally { Debug.RemoveSink(Sink); }
+
+        lock (lines)
+        {
+            Assert.DoesNotContain(lines, l => l.Contains("secret-token-123", StringComparison.Ordinal));
+            Assert.Contains(lines, l => l.Contains("Received a new message from: sender-42", StringComparison.Ordinal));
+        }
+    }
 }

@@ -78,4 +78,21 @@ public class RemoteConfigClientTests
         Assert.Throws<FormatException>(() => v.BooleanValue);
         if (text == "maybe") Assert.Throws<FormatException>(() => v.LongValue);
     }
+
+    [Fact]
+    public void A_fetch_within_the_cache_expiration_does_not_ask_the_server_again()
+    {
+        var (host, client) = Make();
+        using var _ = host;
+        client.Server.ServeJson("{}");
+        client.FetchAsync(TimeSpan.Zero, _ => { });
+        host.Frame();
+        client.FetchAsync(TimeSpan.FromHours(1), _ => { });
+        host.Frame();
+        client.FetchAsync(TimeSpan.Zero, _ => { });
+        host.Frame();
+
+        Assert.Equal(2, client.Fetches);
+        Assert.Equal(LastFetchStatus.Success, client.LastFetchStatus);
+    }
 }

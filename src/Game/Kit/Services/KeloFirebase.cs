@@ -222,7 +222,13 @@ public sealed class KeloFirebase : MonoBehaviour
 
         if (IsFirebaseInitialized)
         {
-            if (enableFCM && enableDebug) KeloDebugLog.LogDebug("Firebase Messaging", "Initialize done");
+            if (enableFCM)
+            {
+                var messaging = AnalyticsClient.Current.Messaging;
+                messaging.TokenReceived += OnTokenReceived;
+                messaging.MessageReceived += OnMessageReceived;
+                if (enableDebug) KeloDebugLog.LogDebug("Firebase Messaging", "Initialize done");
+            }
             if (enableAnalytics)
             {
                 Analytics.LoadingStart();
@@ -269,6 +275,17 @@ public sealed class KeloFirebase : MonoBehaviour
         _onFirebaseInitialized?.Invoke(success);
         if (enableDebug) KeloDebugLog.LogDebug("Firebase", "Firebase Initialized: " + success);
         RemoteConfig.Initialize();
+    }
+
+    // The token itself is never written to the log.
+    private void OnTokenReceived(string token)
+    {
+        if (enableDebug) KeloDebugLog.LogDebug("Received Registration Token");
+    }
+
+    private void OnMessageReceived(string from)
+    {
+        if (enableDebug) KeloDebugLog.LogDebug("Received a new message from: " + from);
     }
 
     // ---------------------------------------------------------------- notification permission
