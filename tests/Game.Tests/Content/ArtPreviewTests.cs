@@ -39,6 +39,8 @@ public class ArtPreviewTests
             sprites.Add(Art.Icon(glyph, 128));
             sprites.Add(Art.IconButton(glyph, 160, glyph == IconGlyph.Play ? ButtonStyle.Primary : ButtonStyle.Secondary));
         }
+        var tools = Enum.GetValues<ToolKind>().Select(k => ToolArt.Sprite(k)).ToList();
+        ContactSheet.Save(tools, Path.Combine(dir, "_tools.png"), 1400);
         foreach (var s in sprites)
             ArtExport.SavePng(s, Path.Combine(dir, s.name.Replace(':', '_').Replace(',', '_') + ".png"));
         ContactSheet.Save(sprites, Path.Combine(dir, "_sheet.png"));

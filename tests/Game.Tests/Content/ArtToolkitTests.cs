@@ -74,4 +74,23 @@ public class ArtToolkitTests
         var edge = button.texture.GetPixel(3, 60);
         AssertClose(Palette.OutlineOf(ButtonColours.Of(style).Face), edge, 4f / 255f);
     }
+
+    [Fact]
+    public void Every_tool_has_its_pivot_on_its_painted_tip()
+    {
+        foreach (var kind in Enum.GetValues<ToolKind>())
+        {
+            var sprite = ToolArt.Sprite(kind);
+            var tip = ToolArt.TipOf(kind);
+            Assert.Equal(new System.Numerics.Vector2(tip.X, 1 - tip.Y), sprite.pivot);
+            var (w, h) = (sprite.texture.width, sprite.texture.height);
+            Assert.InRange(Math.Max(w, h), 110, 330);
+            int tx = (int)(tip.X * w), ty = (int)(tip.Y * h);
+            var solid = false;
+            for (var y = Math.Max(0, ty - 14); y < Math.Min(h, ty + 15) && !solid; y++)
+                for (var x = Math.Max(0, tx - 14); x < Math.Min(w, tx + 15) && !solid; x++)
+                    solid = sprite.texture.GetPixel(x, y).a > 0.5f;
+            Assert.True(solid, $"{kind} has nothing painted at its tip");
+        }
+    }
 }

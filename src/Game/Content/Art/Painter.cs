@@ -130,6 +130,50 @@ public sealed class Painter
         Outline(path, bottom);
     }
 
+    // ---- materials ------------------------------------------------------------------------------------------------
+
+    /// <summary>Brushed steel: a gradient across the part's width, a white highlight stripe, a steel outline.</summary>
+    public void Steel(SKPath path, bool vertical = true)
+    {
+        var b = path.Bounds;
+        var p = Reset(Color.white);
+        var (from, to) = vertical
+            ? (new SKPoint(b.Left, 0), new SKPoint(b.Right, 0))
+            : (new SKPoint(0, b.Top), new SKPoint(0, b.Bottom));
+        using var shader = SKShader.CreateLinearGradient(from, to,
+            [ToSk(Palette.SteelLight), ToSk(Palette.Tint(Palette.SteelLight, 0.5f)), ToSk(Palette.SteelDark)], [0f, 0.3f, 1f],
+            SKShaderTileMode.Clamp);
+        p.Shader = shader;
+        Canvas.DrawPath(path, p);
+        p.Shader = null;
+        Canvas.Save();
+        Canvas.ClipPath(path, antialias: true);
+        var stripe = vertical
+            ? new SKRect(b.Left + b.Width * 0.22f, b.Top, b.Left + b.Width * 0.36f, b.Bottom)
+            : new SKRect(b.Left, b.Top + b.Height * 0.2f, b.Right, b.Top + b.Height * 0.34f);
+        Canvas.DrawRect(stripe, Reset(Color.white.WithAlpha(0.6f)));
+        Canvas.Restore();
+        Outline(path, Palette.SteelDark);
+    }
+
+    /// <summary>Bright plastic: lighter at the top, the shade band, a highlight and the outline.</summary>
+    public void Plastic(SKPath path, Color colour)
+    {
+        FillGradient(path, Palette.Tint(colour, 0.25f), colour);
+        ShadeBand(path, Palette.Shade(colour, 0.88f), 0.1f);
+        Highlight(path, 0.7f);
+        Outline(path, colour);
+    }
+
+    /// <summary>Cloth, sponge or cotton: the colour with low-contrast noise, softly outlined.</summary>
+    public void Soft(SKPath path, Color colour, float grain = 6f, int seed = 1)
+    {
+        Fill(path, colour);
+        Noise(path, Palette.Shade(colour, 0.75f), 0.35f, grain, seed);
+        ShadeBand(path, Palette.Shade(colour, 0.92f).WithAlpha(0.7f), 0.1f);
+        Outline(path, colour);
+    }
+
     // ---- shading ------------------------------------------------------------------------------------------------
 
     /// <summary>

@@ -1,0 +1,28 @@
+namespace Game.Content.Art;
+
+/// <summary>The tools the player drags onto the character.</summary>
+public enum ToolKind
+{
+    Towel,
+    Sponge,
+    CottonPad,
+    CottonBall,
+    CottonSwab,
+    WaxSpatula,
+    SprayBottle,
+    DropperBottle,
+    CreamTube,
+    Tweezers,
+    Scissors,
+    Razor,
+    Syringe,
+    Lipstick,
+    MakeupBrush,
+    Comb,
+    ShowerHead,
+    HairDryer,
+    LaserPen,
+    Scalpel,
+    Toothbrush,
+    Pliers,
+}
