@@ -128,9 +128,9 @@ public sealed class KeloFirebase : MonoBehaviour
         // The scene of this build is made in code, so the social wrapper is made here when no scene holds one.
         KeloFacebook.EnsureCreated();
 
-        // The record is also stored at once, so a run that ends without a clean quit does not count this start again.
+        // The record is stored at once, not only at pause or quit, so a run that ends without either (a crash, a
+        // killed process) does not count this start again next time.
         SaveUserActiveData();
-        World.Active.TornDown += SaveUserActiveData;
 
         StartCoroutine(DependencySequence());
     }
@@ -179,7 +179,6 @@ public sealed class KeloFirebase : MonoBehaviour
 
     private void SaveUserActiveData()
     {
-        if (!World.HasActive) return;
         PlayerPrefs.SetString(nameof(KeloFirebaseDataKey.KeloFirebaseUserActive), JsonSerializer.Serialize(userActiveData, Resources.JsonOptions));
     }
 
