@@ -36,16 +36,37 @@ public class AutoPlayer : MonoBehaviour
         }
     }
 
-    private static Vector2? Target()
+    /// <summary>Seconds the bot lingers on the home screen before pressing Play, so a demo shows it.</summary>
+    public float homePause = 2.5f;
+
+    /// <summary>After the first level the bot goes home once (a demo walks the whole road), later it plays on.</summary>
+    public bool visitHomeOnce = true;
+
+    private float _homeSince = -1f;
+
+    private Vector2? Target()
     {
+        var home = GameObject.Find("UIHome") is not null;
+        if (!home) _homeSince = -1f;
+        else if (_homeSince < 0f) _homeSince = Time.unscaledTime;
+        if (home && Time.unscaledTime - _homeSince < homePause) return null;
+
+        if (visitHomeOnce && Tappable("NextButton") is not null && Tappable("CompleteHomeButton") is { } homeButton)
+        {
+            visitHomeOnce = false;
+            return homeButton;
+        }
         foreach (var name in new[] { "StageNextButton", "NextButton", "PlayButton", "EndHomeButton" })
-            if (GameObject.Find(name) is { } go && go.GetComponent<Button>() is { } b && b.IsInteractable() && go.transform is RectTransform rt)
-            {
-                Canvas.ForceUpdateCanvases();
-                return rt.worldRect.center;
-            }
+            if (Tappable(name) is { } point) return point;
         if (PlaceholderStep.waitingCount > 0)
             return new Vector2(Screen.width * 0.5f, Screen.height * 0.47f);
         return null;
+    }
+
+    private static Vector2? Tappable(string name)
+    {
+        if (GameObject.Find(name) is not { } go || go.GetComponent<Button>() is not { } b || !b.IsInteractable() || go.transform is not RectTransform rt) return null;
+        Canvas.ForceUpdateCanvases();
+        return rt.worldRect.center;
     }
 }
