@@ -87,6 +87,7 @@ public sealed class DesktopHost
                     Raylib.SetTargetFPS(Math.Max(0, _appliedFrameRate));
                 }
 
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 world.Screen.width = area.Width;
                 world.Screen.height = area.Height;
