@@ -7,22 +7,46 @@ using SkiaSharp;
 namespace Game.Content.Character;
 
 /// <summary>
-/// The character's painted parts for one look, cached under the look's key. Head-sized parts share one frame
-/// (<see cref="FrameWidth"/> × <see cref="FrameHeight"/>, the face drawn at <see cref="FaceOffset"/>), so they all
-/// hang at the same point of the head bone and line up.
+/// The character's painted parts for one look, cached under the look's key. Parts are painted at
+/// <see cref="Detail"/> × reference size so close-ups of the eyes or lips stay crisp. Head-sized parts share one
+/// of two frames, so they hang at the same point of their bone and line up: the head frame (hair, hats:
+/// 600 × 760, the face drawn at (80, 60)) and the face frame (the face and what sits on it: 520 × 600, the face
+/// at (40, 30)).
 /// </summary>
 public static class CharacterArt
 {
-    public const int FrameWidth = 600, FrameHeight = 760;
-    public static readonly SKPoint FaceOffset = new(80, 60);
-    public const float PixelsPerUnit = SpriteCache.DefaultPixelsPerUnit;
+    public const float Detail = 1.5f;
+    public const float PixelsPerUnit = SpriteCache.DefaultPixelsPerUnit * Detail;
+
+    private const int HeadFrameWidth = 600, HeadFrameHeight = 760, FaceFrameWidth = 520, FaceFrameHeight = 600;
+    private static readonly SKPoint HeadOffset = new(80, 60), FaceOffset = new(40, 30);
+
+    /// <summary>Where a frame's centre hangs relative to the head bone (units).</summary>
+    public static readonly Vector2 HeadFramePosition = FramePosition(HeadFrameHeight, HeadOffset);
+    public static readonly Vector2 FaceFramePosition = FramePosition(FaceFrameHeight, FaceOffset);
+
+    // The face's centre sits 1.6 units above the head bone.
+    private static Vector2 FramePosition(int height, SKPoint offset) =>
+        new(0, 1.6f - (height / 2f - offset.Y - FaceGeometry.CentreY) / SpriteCache.DefaultPixelsPerUnit);
 
     internal static Sprite Get(CharacterLook look, string part, int w, int h, Action<Painter> paint, Vector2? pivot = null) =>
-        SpriteCache.Get($"char:{look.Key}:{part}", w, h, paint, pivot, PixelsPerUnit);
+        SpriteCache.Get($"char:{look.Key}:{part}", (int)MathF.Ceiling(w * Detail), (int)MathF.Ceiling(h * Detail), p =>
+        {
+            p.Canvas.Scale(Detail);
+            paint(p);
+        }, pivot, PixelsPerUnit);
 
     /// <summary>A head-frame sprite painted in face pixels.</summary>
     internal static Sprite Frame(CharacterLook look, string part, Action<Painter> paintInFace) =>
-        Get(look, part, FrameWidth, FrameHeight, p =>
+        Get(look, part, HeadFrameWidth, HeadFrameHeight, p =>
+        {
+            p.Translate(HeadOffset.X, HeadOffset.Y);
+            paintInFace(p);
+        });
+
+    /// <summary>A face-frame sprite painted in face pixels.</summary>
+    internal static Sprite FaceFrame(CharacterLook look, string part, Action<Painter> paintInFace) =>
+        Get(look, part, FaceFrameWidth, FaceFrameHeight, p =>
         {
             p.Translate(FaceOffset.X, FaceOffset.Y);
             paintInFace(p);
@@ -31,7 +55,7 @@ public static class CharacterArt
     internal static Color SkinShade(CharacterLook look) => Palette.Shade(look.Skin, 0.88f);
     internal static Color Line(CharacterLook look) => Palette.OutlineOf(look.Skin);
 
-    public static Sprite Face(CharacterLook look) => Frame(look, "face", p =>
+    public static Sprite Face(CharacterLook look) => FaceFrame(look, "face", p =>
     {
         using var face = FaceGeometry.Outline(look.Face);
         p.Shadow(face, Palette.Shade(look.Skin, 0.5f).WithAlpha(0.25f), 0, 10, 14);
@@ -123,14 +147,14 @@ public static class CharacterArt
     public static Sprite Mouth(CharacterLook look, string expression) =>
         Get(look, expression, MouthArt.Width, MouthArt.Height, p => MouthArt.Paint(p, look, expression));
 
-    public static Sprite Blush(CharacterLook look) => Frame(look, "blush", p =>
+    public static Sprite Blush(CharacterLook look) => FaceFrame(look, "blush", p =>
     {
         var c = Color.Hex("#FF8FA8").WithAlpha(0.45f);
         p.Dab(105, 350, 50, c, 0.2f);
         p.Dab(335, 350, 50, c, 0.2f);
     });
 
-    public static Sprite FrecklesArt(CharacterLook look) => Frame(look, "freckles", p =>
+    public static Sprite FrecklesArt(CharacterLook look) => FaceFrame(look, "freckles", p =>
     {
         var rng = new Random(3);
         var c = Palette.Shade(look.Skin, 0.7f).WithAlpha(0.7f);

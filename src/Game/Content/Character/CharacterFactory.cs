@@ -15,8 +15,9 @@ namespace Game.Content.Character;
 /// </summary>
 public static class CharacterFactory
 {
-    // The head frame's centre relative to the head bone, and the features' places (units).
-    private static readonly Vector2 FramePos = new(0, 1.0f);
+    // The frames' centres relative to the head bone, and the features' places (units).
+    private static readonly Vector2 FramePos = CharacterArt.HeadFramePosition;
+    private static readonly Vector2 FacePos = CharacterArt.FaceFramePosition;
     private const float EyeX = 0.82f, EyeY = 1.45f, BrowY = 2.22f, NoseY = 0.95f, MouthY = 0.22f, EarX = 2.08f, EarY = 1.35f;
     private const float HairBoneY = 2.6f, BugsY = 1.6f;
 
@@ -60,7 +61,7 @@ public static class CharacterFactory
             .Bone(N.Bugs, N.Head, 0, BugsY);
 
         var hairFrame = FramePos - new Vector2(0, HairBoneY);
-        var bugsFrame = FramePos - new Vector2(0, BugsY);
+        var bugsFrame = FacePos - new Vector2(0, BugsY);
         string? Has(Trouble t, string name) => look.Troubles.HasFlag(t) ? name : null;
 
         // Slots, back to front.
@@ -107,16 +108,16 @@ public static class CharacterFactory
             .Attachment(N.Outfit, N.OutfitAfter, CharacterArt.Outfit(look, after: true))
             .Attachment(N.EarL, N.EarL, CharacterArt.Ear(look, left: true), -EarX, EarY)
             .Attachment(N.EarR, N.EarR, CharacterArt.Ear(look, left: false), EarX, EarY)
-            .Attachment(N.Face, N.Face, CharacterArt.Face(look), FramePos.X, FramePos.Y)
-            .Attachment(N.Freckles, N.Freckles, CharacterArt.FrecklesArt(look), FramePos.X, FramePos.Y)
-            .Attachment(N.Blush, N.Blush, CharacterArt.Blush(look), FramePos.X, FramePos.Y)
+            .Attachment(N.Face, N.Face, CharacterArt.Face(look), FacePos.X, FacePos.Y)
+            .Attachment(N.Freckles, N.Freckles, CharacterArt.FrecklesArt(look), FacePos.X, FacePos.Y)
+            .Attachment(N.Blush, N.Blush, CharacterArt.Blush(look), FacePos.X, FacePos.Y)
             .Attachment(N.BrowSlotL, N.BrowNormal, CharacterArt.Brow(look, left: true))
             .Attachment(N.BrowSlotR, N.BrowNormal, CharacterArt.Brow(look, left: false))
             .Attachment(N.NoseSlot, N.NoseSlot, CharacterArt.Nose(look))
             .Attachment(N.HairFront, N.HairFront, CharacterArt.Frame(look, "hair_front", p => HairArt.PaintFront(p, look)), hairFrame.X, hairFrame.Y)
             .Attachment(N.Sweat, N.Sweat, CharacterArt.Sweat(look), 1.78f, 2.2f);
         if (look.Beard != BeardStyle.None)
-            b.Attachment(N.Beard, N.Beard, CharacterArt.Frame(look, "beard", p => HairArt.PaintBeard(p, look)), FramePos.X, FramePos.Y);
+            b.Attachment(N.Beard, N.Beard, CharacterArt.FaceFrame(look, "beard", p => HairArt.PaintBeard(p, look)), FacePos.X, FacePos.Y);
         foreach (var e in EyeExpressions)
         {
             b.Attachment(N.EyeSlotL, e, CharacterArt.Eye(look, e, left: true));
@@ -127,15 +128,16 @@ public static class CharacterFactory
         {
             var slot = N.SlotOf(t);
             var onBugs = t is Trouble.Lice or Trouble.Maggots;
-            var at = onBugs ? bugsFrame : FramePos;
-            b.Attachment(slot, slot, CharacterArt.Frame(look, slot, p => TroubleArt.Paint(p, look, t)), at.X, at.Y);
+            var at = onBugs ? bugsFrame : FacePos;
+            b.Attachment(slot, slot, CharacterArt.FaceFrame(look, slot, p => TroubleArt.Paint(p, look, t)), at.X, at.Y);
         }
 
         // Accessories: in the default skin when the look wears them, and always as item skins of their own.
         void Accessory(Accessories flag, string name, string bone, Action<Painter> paint)
         {
-            var frame = bone == N.HairBone ? hairFrame : FramePos;
-            var sprite = CharacterArt.Frame(look, name, paint);
+            var onHair = bone == N.HairBone;
+            var frame = onHair ? hairFrame : FacePos;
+            var sprite = onHair ? CharacterArt.Frame(look, name, paint) : CharacterArt.FaceFrame(look, name, paint);
             b.Attachment(name, name, sprite, frame.X, frame.Y, skin: name);
             if (look.Accessories.HasFlag(flag)) b.Attachment(name, name, sprite, frame.X, frame.Y);
         }
