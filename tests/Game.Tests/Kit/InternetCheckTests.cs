@@ -151,4 +151,17 @@ public class InternetCheckTests
 
         Assert.Equal(ConnectionResult.CannotReachInternet, KeloCommon.Instance.connectionResult);
     }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(false, true, true)]
+    public void A_product_build_forces_every_debug_switch_off(bool product, bool disableLog, bool expected)
+    {
+        using var run = Started(new CommonSettings { EnableProductBuild = product, DisableAllDebugLog = disableLog });
+
+        Assert.Equal(expected, KeloCommonConst.DisableAllDebugLog);
+        Assert.Equal(product, KeloCommonConst.DisableAllDebugMode);
+        Assert.Equal(product, KeloCommonConst.DisableInGameDebug);
+    }
 }
