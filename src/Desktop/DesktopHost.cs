@@ -91,7 +91,8 @@ public sealed class DesktopHost
                 area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 world.Screen.width = area.Width;
                 world.Screen.height = area.Height;
-                _input.Poll(world, area);
+                // The bot is the finger while it plays; the mouse would fight it.
+                if (!_options.Autoplay) _input.Poll(world, area);
 
                 // Scripted runs step a fixed 1/60 s so their screenshots and timings do not depend on the machine.
                 var stepStart = clock.Elapsed.TotalMilliseconds;

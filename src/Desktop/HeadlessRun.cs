@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Game.Autoplay;
 using Game.Boot;
 using Platform.Hosting;
 
@@ -16,6 +17,8 @@ public static class HeadlessRun
         try
         {
             GameBoot.Boot(host.World, options);
+            if (options.Autoplay && host.World.FindObjectOfType<Autoplayer>(false) is { } bot)
+                return AutoplayRun.Run(host, bot, options.Levels ?? 1, Console.WriteLine);
             var frames = options.BenchFrames ?? options.Frames ?? DefaultFrames;
             var clock = Stopwatch.StartNew();
             for (var i = 0; i < frames && !host.Services.QuitRequested; i++)

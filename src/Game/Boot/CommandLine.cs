@@ -15,6 +15,7 @@ public static class CommandLine
           --data-dir DIR           where progress, logs and service records are kept
           --remote-config FILE     a local JSON file standing in for the remote configuration
           --autoplay               let the player bot play
+          --levels N               with --headless --autoplay: play N levels, then exit
           --screenshots DIR        save PNG screenshots along a scripted run, then exit
           --frames N               frames of a scripted run (with --screenshots or --headless)
           --headless               run the same boot with no window
@@ -29,7 +30,7 @@ public static class CommandLine
     public static bool TryParse(IReadOnlyList<string> args, Func<string, string?> environment, out LaunchOptions options, out string? error)
     {
         string? dataDir = null, remoteConfig = null, screenshots = null;
-        int? frames = null, bench = null;
+        int? frames = null, bench = null, levels = null;
         bool autoplay = false, headless = false, help = false, demo = false;
         options = null!;
         error = null;
@@ -72,6 +73,10 @@ public static class CommandLine
                     frames = PositiveInt(Value());
                     if (frames is null) { error = "--frames needs a positive whole number."; return false; }
                     break;
+                case "--levels":
+                    levels = PositiveInt(Value());
+                    if (levels is null) { error = "--levels needs a positive whole number."; return false; }
+                    break;
                 case "--bench-frames":
                     bench = PositiveInt(Value());
                     if (bench is null) { error = "--bench-frames needs a positive whole number."; return false; }
@@ -84,12 +89,14 @@ public static class CommandLine
 
         if (screenshots is not null && headless) { error = "--screenshots needs the window; it cannot be combined with --headless."; return false; }
         if (screenshots is not null) frames ??= DefaultScreenshotFrames;
+        if (levels is not null && !(headless && autoplay)) { error = "--levels goes with --headless --autoplay."; return false; }
 
         options = new LaunchOptions
         {
             DataDirectory = Path.GetFullPath(dataDir ?? DefaultDataDirectory(environment)),
             RemoteConfigPath = remoteConfig is null ? null : Path.GetFullPath(remoteConfig),
             Autoplay = autoplay,
+            Levels = levels,
             ScreenshotDirectory = screenshots is null ? null : Path.GetFullPath(screenshots),
             Frames = frames,
             Headless = headless,

@@ -1,3 +1,4 @@
+using Game.Autoplay;
 using Game.Steps.Effects;
 using Game.Content.Art;
 using Game.Content.Demo;
@@ -32,14 +33,14 @@ public static class GameBoot
             return;
         }
         if (options.RemoteConfigPath is { } path) AnalyticsClient.Current.RemoteConfig.Server.ServeFile(path);
-        var main = BuildScene();
-        if (options.Autoplay) main.gameObject.AddComponent<AutoPlayer>();
+        BuildScene();
+        if (options.Autoplay) AutoplayRun.Start();
     }
 
     /// <summary>The game's scene: camera, background, sound and effects, the root object and the screens.</summary>
     public static MainController BuildScene()
     {
-        PlaceholderLevels.Register();
+        AuthoredLevels.Register();
 
         var cameraGo = new GameObject("Main Camera") { tag = "MainCamera" };
         cameraGo.transform.position = new System.Numerics.Vector3(0f, 0f, -10f);

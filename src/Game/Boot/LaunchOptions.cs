@@ -12,6 +12,9 @@ public sealed record LaunchOptions
     /// <summary>Let the player bot finish each step through pointer input.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Levels the headless bot plays before the run ends (one when not given).</summary>
+    public int? Levels { get; init; }
+
     /// <summary>Save PNG screenshots here during a scripted run of <see cref="Frames"/> frames, then exit.</summary>
     public string? ScreenshotDirectory { get; init; }
 

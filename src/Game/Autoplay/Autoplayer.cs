@@ -1,0 +1,153 @@
+using System.Numerics;
+using Game.Shell;
+using Platform.Core;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace Game.Autoplay;
+
+/// <summary>
+/// The player bot. Every frame it puts at most one finger sample into the world's input, exactly as a host's mouse
+/// would: it taps the screens' buttons (Play, Next, the stage popup's Next, Home at the end of the content) once they are up and not covered,
+/// and finishes the running step through the kind of step it knows (<see cref="Kinds"/>). It never calls step code.
+/// </summary>
+public sealed class Autoplayer : MonoBehaviour
+{
+    /// <summary>The step kinds the bot can finish, tried in order.</summary>
+    public static readonly List<Func<IStepAutoplay>> Kinds = [() => new SurfaceStepAutoplay(), () => new PlaceholderStepAutoplay()];
+
+    /// <summary>Seconds a button must have been tappable before the bot taps it (screens animate in).</summary>
+    public const float ScreenSettleSeconds = 0.6f;
+
+    private static readonly string[] ScreenButtons = ["StageNextButton", "NextButton", "PlayButton", "EndHomeButton"];
+
+    private readonly List<IStepAutoplay> _kinds = [];
+    private IStepAutoplay? _busy;
+    private string? _candidate;
+    private float _candidateSince;
+    private Vector2 _finger;
+    private bool _held;
+    private bool _releasePending;
+    private float _waitStart;
+    private bool _completeShown;
+
+    /// <summary>Levels whose level-complete screen came up while the bot played.</summary>
+    public int levelsCompleted { get; private set; }
+
+    /// <summary>Raised with the finished level's number when its level-complete screen comes up.</summary>
+    public event Action<int>? LevelCompleted;
+
+    protected override void Awake()
+    {
+        DontDestroyOnLoad(gameObject);
+        foreach (var make in Kinds) _kinds.Add(make());
+    }
+
+    protected override void Update()
+    {
+        WatchLevelComplete();
+        if (_releasePending)
+        {
+            _releasePending = false;
+            Release();
+            return;
+        }
+        if (_busy is not null)
+        {
+            if (!_busy.Continue(this)) _busy = null;
+            return;
+        }
+        if (TapScreenButton()) return;
+        foreach (var kind in _kinds)
+            if (kind.Begin(this))
+            {
+                _busy = kind;
+                return;
+            }
+    }
+
+    private void WatchLevelComplete()
+    {
+        var shown = SceneController.instance?.UILevelComplete is { activeInHierarchy: true };
+        if (shown && !_completeShown)
+        {
+            levelsCompleted++;
+            LevelCompleted?.Invoke(LevelController.instance?.CurentLevel ?? UserData.CurrentLevel);
+        }
+        _completeShown = shown;
+    }
+
+    // ------------------------------------------------------------------ the finger
+
+    public void Press(Vector2 screen)
+    {
+        _finger = screen;
+        _held = true;
+        World.Active.Input.QueuePointer(screen, true);
+    }
+
+    public void Move(Vector2 screen)
+    {
+        _finger = screen;
+        World.Active.Input.QueuePointer(screen, _held);
+    }
+
+    public void Release()
+    {
+        _held = false;
+        World.Active.Input.QueuePointer(_finger, false);
+    }
+
+    /// <summary>A press now and the release on the next frame.</summary>
+    public void Tap(Vector2 screen)
+    {
+        Press(screen);
+        _releasePending = true;
+    }
+
+    public Vector2 ToScreen(Vector3 worldPoint)
+    {
+        var cam = Camera.main;
+        if (cam is null) return new Vector2(worldPoint.X, worldPoint.Y);
+        var s = cam.WorldToScreenPoint(worldPoint);
+        return new Vector2(s.X, s.Y);
+    }
+
+    public void ResetWait() => _waitStart = Time.time;
+
+    public bool WaitedLessThan(float seconds) => Time.time - _waitStart < seconds;
+
+    // ------------------------------------------------------------------ screens
+
+    private bool TapScreenButton()
+    {
+        foreach (var name in ScreenButtons)
+        {
+            if (!IsTappable(name, out var point)) continue;
+            if (_candidate != name)
+            {
+                _candidate = name;
+                _candidateSince = Time.time;
+                return true;
+            }
+            if (Time.time - _candidateSince < ScreenSettleSeconds) return true;
+            _candidate = null;
+            Tap(point);
+            return true;
+        }
+        _candidate = null;
+        return false;
+    }
+
+    private static bool IsTappable(string name, out Vector2 point)
+    {
+        point = default;
+        if (GameObject.Find(name) is not { activeInHierarchy: true } go) return false;
+        if (go.GetComponent<Button>() is not { interactable: true }) return false;
+        if (go.transform is not RectTransform rt) return false;
+        Canvas.ForceUpdateCanvases();
+        point = rt.worldRect.center;
+        var hit = EventSystem.current.RaycastTop(point);
+        return hit.gameObject is { } top && top.transform.IsChildOf(rt);
+    }
+}

@@ -1,0 +1,20 @@
+using Game.Shell;
+using Platform.Core;
+
+namespace Game.Content.Levels;
+
+/// <summary>The level templates authored so far, then placeholders for every position still without one.</summary>
+public static class AuthoredLevels
+{
+    public static void Register()
+    {
+        RegisterOnce(Level1Ivy.Name, Level1Ivy.Build);
+        RegisterOnce(Level2Rosa.Name, Level2Rosa.Build);
+        PlaceholderLevels.Register();
+    }
+
+    private static void RegisterOnce(string name, Func<GameObject> build)
+    {
+        if (!Resources.HasPrefab(LevelTemplates.Prefix + name)) Resources.RegisterPrefab(LevelTemplates.Prefix + name, build);
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Game.Steps.Drag;
+using Platform.Core;
+using Platform.Tweening;
+
+namespace Game.Tools.StepKit;
+
+/// <summary>The tool's way onto the stage and off it, by the shared motion settings.</summary>
+public static class ToolFlight
+{
+    // The settings' own defaults, for a scene that carries no settings object.
+    private static (float startHeight, float startTime, float endDistance, float endTime) Settings =>
+        SettingsIngame.instance is { } s ? (s.ToolPosStartIntro, s.TimeStartIntro, s.ToolPosEndState, s.TimeEndState) : (50f, 1.5f, 50f, 4f);
+
+    /// <summary>Places the tool <see cref="SettingsIngame.ToolPosStartIntro"/> above where it stands and moves it home.</summary>
+    public static Tweener FlyIn(Transform tool, Vector3 home, Action onArrive)
+    {
+        var s = Settings;
+        var at = tool.position;
+        tool.position = new Vector3(at.X, at.Y + s.startHeight, 0f);
+        return tool.DOMove(home, s.startTime).OnComplete(onArrive);
+    }
+
+    /// <summary>Moves the tool <see cref="SettingsIngame.ToolPosEndState"/> to the right of where the finger left it, then hides it.</summary>
+    public static Tweener FlyOut(Transform tool)
+    {
+        var s = Settings;
+        var at = tool.position;
+        return tool.DOMove(new Vector3(at.X + s.endDistance, at.Y, 0f), s.endTime)
+            .OnComplete(() => { if (tool) tool.gameObject.SetActive(false); });
+    }
+}

@@ -1,0 +1,34 @@
+using Game.Steps.Sound;
+using Game.Tools.StepKit;
+
+namespace Game.Tools.Surface;
+
+/// <summary>A towel wiping its card away (Erase), with the optional hint hidden at the first rub; it offers no skip.</summary>
+public sealed class CleanTowel : SurfaceRubbingStep
+{
+    protected override SoundType RubSound => SoundType.sfxFaceWashsponge;
+    protected override float RubInterval => 1f;
+
+    protected override void StartIntro() => StartMaskPowderIntro();
+
+    private void StartMaskPowderIntro()
+    {
+        EnableRenderer();
+        AddEndHook();
+        StepRoads.LogStart();
+        ShowHint();
+        MoveCamera();
+        isStartIntro = true;
+        Lock();
+        PlayMoveSound();
+        SetCardMode();
+        FlyIn(Arrive);
+    }
+
+    protected override void OnRubChange()
+    {
+        if (isTutorialDone) return;
+        isTutorialDone = true;
+        HideHint();
+    }
+}
