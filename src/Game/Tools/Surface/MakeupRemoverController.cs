@@ -14,6 +14,7 @@ public sealed class MakeupRemoverController : SurfaceRubbingStep
     public string MakeupRemoverIDLE = "Idle";
     public string MakeupRemoverIntro = "Intro";
 
+    public override IEnumerable<string> AnimationNames => [MakeupRemoverIDLE, MakeupRemoverIntro];
     protected override SoundType RubSound => SoundType.sfxMakeupRemover3;
     protected override float RubInterval => 0.7f;
     protected override bool QuietDuringIntro => true;

@@ -16,6 +16,7 @@ public sealed class MecicatedCotton : SurfaceRubbingStep
     public string Intro = "Intro";
 
     public override ScratchCard.ScratchMode TestMode => ScratchCard.ScratchMode.Restore;
+    public override IEnumerable<string> AnimationNames => [Idle, Intro];
     protected override SoundType RubSound => SoundType.sfxFoundation2;
     protected override float RubInterval => 0.5f;
     protected override bool EndStoresDone => false;

@@ -18,6 +18,7 @@ public sealed class SanitaryCotton : SurfaceRubbingStep
 
     private bool isOnHold;
 
+    public override IEnumerable<string> AnimationNames => [Idle, Action];
     protected override SoundType RubSound => SoundType.sfxMaskPowder1;
     protected override float RubInterval => 1.3f;
     protected override bool EndPlaysStar => false;

@@ -22,6 +22,7 @@ public sealed class ScreamWax : SurfaceRubbingStep
     public const float WaxFadeSeconds = 1f;
 
     public override ScratchCard.ScratchMode TestMode => ScratchCard.ScratchMode.Restore;
+    public override IEnumerable<string> AnimationNames => [Idle];
     protected override SoundType RubSound => SoundType.sfxHairRemovalCream;
     protected override float RubInterval => 0.5f;
     protected override bool EndStoresDone => false;

@@ -26,6 +26,7 @@ public sealed class SterilingSolution : SurfaceRubbingStep
     public const float XmasFadeSeconds = 2.5f;
 
     public override ScratchCard.ScratchMode TestMode => scratchMode;
+    public override IEnumerable<string> AnimationNames => [Idle, Intro];
     protected override SoundType RubSound => SoundType.sfxFoundation2;
     protected override float RubInterval => 0.5f;
 

@@ -65,6 +65,9 @@ public abstract class SurfaceRubbingStep : MonoBehaviour
     /// <summary>Which way the class's completion test goes: Erase for rising progress, Restore for falling.</summary>
     public virtual ScratchCard.ScratchMode TestMode => ScratchCard.ScratchMode.Erase;
 
+    /// <summary>The tool animations this member plays by name (checked against its skeleton by the level check).</summary>
+    public virtual IEnumerable<string> AnimationNames => [];
+
     protected abstract SoundType RubSound { get; }
     protected abstract float RubInterval { get; }
     protected virtual bool EndPlaysStar => true;

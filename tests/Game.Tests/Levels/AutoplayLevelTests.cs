@@ -1,0 +1,61 @@
+using Game.Autoplay;
+using Game.Boot;
+using Game.Content.Levels;
+using Game.Shell;
+using Game.Tools.Surface;
+using Platform.Hosting;
+
+namespace Game.Tests.Levels;
+
+public class AutoplayLevelTests
+{
+    [Theory]
+    [InlineData(1, Level1Ivy.Name)]
+    [InlineData(2, Level2Rosa.Name)]
+    public void Bot_rubs_each_authored_level_to_the_level_complete_screen_and_the_stored_progress_moves_on(int level, string template)
+    {
+        using var host = new HeadlessHost();
+        UserData.CurrentLevel = level;
+        var unlockedBefore = UserData.TotalLevelComplete;
+        GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true });
+        var bot = host.World.FindObjectOfType<Autoplayer>(false)!;
+        var completed = new List<int>();
+        bot.LevelCompleted += completed.Add;
+        var steps = new List<SurfaceRubbingStep>();
+
+        var done = host.RunUntil(() =>
+        {
+            if (ListLevelController.instance?.CurrentLevel is { } live && steps.Count == 0)
+                steps.AddRange(live.GetComponentsInChildren<SurfaceRubbingStep>(includeInactive: true));
+            return bot.levelsCompleted > 0;
+        }, AutoplayRun.LevelLimitSeconds);
+
+        Assert.True(done, $"level {level} did not reach its level-complete screen");
+        Assert.Equal([level], completed);
+        Assert.StartsWith(template, ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
+        Assert.Equal(4, steps.Count);
+        Assert.All(steps, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));
+        Assert.Equal(level + 1, UserData.CurrentLevel);
+        Assert.Equal(unlockedBefore + 1, UserData.TotalLevelComplete);
+    }
+
+    [Fact]
+    public void Headless_run_reports_each_level_and_fails_when_a_level_cannot_finish()
+    {
+        using var host = new HeadlessHost();
+        GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true });
+        var bot = host.World.FindObjectOfType<Autoplayer>(false)!;
+        var lines = new List<string>();
+
+        Assert.Equal(0, AutoplayRun.Run(host, bot, 2, lines.Add));
+        Assert.Collection(lines,
+            l => Assert.StartsWith("autoplay: level 1 complete", l),
+            l => Assert.StartsWith("autoplay: level 2 complete", l),
+            l => Assert.StartsWith("autoplay: 2 of 2", l));
+
+        // A limit no level can meet: the run says so and fails.
+        lines.Clear();
+        Assert.Equal(1, AutoplayRun.Run(host, bot, 3, lines.Add, levelLimitSeconds: 1f));
+        Assert.Contains(lines, l => l.Contains("did not finish", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,90 @@
+using Game.Content.Levels;
+using Game.Shell;
+using Game.Steps.Scratch;
+using Game.Tools.Surface;
+using Platform.Core;
+using Platform.Physics;
+using Platform.Skeleton;
+
+namespace Game.Tests.Levels;
+
+/// <summary>
+/// Checks a level template against the rules every template keeps: a runner with a non-empty step list, makeovers
+/// inactive and present, step ids matching their position, each rubbing step wired to a card, a layer and a collider,
+/// its card mode matching its completion test, a threshold the progress can pass, its animations in its skeleton,
+/// and no step form that can never end by itself.
+/// </summary>
+public static class TemplateValidator
+{
+    public static List<string> Check(GameObject template)
+    {
+        var problems = new List<string>();
+        void Fail(string where, string what) => problems.Add($"{template.name} {where}: {what}");
+
+        var runner = template.GetComponent<LevelController>();
+        if (runner is null) { Fail("root", "no level runner"); return problems; }
+        if (runner.ListLevelStepData.Count == 0) Fail("root", "the step list is empty");
+        for (var i = 0; i < runner.ListLevelStepData.Count; i++)
+        {
+            var number = i + 1;
+            var step = runner.ListLevelStepData[i];
+            if (step is null) { Fail($"step {number}", "empty entry"); continue; }
+            if (step.TypeMakover.Count == 0) Fail($"step {number}", "no makeover");
+            foreach (var makeover in step.TypeMakover)
+            {
+                if (makeover?.TypeMakeup is not { } go) { Fail($"step {number}", "a makeover without its object"); continue; }
+                var where = $"step {number} '{go.name}'";
+                if (go.activeSelf) Fail(where, "the makeover object is active in the template");
+                if (go.GetComponent<PlaceholderStep>() is { } placeholder && placeholder.levelStepConfig.id != number)
+                    Fail(where, $"step id {placeholder.levelStepConfig.id} does not match its position {number}");
+                if (go.GetComponent<SurfaceRubbingStep>() is { } rubbing) CheckRubbing(rubbing, number, where, Fail);
+            }
+        }
+        return problems;
+    }
+
+    private static void CheckRubbing(SurfaceRubbingStep step, int number, string where, Action<string, string> fail)
+    {
+        if (step.levelStepConfig is null) { fail(where, "no step configuration"); return; }
+        if (step.levelStepConfig.id != number) fail(where, $"step id {step.levelStepConfig.id} does not match its position {number}");
+        var go = step.gameObject;
+        var eraser = go.GetComponent<Game.Steps.Drag.ToolEraser>();
+        if (eraser is null) fail(where, "no rubbing layer");
+        if (go.GetComponent<BoxCollider2D>() is null) fail(where, "no collider on the tool");
+        if (go.transform.childCount == 0) fail(where, "no tip (the tool's first child)");
+        var card = step.scratchCardController;
+        if (card?.CardManager?.Card is not { } scratch) fail(where, "no card");
+        else if (eraser is not null && !ReferenceEquals(eraser.ScratchCard1, scratch) && !ReferenceEquals(eraser.ScratchCard2, scratch))
+            fail(where, "the rubbing layer does not feed the step's card");
+        if (card?.EraseProgress is null) fail(where, "the card has no progress");
+
+        if (step.scratchMode != step.TestMode)
+            fail(where, $"card mode {step.scratchMode} does not match the {step.TestMode} completion test (it would complete at the first touch)");
+        var t = step.ProcessCompleteValue;
+        if (step.TestMode == ScratchCard.ScratchMode.Erase && !(t >= 0f && t < 1f))
+            fail(where, $"threshold {t} cannot be passed by a rising share (strictly above, at most 1)");
+        if (step.TestMode == ScratchCard.ScratchMode.Restore && !(t > 0f && t <= 1f))
+            fail(where, $"threshold {t} cannot be passed by a falling share (strictly below, at least 0)");
+
+        var skeleton = go.GetComponent<SkeletonAnimation>()?.skeletonData;
+        foreach (var name in step.AnimationNames)
+        {
+            if (string.IsNullOrEmpty(name)) fail(where, "an empty animation name");
+            else if (skeleton is null) fail(where, $"animation '{name}' but the tool has no skeleton");
+            else if (skeleton.FindAnimation(name) is null) fail(where, $"animation '{name}' is not in the tool's skeleton");
+        }
+
+        switch (step)
+        {
+            case ScreamWax { Wax: null }:
+                fail(where, "no set wax to show at completion");
+                break;
+            case SterilingSolution { isForXmax: true } xmas when xmas.scratchMode != ScratchCard.ScratchMode.Restore:
+                fail(where, "the Christmas spray in Erase mode never completes and has no release end: only skip leaves it");
+                break;
+            case SterilingSolution { isForXmax: true, maskSterillingSolution: null }:
+                fail(where, "the Christmas spray without its mask completes but never ends: only skip leaves it");
+                break;
+        }
+    }
+}
