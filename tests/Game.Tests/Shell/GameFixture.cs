@@ -24,6 +24,18 @@ public sealed class GameFixture : IDisposable
         Host = new HeadlessHost(dataDirectory);
         beforeBoot?.Invoke();
         Main = GameBoot.BuildScene();
+        // These tests drive the shell with one-tap stand-in steps; the authored levels at positions 1 and 2 are
+        // played by the bot's tests instead.
+        Main.gameData.levelConfig.LevelData.Level_1 = RegisterPlaceholder(1);
+        Main.gameData.levelConfig.LevelData.Level_2 = RegisterPlaceholder(2);
+    }
+
+    private static string RegisterPlaceholder(int position)
+    {
+        var name = "ShellPlaceholder" + position;
+        if (!Resources.HasPrefab(LevelTemplates.Prefix + name))
+            Resources.RegisterPrefab(LevelTemplates.Prefix + name, () => PlaceholderLevels.Build(LevelTemplates.DefaultName(position), position));
+        return name;
     }
 
     public SceneController Scene => SceneController.instance!;

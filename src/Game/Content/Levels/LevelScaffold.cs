@@ -22,14 +22,14 @@ public static class LevelScaffold
         runner._endOrthographicSize = 12f;
         runner.BGMainIngame = Paint.Background(theme);
         runner.BGLevelComplete = Paint.Background(BackgroundTheme.Lilac);
-        runner.imgCharacterBefore = PlaceholderArt.Bust(PlaceholderArt.BustWidth, clean: false, skin, hair);
+        runner.imgCharacterBefore = PlaceholderArt.Bust(PlaceholderArt.BustWidth, 6, skin, hair);
         level.AddComponent<SettingsIngame>();
 
         var character = new GameObject("Character");
         character.transform.SetParent(level.transform, false);
         character.transform.localPosition = Face.position;
         character.transform.localScale = new Vector3(Face.scale, Face.scale, 1f);
-        character.AddComponent<SpriteRenderer>().sprite = PlaceholderArt.Bust(PlaceholderArt.BustWidth, clean: true, skin, hair);
+        character.AddComponent<SpriteRenderer>().sprite = PlaceholderArt.Bust(PlaceholderArt.BustWidth, 0, skin, hair);
         runner.Character = character;
 
         steps = new SurfaceStepBuilder(level.transform, Face);
