@@ -18,6 +18,7 @@ public static class AutoplayRun
     /// <summary>0 when all levels completed; 1 when one did not finish in time.</summary>
     public static int Run(HeadlessHost host, Autoplayer bot, int levels, Action<string> report, float levelLimitSeconds = LevelLimitSeconds)
     {
+        bot.visitHomeOnce = false;
         var started = host.Seconds;
         var levelStart = started;
         bot.LevelCompleted += level =>

@@ -21,6 +21,17 @@ public sealed class Autoplayer : MonoBehaviour
 
     private static readonly string[] ScreenButtons = ["StageNextButton", "NextButton", "PlayButton", "EndHomeButton"];
 
+    /// <summary>Seconds the bot lingers on the home screen before pressing Play, so a demo shows it.</summary>
+    public float homePause = 2.5f;
+
+    /// <summary>
+    /// After the first level the bot goes home once and plays on from there (a demo walks the whole road: level
+    /// complete, home, Play); headless runs that only count levels switch it off.
+    /// </summary>
+    public bool visitHomeOnce = true;
+
+    private float _homeSince = -1f;
+
     private readonly List<IStepAutoplay> _kinds = [];
     private IStepAutoplay? _busy;
     private string? _candidate;
@@ -121,22 +132,34 @@ public sealed class Autoplayer : MonoBehaviour
 
     private bool TapScreenButton()
     {
+        var home = SceneController.instance?.UIHome is { activeInHierarchy: true };
+        if (!home) _homeSince = -1f;
+        else if (_homeSince < 0f) _homeSince = Time.unscaledTime;
+        if (home && Time.unscaledTime - _homeSince < homePause) return true;
+        if (visitHomeOnce && IsTappable("NextButton", out _) && IsTappable("CompleteHomeButton", out var homeButton))
+            return Settle("CompleteHomeButton", homeButton, () => visitHomeOnce = false);
         foreach (var name in ScreenButtons)
         {
-            if (!IsTappable(name, out var point)) continue;
-            if (_candidate != name)
-            {
-                _candidate = name;
-                _candidateSince = Time.time;
-                return true;
-            }
-            if (Time.time - _candidateSince < ScreenSettleSeconds) return true;
-            _candidate = null;
-            Tap(point);
-            return true;
+            if (IsTappable(name, out var point)) return Settle(name, point, null);
         }
         _candidate = null;
         return false;
+    }
+
+    // A button is tapped once it has stayed tappable for a moment.
+    private bool Settle(string name, Vector2 point, Action? tapped)
+    {
+        if (_candidate != name)
+        {
+            _candidate = name;
+            _candidateSince = Time.time;
+            return true;
+        }
+        if (Time.time - _candidateSince < ScreenSettleSeconds) return true;
+        _candidate = null;
+        tapped?.Invoke();
+        Tap(point);
+        return true;
     }
 
     private static bool IsTappable(string name, out Vector2 point)
