@@ -29,7 +29,8 @@ public class AutoplayAnalyticsTests
         var end = events.IndexOf("level_end level_name=level_1 is_first_time=True is_win=0");
         Assert.True(first > events.IndexOf("loading_end"), string.Join("\n", events));
         Assert.True(end > first, string.Join("\n", events));
-        var steps = events.Skip(first + 1).Take(end - first - 1).ToList();
+        // The first level is the tutorial: its hints report themselves between the step events.
+        var steps = events.Skip(first + 1).Take(end - first - 1).Where(e => !e.StartsWith("tutorial_", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(steps);
         // Each step controller opens and closes its step; steps come in order.
         var last = 0;
