@@ -1,3 +1,4 @@
+using Game.Kit.Services;
 using Game.Shell;
 
 namespace Game.Steps.Sound;
@@ -6,7 +7,7 @@ namespace Game.Steps.Sound;
 public sealed class ButtonSound : SettingButton
 {
     protected override string Key => KeyData.SettingSound;
-    protected override string EventName => "setting_sound";
+    protected override void Report(KeloAnalytics analytics, bool on) => analytics.SettingSound(on);
 
     protected override void Governs(bool on, bool initial)
     {

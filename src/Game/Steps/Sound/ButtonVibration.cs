@@ -1,3 +1,4 @@
+using Game.Kit.Services;
 using Game.Shell;
 
 namespace Game.Steps.Sound;
@@ -6,7 +7,7 @@ namespace Game.Steps.Sound;
 public sealed class ButtonVibration : SettingButton
 {
     protected override string Key => KeyData.SettingVibrate;
-    protected override string EventName => "setting_vibrate";
+    protected override void Report(KeloAnalytics analytics, bool on) => analytics.SettingVibrate(on);
 
     protected override void Governs(bool on, bool initial) => UserData.SettingVibrate = on ? 1 : 0;
 }

@@ -1,3 +1,4 @@
+using Game.Kit.Services;
 using Platform.Core;
 using Platform.Storage;
 using Platform.UI;
@@ -14,7 +15,8 @@ public abstract class SettingButton : MonoBehaviour
     public GameObject? OffIcon;
 
     protected abstract string Key { get; }
-    protected abstract string EventName { get; }
+    /// <summary>Reports the new state to analytics.</summary>
+    protected abstract void Report(KeloAnalytics analytics, bool on);
 
     public bool isOn { get; private set; }
 
@@ -28,7 +30,8 @@ public abstract class SettingButton : MonoBehaviour
     public void OnClick()
     {
         isOn = !isOn;
-        StepAnalytics.Log(EventName, "value", isOn ? 1 : 0);
+        var on = isOn;
+        StepAnalytics.Log(a => Report(a, on));
         // The click is heard before the new state is stored: switching sound off still clicks, switching it on does not.
         SoundManager.instance?.PlaySoundFx(SoundType.sfxButtonClick, false);
         Apply(initial: false);

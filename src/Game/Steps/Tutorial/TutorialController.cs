@@ -12,9 +12,6 @@ namespace Game.Steps.Tutorial;
 /// </summary>
 public sealed class TutorialController : MonoBehaviour
 {
-    public const string TutorialBeginEvent = "tutorial_begin";
-    public const string TutorialCompleteEvent = "tutorial_complete";
-
     private static readonly WorldLocal<TutorialController> Instance = new();
 
     public static TutorialController? instance => Instance.Value is { } t && t ? t : null;
@@ -36,11 +33,9 @@ public sealed class TutorialController : MonoBehaviour
         if (HandTut is not null) originPos = new Vector2(HandTut.position.X, HandTut.position.Y);
     }
 
-    internal static void ReportBegin() => Report(TutorialBeginEvent);
+    internal static void ReportBegin() => StepAnalytics.Log(a => a.TutorialBegin());
 
-    internal static void ReportCompleted() => Report(TutorialCompleteEvent);
-
-    private static void Report(string name) => StepAnalytics.Log(name);
+    internal static void ReportCompleted() => StepAnalytics.Log(a => a.TutorialComplete());
 
     /// <summary>One cycle of the moving hand; does nothing unless a hint has just started it.</summary>
     public void DoActionTutorial(Transform? StarPos, Transform? TargetPos, GameObject? TutArea, int Step)
