@@ -134,4 +134,19 @@ public class CharacterTests
         Assert.NotEqual(before.texture.pixels, after.texture.pixels);
         Assert.True(before.texture.pixels.Count(p => p >> 24 > 200) > 120 * 150 / 4, "the portrait is mostly empty");
     }
+
+    [Fact]
+    public void Hair_takes_its_colour_from_its_slots_so_a_dye_recolours_it()
+    {
+        var look = CharacterLooks.Rosa;
+        var (skeleton, _) = Pose(CharacterFactory.DataOf(look), N.Idle);
+        foreach (var slot in N.HairSlots) Assert.Equal(look.HairColour, skeleton.FindSlot(slot)!.Color);
+        var dyed = Platform.Core.Color.Hex("#E86A92");
+        var hair = skeleton.FindSlot(N.HairFront)!;
+        var before = CharacterPortrait.Capture(skeleton, 90, 110).texture.GetPixel(45, 12);
+        hair.Color = dyed;
+        skeleton.FindSlot(N.HairBack)!.Color = dyed;
+        var after = CharacterPortrait.Capture(skeleton, 90, 110).texture.GetPixel(45, 12);
+        Assert.True(after.r > before.r + 0.3f, $"dyed hair {after} should be pinker than {before}");
+    }
 }

@@ -65,7 +65,7 @@ public static class CharacterFactory
         string? Has(Trouble t, string name) => look.Troubles.HasFlag(t) ? name : null;
 
         // Slots, back to front.
-        b.Slot(N.HairBack, N.HairBone, N.HairBack)
+        b.Slot(N.HairBack, N.HairBone, N.HairBack, look.HairColour)
             .Slot(N.BodySlot, N.Body, N.BodySlot)
             .Slot(N.NeckSlot, N.Neck, N.NeckSlot)
             .Slot(N.Outfit, N.Body, N.Outfit)
@@ -88,7 +88,8 @@ public static class CharacterFactory
             .Slot(N.Beard, N.Head, look.Beard == BeardStyle.None ? null : N.Beard)
             .Slot(N.Wax, N.Head, Has(Trouble.Wax, N.Wax))
             .Slot(N.Maggots, N.Bugs, Has(Trouble.Maggots, N.Maggots))
-            .Slot(N.HairFront, N.HairBone, N.HairFront)
+            .Slot(N.HairFront, N.HairBone, N.HairFront, look.HairColour)
+            .Slot(N.HairShine, N.HairBone, N.HairShine)
             // Brows show over the fringe, as cartoons do.
             .Slot(N.BrowSlotL, N.BrowL, N.BrowNormal)
             .Slot(N.BrowSlotR, N.BrowR, N.BrowNormal)
@@ -115,6 +116,7 @@ public static class CharacterFactory
             .Attachment(N.BrowSlotR, N.BrowNormal, CharacterArt.Brow(look, left: false))
             .Attachment(N.NoseSlot, N.NoseSlot, CharacterArt.Nose(look))
             .Attachment(N.HairFront, N.HairFront, CharacterArt.Frame(look, "hair_front", p => HairArt.PaintFront(p, look)), hairFrame.X, hairFrame.Y)
+            .Attachment(N.HairShine, N.HairShine, CharacterArt.Frame(look, "hair_shine", p => HairArt.PaintShine(p, look)), hairFrame.X, hairFrame.Y)
             .Attachment(N.Sweat, N.Sweat, CharacterArt.Sweat(look), 1.78f, 2.2f);
         if (look.Beard != BeardStyle.None)
             b.Attachment(N.Beard, N.Beard, CharacterArt.FaceFrame(look, "beard", p => HairArt.PaintBeard(p, look)), FacePos.X, FacePos.Y);

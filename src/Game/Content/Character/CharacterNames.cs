@@ -37,6 +37,9 @@ public static class CharacterNames
     public const string MouthSlot = "mouth";
     public const string Beard = "beard";
     public const string HairFront = "hair_front";
+    public const string HairShine = "hair_shine";
+    /// <summary>The slots whose colour is the hair colour: a dye changes their slot colour.</summary>
+    public static readonly IReadOnlyList<string> HairSlots = [HairBack, HairFront];
     public const string Sweat = "sweat";
     public const string Glasses = "glasses";
     public const string Earrings = "earrings";

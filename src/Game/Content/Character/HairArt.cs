@@ -4,14 +4,19 @@ using SkiaSharp;
 
 namespace Game.Content.Character;
 
-/// <summary>Hair behind and in front of the face, and beards, in face pixels.</summary>
+/// <summary>
+/// Hair behind and in front of the face, and beards, in face pixels. Hair is painted white-based and takes its
+/// colour from its slot's colour, so dyeing it is a slot colour change; its shine has an untinted slot of its own.
+/// </summary>
 internal static class HairArt
 {
+    /// <summary>The paint of hair: white, so the slot colour is the hair colour.</summary>
+    private static readonly Color Base = Color.white;
     private static bool Feminine(HairStyle s) => s is HairStyle.Long or HairStyle.Bob or HairStyle.Bun or HairStyle.Ponytail or HairStyle.Curly;
 
     public static void PaintBack(Painter p, CharacterLook look)
     {
-        var c = look.HairColour;
+        var c = Base;
         SKPath shape = look.Hair switch
         {
             HairStyle.Long => Shapes.Union(Shapes.Ellipse(220, 200, 236, 226), Shapes.RoundRect(-18, 190, 476, 470, 90)),
@@ -46,9 +51,8 @@ internal static class HairArt
         return Shapes.Union(parts.ToArray());
     }
 
-    public static void PaintFront(Painter p, CharacterLook look)
+    private static SKPath FrontShape(CharacterLook look)
     {
-        var c = look.HairColour;
         using var cap = Shapes.Ellipse(220, 208, 226, 218);
         using var above = AboveHairline(look.Hair);
         var front = cap.Op(above, SKPathOp.Intersect) ?? new SKPath();
@@ -73,7 +77,13 @@ internal static class HairArt
             for (var i = 0; i < 7; i++) bumps.Add(Shapes.Circle(50 + i * 57, 110 + MathF.Abs(3 - i) * 14, 40));
             front = Shapes.Union(bumps.ToArray());
         }
-        using (front)
+        return front;
+    }
+
+    public static void PaintFront(Painter p, CharacterLook look)
+    {
+        var c = Base;
+        using (var front = FrontShape(look))
         {
             if (look.Hair == HairStyle.Buzz)
             {
@@ -82,17 +92,23 @@ internal static class HairArt
                 p.Stroke(front, Palette.OutlineOf(c).WithAlpha(0.6f), p.OutlineWidth * 0.7f);
                 return;
             }
-            p.FillGradient(front, Palette.Tint(c, 0.12f), Palette.Shade(c, 0.85f));
+            p.FillGradient(front, c, Palette.Shade(c, 0.85f));
             Strands(p, front, c, 7);
-            // A soft shine across the crown.
-            p.Save();
-            p.Clip(front);
-            using var shine = new SKPath();
-            shine.AddArc(new SKRect(70, 20, 370, 260), 200, 70);
-            p.Stroke(shine, Color.white.WithAlpha(0.3f), 18);
-            p.Restore();
             p.Outline(front, c);
         }
+    }
+
+    /// <summary>A soft shine across the crown, on its own untinted slot.</summary>
+    public static void PaintShine(Painter p, CharacterLook look)
+    {
+        if (look.Hair == HairStyle.Buzz) return;
+        using var front = FrontShape(look);
+        p.Save();
+        p.Clip(front);
+        using var shine = new SKPath();
+        shine.AddArc(new SKRect(70, 20, 370, 260), 200, 70);
+        p.Stroke(shine, Color.white.WithAlpha(0.35f), 18);
+        p.Restore();
     }
 
     private static SKPath AboveHairline(HairStyle style)

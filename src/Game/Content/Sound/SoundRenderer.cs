@@ -685,6 +685,8 @@ public static class SoundRenderer
                 Voice(b, 0, Length(b), 330 * p, 250 * p, Vowel.U, Vowel.O, 1f, Envelope.Soft(0.05f, 0.2f), 0.35f, seed: r.Seed);
                 break;
         }
+        // Voices stay round: nothing bright above the third formant.
+        Filter(b, FilterKind.LowPass, 3600);
         return b;
     }
 
@@ -696,7 +698,8 @@ public static class SoundRenderer
         // Up into a wobbly top and down again: comic, kept round by the low-pass.
         Voice(b, 0, len * 0.35f + 0.02f, 520 * p, 860 * p, Vowel.E, Vowel.A, 1f, Envelope.Soft(0.04f, 0.02f), 0.6f, seed: r.Seed);
         Voice(b, len * 0.35f, len * 0.65f, 860 * p, 560 * p, Vowel.A, Vowel.O, 1f, Envelope.Soft(0.02f, len * 0.3f), 1.1f, seed: r.Seed + 1);
-        Filter(b, FilterKind.LowPass, 3800);
+        Filter(b, FilterKind.LowPass, 3600);
+        Filter(b, FilterKind.LowPass, 3600);
         return b;
     }
 
