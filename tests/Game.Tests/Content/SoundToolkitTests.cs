@@ -97,6 +97,23 @@ public class SoundToolkitTests
         foreach (var r in SoundRecipes.All) Assert.Equal(SoundRenderer.FrameCount(r), Rendered.Value[r.Key].Length);
     }
 
+    [Fact]
+    public void Loops_repeat_without_a_seam()
+    {
+        foreach (var r in SoundRecipes.All.Where(r => r.Loop))
+        {
+            var raw = SoundRenderer.RenderRaw(r);
+            var steps = raw.Zip(raw.Skip(1), (a, b) => Math.Abs(b - a)).OrderBy(d => d).ToArray();
+            var typical = steps[(int)(steps.Length * 0.99)];
+            Assert.True(Math.Abs(raw[0] - raw[^1]) <= typical, $"{r.Key} jumps at its loop point");
+            // The ends are zero; their neighbours must not step further than the sound itself does.
+            var pcm = Rendered.Value[r.Key];
+            var pcmSteps = pcm.Zip(pcm.Skip(1), (a, b) => Math.Abs(b - a)).OrderBy(d => d).ToArray();
+            var pcmTypical = pcmSteps[(int)(pcmSteps.Length * 0.99)];
+            Assert.True(Math.Abs(pcm[1]) <= pcmTypical && Math.Abs(pcm[^2]) <= pcmTypical, $"{r.Key} is not turned to a quiet crossing");
+        }
+    }
+
     private static double Similarity(float[] a, float[] b)
     {
         double ab = 0, aa = 0, bb = 0;

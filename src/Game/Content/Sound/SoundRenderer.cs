@@ -10,7 +10,17 @@ public static class SoundRenderer
 
     public static float[] Render(SoundRecipe r)
     {
-        var buf = r.Family switch
+        var buf = RenderRaw(r);
+        var peak = Db(r.Family == SoundFamily.Music ? Math.Min(r.PeakDb, MusicPeakDb) : r.PeakDb);
+        if (r.Loop) return FinishLoop(buf, peak);
+        Finish(buf, peak);
+        return buf;
+    }
+
+    /// <summary>The family's sound before its level and ends are finished.</summary>
+    internal static float[] RenderRaw(SoundRecipe r)
+    {
+        return r.Family switch
         {
             SoundFamily.Click => Click(r),
             SoundFamily.Pop => Pop(r),
@@ -57,8 +67,6 @@ public static class SoundRenderer
             SoundFamily.Music => Music(r),
             _ => Click(r),
         };
-        Finish(buf, Db(r.Family == SoundFamily.Music ? Math.Min(r.PeakDb, MusicPeakDb) : r.PeakDb), r.Loop ? 0.003f : 0.004f);
-        return buf;
     }
 
     private static float[] B(SoundRecipe r) => new float[FrameCount(r)];
@@ -337,10 +345,8 @@ public static class SoundRenderer
         {
             // A bee: wings at a couple of hundred hertz, flying to and fro (whole cycles in the loop).
             var loop = B(r);
-            var len = Length(loop);
-            var f = MathF.Round(210 * p * len) / len;
-            Tone(loop, 0, len, Waveform.Saw, f, f, 0.8f, Envelope.Soft(0, 0),
-                new ToneShape(VibratoHz: 2 / len, VibratoDepth: 0.7f, TremoloHz: 2 / len, TremoloDepth: 0.5f, DetuneCents: 14));
+            LoopTone(loop, Waveform.Saw, 210 * p, 0.45f, swayCycles: 2, wobble: 1.3f, tremoloCycles: 2, tremoloDepth: 0.5f);
+            LoopTone(loop, Waveform.Saw, 212 * p, 0.35f, swayCycles: 2, wobble: 1.3f, tremoloCycles: 2, tremoloDepth: 0.5f);
             Filter(loop, FilterKind.LowPass, 2200, 0.9f, circular: true);
             return loop;
         }
@@ -594,12 +600,11 @@ public static class SoundRenderer
     private static float[] Hairdryer(SoundRecipe r)
     {
         var b = B(r);
-        var len = Length(b);
         FillNoise(b, 1f, r.Seed);
         Filter(b, FilterKind.LowPass, 2400 * r.Pitch, 0.7f, circular: true);
         Filter(b, FilterKind.HighPass, 200, 0.7f, circular: true);
-        var hum = MathF.Round(120 * r.Pitch * len) / len;
-        Tone(b, 0, len, Waveform.Triangle, hum, hum, 0.25f, Envelope.Soft(0, 0), new ToneShape(DetuneCents: 6), wrap: true);
+        LoopTone(b, Waveform.Triangle, 120 * r.Pitch, 0.13f);
+        LoopTone(b, Waveform.Triangle, 121 * r.Pitch, 0.12f);
         return b;
     }
 

@@ -76,6 +76,55 @@ public static class Synth
     }
 
     /// <summary>
+    /// Adds a steady tone over the whole buffer in whole cycles (the frequency rounds to the loop's grid), so the
+    /// buffer repeats without a seam. <paramref name="wobble"/> sways the pitch (a phase swing in cycles) and
+    /// <paramref name="tremoloCycles"/> swells the level, both a whole number of times a loop.
+    /// </summary>
+    public static void LoopTone(float[] buf, Waveform wave, float frequency, float amp, int swayCycles = 0, float wobble = 0,
+        int tremoloCycles = 0, float tremoloDepth = 0)
+    {
+        var n = buf.Length;
+        var cycles = Math.Max(1.0, Math.Round(frequency * n / SampleRate));
+        for (var i = 0; i < n; i++)
+        {
+            var u = (double)i / n;
+            var phase = cycles * u + wobble * Math.Sin(2 * Math.PI * swayCycles * u);
+            var g = amp * (1 - tremoloDepth * 0.5f * (1 - MathF.Cos((float)(2 * Math.PI * tremoloCycles * u))));
+            buf[i] += Osc(wave, (float)(phase - Math.Floor(phase))) * g;
+        }
+    }
+
+    /// <summary>
+    /// Finishes a loop: removes any offset, scales the peak and turns the loop to start at its quietest zero
+    /// crossing near the start, so its ends are zero and it still joins without a seam.
+    /// </summary>
+    public static float[] FinishLoop(float[] buf, float peak)
+    {
+        var n = buf.Length;
+        double mean = 0;
+        foreach (var s in buf) mean += s;
+        mean /= n;
+        var max = 0f;
+        for (var i = 0; i < n; i++) max = Math.Max(max, Math.Abs(buf[i] -= (float)mean));
+        if (max > 1e-9f)
+            for (var i = 0; i < n; i++) buf[i] *= peak / max;
+        var search = Math.Min(n / 2, SampleRate / 50);
+        var best = 0;
+        var bestCost = float.MaxValue;
+        for (var d = -search; d <= search; d++)
+        {
+            var k = ((d % n) + n) % n;
+            var cost = Math.Abs(buf[(k - 1 + n) % n]) + Math.Abs(buf[k]);
+            if (cost < bestCost) (best, bestCost) = (k, cost);
+        }
+        var turned = new float[n];
+        for (var i = 0; i < n; i++) turned[i] = buf[(i + best) % n];
+        turned[0] = 0;
+        turned[^1] = 0;
+        return turned;
+    }
+
+    /// <summary>
     /// Adds noise through a filter whose frequency sweeps exponentially from <paramref name="f0"/> to
     /// <paramref name="f1"/>; <paramref name="grain"/> above 0 roughens it with random amplitude (scrapes, crackles).
     /// </summary>
