@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 using Platform.Rendering;
@@ -75,55 +76,46 @@ public sealed class ScratchMask
         return true;
     }
 
-    private static long Add(Span<byte> dst, ReadOnlySpan<byte> src)
+    private static long Add(Span<byte> dst, ReadOnlySpan<byte> src) => Blend(dst, src, subtract: false);
+
+    private static long Subtract(Span<byte> dst, ReadOnlySpan<byte> src) => Blend(dst, src, subtract: true);
+
+    // Saturating add or subtract of a brush row, returning how much the row's sum changed.
+    private static long Blend(Span<byte> dst, ReadOnlySpan<byte> src, bool subtract)
     {
-        long delta = 0;
+        ref var d = ref MemoryMarshal.GetReference(dst);
+        ref var sr = ref MemoryMarshal.GetReference(src);
+        var n = dst.Length;
         var i = 0;
-        for (; i + Vector256<byte>.Count <= dst.Length; i += Vector256<byte>.Count)
+        var acc = Vector256<ulong>.Zero;
+        for (; i + Vector256<byte>.Count <= n; i += Vector256<byte>.Count)
         {
-            var old = Vector256.Create<byte>(dst.Slice(i));
-            var now = Vector256.AddSaturate(old, Vector256.Create<byte>(src.Slice(i)));
-            now.CopyTo(dst.Slice(i));
-            delta += SumBytes(now - old);
+            var old = Vector256.LoadUnsafe(ref d, (nuint)i);
+            var brush = Vector256.LoadUnsafe(ref sr, (nuint)i);
+            var now = subtract ? Vector256.SubtractSaturate(old, brush) : Vector256.AddSaturate(old, brush);
+            now.StoreUnsafe(ref d, (nuint)i);
+            acc += ByteSums(subtract ? old - now : now - old);
         }
-        for (; i < dst.Length; i++)
+        var delta = (long)Vector256.Sum(acc);
+        if (subtract) delta = -delta;
+        for (; i < n; i++)
         {
-            var now = Math.Min(255, dst[i] + src[i]);
-            delta += now - dst[i];
+            int o = dst[i];
+            var now = subtract ? Math.Max(0, o - src[i]) : Math.Min(255, o + src[i]);
+            delta += now - o;
             dst[i] = (byte)now;
         }
         return delta;
     }
 
-    private static long Subtract(Span<byte> dst, ReadOnlySpan<byte> src)
+    /// <summary>Sums of each group of eight bytes, as four 64-bit lanes.</summary>
+    private static Vector256<ulong> ByteSums(Vector256<byte> v)
     {
-        long delta = 0;
-        var i = 0;
-        for (; i + Vector256<byte>.Count <= dst.Length; i += Vector256<byte>.Count)
-        {
-            var old = Vector256.Create<byte>(dst.Slice(i));
-            var now = Vector256.SubtractSaturate(old, Vector256.Create<byte>(src.Slice(i)));
-            now.CopyTo(dst.Slice(i));
-            delta -= SumBytes(old - now);
-        }
-        for (; i < dst.Length; i++)
-        {
-            var now = Math.Max(0, dst[i] - src[i]);
-            delta += now - dst[i];
-            dst[i] = (byte)now;
-        }
-        return delta;
-    }
-
-    private static long SumBytes(Vector256<byte> v)
-    {
-        if (Avx2.IsSupported)
-        {
-            var sad = Avx2.SumAbsoluteDifferences(v, Vector256<byte>.Zero).AsUInt64();
-            return (long)(sad.GetElement(0) + sad.GetElement(1) + sad.GetElement(2) + sad.GetElement(3));
-        }
+        if (Avx2.IsSupported) return Avx2.SumAbsoluteDifferences(v, Vector256<byte>.Zero).AsUInt64();
         var (lo, hi) = Vector256.Widen(v);
-        return Vector256.Sum(lo + hi);
+        var (a, b) = Vector256.Widen(lo + hi);
+        var (c, d) = Vector256.Widen(a + b);
+        return c + d;
     }
 
     /// <summary>Copies values in (rows from the bottom); a size mismatch is stretched by nearest pixel.</summary>
