@@ -39,6 +39,22 @@ public class ArtPreviewTests
             sprites.Add(Art.Icon(glyph, 128));
             sprites.Add(Art.IconButton(glyph, 160, glyph == IconGlyph.Play ? ButtonStyle.Primary : ButtonStyle.Secondary));
         }
+        // Paint times of fresh sprites, for the record.
+        var timings = new List<string>();
+        void Time(string what, Func<Sprite> make)
+        {
+            var sprite = make();
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            _ = sprite.texture.pixels;
+            timings.Add($"{what} {sprite.texture.width}x{sprite.texture.height}: {sw.Elapsed.TotalMilliseconds:F2} ms");
+        }
+        Time("warm-up star", () => Art.Star(64));
+        Time("panel", () => Art.Panel(512, 512));
+        Time("star", () => Art.Star(512));
+        Time("icon button", () => Art.IconButton(IconGlyph.Settings, 512));
+        Time("background", () => Art.Background(BackgroundTheme.Mint));
+        Time("tool", () => ToolArt.Sprite(ToolKind.HairDryer, Palette.Lilac));
+        File.WriteAllLines(Path.Combine(dir, "paint-times.txt"), timings);
         var tools = Enum.GetValues<ToolKind>().Select(k => ToolArt.Sprite(k)).ToList();
         ContactSheet.Save(tools, Path.Combine(dir, "_tools.png"), 1400);
         foreach (var s in sprites)

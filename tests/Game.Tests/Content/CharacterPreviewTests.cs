@@ -28,6 +28,8 @@ public class CharacterPreviewTests
         ContactSheet.Save(troubles, Path.Combine(dir, "char_troubles.png"), 1500);
 
         var skins = CharacterNames.AccessorySkins.Select(s => Still(CharacterLooks.Feet, CharacterNames.Idle, 0, s)).ToList();
+        skins.Add(Still(CharacterLooks.Mirel, CharacterNames.Scratch, 0.2f, CharacterNames.SkinBack));
+        skins.Add(Still(CharacterLooks.Rosa, CharacterNames.Idle, 0.2f, CharacterNames.SkinBack));
         ContactSheet.Save(skins, Path.Combine(dir, "char_items.png"), 1500);
 
         // At the window's own scale: the bust about 60 % of a 540-pixel-wide screen.

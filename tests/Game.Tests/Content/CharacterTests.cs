@@ -92,18 +92,23 @@ public class CharacterTests
         Assert.NotNull(skeleton.FindSlot(N.Acne)!.Attachment);
     }
 
-    [Fact]
-    public void An_accessory_item_skin_puts_the_accessory_on()
+    [Theory]
+    [InlineData(N.Glasses, N.Glasses)]
+    [InlineData(N.SantaHat, N.SantaHat)]
+    [InlineData(N.SkinBack, N.BackView)]
+    [InlineData(N.SkinBack, N.BackNape)]
+    public void An_item_skin_combined_on_the_default_shows_its_slot(string skinName, string slotName)
     {
-        var data = CharacterFactory.Build(CharacterLooks.Ivy);
+        var data = CharacterFactory.DataOf(CharacterLooks.Ivy);
         var (skeleton, _) = Pose(data, N.Idle);
-        Assert.Null(skeleton.FindSlot(N.Glasses)!.Attachment);
+        Assert.Null(skeleton.FindSlot(slotName)!.Attachment);
         var custom = new Skin("custom");
         custom.AddSkin(skeleton.Skin);
-        custom.AddSkin(data.FindSkin(N.Glasses));
+        custom.AddSkin(data.FindSkin(skinName));
         skeleton.SetSkin(custom);
         skeleton.SetSlotsToSetupPose();
-        Assert.NotNull(skeleton.FindSlot(N.Glasses)!.Attachment);
+        Assert.NotNull(skeleton.FindSlot(slotName)!.Attachment);
+        Assert.NotNull(skeleton.FindSlot(N.Face)!.Attachment);
     }
 
     [Fact]

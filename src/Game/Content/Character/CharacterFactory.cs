@@ -93,13 +93,16 @@ public static class CharacterFactory
             // Brows show over the fringe, as cartoons do.
             .Slot(N.BrowSlotL, N.BrowL, N.BrowNormal)
             .Slot(N.BrowSlotR, N.BrowR, N.BrowNormal)
-            .Slot(N.Lice, N.Bugs, Has(Trouble.Lice, N.Lice))
             .Slot(N.Glasses, N.Head, N.Glasses)
             .Slot(N.Earrings, N.Head, N.Earrings)
+            .Slot(N.Sweat, N.Head)
+            // The back view covers everything of the face; hats and critters stay on top of it.
+            .Slot(N.BackNape, N.Head, N.BackNape)
+            .Slot(N.BackView, N.HairBone, N.BackView, look.HairColour)
+            .Slot(N.Lice, N.Bugs, Has(Trouble.Lice, N.Lice))
             .Slot(N.Headband, N.HairBone, N.Headband)
             .Slot(N.Bow, N.HairBone, N.Bow)
-            .Slot(N.SantaHat, N.HairBone, N.SantaHat)
-            .Slot(N.Sweat, N.Head);
+            .Slot(N.SantaHat, N.HairBone, N.SantaHat);
 
         // The default skin.
         b.Attachment(N.HairBack, N.HairBack, CharacterArt.Frame(look, "hair_back", p => HairArt.PaintBack(p, look)), hairFrame.X, hairFrame.Y)
@@ -148,6 +151,11 @@ public static class CharacterFactory
         Accessory(Accessories.Bow, N.Bow, N.HairBone, AccessoryArt.Bow);
         Accessory(Accessories.Headband, N.Headband, N.HairBone, AccessoryArt.Headband);
         Accessory(Accessories.SantaHat, N.SantaHat, N.HairBone, AccessoryArt.SantaHat);
+
+        b.Attachment(N.BackView, N.BackView, CharacterArt.Frame(look, "back_view", p => HairArt.PaintBackView(p, look)),
+            hairFrame.X, hairFrame.Y, skin: N.SkinBack);
+        b.Attachment(N.BackNape, N.BackNape, CharacterArt.FaceFrame(look, "back_nape", p => HairArt.PaintNape(p, look)),
+            FacePos.X, FacePos.Y, skin: N.SkinBack);
 
         CharacterMoves.AddAll(b);
         return b.Build();

@@ -138,6 +138,16 @@ internal static class CharacterMoves
         Bugs(a, d);
     }
 
+    private static void Scratch(AnimationBuilder a)
+    {
+        const float d = 1.2f;
+        Keys(a, new Face(N.EyePain, N.MouthGrimace));
+        Wave(a, N.Head, d, 'r', 0, 3, -2, 3, -2, 3, 0);
+        Wave(a, N.HairBone, d, 'r', 0, -3, 3, -3, 3, -3, 0);
+        Wave(a, N.Body, d, 's', 1, 0.99f, 1, 0.99f, 1);
+        Bugs(a, d);
+    }
+
     public static void AddAll(SkeletonDataBuilder b)
     {
         var moods = new Dictionary<string, Action<AnimationBuilder>>
@@ -148,6 +158,7 @@ internal static class CharacterMoves
             [N.Pain] = Pain,
             [N.Scream] = Scream,
             [N.Surprised] = Surprised,
+            [N.Scratch] = Scratch,
             [N.Win] = Win,
             [N.WinLower] = Win,
         };

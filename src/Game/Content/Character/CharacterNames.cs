@@ -38,8 +38,11 @@ public static class CharacterNames
     public const string Beard = "beard";
     public const string HairFront = "hair_front";
     public const string HairShine = "hair_shine";
+    /// <summary>The back of the head over everything of the face; shown by the "back" item skin.</summary>
+    public const string BackView = "back_view";
+    public const string BackNape = "back_nape";
     /// <summary>The slots whose colour is the hair colour: a dye changes their slot colour.</summary>
-    public static readonly IReadOnlyList<string> HairSlots = [HairBack, HairFront];
+    public static readonly IReadOnlyList<string> HairSlots = [HairBack, HairFront, BackView];
     public const string Sweat = "sweat";
     public const string Glasses = "glasses";
     public const string Earrings = "earrings";
@@ -82,6 +85,9 @@ public static class CharacterNames
     public const string DefaultSkin = "default";
     public static readonly IReadOnlyList<string> AccessorySkins = [Glasses, Earrings, Bow, Headband, SantaHat];
 
+    /// <summary>The item skin that turns the character's back to the player (the head seen from behind).</summary>
+    public const string SkinBack = "back";
+
     // Animations.
     public const string Idle = "idle";
     public const string Happy = "happy";
@@ -89,6 +95,8 @@ public static class CharacterNames
     public const string Pain = "pain";
     public const string Scream = "scream";
     public const string Surprised = "surprised";
+    /// <summary>Scratching the head: a restless wiggle, for back views.</summary>
+    public const string Scratch = "scratch";
     public const string Win = "Win";
     public const string WinLower = "win";
 

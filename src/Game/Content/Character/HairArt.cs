@@ -98,6 +98,39 @@ internal static class HairArt
         }
     }
 
+    /// <summary>The back of the head, hair all over it (white-based like the rest of the hair), for back views.</summary>
+    public static void PaintBackView(Painter p, CharacterLook look)
+    {
+        var c = Base;
+        using var face = FaceGeometry.Outline(look.Face);
+        using var grown = new SKPath(face);
+        grown.Transform(SKMatrix.CreateScale(1.06f, 1.03f, FaceGeometry.CentreX, FaceGeometry.CentreY));
+        SKPath shape = look.Hair is HairStyle.Short or HairStyle.Spiky or HairStyle.Buzz
+            ? Shapes.Cut(new SKPath(grown), Shapes.RoundRect(0, 400, 440, 200, 0))
+            : Shapes.Union(new SKPath(grown), Shapes.RoundRect(-10, 200, 460, look.Hair == HairStyle.Long ? 440 : 300, 80));
+        using (shape)
+        {
+            p.FillGradient(shape, c, Palette.Shade(c, 0.8f));
+            Strands(p, shape, c, 10);
+            // The crown's whorl.
+            using var whorl = new SKPath();
+            whorl.AddArc(new SKRect(180, 90, 260, 150), 0, 300);
+            p.Stroke(whorl, Palette.Shade(c, 0.7f).WithAlpha(0.6f), 5);
+            p.Outline(shape, c);
+        }
+    }
+
+    /// <summary>The nape and jaw seen from behind (skin, untinted), covering the face's features below the hair.</summary>
+    public static void PaintNape(Painter p, CharacterLook look)
+    {
+        using var face = FaceGeometry.Outline(look.Face);
+        using var grown = new SKPath(face);
+        grown.Transform(SKMatrix.CreateScale(1.02f, 1.01f, FaceGeometry.CentreX, FaceGeometry.CentreY));
+        using var nape = Shapes.Cut(new SKPath(grown), Shapes.RoundRect(-20, -20, 480, 380, 0));
+        p.FillGradient(nape, look.Skin, Palette.Shade(look.Skin, 0.85f));
+        p.Outline(nape, look.Skin);
+    }
+
     /// <summary>A soft shine across the crown, on its own untinted slot.</summary>
     public static void PaintShine(Painter p, CharacterLook look)
     {
