@@ -34,28 +34,13 @@ public static class Glyphs
         _ => Shapes.Circle(50, 50, 30),
     };
 
-    private static SKPath Stroked(SKPath centre, float width, bool round = true)
-    {
-        using var paint = new SKPaint
-        {
-            Style = SKPaintStyle.Stroke, StrokeWidth = width,
-            StrokeCap = round ? SKStrokeCap.Round : SKStrokeCap.Butt, StrokeJoin = SKStrokeJoin.Round,
-        };
-        var result = new SKPath();
-        paint.GetFillPath(centre, result);
-        centre.Dispose();
-        var simple = result.Simplify() ?? new SKPath(result);
-        result.Dispose();
-        return simple;
-    }
+    private static SKPath Stroked(SKPath centre, float width, bool round = true) => Shapes.Thicken(centre, width, roundCaps: round);
+
+    private static SKPath Rounded(SKPath sharp, float width) => Shapes.Thicken(sharp, width, keepFill: true);
 
     private static SKPath Home()
     {
-        var roof = Shapes.Polygon(new(50, 10), new(94, 50), new(82, 50), new(82, 90), new(18, 90), new(18, 50), new(6, 50));
-        using var rounded = new SKPaint { Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 8, StrokeJoin = SKStrokeJoin.Round };
-        var body = new SKPath();
-        rounded.GetFillPath(roof, body);
-        roof.Dispose();
+        var body = Rounded(Shapes.Polygon(new(50, 10), new(94, 50), new(82, 50), new(82, 90), new(18, 90), new(18, 50), new(6, 50)), 8);
         var door = Shapes.RoundRect(40, 62, 20, 30, 6);
         return Shapes.Cut(body, door);
     }
@@ -70,11 +55,7 @@ public static class Glyphs
 
     private static SKPath Speaker(bool withWaves)
     {
-        var cone = Shapes.Polygon(new(10, 36), new(28, 36), new(52, 14), new(52, 86), new(28, 64), new(10, 64));
-        using var rounded = new SKPaint { Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 8, StrokeJoin = SKStrokeJoin.Round };
-        var body = new SKPath();
-        rounded.GetFillPath(cone, body);
-        cone.Dispose();
+        var body = Rounded(Shapes.Polygon(new(10, 36), new(28, 36), new(52, 14), new(52, 86), new(28, 64), new(10, 64)), 8);
         if (!withWaves) return body;
         var w1 = new SKPath();
         w1.AddArc(new SKRect(42, 32, 72, 68), -50, 100);
@@ -131,17 +112,6 @@ public static class Glyphs
         var b = Shapes.Polygon(new(44, 22), new(78, 50), new(44, 78));
         var bar = Shapes.RoundRect(78, 22, 10, 56, 4);
         return Rounded(Shapes.Union(a, b, bar), 8);
-    }
-
-    private static SKPath Rounded(SKPath sharp, float width)
-    {
-        using var paint = new SKPaint { Style = SKPaintStyle.StrokeAndFill, StrokeWidth = width, StrokeJoin = SKStrokeJoin.Round };
-        var r = new SKPath();
-        paint.GetFillPath(sharp, r);
-        sharp.Dispose();
-        var s = r.Simplify() ?? new SKPath(r);
-        r.Dispose();
-        return s;
     }
 
     private static SKPath Lock()

@@ -46,21 +46,29 @@ public static class Shapes
         return p;
     }
 
-    /// <summary>A chubby star with rounded tips, drawn as a stroked-and-filled outline of a smaller star.</summary>
+    /// <summary>A chubby star with rounded tips: a smaller sharp star grown by round-joined strokes.</summary>
     public static SKPath RoundStar(float cx, float cy, float outer, float inner, int points = 5, float rounding = 0.12f)
     {
         var corner = outer * rounding;
-        using var sharp = Star(cx, cy, outer - corner, inner - corner * 0.4f, points);
+        return Thicken(Star(cx, cy, outer - corner, inner - corner * 0.4f, points), corner * 2, keepFill: true);
+    }
+
+    /// <summary>
+    /// The outline of a stroke of <paramref name="width"/> along the path, as a filled path; with
+    /// <paramref name="keepFill"/> the path's inside too (rounding a shape's corners by half the width). The input is
+    /// disposed.
+    /// </summary>
+    public static SKPath Thicken(SKPath path, float width, bool keepFill = false, bool roundCaps = true)
+    {
         using var paint = new SKPaint
         {
-            Style = SKPaintStyle.StrokeAndFill, StrokeWidth = corner * 2, StrokeJoin = SKStrokeJoin.Round,
+            Style = keepFill ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Stroke, StrokeWidth = width,
+            StrokeCap = roundCaps ? SKStrokeCap.Round : SKStrokeCap.Butt, StrokeJoin = SKStrokeJoin.Round,
         };
-        var result = new SKPath();
-        paint.GetFillPath(sharp, result);
-        using var simple = result.Simplify();
-        if (simple is null) return result;
-        result.Dispose();
-        return new SKPath(simple);
+        using var result = new SKPath();
+        paint.GetFillPath(path, result);
+        path.Dispose();
+        return result.Simplify() ?? new SKPath(result);
     }
 
     /// <summary>A water drop with its tip up, filling the box.</summary>
