@@ -55,20 +55,21 @@ public class TemplateValidatorTests
         var group = b.Group(1, "Bad");
         var erase = ScratchCard.ScratchMode.Erase;
         var restore = ScratchCard.ScratchMode.Restore;
-        var card = b.Card(group.transform, "Card", ToolArt.CottonPad(Color.white, "test"), 200, 300, 200, 200,
+        var card = b.Card(group.transform, "Card", Game.Content.Art.Art.Dot(64), 200, 300, 200, 200,
             hazard == Hazard.XmasSprayInEraseMode ? erase : restore, hidden: false, order: 0, brush: 32);
         var camera = SurfaceStepBuilder.Camera(8f, Vector3.Zero);
-        var sprite = ToolArt.SprayBottle();
+        var sprite = Game.Content.Art.Art.Dot(32);
+        var kind = Game.Content.Art.ToolKind.SprayBottle;
         var id = hazard == Hazard.StepIdOutOfOrder ? 2 : 1;
         SurfaceRubbingStep step = hazard switch
         {
-            Hazard.XmasSprayInEraseMode or Hazard.XmasSprayWithoutMask => b.Tool<SterilingSolution>(group.transform, "Spray", sprite, true, Vector3.Zero, Vector2.Zero, card, id, camera, 0.5f,
+            Hazard.XmasSprayInEraseMode or Hazard.XmasSprayWithoutMask => b.Tool<SterilingSolution>(group.transform, "Spray", kind, null, true, Vector3.Zero, card, id, camera, 0.5f,
                 hazard == Hazard.XmasSprayInEraseMode ? erase : restore),
-            Hazard.ModeAgainstTest => b.Tool<MecicatedCotton>(group.transform, "Cotton", sprite, true, Vector3.Zero, Vector2.Zero, card, id, camera, 0.5f, erase),
-            Hazard.UnreachableEraseThreshold => b.Tool<FaceWashSponge>(group.transform, "Sponge", sprite, false, Vector3.Zero, Vector2.Zero, card, id, camera, 1f, erase),
-            Hazard.UnreachableRestoreThreshold => b.Tool<MecicatedCotton>(group.transform, "Cotton", sprite, true, Vector3.Zero, Vector2.Zero, card, id, camera, 0f, restore),
-            Hazard.WaxWithoutSetWax => b.Tool<ScreamWax>(group.transform, "Wax", sprite, true, Vector3.Zero, Vector2.Zero, card, id, camera, 0.5f, restore),
-            _ => b.Tool<MecicatedCotton>(group.transform, "Cotton", sprite, true, Vector3.Zero, Vector2.Zero, card, id, camera, 0.5f, restore),
+            Hazard.ModeAgainstTest => b.Tool<MecicatedCotton>(group.transform, "Cotton", kind, null, true, Vector3.Zero, card, id, camera, 0.5f, erase),
+            Hazard.UnreachableEraseThreshold => b.Tool<FaceWashSponge>(group.transform, "Sponge", kind, null, false, Vector3.Zero, card, id, camera, 1f, erase),
+            Hazard.UnreachableRestoreThreshold => b.Tool<MecicatedCotton>(group.transform, "Cotton", kind, null, true, Vector3.Zero, card, id, camera, 0f, restore),
+            Hazard.WaxWithoutSetWax => b.Tool<ScreamWax>(group.transform, "Wax", kind, null, true, Vector3.Zero, card, id, camera, 0.5f, restore),
+            _ => b.Tool<MecicatedCotton>(group.transform, "Cotton", kind, null, true, Vector3.Zero, card, id, camera, 0.5f, restore),
         };
         switch (step)
         {

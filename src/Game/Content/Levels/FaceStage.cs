@@ -3,14 +3,17 @@ using System.Numerics;
 namespace Game.Content.Levels;
 
 /// <summary>
-/// Where the client's bust stands in a level and how its picture pixels (600 × 720, from the top-left) map to world
-/// units, so cards and tools can be placed by the face's own landmarks.
+/// Where the client stands in a level and how face pixels (the character's face frame, 440 × 520 from the top-left,
+/// its centre 5.6 units above the bust's bottom centre) map to world units, so cards sit on the face's landmarks.
 /// </summary>
 public sealed class FaceStage(Vector3 position, float scale)
 {
+    /// <summary>Height of the face's centre above the character's root, in character units.</summary>
+    public const float FaceCentreHeight = 5.6f;
+
     public Vector3 position { get; } = position;
     public float scale { get; } = scale;
 
-    public Vector3 World(float px, float py, float z = 0f) =>
-        new(position.X + (px - 300f) / 100f * scale, position.Y + (360f - py) / 100f * scale, z);
+    public Vector3 World(float fx, float fy, float z = 0f) =>
+        new(position.X + (fx - 220f) / 100f * scale, position.Y + (FaceCentreHeight + (260f - fy) / 100f) * scale, z);
 }

@@ -6,11 +6,11 @@ namespace Game.Content.Levels;
 
 /// <summary>
 /// The pictures the scratch cards show over the face: mud, grime, spots and ointment, smudged make-up, wax and
-/// redness. Each is painted in pixels of the placeholder bust (600 × 720 design units), cropped to its own box.
+/// redness. Each is painted in face pixels (the character's face frame, 440 × 520), cropped to its own box.
 /// </summary>
 public static class SurfaceArt
 {
-    /// <summary>A picture of the bust region whose top-left is (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    /// <summary>A picture of the face region whose top-left is (<paramref name="x"/>, <paramref name="y"/>).</summary>
     public static Sprite Region(string key, int x, int y, int w, int h, System.Action<Painter> paint) =>
         SpriteCache.Get("surface:" + key, w, h, p =>
         {

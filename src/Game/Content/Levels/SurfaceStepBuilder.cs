@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Game.Content.Art;
+using Game.Steps.Effects;
 using Game.Shell;
 using Game.Steps.Drag;
 using Game.Steps.Scratch;
@@ -77,22 +78,25 @@ public sealed class SurfaceStepBuilder(Transform level, FaceStage face)
     }
 
     /// <summary>
-    /// The tool object (inactive) at <paramref name="home"/>: its picture (a skeleton when <paramref name="skeletal"/>),
-    /// the working tip at <paramref name="tip"/> from its centre (the first child, as the rubbing layer expects), the
-    /// grip at its centre, the rubbing layer on <paramref name="card"/> and the step controller.
+    /// The tool object (inactive), its sprite's middle at <paramref name="place"/>: its picture (a skeleton when
+    /// <paramref name="skeletal"/>) with its working tip at the object's origin and the first child (as the rubbing
+    /// layer expects), the grip at the picture's middle, the rubbing layer on <paramref name="card"/>, the star spark
+    /// over the card, and the step controller.
     /// </summary>
-    public T Tool<T>(Transform group, string name, Sprite picture, bool skeletal, Vector3 home, Vector2 tip,
+    public T Tool<T>(Transform group, string name, ToolKind kind, Color? colour, bool skeletal, Vector3 place,
         ScratchCardController card, int step, CameraSetup camera, float threshold, ScratchCard.ScratchMode mode)
         where T : SurfaceRubbingStep, new()
     {
+        var picture = ToolArt.Sprite(kind, colour);
+        var grip = GripOffset(kind);
         var toolGo = new GameObject(name);
         toolGo.transform.SetParent(group, false);
-        toolGo.transform.position = home;
+        toolGo.transform.position = place - new Vector3(grip, 0f);
         var tipGo = new GameObject("Tip");
         tipGo.transform.SetParent(toolGo.transform, false);
-        tipGo.transform.localPosition = new Vector3(tip, 0f);
-        var grip = new GameObject("Grip");
-        grip.transform.SetParent(toolGo.transform, false);
+        var gripGo = new GameObject("Grip");
+        gripGo.transform.SetParent(toolGo.transform, false);
+        gripGo.transform.localPosition = new Vector3(grip, 0f);
         if (skeletal)
         {
             var skeleton = toolGo.AddComponent<SkeletonAnimation>();
@@ -105,11 +109,12 @@ public sealed class SurfaceStepBuilder(Transform level, FaceStage face)
             sr.sprite = picture;
             sr.sortingOrder = ToolOrder;
         }
-        toolGo.AddComponent<BoxCollider2D>().size = new Vector2(3f, 3f);
+        toolGo.AddComponent<BoxCollider2D>().size = picture.size;
         var eraser = toolGo.AddComponent<ToolEraser>();
         eraser.ScratchCard1 = card.CardManager!.Card;
-        eraser.CenterPos = grip.transform;
-        eraser.fxStepComplete = StarBurst(group, card.transform.position);
+        eraser.CenterPos = gripGo.transform;
+        var at = card.transform.position;
+        eraser.fxStepComplete = EffectFactory.StarSpark(group, new Vector3(at.X, at.Y, 0f) - group.position);
         var controller = toolGo.AddComponent<T>();
         controller.levelStepConfig = new LevelStepConfig { id = step, cameraSetup = camera };
         controller.scratchCardController = card;
@@ -119,30 +124,12 @@ public sealed class SurfaceStepBuilder(Transform level, FaceStage face)
         return controller;
     }
 
-    /// <summary>The star spark: a burst of gold stars with white twinkles, played once when a step ends.</summary>
-    public static ParticleSystem StarBurst(Transform parent, Vector3 at)
+    /// <summary>From the tool's tip (its sprite's pivot) to the middle of its picture, in world units.</summary>
+    public static Vector2 GripOffset(ToolKind kind)
     {
-        var go = new GameObject("StarBurst");
-        go.transform.SetParent(parent, false);
-        go.transform.position = new Vector3(at.X, at.Y, 0f);
-        var fx = go.AddComponent<ParticleSystem>();
-        fx.playOnAwake = false;
-        fx.loop = false;
-        fx.duration = 0.6f;
-        fx.rateOverTime = 0f;
-        fx.bursts.Add(new ParticleBurst(0f, 12));
-        fx.shape = ParticleShape.Circle;
-        fx.radius = 0.3f;
-        fx.startLifetime = new FloatRange(0.5f, 0.7f);
-        fx.startSpeed = new FloatRange(3f, 6f);
-        fx.startSize = new FloatRange(0.5f, 0.9f);
-        fx.startRotation = new FloatRange(0f, 360f);
-        fx.drag = 2f;
-        fx.colorOverLifetime = Gradient.FadeOut(Color.white, 0.55f);
-        fx.sizeOverLifetime = FloatCurve.Linear(1f, 0.4f);
-        fx.particleRenderer.sprite = Art.Art.Star(64);
-        fx.particleRenderer.sortingOrder = ToolOrder + 10;
-        return fx;
+        var tip = ToolArt.TipOf(kind);
+        var (w, h) = ToolArt.SizeOf(kind);
+        return new Vector2((0.5f - tip.X) * w, (tip.Y - 0.5f) * h) / SpriteCache.DefaultPixelsPerUnit;
     }
 
     /// <summary>The camera on a face region: orthographic size and centre.</summary>

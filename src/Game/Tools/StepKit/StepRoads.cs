@@ -1,4 +1,5 @@
 using Game.Shell;
+using Game.Steps.Effects;
 using Game.Steps.Sound;
 using Platform.Core;
 using Platform.Particles;
@@ -35,15 +36,11 @@ public static class StepRoads
 
     public static void StoreDone(LevelStepConfig config) => UserData.SetStepComplete(config.id, config.id);
 
-    /// <summary>The step-complete sparkle: the tool's burst and the jingle.</summary>
+    /// <summary>The step-complete sparkle: the jingle and the tool's burst.</summary>
     public static void Star(ParticleSystem? fxStepComplete)
     {
-        if (fxStepComplete is not null && fxStepComplete)
-        {
-            fxStepComplete.gameObject.SetActive(true);
-            fxStepComplete.Play();
-        }
-        SoundManager.instance?.PlaySoundFx(SoundType.sfxComplete, false);
+        if (FxController.instance is { } fx) fx.PlayStarSpark(fxStepComplete);
+        else if (fxStepComplete is not null && fxStepComplete) fxStepComplete.Play();
     }
 
     public static void Sound(SoundType sound) => SoundManager.instance?.PlaySoundFx(sound, false);
