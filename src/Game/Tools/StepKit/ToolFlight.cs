@@ -21,12 +21,20 @@ public static class ToolFlight
         return tool.DOMove(home, s.startTime).OnComplete(onArrive);
     }
 
+    /// <summary>Seconds of the fly-in; a few tools leave in this time too.</summary>
+    public static float IntroSeconds => Settings.startTime;
+
+    /// <summary>Seconds of the usual fly-out.</summary>
+    public static float EndSeconds => Settings.endTime;
+
     /// <summary>Moves the tool <see cref="SettingsIngame.ToolPosEndState"/> to the right of where the finger left it, then hides it.</summary>
-    public static Tweener FlyOut(Transform tool)
+    public static Tweener FlyOut(Transform tool) => FlyOut(tool, Settings.endTime);
+
+    /// <summary>The fly-out over <paramref name="seconds"/> instead of the usual time.</summary>
+    public static Tweener FlyOut(Transform tool, float seconds)
     {
-        var s = Settings;
         var at = tool.position;
-        return tool.DOMove(new Vector3(at.X + s.endDistance, at.Y, 0f), s.endTime)
+        return tool.DOMove(new Vector3(at.X + Settings.endDistance, at.Y, 0f), seconds)
             .OnComplete(() => { if (tool) tool.gameObject.SetActive(false); });
     }
 }

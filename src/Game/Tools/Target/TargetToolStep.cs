@@ -1,0 +1,223 @@
+using System.Numerics;
+using Game.Shell;
+using Game.Steps.Drag;
+using Game.Steps.Effects;
+using Game.Steps.Sound;
+using Game.Tools.StepKit;
+using Platform.Core;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Skeleton;
+
+namespace Game.Tools.Target;
+
+/// <summary>
+/// The life cycle every drop-on-target step shares: the tool on this object (moved by its drag layer) is hidden in the
+/// template, runs its resume check when it starts, flies in, is tested against its targets while the finger holds it,
+/// and at its end (or its skip) hands over to the runner exactly once. Each member writes its intro, its per-frame
+/// test, its end and its skip in its own order out of the pieces here.
+/// </summary>
+public abstract class TargetToolStep : MonoBehaviour
+{
+    public LevelStepConfig levelStepConfig = new();
+
+    protected Transform tool = null!;
+    protected Vector3 toolOriPos;
+    protected ToolDragDrop dragAndDrop = null!;
+    protected SkeletonAnimation? skeletonAnimation;
+    protected AnimationState? spineAnimationState;
+    protected BoxCollider2D? _boxCollider2D;
+    protected Renderer? meshRenderer;
+
+    private readonly StepEnded _ended = new();
+
+    /// <summary>Set from the start of the intro to the end of the fly-in.</summary>
+    public bool isStartIntro { get; protected set; }
+
+    /// <summary>The step has handed over (by its end or its skip).</summary>
+    public bool isEnded => _ended.isEnded;
+
+    /// <summary>The step showed its finished look and did nothing else.</summary>
+    public bool isFinishedLook { get; private set; }
+
+    public ToolDragDrop drag => dragAndDrop;
+
+    /// <summary>The tool takes the finger now: intro over, not ended, not locked by a running pick.</summary>
+    public bool isPlayable => !isEnded && !isFinishedLook && !isStartIntro && gameObject.activeInHierarchy
+        && dragAndDrop is { isOnPreventDrag: false };
+
+    /// <summary>
+    /// Where the player still has to bring the tool tip, in the order a player would take them; empty once nothing is
+    /// left to touch. The bot and the level check read it.
+    /// </summary>
+    public abstract IEnumerable<Vector3> AimPoints { get; }
+
+    /// <summary>Tools drawn only inside the template's masks until their intro starts.</summary>
+    protected virtual bool MaskedUntilIntro => true;
+
+    // ------------------------------------------------------------------ life cycle
+
+    protected override void Awake()
+    {
+        tool = transform;
+        toolOriPos = tool.position;
+        dragAndDrop = GetComponent<ToolDragDrop>()!;
+        skeletonAnimation = GetComponent<SkeletonAnimation>();
+        spineAnimationState = skeletonAnimation?.AnimationState;
+        meshRenderer = (Renderer?)skeletonAnimation?.meshRenderer ?? GetComponent<SpriteRenderer>();
+        _boxCollider2D = GetComponent<BoxCollider2D>();
+        if (_boxCollider2D is not null) _boxCollider2D.enabled = false;
+        if (MaskedUntilIntro && skeletonAnimation is not null) skeletonAnimation.maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        OnCreated();
+    }
+
+    /// <summary>Creation work of a member before its resume check.</summary>
+    protected virtual void OnCreated() { }
+
+    protected override void Start()
+    {
+        if (StepRoads.IsFinishedBefore(levelStepConfig))
+        {
+            isFinishedLook = true;
+            DoEndState();
+            return;
+        }
+        StartIntro();
+    }
+
+    /// <summary>The look of the step once done, applied at once with no reports, sounds of its own or stored writes.</summary>
+    public abstract void DoEndState();
+
+    public abstract void StartIntro();
+
+    // ------------------------------------------------------------------ intro pieces
+
+    protected void EnableRenderer()
+    {
+        if (meshRenderer is not null) meshRenderer.enabled = true;
+    }
+
+    protected void Unmask()
+    {
+        if (skeletonAnimation is not null) skeletonAnimation.maskInteraction = SpriteMaskInteraction.None;
+    }
+
+    protected void AddSkipHook() => StepRoads.AddSkip(ActionNextStep);
+
+    protected void CameraSetup() => StepRoads.MoveCamera(levelStepConfig);
+
+    protected static void ShowAll(IEnumerable<GameObject?> hints, bool active)
+    {
+        foreach (var hint in hints)
+            if (hint is not null && hint) hint.SetActive(active);
+    }
+
+    protected static void Hide(GameObject? go)
+    {
+        if (go is not null && go) go.SetActive(false);
+    }
+
+    /// <summary>Puts the tool above its rest place and moves it home; the tool is free when it arrives.</summary>
+    protected void FlyIn(Action? onArrive = null) => ToolFlight.FlyIn(tool, toolOriPos, onArrive ?? Arrive);
+
+    /// <summary>The fly-in is over: the intro flag drops, the drag lock is released and the collider takes the finger.</summary>
+    protected void Arrive()
+    {
+        isStartIntro = false;
+        Unlock();
+        if (_boxCollider2D is not null) _boxCollider2D.enabled = true;
+    }
+
+    protected void Lock() => dragAndDrop.isOnPreventDrag = true;
+
+    protected void Unlock() => dragAndDrop.isOnPreventDrag = false;
+
+    protected void EnableCollider(bool on)
+    {
+        if (_boxCollider2D is not null) _boxCollider2D.enabled = on;
+    }
+
+    // ------------------------------------------------------------------ touching
+
+    /// <summary>Whether a drag is on and the tool free: the frame's test may run.</summary>
+    protected bool IsHeldAndFree => dragAndDrop.isOnDrag && !dragAndDrop.isOnPreventDrag;
+
+    /// <summary>
+    /// One frame's scan of a target list in list order. A reached point leaves the list at once and the scan goes on
+    /// at the next index, so the point that moved into its place waits for the next frame.
+    /// </summary>
+    protected static void Scan(List<Transform> targets, Func<Vector3, bool> reached, Action<Transform> hit)
+    {
+        for (var index = 0; index < targets.Count; index++)
+        {
+            var point = targets[index];
+            if (point is null || !point) continue;
+            if (!reached(point.position)) continue;
+            targets.RemoveAt(index);
+            hit(point);
+        }
+    }
+
+    /// <summary>The component of a target object, which carries its points as children; logged once when the template lacks it.</summary>
+    protected T? TargetOf<T>(Transform point) where T : Component
+    {
+        var found = point.parent?.GetComponent<T>();
+        if (found is null) Debug.LogWarning($"{name}: target point '{point.name}' has no {typeof(T).Name} on its parent");
+        return found;
+    }
+
+    protected static Vector3 AimAt(IEnumerable<Transform> points) => points.FirstOrDefault(p => p)?.position ?? Vector3.Zero;
+
+    protected static IEnumerable<Vector3> Positions(IEnumerable<Transform?> points)
+    {
+        foreach (var p in points)
+            if (p is not null && p) yield return p.position;
+    }
+
+    // ------------------------------------------------------------------ animation, sound, vibration
+
+    protected TrackEntry? PlayTool(string? animation, bool loop = false)
+    {
+        if (spineAnimationState is null || string.IsNullOrEmpty(animation)) return null;
+        return spineAnimationState.SetAnimation(0, animation, loop);
+    }
+
+    protected static void Sound(SoundType sound) => StepRoads.Sound(sound);
+
+    /// <summary>A pattern of one wait and one buzz, played once.</summary>
+    protected static void Vibrate(long waitMs, long onMs) =>
+        SoundManager.instance?.PlayVibration([waitMs, onMs], -1, waitMs / 1000f, onMs / 1000f);
+
+    protected static void StopMaggotLoop() => SoundManager.instance?.StopSoundFxMaggot();
+
+    // ------------------------------------------------------------------ end and skip
+
+    /// <summary>True the first time only: the end or the skip that takes it is the one that hands over.</summary>
+    protected bool TryEnd() => _ended.TryMark();
+
+    protected void LogStart() => StepRoads.LogStart();
+
+    protected void LogEnd() => StepRoads.LogEnd();
+
+    /// <summary>The star spark: the completion jingle and the drag layer's star burst.</summary>
+    protected void Star() => FxController.instance?.PlayStarSpark(dragAndDrop.fxStepComplete);
+
+    protected void HandOver() => StepRoads.HandOver();
+
+    protected void StoreDone() => StepRoads.StoreDone(levelStepConfig);
+
+    protected void FlyOut() => ToolFlight.FlyOut(tool);
+
+    protected void FlyOut(float seconds) => ToolFlight.FlyOut(tool, seconds);
+
+    protected void HideSelf() => gameObject.SetActive(false);
+
+    /// <summary>The skip button's finish-at-once, registered by members that offer one; it runs once at most.</summary>
+    public void ActionNextStep()
+    {
+        if (!TryEnd()) return;
+        SkipOrder();
+    }
+
+    protected virtual void SkipOrder() { }
+}
