@@ -8,7 +8,12 @@ public class SoundToolkitTests
     private static readonly Lazy<Dictionary<string, float[]>> Rendered = new(() =>
     {
         var bank = new SoundBank();
-        bank.Warm();
+        // Clips asked for while the bank warms in the background get the same samples.
+        var early = bank.Clip("sfxComplete")!;
+        var warming = bank.WarmAsync();
+        Assert.Equal(early.samples, early.data.Length);
+        warming.Wait();
+        Assert.Equal(bank.Samples("sfxComplete")!, early.data.ToArray());
         return SoundRecipes.All.ToDictionary(r => r.Key, r => bank.Samples(r.Key)!);
     });
 

@@ -60,4 +60,10 @@ public sealed class SoundBank
 
     /// <summary>Renders every recipe now, on all cores, so nothing is made during play.</summary>
     public void Warm() => Parallel.ForEach(SoundRecipes.All, r => Samples(r.Key));
+
+    /// <summary>
+    /// <see cref="Warm"/> off the main thread, to call at boot: a clip asked for meanwhile waits for its own
+    /// rendering only (the music takes longest, a few hundred milliseconds in a debug build).
+    /// </summary>
+    public Task WarmAsync() => Task.Run(Warm);
 }

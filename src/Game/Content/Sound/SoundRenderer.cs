@@ -825,16 +825,16 @@ public static class SoundRenderer
             var at = i * bar;
             foreach (var n in chords[i])
                 Tone(b, at, bar * 1.1f, Waveform.Triangle, Note(n), Note(n), 0.12f, Envelope.Soft(bar * 0.3f, bar * 0.35f),
-                    new ToneShape(DetuneCents: 8, TremoloHz: 0.5f, TremoloDepth: 0.15f), wrap: true);
+                    new ToneShape(DetuneCents: 8), wrap: true);
             var root = chords[i][0] - 12;
-            Tone(b, at, beat * 1.8f, Waveform.Sine, Note(root), Note(root), 0.35f, Envelope.Hit(beat * 1.2f), default, true);
-            Tone(b, at + beat * 2, beat * 1.8f, Waveform.Sine, Note(root), Note(root), 0.3f, Envelope.Hit(beat * 1.2f), default, true);
+            Tone(b, at, beat * 1.25f, Waveform.Sine, Note(root), Note(root), 0.35f, Envelope.Hit(beat * 1.2f), default, true);
+            Tone(b, at + beat * 2, beat * 1.25f, Waveform.Sine, Note(root), Note(root), 0.3f, Envelope.Hit(beat * 1.2f), default, true);
             // The tune: eighth notes from the scale, resting now and then, leaning on chord tones.
             for (var k = 0; k < 8; k++)
             {
                 if (rng.NextSingle() < 0.3f && k % 2 == 1) continue;
                 var n = k % 4 == 0 ? chords[i][rng.Next(3)] + 12 : scale[rng.Next(scale.Length)] + 12;
-                Tone(b, at + k * beat / 2, beat * 1.2f, Waveform.Triangle, Note(n), Note(n), 0.22f, Envelope.Hit(beat * 0.45f), default, true);
+                Tone(b, at + k * beat / 2, beat * 0.5f, Waveform.Triangle, Note(n), Note(n), 0.22f, Envelope.Hit(beat * 0.45f), default, true);
             }
             if (christmas)
                 for (var k = 0; k < 4; k++)
