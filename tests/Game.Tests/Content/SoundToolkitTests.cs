@@ -119,6 +119,19 @@ public class SoundToolkitTests
         }
     }
 
+    [Fact]
+    public void The_game_plays_each_sound_at_its_full_length()
+    {
+        foreach (var type in Enum.GetValues<SoundType>().Where(t => t != SoundType.none))
+        {
+            var clip = SoundClips.Get(type)!;
+            Assert.Same(clip, SoundClips.Get(type));
+            Assert.Equal(SoundRecipes.For((int)type)!.Seconds, clip.length, 3);
+        }
+        Assert.InRange(SoundClips.Get(SoundType.sfxBG)!.length, 16f, 30f);
+        Assert.Null(SoundClips.Get(SoundType.none));
+    }
+
     private static double Similarity(float[] a, float[] b)
     {
         double ab = 0, aa = 0, bb = 0;

@@ -10,7 +10,7 @@ namespace Game.Content.Sound;
 public static class SoundRecipes
 {
     private static SoundRecipe R(string key, F family, float pitch = 1, float length = 1, int variant = 0, bool loop = false) =>
-        new(key, family) { Pitch = pitch, Length = length, Variant = variant, Loop = loop };
+        new(key, family) { Pitch = pitch, LengthScale = length, Variant = variant, Loop = loop };
 
     /// <summary>The game's sound names with their recipes, in the order of the sound list (index 0 is "none").</summary>
     public static readonly IReadOnlyList<SoundRecipe> Named =

@@ -125,7 +125,7 @@ public static class SoundRenderer
             SoundFamily.Sleigh => 1.1f,
             _ => 1f,
         };
-        return s * r.Length;
+        return s * r.LengthScale;
     }
     private static Random Rng(SoundRecipe r) => new(r.Seed);
 
@@ -148,8 +148,8 @@ public static class SoundRenderer
         var b = B(r);
         var f = 1700 * r.Pitch;
         Tap(b, 0.002f, f, 1f, r.Seed, 0.012f);
-        if (r.Variant == 1) Tap(b, 0.035f * r.Length, f * 0.75f, 0.7f, r.Seed + 1, 0.01f);
-        Tone(b, 0.002f, 0.06f * r.Length, Waveform.Triangle, f * 0.5f, f * 0.45f, 0.45f, Envelope.Hit(0.04f * r.Length));
+        if (r.Variant == 1) Tap(b, 0.035f * r.LengthScale, f * 0.75f, 0.7f, r.Seed + 1, 0.01f);
+        Tone(b, 0.002f, 0.06f * r.LengthScale, Waveform.Triangle, f * 0.5f, f * 0.45f, 0.45f, Envelope.Hit(0.04f * r.LengthScale));
         return b;
     }
 
@@ -372,7 +372,7 @@ public static class SoundRenderer
         else
         {
             Tap(b, 0.002f, 3600 * p, 1f, r.Seed, 0.012f);
-            Tap(b, 0.06f * r.Length, 3100 * p, 0.9f, r.Seed + 1, 0.012f);
+            Tap(b, 0.06f * r.LengthScale, 3100 * p, 0.9f, r.Seed + 1, 0.012f);
         }
         Tone(b, 0.06f, Length(b) - 0.07f, Waveform.Sine, 2500 * p, 2500 * p, 0.18f, Envelope.Hit(0.06f));
         return b;
@@ -520,7 +520,7 @@ public static class SoundRenderer
         var len = Length(b);
         for (var i = 0; i * 0.5f < len - 0.05f; i++)
         {
-            var at = 0.005f + i * 0.5f * r.Length;
+            var at = 0.005f + i * 0.5f * r.LengthScale;
             var f = (i % 2 == 0 ? 2600 : 1900) * r.Pitch;
             Tap(b, at, f, 1f, r.Seed + i, 0.012f);
             // The clock's wooden body rings a little after each tick.
@@ -548,7 +548,7 @@ public static class SoundRenderer
         var b = B(r);
         for (var i = 0; i < 4; i++)
         {
-            var at = 0.01f + i * 0.32f * r.Length;
+            var at = 0.01f + i * 0.32f * r.LengthScale;
             Tone(b, at, 0.12f, Waveform.Sine, 110 * r.Pitch, 70 * r.Pitch, 0.9f, Envelope.Hit(0.05f));
             Noise(b, at, 0.1f, 0.6f, Envelope.Hit(0.05f), FilterKind.LowPass, 900 * r.Pitch, 500 * r.Pitch, 1f, r.Seed + i);
             Noise(b, at + 0.05f, 0.08f, 0.2f, Envelope.Soft(0.02f, 0.05f), FilterKind.BandPass, 2500, 2000, 1.5f, r.Seed + 10 + i);
@@ -612,11 +612,11 @@ public static class SoundRenderer
     {
         var b = B(r);
         float[] tune = [1319, 1175, 740, 831, 1109, 988, 587, 659];
-        var step = 0.1f * r.Length;
+        var step = 0.1f * r.LengthScale;
         for (var phrase = 0; phrase < 2; phrase++)
             for (var i = 0; i < tune.Length; i++)
             {
-                var at = 0.005f + phrase * 0.85f * r.Length + i * step;
+                var at = 0.005f + phrase * 0.85f * r.LengthScale + i * step;
                 Tone(b, at, step * 0.95f, Waveform.Triangle, tune[i] * r.Pitch, tune[i] * r.Pitch, 0.7f, new Envelope(0.005f, 0.04f, 0.6f, 0.02f));
             }
         Filter(b, FilterKind.LowPass, 5000);
@@ -712,7 +712,7 @@ public static class SoundRenderer
     {
         var b = B(r);
         for (var i = 0; i < 3; i++)
-            Voice(b, 0.01f + i * 0.3f * r.Length, 0.24f, 140 * r.Pitch, 112 * r.Pitch, Vowel.O, Vowel.O, 1f,
+            Voice(b, 0.01f + i * 0.3f * r.LengthScale, 0.24f, 140 * r.Pitch, 112 * r.Pitch, Vowel.O, Vowel.O, 1f,
                 Envelope.Soft(0.02f, 0.12f), 0.2f, 0.15f, r.Seed + i);
         for (var i = 0; i < 6; i++) BellNote(b, 0.05f + i * 0.16f, 2637 * r.Pitch, 0.12f, 0.06f);
         return b;
@@ -765,14 +765,14 @@ public static class SoundRenderer
             : [(392, 0, 0.12f), (392, 0.13f, 0.12f), (392, 0.26f, 0.12f), (523, 0.4f, 0.45f), (659, 0.86f, 0.14f), (784, 1.0f, 0.85f)];
         foreach (var (f, at, d) in tune)
         {
-            var dur = Math.Min(d * r.Length, len - at * r.Length - 0.01f);
+            var dur = Math.Min(d * r.LengthScale, len - at * r.LengthScale - 0.01f);
             var env = new Envelope(0.02f, 0.08f, 0.75f, Math.Min(0.15f, dur * 0.4f));
             var shape = new ToneShape(VibratoHz: 5.5f, VibratoDepth: d > 0.5f ? 0.2f : 0, DetuneCents: 10);
-            Tone(b, at * r.Length, dur, Waveform.Saw, f * r.Pitch, f * r.Pitch, 0.5f, env, shape);
-            Tone(b, at * r.Length, dur, Waveform.Triangle, f * 2 * r.Pitch, f * 2 * r.Pitch, 0.25f, env);
+            Tone(b, at * r.LengthScale, dur, Waveform.Saw, f * r.Pitch, f * r.Pitch, 0.5f, env, shape);
+            Tone(b, at * r.LengthScale, dur, Waveform.Triangle, f * 2 * r.Pitch, f * 2 * r.Pitch, 0.25f, env);
         }
         Filter(b, FilterKind.LowPass, 3200);
-        var end = tune[^1].at * r.Length;
+        var end = tune[^1].at * r.LengthScale;
         for (var i = 0; i < 5; i++) BellNote(b, end + i * 0.06f, Pentatonic[(i * 2 + 3) % Pentatonic.Length] * r.Pitch, 0.3f, 0.2f);
         return b;
     }
@@ -796,7 +796,7 @@ public static class SoundRenderer
         var b = B(r);
         for (var i = 0; i < 6; i++)
         {
-            var at = 0.005f + i * 0.15f * r.Length + (i % 2 == 1 ? 0.02f : 0);
+            var at = 0.005f + i * 0.15f * r.LengthScale + (i % 2 == 1 ? 0.02f : 0);
             var f = (i % 2 == 0 ? 720 : 520) * r.Pitch;
             Tone(b, at, 0.08f, Waveform.Sine, f, f * 0.9f, 0.9f, Envelope.Hit(0.03f));
             Noise(b, at, 0.05f, 0.6f, Envelope.Hit(0.02f), FilterKind.BandPass, f * 1.8f, f * 1.6f, 4f, r.Seed + i);
