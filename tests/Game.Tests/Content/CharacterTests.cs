@@ -154,4 +154,17 @@ public class CharacterTests
         var after = CharacterPortrait.Capture(skeleton, 90, 110).texture.GetPixel(45, 12);
         Assert.True(after.r > before.r + 0.3f, $"dyed hair {after} should be pinker than {before}");
     }
+
+    [Fact]
+    public void The_face_centre_sits_where_the_factory_says()
+    {
+        var (skeleton, _) = Pose(CharacterFactory.DataOf(CharacterLooks.Ivy), N.Idle);
+        skeleton.SetBonesToSetupPose();
+        skeleton.UpdateWorldTransform();
+        var face = skeleton.FindSlot(N.Face)!;
+        var centre = System.Numerics.Vector2.Transform(System.Numerics.Vector2.Zero, face.Attachment!.LocalMatrix * face.Bone.WorldMatrix);
+        // The face frame's middle is ten face pixels below the face's centre.
+        Assert.Equal(CharacterFactory.FaceCentreHeight, centre.Y + 0.1f, 3);
+        Assert.Equal(0f, centre.X, 3);
+    }
 }

@@ -25,9 +25,11 @@ public static class CharacterArt
     public static readonly Vector2 HeadFramePosition = FramePosition(HeadFrameHeight, HeadOffset);
     public static readonly Vector2 FaceFramePosition = FramePosition(FaceFrameHeight, FaceOffset);
 
-    // The face's centre sits 1.6 units above the head bone.
+    /// <summary>How far the face's centre sits above the head bone (units).</summary>
+    public const float FaceAboveHead = 1.6f;
+
     private static Vector2 FramePosition(int height, SKPoint offset) =>
-        new(0, 1.6f - (height / 2f - offset.Y - FaceGeometry.CentreY) / SpriteCache.DefaultPixelsPerUnit);
+        new(0, FaceAboveHead - (height / 2f - offset.Y - FaceGeometry.CentreY) / SpriteCache.DefaultPixelsPerUnit);
 
     internal static Sprite Get(CharacterLook look, string part, int w, int h, Action<Painter> paint, Vector2? pivot = null) =>
         SpriteCache.Get($"char:{look.Key}:{part}", (int)MathF.Ceiling(w * Detail), (int)MathF.Ceiling(h * Detail), p =>

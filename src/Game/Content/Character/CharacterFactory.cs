@@ -15,6 +15,14 @@ namespace Game.Content.Character;
 /// </summary>
 public static class CharacterFactory
 {
+    /// <summary>
+    /// Where the face's centre (face pixel (220, 260)) sits above the root in the rest pose, in units; one face pixel
+    /// is a hundredth of a unit.
+    /// </summary>
+    public const float FaceCentreHeight = NeckY + HeadY + FaceAboveHead;
+
+    private const float NeckY = 2.75f, HeadY = 1.25f, FaceAboveHead = CharacterArt.FaceAboveHead;
+
     // The frames' centres relative to the head bone, and the features' places (units).
     private static readonly Vector2 FramePos = CharacterArt.HeadFramePosition;
     private static readonly Vector2 FacePos = CharacterArt.FaceFramePosition;
@@ -49,8 +57,8 @@ public static class CharacterFactory
         var b = new SkeletonDataBuilder("character_" + look.Key);
         b.Bone(N.Root)
             .Bone(N.Body, N.Root)
-            .Bone(N.Neck, N.Body, 0, 2.75f)
-            .Bone(N.Head, N.Neck, 0, 1.25f)
+            .Bone(N.Neck, N.Body, 0, NeckY)
+            .Bone(N.Head, N.Neck, 0, HeadY)
             .Bone(N.EyeL, N.Head, -EyeX, EyeY)
             .Bone(N.EyeR, N.Head, EyeX, EyeY)
             .Bone(N.BrowL, N.Head, -EyeX, BrowY)
