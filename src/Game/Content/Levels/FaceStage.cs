@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Content.Character;
 
 namespace Game.Content.Levels;
 
@@ -9,7 +10,7 @@ namespace Game.Content.Levels;
 public sealed class FaceStage(Vector3 position, float scale)
 {
     /// <summary>Height of the face's centre above the character's root, in character units.</summary>
-    public const float FaceCentreHeight = 5.6f;
+    public const float FaceCentreHeight = CharacterFactory.FaceCentreHeight;
 
     public Vector3 position { get; } = position;
     public float scale { get; } = scale;
