@@ -160,9 +160,10 @@ public static class CharacterArt
     {
         var rng = new Random(3);
         var c = Palette.Shade(look.Skin, 0.7f).WithAlpha(0.7f);
-        foreach (var cx in new[] { 120f, 320f })
-            for (var i = 0; i < 9; i++)
-                p.Circle(cx + (rng.NextSingle() - 0.5f) * 70, 325 + (rng.NextSingle() - 0.5f) * 40, 3.5f + rng.NextSingle() * 2, c, outline: false);
+        // Across the upper cheeks, just below the eyes.
+        foreach (var cx in new[] { 145f, 295f })
+            for (var i = 0; i < 8; i++)
+                p.Circle(cx + (rng.NextSingle() - 0.5f) * 80, 350 + (rng.NextSingle() - 0.5f) * 26, 3.5f + rng.NextSingle() * 2, c, outline: false);
     });
 
     public static Sprite Sweat(CharacterLook look) => Get(look, "sweat", 70, 90, p =>
