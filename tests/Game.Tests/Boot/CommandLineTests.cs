@@ -27,6 +27,14 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Headless_bot_run_takes_a_level_count()
+    {
+        Assert.True(CommandLine.TryParse(["--headless", "--autoplay", "--levels", "3"], Lookup, out var o, out var error), error);
+        Assert.Equal(3, o.Levels);
+        Assert.True(o.Headless && o.Autoplay);
+    }
+
+    [Fact]
     public void Screenshot_run_without_a_frame_count_still_ends()
     {
         Assert.True(CommandLine.TryParse(["--screenshots", "out"], Lookup, out var o, out _));
@@ -45,6 +53,9 @@ public class CommandLineTests
     [InlineData("--remote-config")]
     [InlineData("--screenshots", "out", "--headless")]
     [InlineData("stray")]
+    [InlineData("--levels", "0")]
+    [InlineData("--levels", "3")]
+    [InlineData("--autoplay", "--levels", "3")]
     public void Unknown_or_incomplete_flags_are_refused_with_a_reason(params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, Lookup, out _, out var error));

@@ -1,5 +1,6 @@
 using Game.Content.Levels;
 using Game.Shell;
+using Game.Steps.Character;
 using Game.Steps.Scratch;
 using Game.Tools.Surface;
 using Platform.Core;
@@ -24,6 +25,7 @@ public static class TemplateValidator
         var runner = template.GetComponent<LevelController>();
         if (runner is null) { Fail("root", "no level runner"); return problems; }
         if (runner.ListLevelStepData.Count == 0) Fail("root", "the step list is empty");
+        CheckCharacter(runner, Fail);
         for (var i = 0; i < runner.ListLevelStepData.Count; i++)
         {
             var number = i + 1;
@@ -41,6 +43,20 @@ public static class TemplateValidator
             }
         }
         return problems;
+    }
+
+    private static void CheckCharacter(LevelController runner, Action<string, string> fail)
+    {
+        if (runner.Character is not { } character) return;
+        if (character.GetComponent<CharacterController>() is not { } rig) return;
+        var data = rig.skeletonAnimation?.skeletonData;
+        if (data is null) { fail("character", "the rig has no skeleton"); return; }
+        foreach (var (role, name) in new[] { ("win", rig.CharacterIDLEWin), ("win with new hair", rig.CharacterIDLEWinHair), ("default outfit", rig.CharacterDefaultOutFit) })
+            if (!string.IsNullOrEmpty(name) && data.FindAnimation(name) is null)
+                fail("character", $"the {role} animation '{name}' is not in the character's skeleton");
+        if (string.IsNullOrEmpty(rig.CharacterIDLEWin)) fail("character", "no win animation named");
+        var skin = rig.skeletonAnimation!.initialSkinName;
+        if (!string.IsNullOrEmpty(skin) && data.FindSkin(skin) is null) fail("character", $"the skin '{skin}' is not in the character's skeleton");
     }
 
     private static void CheckRubbing(SurfaceRubbingStep step, int number, string where, Action<string, string> fail)

@@ -37,6 +37,16 @@ public class TemplateValidatorTests
 
     public enum Hazard { XmasSprayInEraseMode, XmasSprayWithoutMask, ModeAgainstTest, UnreachableEraseThreshold, UnreachableRestoreThreshold, StepIdOutOfOrder, WaxWithoutSetWax, UnknownAnimation }
 
+    [Fact]
+    public void Validator_catches_a_win_animation_the_character_does_not_have()
+    {
+        using var host = Host();
+        var template = Resources.Instantiate(LevelTemplates.Prefix + Level1Ivy.Name)!;
+        template.GetComponentInChildren<Game.Steps.Character.CharacterController>(includeInactive: true)!.CharacterIDLEWin = "Moonwalk";
+
+        Assert.Contains(TemplateValidator.Check(template), p => p.Contains("'Moonwalk' is not in the character's skeleton", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(Hazard.XmasSprayInEraseMode, "never completes")]
     [InlineData(Hazard.XmasSprayWithoutMask, "never ends")]

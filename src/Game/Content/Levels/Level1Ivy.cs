@@ -55,8 +55,10 @@ public static class Level1Ivy
         }), 90, 120, 260, 250, Erase, hidden: false, order: 1, brush: 70);
         var sponge = b.Tool<FaceWashSponge>(g2.transform, "Sponge", ToolKind.Sponge, null, false, LevelScaffold.ToolPlace(cam2),
             grime, 2, cam2, 0.65f, Erase);
-        // Shown with the sponge, gone when it flies off.
-        Hint(sponge.transform, sponge.transform.Find("Grip")!, grime.transform).SetActive(true);
+        // Shown with the sponge, gone once the player takes it.
+        var spongeHint = Hint(sponge.transform, sponge.transform.Find("Grip")!, grime.transform);
+        spongeHint.AddComponent<HintUntilTouched>().tool = sponge.GetComponent<Game.Steps.Drag.ToolEraser>();
+        spongeHint.SetActive(true);
         LevelScaffold.AddStep(runner, sponge.gameObject);
 
         // The spots stay until the last step takes them away with the ointment.
