@@ -1,0 +1,165 @@
+using System.Numerics;
+using Game.Shell;
+using Game.Tools.Target;
+using Platform.Core;
+
+namespace Game.Tests.Tools.Target;
+
+public class AcneNeedleTests
+{
+    private const float BurstSeconds = 3.2f;
+    private static readonly Vector3 Home = new(0f, -8f, 0f);
+
+    private static TargetFixture Level(out ToolMedicalAcneNeedles needle, out List<MedicalAcneNeedlesController> pimples, Vector3[] at,
+        Action<ToolMedicalAcneNeedles>? setUp = null, Action<MedicalAcneNeedlesController>? pimpleSetUp = null, int storedStep = 1)
+    {
+        ToolMedicalAcneNeedles? n = null;
+        var list = new List<MedicalAcneNeedlesController>();
+        var f = new TargetFixture(level =>
+        {
+            var skeleton = TargetFixture.Skeleton("pimple", ("Burst", BurstSeconds), ("Healed", 0.2f), ("Scar", 0.2f), ("Empty", 0.1f));
+            foreach (var p in at)
+            {
+                var (go, _) = TargetFixture.Target(level, "Pimple", p, skeleton);
+                var pimple = go.AddComponent<MedicalAcneNeedlesController>();
+                pimple.MedicalAcneNeedlesPimpBig = "Burst";
+                pimple.MedicalAcneNeedlesIDLE = "Healed";
+                pimple.MedicalAcneNeedlesIDLEAcne = "Scar";
+                pimple.Empty = "Empty";
+                pimple.Offset = TargetFixture.Child(go.transform, "Offset", p + new Vector3(0f, -1.4f, 0f));
+                pimple.idStep = 1;
+                pimple.idMask = 3;
+                pimpleSetUp?.Invoke(pimple);
+                list.Add(pimple);
+            }
+            n = TargetFixture.Tool<ToolMedicalAcneNeedles>(level, Home, TargetFixture.Skeleton("needle", ("Idle", 0.5f), ("Prick", 0.5f)), t =>
+            {
+                t.ToolMedicalAcneNeedlesIDLE = "Idle";
+                t.ToolMedicalAcneNeedlesAction = "Prick";
+                foreach (var pimple in list) t.ListTarget.Add(pimple.transform.Find("Point")!);
+                setUp?.Invoke(t);
+            });
+            return n!.gameObject;
+        });
+        f.Start(storedStep);
+        needle = n!;
+        pimples = list;
+        return f;
+    }
+
+    [Theory]
+    // tip offset from the pimple point: the tip must be strictly inside the box and strictly below the point
+    [InlineData(0f, -1f, true)]
+    [InlineData(2.9f, -2.9f, true)]
+    [InlineData(0f, 0f, false)]
+    [InlineData(0f, 1f, false)]
+    [InlineData(0f, -3f, false)]
+    public void Needle_reaches_a_pimple_only_from_below_inside_the_hit_box(float dx, float dy, bool reached)
+    {
+        var at = new Vector3(0f, 4f, 0f);
+        using var f = Level(out var needle, out var pimples, [at]);
+        f.WaitFlyIn();
+
+        f.PressAndBringTip(needle.drag, at + new Vector3(dx, dy, 0f), frames: 1);
+        // The pimple is told 0.2 s after the prick.
+        f.Host.RunSeconds(0.3f);
+
+        Assert.Equal(reached ? 0 : 1, needle.ListTarget.Count);
+        Assert.Equal(reached ? "Burst" : "", pimples[0].spineAnimationState!.GetCurrent(0)?.Animation.Name ?? "");
+    }
+
+    [Fact]
+    public void After_a_prick_the_needle_comes_back_to_that_pimple_and_is_free_for_the_next()
+    {
+        Vector3[] at = [new(-3f, 4f, 0f), new(3f, 4f, 0f)];
+        using var f = Level(out var needle, out var pimples, at);
+        f.WaitFlyIn();
+
+        f.PressAndBringTip(needle.drag, at[0] - new Vector3(0f, 1f, 0f));
+        Assert.True(needle.drag.isOnPreventDrag);
+        f.Host.RunSeconds(1f);
+        // Leaving to the right while the pimple bursts.
+        Assert.True(needle.transform.position.X > pimples[0].Offset!.position.X + 1f);
+        f.Host.Release();
+
+        // The prick's 0.2 s, the burst, then the 1 s way back.
+        f.Host.RunSeconds(0.2f + BurstSeconds + 1.1f - 1f);
+        Assert.Equal("Healed", pimples[0].spineAnimationState!.GetCurrent(0)!.Animation.Name);
+        Assert.Equal(pimples[0].Offset!.position, needle.transform.position);
+        Assert.Equal(pimples[0].Offset!.position, needle.drag.startPosition);
+        Assert.False(needle.drag.isOnPreventDrag);
+        Assert.False(needle.isEnded);
+
+        f.PressAndBringTip(needle.drag, at[1] - new Vector3(0f, 1f, 0f));
+        Assert.Empty(needle.ListTarget);
+        f.Host.RunSeconds(0.2f + BurstSeconds + 0.1f);
+        Assert.True(needle.isEnded);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Star_and_stored_completion_only_for_an_end_step_and_the_runner_is_told_once_either_way(bool isEndStep)
+    {
+        var at = new Vector3(0f, 4f, 0f);
+        using var f = Level(out var needle, out _, [at], t => t.isEndStep = isEndStep);
+        f.WaitFlyIn();
+
+        f.PressAndBringTip(needle.drag, at - new Vector3(0f, 1f, 0f));
+        f.Host.RunSeconds(0.2f + BurstSeconds + 0.1f);
+
+        Assert.True(needle.isEnded);
+        Assert.Equal(isEndStep, f.Sound.SoundFxComplete.isPlaying);
+        Assert.Equal(isEndStep, UserData.GetStepComplete(1) == 1);
+        f.Host.Release();
+        f.Host.RunSeconds(1f);
+        Assert.Equal(1, f.StandInsRun);
+    }
+
+    [Theory]
+    // pimple kind, stored step, what the resumed pimple shows ("hidden" when switched off)
+    [InlineData("big", 2, "hidden")]
+    [InlineData("big-keep", 2, "Healed")]
+    [InlineData("ear", 2, "Empty")]
+    [InlineData("normal", 2, "Healed")]
+    [InlineData("normal", 5, "")]
+    public void Resumed_pimples_restore_their_own_look(string kind, int stored, string look)
+    {
+        using var f = Level(out var needle, out var pimples, [new Vector3(0f, 4f, 0f)], pimpleSetUp: p =>
+        {
+            p.isBigAcne = kind.StartsWith("big", StringComparison.Ordinal);
+            p.DontDestroyScar = kind == "big-keep";
+            p.isEarAcnes = kind == "ear";
+        }, storedStep: stored);
+
+        var p = pimples[0];
+        Assert.False(needle.gameObject.activeSelf);
+        Assert.Equal(look, p.gameObject.activeSelf ? p.spineAnimationState!.GetCurrent(0)?.Animation.Name ?? "" : "hidden");
+    }
+
+    [Fact]
+    public void Big_pimple_camera_step_hands_over_three_seconds_after_it_starts_unless_it_is_left_first()
+    {
+        using var f = new TargetFixture(level =>
+        {
+            var go = new GameObject("BigPimple");
+            go.transform.SetParent(level, false);
+            var step = go.AddComponent<PimpBigTarget>();
+            step.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = TargetFixture.Still };
+            step.startWhenShown = true;
+            return go;
+        });
+        f.Start();
+        f.Host.RunSeconds(2.9f);
+        Assert.Equal(0, f.StandInsRun);
+        f.Host.RunSeconds(0.7f);
+        Assert.Equal(1, f.StandInsRun);
+
+        var big = f.Step<PimpBigTarget>();
+        big.gameObject.SetActive(true);
+        big.StartIntro();
+        big.gameObject.SetActive(false);
+        f.Host.RunSeconds(4f);
+        Assert.Equal(1, f.StandInsRun);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Game.Shell;
+using Game.Tools.Target;
+using Platform.Core;
+using Platform.Physics;
+
+namespace Game.Tests.Tools.Target;
+
+public class LipWartKnifeTests
+{
+    private const float CutSeconds = 1f;
+    private static readonly Vector3 Home = new(0f, -8f, 0f);
+
+    private static TargetFixture Level(out MedicalKnifeBrennaScar knife, out List<LipWarts> warts, Vector3[] at, int total)
+    {
+        MedicalKnifeBrennaScar? k = null;
+        var w = new List<LipWarts>();
+        var f = new TargetFixture(level =>
+        {
+            k = TargetFixture.Tool<MedicalKnifeBrennaScar>(level, Home, TargetFixture.Skeleton("knife", ("Idle", 0.5f), ("Cut", 0.4f)), t =>
+            {
+                t.IDLE = "Idle";
+                t.Action = "Cut";
+                t.TotalTarget = total;
+                // The blade is a small collider at the tip; the tool's own collider is the grip area.
+                var blade = t.transform.GetChild(0).gameObject;
+                blade.tag = LipWarts.KnifeTag;
+                blade.AddComponent<BoxCollider2D>().size = new Vector2(0.3f, 0.3f);
+            });
+            var skeleton = TargetFixture.Skeleton("wart", ("Idle02", 0.2f), ("Idle03", 0.2f), ("Cut", CutSeconds));
+            for (var i = 0; i < at.Length; i++)
+            {
+                var (go, _) = TargetFixture.Target(level, $"Wart{i}", at[i], skeleton);
+                go.AddComponent<BoxCollider2D>().isTrigger = true;
+                var wart = go.AddComponent<LipWarts>();
+                wart.Idle02 = "Idle02";
+                wart.Idle03 = "Idle03";
+                wart.Action = "Cut";
+                wart.idStep = 1;
+                wart.idCompleted = 2;
+                wart.medicalKnifeBrennaScar = k;
+                w.Add(wart);
+            }
+            return k!.gameObject;
+        });
+        f.Start();
+        knife = k!;
+        warts = w;
+        return f;
+    }
+
+    [Fact]
+    public void Blade_passing_a_wart_during_the_fly_in_does_nothing_and_the_wart_is_cut_later_once()
+    {
+        // The knife comes down from above, straight through this wart.
+        var onPath = new Vector3(0f, 4f, 0f);
+        using var f = Level(out var knife, out var warts, [onPath], total: 1);
+        f.WaitFlyIn();
+        Assert.False(warts[0].isCompletedKnife);
+        Assert.Equal(0, knife.count);
+        Assert.Null(f.Runner.actionSkipLevel);
+
+        f.PressAndBringTip(knife.drag, onPath);
+        Assert.True(warts[0].isCompletedKnife);
+        Assert.Equal(1, knife.count);
+        f.BringTip(knife.drag, onPath + new Vector3(3f, 0f, 0f));
+        f.BringTip(knife.drag, onPath);
+        Assert.Equal(1, knife.count);
+    }
+
+    [Fact]
+    public void With_more_warts_than_the_total_the_step_ends_with_the_cut_animation_that_reaches_it()
+    {
+        Vector3[] at = [new(-3f, 3f, 0f), new(3f, 3f, 0f), new(0f, -3f, 0f)];
+        using var f = Level(out var knife, out var warts, at, total: 2);
+        f.WaitFlyIn();
+
+        f.PressAndBringTip(knife.drag, at[0]);
+        f.BringTip(knife.drag, at[1], frames: 6);
+        Assert.Equal(2, knife.count);
+        Assert.False(knife.isEnded);
+
+        f.Host.RunSeconds(CutSeconds);
+        Assert.True(knife.isEnded);
+        Assert.Equal(1, UserData.GetStepComplete(1));
+        Assert.False(warts[0].gameObject.activeSelf);
+        Assert.True(warts[2].gameObject.activeSelf);
+        f.Host.Release();
+        f.Host.RunSeconds(4.5f);
+        Assert.False(knife.gameObject.activeSelf);
+        Assert.Equal(1, f.StandInsRun);
+    }
+
+    [Fact]
+    public void Scar_look_from_the_face_towel_changes_only_the_animation_even_on_a_hidden_wart()
+    {
+        using var f = Level(out _, out var warts, [new Vector3(3f, 3f, 0f)], total: 1);
+        warts[0].gameObject.SetActive(false);
+
+        warts[0].PlaySpineScar();
+
+        Assert.Equal("Idle03", warts[0].spineAnimationState!.GetCurrent(0)!.Animation.Name);
+        Assert.False(warts[0].gameObject.activeSelf);
+        Assert.False(warts[0].isCompletedKnife);
+    }
+}

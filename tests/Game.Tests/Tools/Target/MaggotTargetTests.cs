@@ -1,0 +1,147 @@
+using System.Numerics;
+using Game.Steps.Drag;
+using Game.Steps.Sound;
+using Game.Tools.Target;
+using Platform.Core;
+using Platform.Hosting;
+using Platform.Skeleton;
+
+namespace Game.Tests.Tools.Target;
+
+public class MaggotTargetTests
+{
+    private static SkeletonData Creature() => new SkeletonDataBuilder("worm")
+        .Bone("root").Slot("body", "root", "plain").Attachment("body", "plain", null).Attachment("body", "spotted", null)
+        .Skin("spots").Animation("Idle01", a => a.Rotate("root", 0f, 0f), 0.5f).Animation("Action01", a => a.Rotate("root", 0f, 0f), 0.8f)
+        .Animation("Action02", a => a.Rotate("root", 0f, 0f), 0.6f).Animation("Appear", a => a.Rotate("root", 0f, 0f), 0.4f)
+        .Build();
+
+    private static MaggotController Maggot(string name, Action<MaggotController> setUp, bool active = true)
+    {
+        MaggotController m;
+        using (World.Active.BeginBuild())
+        {
+            var go = new GameObject(name);
+            go.AddComponent<SkeletonAnimation>().skeletonData = Creature();
+            m = go.AddComponent<MaggotController>();
+            m.Idle01 = "Idle01";
+            m.Action01 = "Action01";
+            m.Action02 = "Action02";
+            m.Appear = "Appear";
+            var offset = new GameObject("Offset");
+            offset.transform.SetParent(go.transform, false);
+            offset.transform.localPosition = new Vector3(1f, -1f, 0f);
+            m.Offset = offset.transform;
+            setUp(m);
+            go.SetActive(active);
+        }
+        return m;
+    }
+
+    private static ToolDragDrop Tweezers()
+    {
+        using (World.Active.BeginBuild())
+            return new GameObject("Tweezers").AddComponent<ToolDragDrop>();
+    }
+
+    private static string Playing(MaggotController m) => m.spineAnimationState?.GetCurrent(0)?.Animation.Name ?? "";
+
+    [Fact]
+    public void Catch_calls_the_tool_back_before_it_moves_the_tool_or_animates_and_puts_the_tool_on_the_offset()
+    {
+        using var host = new HeadlessHost();
+        var maggot = Maggot("Maggot", _ => { });
+        var tool = Tweezers();
+        host.RunSeconds(1.2f);
+        string? seenAtCallback = null;
+        Vector3? toolAtCallback = null;
+
+        maggot.OnActivateMaggotSurgical(() => { seenAtCallback = Playing(maggot); toolAtCallback = tool.transform.position; }, tool);
+
+        Assert.Equal("Idle01", seenAtCallback);
+        Assert.Equal(Vector3.Zero, toolAtCallback);
+        Assert.Equal("Action01", Playing(maggot));
+        Assert.Equal(maggot.Offset!.position, tool.transform.position);
+        Assert.Equal(maggot.Offset.position, tool.startPosition);
+    }
+
+    [Theory]
+    // creature flags, loop playing 1.6 s after start, then (stopped before the catch) 3.6 s and 3.8 s after the catch
+    [InlineData(true, false, true, false, false)]
+    [InlineData(true, true, false, false, true)]
+    [InlineData(false, false, false, false, false)]
+    public void Maggot_loop_starts_with_the_creature_or_only_3_7_seconds_after_the_catch_when_delayed(
+        bool isSoundForMaggot, bool useDelaySound, bool atStart, bool justBefore, bool after)
+    {
+        using var host = new HeadlessHost();
+        var sound = new GameObject("Sound").AddComponent<SoundManager>();
+        var maggot = Maggot("Maggot", m => { m.isSoundForMaggot = isSoundForMaggot; m.useDelaySound = useDelaySound; });
+        var tool = Tweezers();
+        host.RunSeconds(1.6f);
+        Assert.Equal(atStart, sound.SoundFxMaggot.isPlaying);
+
+        sound.StopSoundFxMaggot();
+        maggot.OnActivateMaggotSurgical(() => { }, tool);
+        host.RunSeconds(3.6f);
+        Assert.Equal(justBefore, sound.SoundFxMaggot.isPlaying);
+        host.RunSeconds(0.2f);
+        Assert.Equal(after, sound.SoundFxMaggot.isPlaying);
+    }
+
+    [Fact]
+    public void Catch_reveals_the_mask_maggot_after_2_2_seconds_with_its_custom_skin_then_it_idles()
+    {
+        using var host = new HeadlessHost();
+        var mask = Maggot("Mask", m => { m.isForMaskMaggot = true; m.isPreventActionInit = true; m.skinItemNames = ["spots"]; }, active: false);
+        var maggot = Maggot("Maggot", m => m.MaskMaggot = mask);
+        var tool = Tweezers();
+        host.Frame();
+
+        maggot.OnActivateMaggotSurgical(() => { }, tool);
+        Assert.True(mask.gameObject.activeSelf);
+        host.RunSeconds(2.1f);
+        Assert.Equal("", Playing(mask));
+        host.RunSeconds(0.2f);
+        Assert.Equal("Appear", Playing(mask));
+        Assert.Equal("custom", mask.skeletonAnimation!.Skeleton!.Skin?.Name);
+        host.RunSeconds(0.5f);
+        Assert.Equal("Idle01", Playing(mask));
+    }
+
+    [Fact]
+    public void Treatment_calls_back_once_when_its_animation_ends_and_a_second_treatment_never_calls_back()
+    {
+        using var host = new HeadlessHost();
+        var maggot = Maggot("Maggot", m => m.isPreventActionInit = true);
+        host.Frame();
+        var calls = 0;
+
+        maggot.DoScarMedicine(() => calls++);
+        Assert.Equal("Action02", Playing(maggot));
+        host.RunSeconds(0.5f);
+        Assert.Equal(0, calls);
+        host.RunSeconds(0.2f);
+        Assert.Equal(1, calls);
+
+        maggot.DoScarMedicine(() => calls += 10);
+        host.RunSeconds(1f);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void Creature_that_prevents_its_start_keeps_its_authored_pose_and_a_skip_reaction_stops_every_maggot_loop()
+    {
+        using var host = new HeadlessHost();
+        var sound = new GameObject("Sound").AddComponent<SoundManager>();
+        var still = Maggot("Still", m => { m.isPreventActionInit = true; m.isSoundForMaggot = true; });
+        var other = Maggot("Other", m => m.isSoundForMaggot = true);
+        host.RunSeconds(2f);
+        Assert.Equal("", Playing(still));
+        Assert.True(sound.SoundFxMaggot.isPlaying);
+
+        still.ActionMaggotSurgical();
+        Assert.Equal("Action02", Playing(still));
+        Assert.False(sound.SoundFxMaggot.isPlaying);
+        Assert.Equal("Idle01", Playing(other));
+    }
+}
