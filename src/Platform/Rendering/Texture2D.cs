@@ -10,6 +10,8 @@ namespace Platform.Rendering;
 public sealed class Texture2D
 {
     private uint[]? _pixels;
+    private uint[]? _painting;
+    private readonly object _paintGate = new();
     private Action<Texture2D>? _painter;
     private RectInt _dirty;
 
@@ -39,14 +41,23 @@ public sealed class Texture2D
     {
         get
         {
-            if (_pixels is null)
+            if (_pixels is not null) return _pixels;
+            // Painted textures are cached across worlds, and test worlds run on several threads: paint once, under a lock.
+            lock (_paintGate)
             {
-                _pixels = new uint[width * height];
-                var painter = _painter;
-                _painter = null;
-                painter?.Invoke(this);
-                _dirty = new RectInt(0, 0, width, height);
-                version++;
+                if (_painting is not null) return _painting; // the painter reading its own canvas
+                if (_pixels is null)
+                {
+                    var buffer = new uint[width * height];
+                    var painter = _painter;
+                    _painter = null;
+                    _painting = buffer;
+                    try { painter?.Invoke(this); }
+                    finally { _painting = null; }
+                    _dirty = new RectInt(0, 0, width, height);
+                    version++;
+                    _pixels = buffer;
+                }
             }
             return _pixels;
         }
