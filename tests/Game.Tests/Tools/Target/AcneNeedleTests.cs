@@ -162,4 +162,15 @@ public class AcneNeedleTests
         f.Host.RunSeconds(4f);
         Assert.Equal(1, f.StandInsRun);
     }
+
+    [Fact]
+    public void Bot_pricks_every_pimple_from_below_and_the_step_hands_over_once()
+    {
+        using var f = Level(out var needle, out var pimples, [new Vector3(-3f, 4f, 0f), new Vector3(3f, 2f, 0f)], t => t.isEndStep = true);
+
+        Assert.True(f.PlayByBot(needle));
+        Assert.All(pimples, p => Assert.Equal("Healed", p.spineAnimationState!.GetCurrent(0)!.Animation.Name));
+        f.Host.RunSeconds(1f);
+        Assert.Equal(1, f.StandInsRun);
+    }
 }

@@ -98,4 +98,15 @@ public class AcneScraperTests
         dots[0].PlaySpineScar();
         Assert.Equal("Idle3", dots[0].spineAnimationState!.GetCurrent(0)!.Animation.Name);
     }
+
+    [Fact]
+    public void Bot_scrapes_every_dot_and_the_step_hands_over_once()
+    {
+        using var f = Level(out var scraper, out var dots, [new Vector3(-3f, 4f, 0f), new Vector3(3f, 2f, 0f), new Vector3(0f, 0f, 0f)]);
+
+        Assert.True(f.PlayByBot(scraper));
+        Assert.All(dots, d => Assert.Equal("Idle2", d.spineAnimationState!.GetCurrent(0)!.Animation.Name));
+        f.Host.RunSeconds(1f);
+        Assert.Equal(1, f.StandInsRun);
+    }
 }

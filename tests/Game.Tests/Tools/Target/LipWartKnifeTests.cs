@@ -103,4 +103,16 @@ public class LipWartKnifeTests
         Assert.False(warts[0].gameObject.activeSelf);
         Assert.False(warts[0].isCompletedKnife);
     }
+
+    [Fact]
+    public void Bot_cuts_the_warts_through_the_finger_and_the_step_hands_over_once()
+    {
+        Vector3[] at = [new(-3f, 3f, 0f), new(3f, 3f, 0f)];
+        using var f = Level(out var knife, out var warts, at, total: 2);
+
+        Assert.True(f.PlayByBot(knife));
+        Assert.All(warts, w => Assert.True(w.isCompletedKnife));
+        f.Host.RunSeconds(1f);
+        Assert.Equal(1, f.StandInsRun);
+    }
 }

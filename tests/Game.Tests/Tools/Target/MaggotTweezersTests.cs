@@ -184,4 +184,16 @@ public class MaggotTweezersTests
         f.Host.RunSeconds(2f);
         Assert.Equal(0, f.StandInsRun);
     }
+
+    [Fact]
+    public void Bot_pulls_every_maggot_through_the_finger_and_the_step_hands_over_once()
+    {
+        using var f = Level(out var s, [new Vector3(-4f, 4f, 0f), new Vector3(0f, 6f, 0f), new Vector3(4f, 3f, 0f)]);
+        f.Start();
+
+        Assert.True(f.PlayByBot(s.tweezers));
+        Assert.All(s.maggots, m => Assert.Equal("Pulled", TargetFixture.Playing(m)));
+        f.Host.RunSeconds(1f);
+        Assert.Equal(1, f.StandInsRun);
+    }
 }

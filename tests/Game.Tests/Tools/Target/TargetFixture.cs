@@ -84,6 +84,16 @@ internal sealed class TargetFixture : IDisposable
         }
     }
 
+    /// <summary>Lets the player bot finish the running step; true once it has handed over and the next step runs.</summary>
+    public bool PlayByBot(TargetToolStep step, float limitSeconds = 40f)
+    {
+        var bot = new GameObject("Bot").AddComponent<Game.Autoplay.Autoplayer>();
+        bot.homePause = 0f;
+        var done = Host.RunUntil(() => step.isEnded && StandInsRun > 0, limitSeconds);
+        EngineObject.Destroy(bot.gameObject);
+        return done;
+    }
+
     public void Skip()
     {
         Runner.DoActioneSkipStep();

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Game.Tools.Target;
+using Platform.Core;
+
+namespace Game.Autoplay;
+
+/// <summary>
+/// Drop-on-target steps: press the tool at its grip, bring its tip to each place the step still wants touched in
+/// turn, hold still while the tool is busy on a target, and lift the finger when nothing is left. Only what a player
+/// sees is read: where the tool, its tip and the targets are, and whether the tool is free.
+/// </summary>
+public sealed class TargetStepAutoplay : IStepAutoplay
+{
+    /// <summary>World units the finger travels in a frame, slow enough for every contact to register.</summary>
+    private const float Stride = 0.35f;
+    private const float GiveUpSeconds = 40f;
+    private const float EndWaitSeconds = 8f;
+
+    private TargetToolStep? _step;
+    private bool _pressed;
+    private Vector3 _finger;
+    private float _since;
+
+    public bool Begin(Autoplayer bot)
+    {
+        _step = Running();
+        if (_step is null) return false;
+        var drag = _step.drag;
+        _finger = (drag.CenterPos ?? drag.transform).position;
+        _since = Time.time;
+        _pressed = true;
+        bot.Press(bot.ToScreen(_finger));
+        return true;
+    }
+
+    public bool Continue(Autoplayer bot)
+    {
+        var step = _step;
+        if (step is null || !step || !step.gameObject.activeInHierarchy || step.isEnded || Time.time - _since > GiveUpSeconds)
+        {
+            Lift(bot);
+            return false;
+        }
+        var drag = step.drag;
+        // Busy on a target: the tool is locked where the step put it; the finger waits.
+        if (drag.isOnPreventDrag)
+        {
+            if (_pressed) bot.Move(bot.ToScreen(_finger));
+            return true;
+        }
+        var aim = step.AimPoints.Cast<Vector3?>().FirstOrDefault();
+        if (aim is null)
+        {
+            // Nothing left to touch: some steps end at the lift, others after a last reaction.
+            if (_pressed) { Lift(bot); return true; }
+            return bot.WaitedLessThan(EndWaitSeconds);
+        }
+        if (!_pressed)
+        {
+            _finger = (drag.CenterPos ?? drag.transform).position;
+            _pressed = true;
+            bot.Press(bot.ToScreen(_finger));
+            return true;
+        }
+        var gripFromTip = (drag.CenterPos ?? drag.transform).position - (drag.OriginTool ?? drag.transform).position;
+        var goal = aim.Value + gripFromTip;
+        var way = goal - _finger;
+        var length = way.Length();
+        _finger = length <= Stride ? goal : _finger + way / length * Stride;
+        bot.Move(bot.ToScreen(_finger));
+        return true;
+    }
+
+    private void Lift(Autoplayer bot)
+    {
+        if (!_pressed) return;
+        _pressed = false;
+        bot.Release();
+        bot.ResetWait();
+    }
+
+    private static TargetToolStep? Running()
+    {
+        foreach (var step in World.Active.FindObjectsOfType<TargetToolStep>(false))
+            if (step.isPlayable && step.AimPoints.Any()) return step;
+        return null;
+    }
+}
