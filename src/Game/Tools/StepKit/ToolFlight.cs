@@ -13,12 +13,15 @@ public static class ToolFlight
         SettingsIngame.instance is { } s ? (s.ToolPosStartIntro, s.TimeStartIntro, s.ToolPosEndState, s.TimeEndState) : (50f, 1.5f, 50f, 4f);
 
     /// <summary>Places the tool <see cref="SettingsIngame.ToolPosStartIntro"/> above where it stands and moves it home.</summary>
-    public static Tweener FlyIn(Transform tool, Vector3 home, Action onArrive)
+    public static Tweener FlyIn(Transform tool, Vector3 home, Action onArrive) =>
+        FlyIn(tool, home, Settings.startHeight, Settings.startTime, onArrive);
+
+    /// <summary>The fly-in from <paramref name="height"/> above over <paramref name="seconds"/>, for tools with their own values.</summary>
+    public static Tweener FlyIn(Transform tool, Vector3 home, float height, float seconds, Action onArrive)
     {
-        var s = Settings;
         var at = tool.position;
-        tool.position = new Vector3(at.X, at.Y + s.startHeight, 0f);
-        return tool.DOMove(home, s.startTime).OnComplete(onArrive);
+        tool.position = new Vector3(at.X, at.Y + height, 0f);
+        return tool.DOMove(home, seconds).OnComplete(onArrive);
     }
 
     /// <summary>Seconds of the fly-in; a few tools leave in this time too.</summary>
@@ -31,10 +34,16 @@ public static class ToolFlight
     public static Tweener FlyOut(Transform tool) => FlyOut(tool, Settings.endTime);
 
     /// <summary>The fly-out over <paramref name="seconds"/> instead of the usual time.</summary>
-    public static Tweener FlyOut(Transform tool, float seconds)
+    public static Tweener FlyOut(Transform tool, float seconds) => FlyOutBy(tool, Settings.endDistance, seconds);
+
+    /// <summary>Seconds-long move by <paramref name="distance"/> along x (negative: to the left) at depth 0, then hides the tool.</summary>
+    public static Tweener FlyOutBy(Transform tool, float distance, float seconds)
     {
         var at = tool.position;
-        return tool.DOMove(new Vector3(at.X + Settings.endDistance, at.Y, 0f), seconds)
+        return tool.DOMove(new Vector3(at.X + distance, at.Y, 0f), seconds)
             .OnComplete(() => { if (tool) tool.gameObject.SetActive(false); });
     }
+
+    /// <summary>The usual fly-out distance.</summary>
+    public static float EndDistance => Settings.endDistance;
 }

@@ -4,7 +4,7 @@ using Game.Tools.StepKit;
 namespace Game.Tools.Surface;
 
 /// <summary>A towel wiping its card away (Erase), with the optional hint hidden at the first rub; it offers no skip.</summary>
-public sealed class CleanTowel : SurfaceRubbingStep
+public class CleanTowel : SurfaceRubbingStep
 {
     protected override SoundType RubSound => SoundType.sfxFaceWashsponge;
     protected override float RubInterval => 1f;
@@ -22,10 +22,13 @@ public sealed class CleanTowel : SurfaceRubbingStep
         Lock();
         PlayMoveSound();
         SetCardMode();
-        FlyIn(Arrive);
+        FlyIn(OnArrived);
     }
 
-    protected override void OnRubChange()
+    /// <summary>The towel has arrived: it may be used.</summary>
+    protected virtual void OnArrived() => Arrive();
+
+    protected sealed override void OnRubChange()
     {
         if (isTutorialDone) return;
         isTutorialDone = true;

@@ -68,8 +68,11 @@ public abstract class SurfaceRubbingStep : MonoBehaviour
     /// <summary>The tool animations this member plays by name (checked against its skeleton by the level check).</summary>
     public virtual IEnumerable<string> AnimationNames => [];
 
-    protected abstract SoundType RubSound { get; }
-    protected abstract float RubInterval { get; }
+    /// <summary>The cards whose progress adds up to the compared value (one for most members).</summary>
+    public virtual IEnumerable<ScratchCardController?> Cards => [scratchCardController];
+
+    protected virtual SoundType RubSound => SoundType.sfxFaceWashsponge;
+    protected virtual float RubInterval => 1f;
     protected virtual bool EndPlaysStar => true;
     protected virtual bool EndStoresDone => true;
     /// <summary>Members whose per-frame work waits for the intro's end before it looks at the card.</summary>
@@ -140,13 +143,29 @@ public abstract class SurfaceRubbingStep : MonoBehaviour
 
     protected void SetCardMode() => scratchCardController?.ScratchMode(scratchMode, false);
 
-    protected TrackEntry? PlayAnimation(string? animation)
+    protected TrackEntry? PlayAnimation(string? animation, bool loop = false)
     {
         if (spineAnimationState is null || string.IsNullOrEmpty(animation)) return null;
-        return spineAnimationState.SetAnimation(0, animation, false);
+        return spineAnimationState.SetAnimation(0, animation, loop);
+    }
+
+    /// <summary>Plays a one-shot tool animation and waits until it completes (at once without a skeleton).</summary>
+    protected IEnumerator PlayAndWait(string? animation)
+    {
+        var entry = PlayAnimation(animation);
+        if (entry is not null) yield return entry.WaitForCompletion();
+    }
+
+    /// <summary>Starts an arrival sequence unless a skip during the fly-in has switched the object off.</summary>
+    protected void RunWhileActive(IEnumerator sequence)
+    {
+        if (gameObject.activeInHierarchy) StartCoroutine(sequence);
     }
 
     protected void FlyIn(Action onArrive) => ToolFlight.FlyIn(tool, toolOriPos, onArrive);
+
+    /// <summary>The fly-in of the tools that keep their own fixed height and time.</summary>
+    protected void FlyIn(float height, float seconds, Action onArrive) => ToolFlight.FlyIn(tool, toolOriPos, height, seconds, onArrive);
 
     /// <summary>The tool may be used: the intro flag drops, the collider takes the finger and releases are reported.</summary>
     protected void Arrive()
@@ -172,7 +191,13 @@ public abstract class SurfaceRubbingStep : MonoBehaviour
         Arrive();
     }
 
-    protected float Progress() => scratchCardController?.GetEraseProgress() ?? 0f;
+    /// <summary>The compared value: the sum of the cards' progress.</summary>
+    protected float Progress()
+    {
+        var sum = 0f;
+        foreach (var card in Cards) sum += card?.GetEraseProgress() ?? 0f;
+        return sum;
+    }
 
     // ------------------------------------------------------------------ rubbing
 
@@ -182,26 +207,46 @@ public abstract class SurfaceRubbingStep : MonoBehaviour
         if (toolEraser.isOnDrag)
         {
             if (QuietDuringIntro && isStartIntro) return;
-            var progress = Progress();
-            if (progress != currentEraseProcess)
+            if (TakeChange())
             {
                 OnRubChange();
-                currentEraseProcess = progress;
-                if (!isCanPlaySound) StartCoroutine(RubSoundSequence());
+                RubFeedback();
             }
             TestCompletion(Progress());
         }
         else if (!isStartIntro)
         {
-            StepRoads.StopSound();
+            OnIdle();
         }
     }
 
-    /// <summary>A frame in which the rubbing moved the card (before the rub sound starts).</summary>
+    /// <summary>Stores the progress when the rubbing moved it; true in such a frame.</summary>
+    protected virtual bool TakeChange()
+    {
+        var progress = Progress();
+        if (progress == currentEraseProcess) return false;
+        currentEraseProcess = progress;
+        return true;
+    }
+
+    /// <summary>A frame in which the rubbing moved the card, after the progress is stored (before the rub sound starts).</summary>
     protected virtual void OnRubChange() { }
+
+    /// <summary>The rub sound, at most once per <see cref="RubInterval"/>.</summary>
+    protected virtual void RubFeedback()
+    {
+        if (!isCanPlaySound) StartCoroutine(RubSoundSequence());
+    }
+
+    /// <summary>Every frame without a finger after the intro: the rub sound stops (with anything else on the effect channel).</summary>
+    protected virtual void OnIdle() => StepRoads.StopSound();
+
+    /// <summary>The first thing the rub-sound sequence does, before its sound.</summary>
+    protected virtual void OnRubSound() { }
 
     private IEnumerator RubSoundSequence()
     {
+        OnRubSound();
         StepRoads.Sound(RubSound);
         isCanPlaySound = true;
         yield return new WaitForSeconds(RubInterval);
@@ -256,6 +301,9 @@ public abstract class SurfaceRubbingStep : MonoBehaviour
     }
 
     protected virtual void SkipOrder() { }
+
+    /// <summary>Takes the one hand-over of this activation for an end of a member's own; false when it was taken.</summary>
+    protected bool TakeEnd() => _ended.TryMark();
 
     protected void Star() => StepRoads.Star(toolEraser.fxStepComplete);
 
