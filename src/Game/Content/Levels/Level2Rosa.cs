@@ -42,7 +42,7 @@ public static class Level2Rosa
             p.Dab(352, 360, 34, Color.Hex("#FF7BAC").WithAlpha(0.5f), 0.3f);
         }), 50, 200, 340, 250, Erase, hidden: false, order: 2, brush: 70);
         var remover = b.Tool<MakeupRemoverController>(g1.transform, "RemoverPad", ToolKind.CottonPad, Color.Hex("#FFD6E6"), true,
-            LevelScaffold.ToolPlace(cam1), makeup, 1, cam1, 0.65f, Erase);
+            LevelScaffold.ToolPlace(cam1), makeup, 1, cam1, 0.5f, Erase);
         remover.MakeupRemoverIDLE = ToolSkeleton.Idle;
         remover.MakeupRemoverIntro = ToolSkeleton.Intro;
         LevelScaffold.AddStep(runner, remover.gameObject);
@@ -82,7 +82,7 @@ public static class Level2Rosa
         var redness = b.Card(g4.transform, "RednessCard", SurfaceArt.Region("rosa-redness", LipX - 10, LipY - 8, LipW + 20, LipH + 16, p =>
             SurfaceArt.Redness(p, LipCx, LipCy, 78, 26)), LipX - 10, LipY - 8, LipW + 20, LipH + 16, Erase, hidden: true, order: 2, brush: 52);
         var spray = b.Tool<SterilingSolution>(g4.transform, "SprayBottle", ToolKind.SprayBottle, null, true, LevelScaffold.ToolPlace(camLip),
-            redness, 4, camLip, 0.65f, Erase);
+            redness, 4, camLip, 0.6f, Erase);
         spray.Idle = ToolSkeleton.Idle;
         spray.Intro = ToolSkeleton.Intro;
         spray.isSterillingSolution = true;
