@@ -178,4 +178,49 @@ public class SurfaceStepTemplateTests
         remover.SetShare(30);
         Assert.Contains(SoundType.sfxMakeupRemover3.ToString(), remover.Sounds);
     }
+
+    [Fact]
+    public void Rub_sound_restarts_at_most_once_a_second_while_the_player_keeps_rubbing()
+    {
+        using var f = new SurfaceStepFixture<FaceWashSponge>(Erase, 0.9f);
+        f.StartStep();
+        f.Press();
+        f.Host.Frame();
+        int Plays() => f.Sounds.Count(c => c == SoundType.sfxFaceWashsponge.ToString());
+
+        f.SetShare(10);
+        f.Host.RunSeconds(0.3f);
+        f.SetShare(20);
+        Assert.Equal(1, Plays());
+
+        f.Host.RunSeconds(0.8f);
+        f.SetShare(30);
+        Assert.Equal(2, Plays());
+    }
+
+    [Fact]
+    public void Rubbing_the_card_with_the_finger_clears_it_and_the_release_ends_the_step()
+    {
+        using var f = new SurfaceStepFixture<CleanTowel>(Erase, 0.6f);
+        f.StartStep();
+        f.Host.Press(SurfaceStepFixture<CleanTowel>.Screen(new(-1f, 1f)));
+        f.Host.Frame();
+        for (var row = 0; row < 9 && !f.Step.isCompleted; row++)
+        {
+            var y = 0.9f - row * 0.225f;
+            for (var i = 0; i <= 12; i++)
+            {
+                var x = -1f + 2f * (row % 2 == 0 ? i : 12 - i) / 12f;
+                f.Host.MoveTo(SurfaceStepFixture<CleanTowel>.Screen(new(x, y)));
+                f.Host.Frame();
+            }
+        }
+
+        Assert.True(f.Step.isCompleted, $"share {f.Share} after sweeping the card");
+        Assert.Equal(1f, f.Share);
+        f.Release();
+        Assert.True(f.Step.isEnded);
+        f.Host.RunSeconds(0.6f);
+        Assert.Equal(1, f.HandOvers);
+    }
 }
