@@ -8,7 +8,7 @@ namespace Game.Autoplay;
 
 /// <summary>
 /// The player bot. Every frame it puts at most one finger sample into the world's input, exactly as a host's mouse
-/// would: it taps the screens' buttons (Play, Next, the stage popup's Next, Home at the end of the content) once they are up and not covered,
+/// would: it taps the screens' buttons (Play, Next, the stage popup's Next, Replay and Home when asked, Home at the end of the content) once they are up and not covered,
 /// and finishes the running step through the kind of step it knows (<see cref="Kinds"/>). It never calls step code.
 /// </summary>
 public sealed class Autoplayer : MonoBehaviour
@@ -29,6 +29,9 @@ public sealed class Autoplayer : MonoBehaviour
     /// complete, home, Play); headless runs that only count levels switch it off.
     /// </summary>
     public bool visitHomeOnce = true;
+
+    /// <summary>At the next level-complete screen the bot presses Replay once instead of moving on.</summary>
+    public bool replayOnce;
 
     private float _homeSince = -1f;
 
@@ -136,6 +139,8 @@ public sealed class Autoplayer : MonoBehaviour
         if (!home) _homeSince = -1f;
         else if (_homeSince < 0f) _homeSince = Time.unscaledTime;
         if (home && Time.unscaledTime - _homeSince < homePause) return true;
+        if (replayOnce && IsTappable("NextButton", out _) && IsTappable("ReplayButton", out var replayButton))
+            return Settle("ReplayButton", replayButton, () => replayOnce = false);
         if (visitHomeOnce && IsTappable("NextButton", out _) && IsTappable("CompleteHomeButton", out var homeButton))
             return Settle("CompleteHomeButton", homeButton, () => visitHomeOnce = false);
         foreach (var name in ScreenButtons)

@@ -58,4 +58,27 @@ public class AutoplayLevelTests
         Assert.Equal(1, AutoplayRun.Run(host, bot, 3, lines.Add, levelLimitSeconds: 1f));
         Assert.Contains(lines, l => l.Contains("did not finish", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Bot_walks_the_level_complete_screen_through_Replay_and_Home_as_well_as_Next()
+    {
+        using var host = new HeadlessHost();
+        GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true });
+        var bot = host.World.FindObjectOfType<Autoplayer>(false)!;
+        bot.replayOnce = true;
+        var completed = new List<int>();
+        bot.LevelCompleted += completed.Add;
+        var sawHome = false;
+
+        Assert.True(host.RunUntil(() =>
+        {
+            sawHome |= SceneController.instance?.UIHome is { activeInHierarchy: true };
+            return bot.levelsCompleted >= 3;
+        }, 3 * AutoplayRun.LevelLimitSeconds));
+
+        // Level 1, its replay, then (after a visit home and Play) level 2.
+        Assert.Equal([1, 1, 2], completed);
+        Assert.True(sawHome);
+        Assert.Equal(3, UserData.CurrentLevel);
+    }
 }
