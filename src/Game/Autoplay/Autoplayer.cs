@@ -8,8 +8,9 @@ namespace Game.Autoplay;
 
 /// <summary>
 /// The player bot. Every frame it puts at most one finger sample into the world's input, exactly as a host's mouse
-/// would: it taps the screens' buttons (Play, Next, the stage popup's Next, Replay and Home when asked, Home at the end of the content) once they are up and not covered,
-/// and finishes the running step through the kind of step it knows (<see cref="Kinds"/>). It never calls step code.
+/// would: it taps the screens' buttons once they are up and not covered (Play, Next, the stage popup's Next, Replay
+/// and Home when asked, Home at the end of the content), and finishes the running step through the kind of step it
+/// knows (<see cref="Kinds"/>). It never calls step code.
 /// </summary>
 public sealed class Autoplayer : MonoBehaviour
 {
