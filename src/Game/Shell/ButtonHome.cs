@@ -38,6 +38,7 @@ public class ButtonHome : MonoBehaviour
         ShellRoads.Click();
         ShellRoads.Load(() =>
         {
+            Game.Steps.Selection.PopupGroupItems.instance?.PopupGroupItemsPanel?.SetActive(false);
             ShellRoads.Screen(s => s.UICompleteContent, false);
             ShellRoads.Screen(s => s.UIHome, true);
             if (MainController.instance is { } main) main.isCanShowPopupQuit = true;

@@ -5,6 +5,7 @@ using System.Globalization;
 using System.Numerics;
 using Game.Levels;
 using Game.Steps;
+using Game.Steps.Selection;
 using Game.Steps.Sound;
 using Game.Kit.Ads;
 using Game.Kit.Services;
@@ -88,6 +89,7 @@ public class LevelController : MonoBehaviour
             _camera.transform.localPosition = new Vector3(0f, 0f, -10f);
             _camera.orthographicSize = _startOrthographicSize;
         }
+        PopupGroupItems.instance?.DeActiveListItemsUI();
         isEndLevel = false;
         if (KeloFirebase.initialized) KeloLevelTracking.Instance.LogLevelStart(UserData.CurrentLevel, LevelTrackingMode.Normal, -1, -1);
         CurentLevel = UserData.CurrentLevel;
@@ -192,6 +194,7 @@ public class LevelController : MonoBehaviour
     public void DoActionNextStep()
     {
         actionSkipLevel = null;
+        PopupGroupItems.HidePanelAndNext();
         StartCoroutine(Advance());
     }
 

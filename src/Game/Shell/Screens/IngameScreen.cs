@@ -36,6 +36,7 @@ public static class IngameScreen
         stage.fill = stageFill;
         stageCanvas.gameObject.SetActive(false);
         stage.popupCompleteStage = Popups.StageComplete(screen, stage);
+        Game.Steps.Selection.PopupGroupItemsView.Build(screen);
 
         var skip = IconButton("SkipButton", screen, IconGlyph.Skip, BottomRight, 170, new Vector2(-48f - 85f, 64f + 85f), ButtonStyle.Secondary);
         skip.gameObject.AddComponent<SkipStep>();

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Game.Content.Art;
+using Game.Shell;
+using Platform.Core;
+using Platform.UI;
+using static Game.Shell.Screens.Ui;
+
+namespace Game.Steps.Selection;
+
+/// <summary>
+/// Builds the selection list of the in-game screen: a tray low on the screen with a horizontally scrolling row of
+/// cells ("SelectItem0"…), and the round Next button ("ButtonNextStep") above its right end. Both start hidden.
+/// </summary>
+public static class PopupGroupItemsView
+{
+    public const int CellCount = 6;
+    public const float Spacing = 24f;
+    private static readonly Vector2 TraySize = new(1000f, 340f);
+
+    public static PopupGroupItems Build(Transform screen)
+    {
+        var holder = Rect("PopupGroupItems", screen, Bottom, new Vector2(1080f, 600f), new Vector2(0f, 300f));
+        var popup = holder.gameObject.AddComponent<PopupGroupItems>();
+
+        var panel = Rect("PopupGroupItemsPanel", holder, Bottom, TraySize, new Vector2(0f, 250f));
+        Picture(panel, SelectionArt.Tray((int)TraySize.X, (int)TraySize.Y), raycast: true);
+        var viewport = Rect("Viewport", panel, Center, new Vector2(TraySize.X - 70f, 300f), new Vector2(0f, 10f));
+        viewport.gameObject.AddComponent<RectMask2D>();
+        Picture(viewport, Art.White(), Color.white.WithAlpha(0f), raycast: true);
+        var content = GameObject.Create<RectTransform>("Content", viewport).transform as RectTransform;
+        content!.anchorMin = new Vector2(0f, 0.5f);
+        content.anchorMax = new Vector2(1f, 0.5f);
+        content.pivot = new Vector2(0f, 0.5f);
+        content.sizeDelta = PopupGroupItems.FixedContentSize;
+        content.anchoredPosition = Vector2.Zero;
+        var row = content.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = Spacing;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.childControlWidth = false;
+        row.childControlHeight = false;
+        row.childForceExpandWidth = false;
+        row.childForceExpandHeight = false;
+        row.padding = new RectOffset { left = 12, right = 12 };
+        var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
+        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.viewport = viewport;
+        scroll.horizontal = true;
+        scroll.vertical = false;
+        scroll.movementType = ScrollRect.MovementType.Elastic;
+
+        for (var i = 0; i < CellCount; i++) popup.ListItems.Add(Cell(content, i));
+
+        var next = IconButton("ButtonNextStep", holder, IconGlyph.Next, Bottom, 170, new Vector2(TraySize.X / 2f - 110f, 250f + TraySize.Y / 2f + 110f), ButtonStyle.Primary);
+        next.gameObject.AddComponent<ButtonNextStep>();
+        next.onClick.AddListener(popup.NextStepButton);
+
+        popup.PopupGroupItemsPanel = panel.gameObject;
+        popup.ButtonNextStep = next.gameObject;
+        popup.contentSizeFitter = fitter;
+        popup.contentScroll = content;
+        popup.MakeCurrent();
+        panel.gameObject.SetActive(false);
+        next.gameObject.SetActive(false);
+        return popup;
+    }
+
+    private static SelectItems Cell(RectTransform content, int index)
+    {
+        var size = new Vector2(SelectionArt.CellSize, SelectionArt.CellSize);
+        var rt = Rect("SelectItem" + index, content, Center, size);
+        var frame = Picture(rt, SelectionArt.Cell(), raycast: true);
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = frame;
+        button.transition = Selectable.Transition.Scale;
+        var main = Picture("MainImage", rt, null, Center, new Vector2(200f, 200f));
+        var mark = Picture("Selected", rt, SelectionArt.SelectedRing(), Center, size);
+        var badge = Picture("VideoBadge", rt, SelectionArt.VideoBadge(), BottomRight, new Vector2(120f, 120f), new Vector2(-52f, 52f));
+        var cell = rt.gameObject.AddComponent<SelectItems>();
+        cell.idItem = index;
+        cell.MainImage = main;
+        cell.imgSelect = mark.gameObject;
+        cell.iconAds = badge.gameObject;
+        mark.gameObject.SetActive(false);
+        badge.gameObject.SetActive(false);
+        rt.gameObject.SetActive(false);
+        return cell;
+    }
+}

@@ -1,0 +1,145 @@
+using Game.Shell;
+using Game.Steps.Selection;
+using Platform.Core;
+using Platform.UI;
+
+namespace Game.Tests.Selection;
+
+public class SelectionStepTests
+{
+    private static SelectionOption Accessory(GameObject go, int i) => go.AddComponent<AccessoryOption>();
+
+    [Theory]
+    [InlineData(3, ContentSizeFitter.FitMode.Unconstrained)]
+    [InlineData(4, ContentSizeFitter.FitMode.PreferredSize)]
+    [InlineData(6, ContentSizeFitter.FitMode.PreferredSize)]
+    public void Step_fills_one_cell_per_item_and_scrolls_only_from_four_items(int items, ContentSizeFitter.FitMode fit)
+    {
+        using var f = new SelectionFixture(items, Accessory).Start();
+        Assert.True(f.PanelShown);
+        Assert.Equal(Enumerable.Range(0, items), f.ShownCells());
+        Assert.Equal(fit, f.Popup.contentSizeFitter!.horizontalFit);
+        if (items < 4) Assert.Equal(PopupGroupItems.FixedContentSize, f.Popup.contentScroll!.sizeDelta);
+        else
+        {
+            Canvas.ForceUpdateCanvases();
+            var viewport = (RectTransform)f.Popup.contentScroll!.parent!;
+            Assert.True(f.Popup.contentScroll.rect.width > viewport.rect.width || items == 4);
+        }
+        Assert.Empty(f.MarkedCells());
+        Assert.False(f.NextShown);
+    }
+
+    [Fact]
+    public void Step_offers_no_more_items_than_the_list_has_cells()
+    {
+        using var f = new SelectionFixture(8, Accessory).Start();
+        Assert.Equal(Enumerable.Range(0, PopupGroupItemsView.CellCount), f.ShownCells());
+    }
+
+    [Fact]
+    public void Picking_puts_the_item_on_and_another_pick_swaps_it_at_once_while_a_second_press_changes_nothing()
+    {
+        using var f = new SelectionFixture(3, Accessory).Start();
+        f.TapCell(1);
+        Assert.Equal([1], f.WornItems());
+        Assert.Equal([1], f.MarkedCells());
+        Assert.Equal(1, UserData.GetToolOption(KeyData.ToolOption.Accessory));
+        // The option hides the list while the item settles on the character; the list comes back with Next.
+        Assert.False(f.PanelShown);
+        f.Host.RunSeconds(SelectionFixture.OptionSeconds);
+        Assert.True(f.PanelShown);
+        Assert.True(f.NextShown);
+
+        f.TapCell(1);
+        Assert.True(f.PanelShown);
+        Assert.Equal([1], f.WornItems());
+
+        f.TapCell(2);
+        Assert.Equal([2], f.WornItems());
+        Assert.Equal([2], f.MarkedCells());
+        Assert.Equal(2, UserData.GetToolOption(KeyData.ToolOption.Accessory));
+    }
+
+    [Fact]
+    public void Option_marks_the_step_done_after_its_wait_and_Next_ends_the_step_once()
+    {
+        using var f = new SelectionFixture(3, Accessory).Start();
+        Assert.Equal(UserData.NotStored, UserData.GetStepComplete(1));
+        f.TapCell(0);
+        f.Host.RunSeconds(1.4f);
+        Assert.NotEqual(1, UserData.GetStepComplete(1));
+        f.Host.RunSeconds(0.2f);
+        Assert.Equal(1, UserData.GetStepComplete(1));
+
+        f.TapNext();
+        Assert.False(f.PanelShown);
+        Assert.False(f.NextShown);
+        Assert.Empty(f.ShownCells());
+        Assert.Equal([PopupGroupItems.InterPlacement], f.Ads.interstitialPlacements);
+        // The chosen look stays on the character.
+        Assert.Equal([0], f.WornItems());
+        f.Host.RunSeconds(0.6f);
+        Assert.Equal(2, Assert.Single(f.Game.RunningSteps()).levelStepConfig.id);
+        Assert.Equal(2, UserData.CurrentStep);
+        f.Host.RunSeconds(2f);
+        Assert.Single(f.Game.RunningSteps());
+    }
+
+    [Fact]
+    public void Next_without_a_choice_switches_the_step_off_and_advances()
+    {
+        using var f = new SelectionFixture(3, Accessory, showNext: true).Start();
+        Assert.True(f.NextShown);
+        f.TapNext();
+        Assert.False(f.Step.gameObject.activeSelf);
+        f.Host.RunSeconds(0.6f);
+        Assert.Equal(2, Assert.Single(f.Game.RunningSteps()).levelStepConfig.id);
+    }
+
+    [Fact]
+    public void One_accessory_step_ends_by_itself_after_one_second()
+    {
+        using var f = new SelectionFixture(1, Accessory).Start();
+        f.TapCell(0);
+        f.Host.RunSeconds(0.9f);
+        Assert.Equal(1, UserData.CurrentStep);
+        f.Host.RunSeconds(0.2f);
+        Assert.Equal(1, UserData.GetStepComplete(1));
+        Assert.False(f.NextShown);
+        f.Host.RunSeconds(0.6f);
+        Assert.Equal(2, Assert.Single(f.Game.RunningSteps()).levelStepConfig.id);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Outfit_is_stored_before_its_wait_and_other_options_after_it(bool outfit)
+    {
+        using var f = new SelectionFixture(2, (go, _) => outfit ? go.AddComponent<ZellOutfit>() : go.AddComponent<HairZellOption>(),
+            kind: outfit ? KeyData.ToolOption.OutFit : KeyData.ToolOption.Hair).Start();
+        // The cell's own store is immediate; the option's mark of the step shows when the option stored.
+        f.TapCell(1);
+        f.Host.Frame();
+        Assert.Equal(outfit ? 1 : UserData.NotStored, UserData.GetStepComplete(1));
+        f.Host.RunSeconds(SelectionFixture.OptionSeconds);
+        Assert.Equal(1, UserData.GetStepComplete(1));
+        Assert.Equal(1, UserData.GetToolOption(outfit ? KeyData.ToolOption.OutFit : KeyData.ToolOption.Hair));
+    }
+
+    [Fact]
+    public void Worn_item_hides_the_characters_own_look_the_first_time()
+    {
+        GameObject? own = null;
+        using var f = new SelectionFixture(2, (go, _) => go.AddComponent<HairZellOption>(), kind: KeyData.ToolOption.Hair, configure: step =>
+        {
+            own = new GameObject("OwnHair");
+            own.transform.SetParent(step.transform.parent, false);
+            foreach (var s in step.itemSelections) s.ItemObjetc!.GetComponent<HairZellOption>()!.OriHair = own;
+        }).Start();
+        var ownHair = f.Game.Level!.transform.Find("OwnHair")!.gameObject;
+        Assert.True(ownHair.activeSelf);
+        f.TapCell(0);
+        Assert.False(ownHair.activeSelf);
+    }
+}
