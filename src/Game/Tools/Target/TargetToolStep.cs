@@ -166,7 +166,12 @@ public abstract class TargetToolStep : MonoBehaviour
         return found;
     }
 
-    protected static Vector3 AimAt(IEnumerable<Transform> points) => points.FirstOrDefault(p => p)?.position ?? Vector3.Zero;
+    /// <summary>The skip's finished look of the creatures still on the list (their points stay listed).</summary>
+    protected void FinishRemainingMaggots(List<Transform> targets)
+    {
+        foreach (var point in targets)
+            if (point is not null && point) TargetOf<MaggotController>(point)?.ActionMaggotSurgical();
+    }
 
     protected static IEnumerable<Vector3> Positions(IEnumerable<Transform?> points)
     {

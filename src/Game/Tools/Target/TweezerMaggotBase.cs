@@ -125,8 +125,7 @@ public sealed class TweezerMaggotBase : TargetToolStep
         StopMaggotLoop();
         if (isEndStep) Star();
         ActiveTutorial(false);
-        foreach (var point in ListTarget)
-            if (point is not null && point) TargetOf<MaggotController>(point)?.ActionMaggotSurgical();
+        FinishRemainingMaggots(ListTarget);
         StoreDone();
         HandOver();
         HideSelf();
