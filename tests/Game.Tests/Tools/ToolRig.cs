@@ -59,6 +59,14 @@ internal sealed class ToolRig : IDisposable
         services.AddComponent<Game.Steps.Effects.FxController>();
         Game.Steps.RemoteSwitch.Force(Game.Steps._RemoteProcessStage.ENABLE_STAGE, false);
         KeloFirebase.Initialize();
+        // The in-game screen's full-screen gate, which drop tools need to follow the finger.
+        var canvas = GameObject.Create<Platform.UI.RectTransform>("InGame");
+        canvas.AddComponent<Platform.UI.Canvas>();
+        canvas.AddComponent<Platform.UI.CanvasScaler>();
+        var gate = (Platform.UI.RectTransform)GameObject.Create<Platform.UI.RectTransform>("TouchInput", canvas.transform).transform;
+        gate.Stretch();
+        gate.gameObject.AddComponent<Platform.UI.Image>().color = Color.white.WithAlpha(0f);
+        gate.gameObject.AddComponent<TouchInput>();
         _build = Host.World.BeginBuild();
         LevelRoot = new GameObject("ToolLevel");
         Runner = LevelRoot.AddComponent<LevelController>();
