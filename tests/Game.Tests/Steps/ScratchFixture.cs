@@ -16,7 +16,8 @@ internal sealed class ScratchFixture : IDisposable
     public GameObject Surface { get; }
 
     public ScratchFixture(int picture = 200, int brush = 20, ScratchCard.Quality quality = ScratchCard.Quality.High,
-        ScratchCard.ScratchMode mode = ScratchCard.ScratchMode.Erase, Vector3? surfacePosition = null, float surfaceScale = 1f)
+        ScratchCard.ScratchMode mode = ScratchCard.ScratchMode.Erase, Vector3? surfacePosition = null, float surfaceScale = 1f,
+        Action<Texture2D>? paint = null, bool hasAlpha = false)
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.orthographicSize = 9.6f;
@@ -25,7 +26,7 @@ internal sealed class ScratchFixture : IDisposable
         Surface.transform.SetParent(root.transform, false);
         Surface.transform.localPosition = surfacePosition ?? Vector3.Zero;
         Surface.transform.localScale = new Vector3(surfaceScale, surfaceScale, 1f);
-        var texture = new Texture2D(picture, picture, "dirt", t => Array.Fill(t.pixels, 0xFF3366AAu));
+        var texture = new Texture2D(picture, picture, "dirt", paint ?? (t => Array.Fill(t.pixels, 0xFF3366AAu)));
         Surface.AddComponent<SpriteRenderer>().sprite = Sprite.Create(texture);
         using (Host.World.BeginBuild())
         {
@@ -37,6 +38,7 @@ internal sealed class ScratchFixture : IDisposable
             manager.Card = Card;
             manager.SpriteCard = Surface;
             manager.Mode = mode;
+            manager.ScratchSurfaceSpriteHasAlpha = hasAlpha;
             manager.EraseBrush = new ScratchBrush(brush, brush, Enumerable.Repeat((byte)255, brush * brush).ToArray());
             Controller = root.AddComponent<ScratchCardController>();
             Controller.CardManager = manager;

@@ -143,4 +143,30 @@ public sealed class ScratchSurfaceTests
         Assert.Equal(0u, tex.GetPixel32(100, 100) >> 24);
         Assert.Equal(0xFFu, tex.GetPixel32(10, 10) >> 24);
     }
+
+    [Theory]
+    [InlineData(ScratchCard.ScratchMode.Erase)]
+    [InlineData(ScratchCard.ScratchMode.Restore)]
+    public void On_a_picture_with_transparency_only_its_visible_pixels_count(ScratchCard.ScratchMode mode)
+    {
+        // Only the left half of the picture (rows from the top, 0xAABBGGRR) is painted.
+        static void Half(Texture2D t)
+        {
+            for (var y = 0; y < t.height; y++)
+                for (var x = 0; x < t.width / 2; x++) t.pixels[y * t.width + x] = 0xFF3366AAu;
+        }
+        using var f = new ScratchFixture(picture: 100, brush: 50, mode: mode, paint: Half, hasAlpha: true);
+        var completed = 0;
+        f.Progress.OnCompleted += _ => completed++;
+        f.Controller.ScratchMode(mode, false);
+        for (var y = 0f; y <= 100f; y += 25f)
+            for (var x = 0f; x <= 50f; x += 25f) f.Card.ScratchHole(new Vector2(x, y));
+        f.Host.Frame();
+        f.Progress.UpdateProgress();
+        Assert.Equal(mode == ScratchCard.ScratchMode.Erase ? 1f : 0f, f.Progress.currentProgress);
+        Assert.Equal(1, completed);
+        Assert.Equal(f.Mask.Recount(), f.Mask.sum);
+        // The transparent half took no stamps.
+        Assert.Equal(mode == ScratchCard.ScratchMode.Erase ? 0 : 255, f.Mask[75, 50]);
+    }
 }

@@ -41,7 +41,7 @@ public static class Level1Ivy
             SurfaceArt.Mud(p, 220, 470, 36, 9);
         }), 30, 290, 380, 220, Erase, hidden: false, order: 2, brush: 70);
         var towel = b.Tool<CleanTowel>(g1.transform, "Towel", ToolKind.Towel, Palette.Pink, false, LevelScaffold.ToolPlace(cam1),
-            mud, 1, cam1, 0.55f, Erase);
+            mud, 1, cam1, 0.85f, Erase);
         towel.TutorialObject = Hint(g1.transform, towel.transform.Find("Grip")!, mud.transform);
         LevelScaffold.AddStep(runner, towel.gameObject);
 
@@ -54,7 +54,7 @@ public static class Level1Ivy
             SurfaceArt.Grime(p, 220, 318, 34, 44, 8);
         }), 90, 120, 260, 250, Erase, hidden: false, order: 1, brush: 70);
         var sponge = b.Tool<FaceWashSponge>(g2.transform, "Sponge", ToolKind.Sponge, null, false, LevelScaffold.ToolPlace(cam2),
-            grime, 2, cam2, 0.5f, Erase);
+            grime, 2, cam2, 0.85f, Erase);
         // Shown with the sponge, gone once the player takes it.
         var spongeHint = Hint(sponge.transform, sponge.transform.Find("Grip")!, grime.transform);
         spongeHint.AddComponent<HintUntilTouched>().tool = sponge.GetComponent<Game.Steps.Drag.ToolEraser>();
@@ -75,7 +75,7 @@ public static class Level1Ivy
             foreach (var (x, y, r) in Spots) SurfaceArt.Ointment(p, x, y, r * 1.7f);
         }), SpotX, SpotY, SpotW, SpotH, Restore, hidden: true, order: 3, brush: 64);
         var cotton = b.Tool<MecicatedCotton>(g3.transform, "MedicatedCotton", ToolKind.CottonBall, Color.Hex("#D8F5EA"), true,
-            LevelScaffold.ToolPlace(cam3), ointment, 3, cam3, 0.45f, Restore);
+            LevelScaffold.ToolPlace(cam3), ointment, 3, cam3, 0.2f, Restore);
         cotton.Idle = ToolSkeleton.Idle;
         cotton.Intro = ToolSkeleton.Intro;
         LevelScaffold.AddStep(runner, cotton.gameObject);
@@ -91,7 +91,7 @@ public static class Level1Ivy
             }
         }), SpotX, SpotY, SpotW, SpotH, Erase, hidden: true, order: 3, brush: 70);
         var pad = b.Tool<SanitaryCotton>(g4.transform, "CottonPad", ToolKind.CottonPad, null, true, LevelScaffold.ToolPlace(cam3),
-            cleanUp, 4, cam3, 0.5f, Erase);
+            cleanUp, 4, cam3, 0.85f, Erase);
         pad.Idle = ToolSkeleton.Idle;
         pad.Action = ToolSkeleton.Action;
         pad.MaskSurface = cleanUp.CardManager!.SpriteCard;

@@ -42,7 +42,7 @@ public static class Level2Rosa
             p.Dab(352, 360, 34, Color.Hex("#FF7BAC").WithAlpha(0.5f), 0.3f);
         }), 50, 200, 340, 250, Erase, hidden: false, order: 2, brush: 70);
         var remover = b.Tool<MakeupRemoverController>(g1.transform, "RemoverPad", ToolKind.CottonPad, Color.Hex("#FFD6E6"), true,
-            LevelScaffold.ToolPlace(cam1), makeup, 1, cam1, 0.5f, Erase);
+            LevelScaffold.ToolPlace(cam1), makeup, 1, cam1, 0.85f, Erase);
         remover.MakeupRemoverIDLE = ToolSkeleton.Idle;
         remover.MakeupRemoverIntro = ToolSkeleton.Intro;
         LevelScaffold.AddStep(runner, remover.gameObject);
@@ -65,7 +65,7 @@ public static class Level2Rosa
         b.Decal(cream.transform, "LipHair", SurfaceArt.Region("rosa-lip-hair", LipX, LipY, LipW, LipH, p =>
             SurfaceArt.LipHair(p, LipCx, LipCy, 96)), LipX, LipY, LipW, LipH, order: 1);
         var spatula = b.Tool<ScreamWax>(g2.transform, "WaxSpatula", ToolKind.WaxSpatula, null, true, LevelScaffold.ToolPlace(camLip),
-            cream, 2, camLip, 0.3f, Restore);
+            cream, 2, camLip, 0.2f, Restore);
         spatula.Idle = ToolSkeleton.Idle;
         spatula.isForWaxFace = true;
         spatula.maskWax = gloss;
@@ -74,7 +74,7 @@ public static class Level2Rosa
 
         // 3 · the towel pulls the set wax off.
         var towel = b.Tool<CleanTowel>(g3.transform, "Towel", ToolKind.Towel, Palette.Teal, false, LevelScaffold.ToolPlace(camLip),
-            setWax, 3, camLip, 0.65f, Erase);
+            setWax, 3, camLip, 0.85f, Erase);
         LevelScaffold.AddStep(runner, towel.gameObject);
 
         // 4 · the spray soothes the redness.
@@ -82,7 +82,7 @@ public static class Level2Rosa
         var redness = b.Card(g4.transform, "RednessCard", SurfaceArt.Region("rosa-redness", LipX - 10, LipY - 8, LipW + 20, LipH + 16, p =>
             SurfaceArt.Redness(p, LipCx, LipCy, 78, 26)), LipX - 10, LipY - 8, LipW + 20, LipH + 16, Erase, hidden: true, order: 2, brush: 52);
         var spray = b.Tool<SterilingSolution>(g4.transform, "SprayBottle", ToolKind.SprayBottle, null, true, LevelScaffold.ToolPlace(camLip),
-            redness, 4, camLip, 0.6f, Erase);
+            redness, 4, camLip, 0.85f, Erase);
         spray.Idle = ToolSkeleton.Idle;
         spray.Intro = ToolSkeleton.Intro;
         spray.isSterillingSolution = true;

@@ -56,6 +56,8 @@ public sealed class SurfaceStepBuilder(Transform level, FaceStage face)
         manager.Card = card;
         manager.SpriteCard = surface;
         manager.Mode = mode;
+        // The pictures are specks and smears on a transparent sheet: only what is painted counts.
+        manager.ScratchSurfaceSpriteHasAlpha = true;
         manager.EraseBrush = ScratchBrush.Soft(brush, 0.55f);
         var controller = root.AddComponent<ScratchCardController>();
         controller.CardManager = manager;

@@ -28,6 +28,11 @@ public sealed class ScratchCard : MonoBehaviour
     public Vector2 BrushScale = Vector2.One;
     public bool InputEnabled = true;
     public ScratchBrush? Brush;
+    /// <summary>
+    /// When set, the picture's transparent pixels (alpha below this share) neither take stamps nor count in the erased
+    /// share, so rubbing away every visible speck completes a sparse picture. Negative: every pixel counts.
+    /// </summary>
+    public float AlphaCutOff = -1f;
 
     public ScratchCardRenderer? cardRenderer { get; private set; }
     public ScratchCardInput? cardInput { get; private set; }
@@ -114,10 +119,36 @@ public sealed class ScratchCard : MonoBehaviour
             OnScratchLine = (a, c) => cardRenderer!.ScratchLine(a, c),
         };
         cardRenderer = new ScratchCardRenderer(this, imageSize);
+        ApplyCutOff(cardRenderer.mask);
         _view = new ScratchSurfaceView(_picture, cardRenderer.mask);
         _surfaceRenderer.sprite = _view.sprite;
         isFirstFrame = true;
         HideSurface(true);
+    }
+
+    // Reads the picture's alpha at the centre of every mask pixel.
+    private void ApplyCutOff(ScratchMask mask)
+    {
+        if (AlphaCutOff < 0f || _picture is null) return;
+        var tex = _picture.texture;
+        var px = tex.pixels;
+        var r = _picture.rect;
+        var limit = (uint)Math.Clamp(MathF.Round(AlphaCutOff * 255f), 1f, 255f);
+        var visible = new byte[mask.width * mask.height];
+        var any = false;
+        for (var my = 0; my < mask.height; my++)
+        {
+            var fromTop = r.height - 1 - Math.Min(r.height - 1, (int)((my + 0.5f) * r.height / mask.height));
+            for (var mx = 0; mx < mask.width; mx++)
+            {
+                var x = Math.Min(r.width - 1, (int)((mx + 0.5f) * r.width / mask.width));
+                if (px[(r.y + fromTop) * tex.width + r.x + x] >> 24 < limit) continue;
+                visible[my * mask.width + mx] = 0xFF;
+                any = true;
+            }
+        }
+        // A picture with nothing visible counts every pixel, so its share still moves.
+        mask.SetVisibility(any ? visible : null);
     }
 
     protected override void Update() => StepFrame();
@@ -177,6 +208,7 @@ public sealed class ScratchCard : MonoBehaviour
     {
         if (_picture is null) return;
         cardRenderer = new ScratchCardRenderer(this, imageSize);
+        ApplyCutOff(cardRenderer.mask);
         _view = new ScratchSurfaceView(_picture, cardRenderer.mask);
         if (_surfaceRenderer is not null) _surfaceRenderer.sprite = _view.sprite;
         isFirstFrame = true;

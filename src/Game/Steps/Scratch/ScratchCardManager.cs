@@ -16,6 +16,8 @@ public sealed class ScratchCardManager : MonoBehaviour
     public ScratchCardRenderType RenderType = ScratchCardRenderType.SpriteRenderer;
     public Sprite? ScratchSurfaceSprite;
     public bool ScratchSurfaceSpriteHasAlpha;
+    /// <summary>With a picture that has transparency: the alpha below which a pixel does not count in the share.</summary>
+    public float CutOff = 0.33f;
     public Texture2D? EraseTexture;
     /// <summary>A brush given directly, used when no brush texture is set.</summary>
     public ScratchBrush? EraseBrush;
@@ -40,6 +42,7 @@ public sealed class ScratchCardManager : MonoBehaviour
         if (Card.Brush is null)
             Card.Brush = EraseTexture is not null ? ScratchBrush.FromTexture(EraseTexture) : EraseBrush ?? ScratchBrush.Soft(64);
         Card.BrushScale = EraseTextureScale;
+        Card.AlphaCutOff = ScratchSurfaceSpriteHasAlpha ? CutOff : -1f;
         Card.Mode = Mode;
 
         var chosen = RenderType switch

@@ -13,6 +13,10 @@ public sealed class ScratchMask
 {
     private readonly byte[] _pixels;
     private long _sum;
+    // Pixels where the surface picture is transparent: stamps leave them alone and the share leaves them out.
+    private byte[]? _visible;
+    private int _visibleCount;
+    private long _hiddenSum;
     private RectInt _dirty;
 
     public int width { get; }
@@ -31,17 +35,48 @@ public sealed class ScratchMask
 
     public long sum => _sum;
 
-    /// <summary>The mean of the mask as the graphics card would store it: 0 to 1 in steps of 1/255.</summary>
+    /// <summary>
+    /// The mean of the mask as the graphics card would store it: 0 to 1 in steps of 1/255. With a visibility set, the
+    /// mean is taken over the visible pixels only.
+    /// </summary>
     public float QuantisedMean()
     {
-        var mean = _sum / (double)_pixels.Length; // 0..255
+        var mean = _visible is not null && _visibleCount > 0
+            ? (_sum - _hiddenSum) / (double)_visibleCount
+            : _sum / (double)_pixels.Length; // 0..255
         return (float)(Math.Round(mean, MidpointRounding.AwayFromZero) / 255.0);
+    }
+
+    /// <summary>
+    /// Marks which pixels count (0xFF) and which the picture leaves transparent (0); null counts every pixel.
+    /// Values are one a pixel, rows from the bottom.
+    /// </summary>
+    public void SetVisibility(byte[]? visible)
+    {
+        if (visible is not null && visible.Length != _pixels.Length) throw new ArgumentException("Visibility does not match the mask size.");
+        _visible = visible;
+        RecountHidden();
+    }
+
+    public bool HasVisibility => _visible is not null;
+
+    private void RecountHidden()
+    {
+        _visibleCount = 0;
+        _hiddenSum = 0;
+        if (_visible is null) return;
+        for (var i = 0; i < _pixels.Length; i++)
+        {
+            if (_visible[i] != 0) _visibleCount++;
+            else _hiddenSum += _pixels[i];
+        }
     }
 
     public void Fill(byte value)
     {
         Array.Fill(_pixels, value);
         _sum = (long)value * _pixels.Length;
+        if (_visible is not null) _hiddenSum = (long)value * (_pixels.Length - _visibleCount);
         MarkDirty(new RectInt(0, 0, width, height));
     }
 
@@ -69,22 +104,21 @@ public sealed class ScratchMask
         {
             var src = sized.AsSpan((my - bottom) * pw + (x0 - left), x1 - x0);
             var dst = _pixels.AsSpan(my * width + x0, x1 - x0);
-            delta += subtract ? Subtract(dst, src) : Add(dst, src);
+            var vis = _visible is null ? default : new ReadOnlySpan<byte>(_visible, my * width + x0, x1 - x0);
+            delta += Blend(dst, src, vis, subtract);
         }
         _sum += delta;
         MarkDirty(new RectInt(x0, y0, x1 - x0, y1 - y0));
         return true;
     }
 
-    private static long Add(Span<byte> dst, ReadOnlySpan<byte> src) => Blend(dst, src, subtract: false);
-
-    private static long Subtract(Span<byte> dst, ReadOnlySpan<byte> src) => Blend(dst, src, subtract: true);
-
-    // Saturating add or subtract of a brush row, returning how much the row's sum changed.
-    private static long Blend(Span<byte> dst, ReadOnlySpan<byte> src, bool subtract)
+    // Saturating add or subtract of a brush row (masked by the visible pixels when given), returning how much the row's sum changed.
+    private static long Blend(Span<byte> dst, ReadOnlySpan<byte> src, ReadOnlySpan<byte> visible, bool subtract)
     {
+        var masked = !visible.IsEmpty;
         ref var d = ref MemoryMarshal.GetReference(dst);
         ref var sr = ref MemoryMarshal.GetReference(src);
+        ref var vr = ref MemoryMarshal.GetReference(visible);
         var n = dst.Length;
         var i = 0;
         var acc = Vector256<ulong>.Zero;
@@ -92,6 +126,7 @@ public sealed class ScratchMask
         {
             var old = Vector256.LoadUnsafe(ref d, (nuint)i);
             var brush = Vector256.LoadUnsafe(ref sr, (nuint)i);
+            if (masked) brush &= Vector256.LoadUnsafe(ref vr, (nuint)i);
             var now = subtract ? Vector256.SubtractSaturate(old, brush) : Vector256.AddSaturate(old, brush);
             now.StoreUnsafe(ref d, (nuint)i);
             acc += ByteSums(subtract ? old - now : now - old);
@@ -101,7 +136,8 @@ public sealed class ScratchMask
         for (; i < n; i++)
         {
             int o = dst[i];
-            var now = subtract ? Math.Max(0, o - src[i]) : Math.Min(255, o + src[i]);
+            var b = masked ? src[i] & visible[i] : src[i];
+            var now = subtract ? Math.Max(0, o - b) : Math.Min(255, o + b);
             delta += now - o;
             dst[i] = (byte)now;
         }
@@ -130,6 +166,7 @@ public sealed class ScratchMask
                 s += v;
             }
         _sum = s;
+        RecountHidden();
         MarkDirty(new RectInt(0, 0, width, height));
     }
 
