@@ -11,7 +11,7 @@ public class LevelEndTests
     // level, unlocked before, christmas, stages on → current level after, unlocked after
     [InlineData(2, 2, false, false, 3, 3)]   // a new level: the next one is current and unlocked
     [InlineData(2, 5, false, false, 3, 5)]   // a replay below the unlocked level unlocks nothing
-    [InlineData(11, 11, false, false, 11, 11)] // the last level of the table changes neither
+    [InlineData(19, 19, false, false, 19, 19)] // the last level of the table changes neither
     [InlineData(2, 2, true, false, 3, 3)]
     [InlineData(2, 2, false, true, 3, 3)]
     public void Level_end_moves_progress_on_and_frames_the_result(int level, int unlocked, bool christmas, bool stages, int levelAfter, int unlockedAfter)

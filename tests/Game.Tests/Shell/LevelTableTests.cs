@@ -19,7 +19,7 @@ public class LevelTableTests
         f.Start();
         Assert.Equal("Level5", f.Level!.name);
         Assert.Equal("Level5", f.Main.GetLevelConfig(3));
-        Assert.Equal(11, ListLevelController.TotalLevel);
+        Assert.Equal(19, ListLevelController.TotalLevel);
     }
 
     [Theory]

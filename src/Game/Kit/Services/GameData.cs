@@ -29,7 +29,8 @@ public sealed class GameData
     public string nativeCollapID = "native-collap-test";
     public bool usePopupAskAge = true;
     public float askAgeShowTime = 10f;
-    public LevelConfig levelConfig = new();
+    /// <summary>The level table; the game plays all 19 positions before the content ends.</summary>
+    public LevelConfig levelConfig = new() { LevelInfor = { TotalLevel = 19 } };
     /// <summary>Per-level ad flags from "level_ads_config"; null when the value is empty or not JSON.</summary>
     public JsonNode? LevelAdsConfig;
     public ProportionalRandomSelector<int> randomSelector = new();
