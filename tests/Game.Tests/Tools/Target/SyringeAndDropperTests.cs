@@ -1,0 +1,186 @@
+using System.Numerics;
+using Game.Shell;
+using Game.Steps.Character;
+using Game.Tools.Target;
+using Platform.Core;
+using Platform.Rendering;
+using Platform.Skeleton;
+
+namespace Game.Tests.Tools.Target;
+
+public class SyringeAndDropperTests
+{
+    private const float ChangeSeconds = 1f;
+    private static readonly Vector3 Home = new(0f, -8f, 0f);
+    private static readonly Vector3 Spot = new(0f, 4f, 0f);
+
+    private static CharacterController Character(Transform level)
+    {
+        var go = new GameObject("Character");
+        go.transform.SetParent(level, false);
+        go.AddComponent<SkeletonAnimation>().skeletonData = new SkeletonDataBuilder("client").Bone("root")
+            .Skin("filled").Skin("healed").Skin("final")
+            .Animation("Change", a => a.Rotate("root", 0f, 0f), ChangeSeconds)
+            .Animation("Done", a => a.Rotate("root", 0f, 0f), 0.5f)
+            .Build();
+        return go.AddComponent<CharacterController>();
+    }
+
+    private static SkeletonData Syringe() =>
+        TargetFixture.Skeleton("syringe", ("Idle", 0.3f), ("Intro", 0.4f), ("Inject", 0.6f), ("Press", 0.6f), ("Drop", 0.5f), ("Idle2", 0.2f));
+
+    private sealed class Scene
+    {
+        public CharacterController character = null!;
+        public SingleTargetStep step = null!;
+        public SpriteRenderer mask = null!;
+    }
+
+    private static TargetFixture Level(string kind, out Scene scene, int storedStep = 1, string state2 = "Done")
+    {
+        var s = new Scene();
+        scene = s;
+        var f = new TargetFixture(level =>
+        {
+            s.character = Character(level);
+            var target = TargetFixture.Child(level, "Spot", Spot);
+            var maskGo = new GameObject("Mask");
+            maskGo.transform.SetParent(level, false);
+            s.mask = maskGo.AddComponent<SpriteRenderer>();
+            maskGo.SetActive(false);
+            switch (kind)
+            {
+                case "filler":
+                    s.step = TargetFixture.Tool<FillerSyringeController>(level, Home, Syringe(), t =>
+                    {
+                        t.FillerSyringeIDLE = "Idle";
+                        t.FillerSyringeIntro = "Intro";
+                        t.FillerSyringeAction = "Inject";
+                        t.CharacterSkin = "filled";
+                        t.CharacterAnimationState1 = "Change";
+                        t.CharacterAnimationState2 = state2;
+                        t.Scar = maskGo;
+                        t.Target = target;
+                    });
+                    break;
+                case "cylinder":
+                    s.step = TargetFixture.Tool<CylinderController>(level, Home, Syringe(), t =>
+                    {
+                        t.Idle = "Idle";
+                        t.Action = "Press";
+                        t.CharacterSkin = "filled";
+                        t.CharacterSkin2 = "healed";
+                        t.CharacterAnimationState1 = "Change";
+                        t.CharacterAnimationState2 = state2;
+                        t.Mask = s.mask;
+                        t.Target = target;
+                        t.Offset = TargetFixture.Child(level, "Offset", Spot + new Vector3(0f, -1f, 0f));
+                    });
+                    break;
+                default:
+                    s.step = TargetFixture.Tool<Antibiotics>(level, Home, Syringe(), t =>
+                    {
+                        t.FillerSyringeIDLE = "Idle";
+                        t.FillerSyringeIntro = "Intro";
+                        t.FillerSyringeAction = "Inject";
+                        t.Target = target;
+                    });
+                    break;
+            }
+            return s.step.gameObject;
+        });
+        f.Start(storedStep);
+        return f;
+    }
+
+    private static string Look(Scene s) =>
+        $"{s.character.skeletonAnimation!.Skeleton!.Skin?.Name}|{s.mask.gameObject.activeSelf}";
+
+    [Theory]
+    [InlineData("antibiotics")]
+    [InlineData("filler")]
+    [InlineData("cylinder")]
+    public void Single_target_tool_reached_at_its_point_ends_once_with_the_star_and_stores_the_step(string kind)
+    {
+        using var f = Level(kind, out var s);
+        f.Host.RunSeconds(2.2f);
+
+        f.PressAndBringTip(s.step.drag, Spot);
+        Assert.True(s.step.isCompleted);
+        Assert.True(s.step.drag.isOnPreventDrag);
+        Assert.True(f.Host.RunUntil(() => s.step.isEnded, 5f));
+        Assert.True(f.Sound.SoundFxComplete.isPlaying);
+        Assert.Equal(1, UserData.GetStepComplete(1));
+        f.Host.Release();
+        f.Host.RunSeconds(4.5f);
+        Assert.False(s.step.gameObject.activeSelf);
+        Assert.Equal(1, f.StandInsRun);
+    }
+
+    [Theory]
+    [InlineData("filler", "Done")]
+    [InlineData("filler", "")]
+    [InlineData("cylinder", "Done")]
+    [InlineData("cylinder", "")]
+    public void Skip_during_the_characters_change_hands_over_once_and_leaves_the_look_a_resumed_level_shows(string kind, string state2)
+    {
+        string resumedLook;
+        using (var resumed = Level(kind, out var r, storedStep: 2, state2: state2))
+        {
+            resumed.Host.RunSeconds(0.2f);
+            resumedLook = Look(r);
+        }
+
+        using var f = Level(kind, out var s, state2: state2);
+        f.Host.RunSeconds(2.2f);
+        f.PressAndBringTip(s.step.drag, Spot);
+        // Into the character's change (it starts about a second after the hit).
+        f.Host.RunSeconds(1.3f);
+        f.Skip();
+        f.Host.Release();
+        f.Host.RunSeconds(ChangeSeconds + 2f);
+
+        Assert.Equal(resumedLook, Look(s));
+        Assert.Equal(1, f.StandInsRun);
+    }
+
+    [Theory]
+    // tip offset from the eye point: the dropper must be strictly inside the box and strictly above the eye
+    [InlineData(0f, 1f, true)]
+    [InlineData(0f, 0f, false)]
+    [InlineData(0f, -1f, false)]
+    [InlineData(2.9f, 2.9f, true)]
+    public void Dropper_gives_a_drop_only_from_above_the_eye(float dx, float dy, bool reached)
+    {
+        EyesDropController? dropper = null;
+        using var f = new TargetFixture(level =>
+        {
+            Character(level);
+            var eye = TargetFixture.Child(level, "Eye", Spot);
+            eye.gameObject.AddComponent<TargetEyesDrop>().offset = TargetFixture.Child(eye, "Over", Spot + new Vector3(0f, 1.5f, 0f));
+            dropper = TargetFixture.Tool<EyesDropController>(level, Home, Syringe(), t =>
+            {
+                t.Idle1 = "Idle";
+                t.Intro = "Intro";
+                t.Action = "Drop";
+                t.Idle2 = "Idle2";
+                t.characterSkin = ["final"];
+                t.ListTarget.Add(eye);
+            });
+            return dropper!.gameObject;
+        });
+        f.Start();
+        f.Host.RunSeconds(2.2f);
+
+        // Come from the left, far from the eye, then step onto the offset.
+        f.PressAndBringTip(dropper!.drag, Spot + new Vector3(-6f, dy, 0f), frames: 1);
+        f.BringTip(dropper.drag, Spot + new Vector3(dx, dy, 0f), frames: 1);
+        f.Host.Frames(2);
+
+        Assert.Equal(reached ? 0 : 1, dropper.ListTarget.Count);
+        if (!reached) return;
+        Assert.True(f.Host.RunUntil(() => dropper.isEnded, 3f));
+        // The final skin, then combined with the final items.
+        Assert.Equal(CharacterController.CustomSkinName, f.Step<CharacterController>().skeletonAnimation!.Skeleton!.Skin?.Name);
+    }
+}
