@@ -29,8 +29,9 @@ public class AutoplayAnalyticsTests
         var end = events.IndexOf("level_end level_name=level_1 is_first_time=True is_win=0");
         Assert.True(first > events.IndexOf("loading_end"), string.Join("\n", events));
         Assert.True(end > first, string.Join("\n", events));
-        // The first level is the tutorial: its hints report themselves between the step events.
-        var steps = events.Skip(first + 1).Take(end - first - 1).Where(e => !e.StartsWith("tutorial_", StringComparison.Ordinal)).ToList();
+        // The first level is the tutorial: its hints report themselves between the step events, as do the ads.
+        var steps = events.Skip(first + 1).Take(end - first - 1)
+            .Where(e => !e.StartsWith("tutorial_", StringComparison.Ordinal) && !e.StartsWith("ad_", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(steps);
         // Each step controller opens and closes its step; steps come in order.
         var last = 0;

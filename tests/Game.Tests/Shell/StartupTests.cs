@@ -17,7 +17,8 @@ public class StartupTests
         }
         Assert.InRange(fills.Count, 9, 11);
         Assert.Equal(fills.OrderBy(x => x), fills);
-        Assert.True(f.Main.isLoadingDone);
+        // With no ad to offer, the loading screen's ad wait runs out after its from-start interval.
+        Assert.True(f.Host.RunUntil(() => f.Main.isLoadingDone, Game.Kit.Ads.Advertisements.Instance.intervalInterstitialFromStart + 1f));
 
         Assert.True(f.Shown(s => s.UIIngame));
         Assert.False(f.Shown(s => s.UILoading));

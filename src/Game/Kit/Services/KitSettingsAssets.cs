@@ -73,6 +73,7 @@ public static class KitSettingsAssets
     /// <summary>Registers the shipped settings for every kit asset path that content has not registered.</summary>
     public static void EnsureRegistered()
     {
+        Game.Kit.Ads.AdSettings.EnsureRegistered();
         if (!Resources.HasText(FirebaseSettings.AssetPath))
             Resources.RegisterText(FirebaseSettings.AssetPath, JsonSerializer.Serialize(ShippedFirebaseSettings(), Resources.JsonOptions));
         if (!Resources.HasText(CommonSettings.AssetPath))

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.UI;
+
+namespace Platform.Services.Ads;
+
+/// <summary>A shown banner: a labelled strip along its edge of the window, above the game's canvases.</summary>
+public sealed class BannerStrip : MonoBehaviour
+{
+    public const int SortingOrder = 31000;
+
+    private SimulatedBanner? _banner;
+
+    private static readonly WorldLocal<Dictionary<SimulatedBanner, BannerStrip>> Shown = new(_ => []);
+
+    internal static void Show(SimulatedBanner banner)
+    {
+        var shown = Shown.Get();
+        if (shown.TryGetValue(banner, out var existing) && existing) return;
+        var root = GameObject.Create<RectTransform>("BannerStrip");
+        DontDestroyOnLoad(root);
+        root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080f, 1920f);
+        var strip = (RectTransform)GameObject.Create<RectTransform>("Strip", root.transform).transform;
+        strip.anchorMin = new Vector2(0f, banner.Top ? 1f : 0f);
+        strip.anchorMax = new Vector2(1f, banner.Top ? 1f : 0f);
+        strip.pivot = new Vector2(0.5f, banner.Top ? 1f : 0f);
+        strip.sizeDelta = new Vector2(0f, banner.Height);
+        strip.anchoredPosition = Vector2.Zero;
+        strip.gameObject.AddComponent<Image>().color = new Color(0.15f, 0.15f, 0.2f, 1f);
+        var label = (RectTransform)GameObject.Create<RectTransform>("Label", strip).transform;
+        label.anchorMin = Vector2.Zero;
+        label.anchorMax = Vector2.One;
+        label.sizeDelta = Vector2.Zero;
+        var text = label.gameObject.AddComponent<Text>();
+        text.text = "Test Banner " + banner.UnitId;
+        text.fontSize = 36;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.color = Color.white;
+        var component = root.AddComponent<BannerStrip>();
+        component._banner = banner;
+        shown[banner] = component;
+    }
+
+    internal static void Hide(SimulatedBanner banner)
+    {
+        var shown = Shown.Get();
+        if (!shown.Remove(banner, out var strip)) return;
+        if (strip) Destroy(strip.gameObject);
+    }
+
+    public SimulatedBanner? banner => _banner;
+}
