@@ -17,7 +17,8 @@ public sealed class LazerController : LaserStep
         toolEraser.isComplete = true;
         SetBurnSkin();
         Mask?.SetActive(true);
-        FinishCard();
+        // Filled, not cleared, although its test falls: the burnt card is erased away (or kept, filled, in sight).
+        scratchCardController?.FillInstantly();
         if (!keepMaskSurfaceWhenComplete) HideCard();
     }
 
