@@ -16,7 +16,8 @@ public sealed class TargetStepAutoplay : IStepAutoplay
     private const float GiveUpSeconds = 40f;
     private const float EndWaitSeconds = 8f;
 
-    private TargetToolStep? _step;
+    private IDropTool? _step;
+    private MonoBehaviour? _stepObject;
     private bool _pressed;
     private Vector3 _finger;
     private float _since;
@@ -25,6 +26,7 @@ public sealed class TargetStepAutoplay : IStepAutoplay
     {
         _step = Running();
         if (_step is null) return false;
+        _stepObject = (MonoBehaviour)_step;
         var drag = _step.drag;
         _finger = (drag.CenterPos ?? drag.transform).position;
         _since = Time.time;
@@ -36,7 +38,8 @@ public sealed class TargetStepAutoplay : IStepAutoplay
     public bool Continue(Autoplayer bot)
     {
         var step = _step;
-        if (step is null || !step || !step.gameObject.activeInHierarchy || step.isEnded || Time.time - _since > GiveUpSeconds)
+        var owner = _stepObject;
+        if (step is null || owner is null || !owner || !owner.gameObject.activeInHierarchy || step.isDone || Time.time - _since > GiveUpSeconds)
         {
             Lift(bot);
             return false;
@@ -79,10 +82,12 @@ public sealed class TargetStepAutoplay : IStepAutoplay
         bot.ResetWait();
     }
 
-    private static TargetToolStep? Running()
+    private static IDropTool? Running()
     {
         foreach (var step in World.Active.FindObjectsOfType<TargetToolStep>(false))
             if (step.isPlayable && step.AimPoints.Any()) return step;
+        foreach (var piece in World.Active.FindObjectsOfType<EyeTarget>(false))
+            if (piece.isPlayable) return piece;
         return null;
     }
 }

@@ -17,7 +17,7 @@ namespace Game.Tools.Target;
 /// and at its end (or its skip) hands over to the runner exactly once. Each member writes its intro, its per-frame
 /// test, its end and its skip in its own order out of the pieces here.
 /// </summary>
-public abstract class TargetToolStep : MonoBehaviour
+public abstract class TargetToolStep : MonoBehaviour, IDropTool
 {
     public LevelStepConfig levelStepConfig = new();
 
@@ -41,6 +41,8 @@ public abstract class TargetToolStep : MonoBehaviour
     public bool isFinishedLook { get; private set; }
 
     public ToolDragDrop drag => dragAndDrop;
+
+    public bool isDone => isEnded;
 
     /// <summary>The tool takes the finger now: intro over, not ended, not locked by a running pick.</summary>
     public bool isPlayable => !isEnded && !isFinishedLook && !isStartIntro && gameObject.activeInHierarchy

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Game.Shell;
+using Game.Steps.Character;
+using Game.Steps.Drag;
+using Game.Tools.Target;
+using Platform.Core;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Skeleton;
+
+namespace Game.Tests.Tools.Target;
+
+public class FakeEyesTests
+{
+    private static readonly Vector3[] Eyes = [new(-2f, 4f, 0f), new(2f, 4f, 0f)];
+
+    private sealed class Scene
+    {
+        public FakeEyesController box = null!;
+        public List<EyeTarget> pieces = [];
+        public CharacterController character = null!;
+    }
+
+    private static TargetFixture Level(out Scene scene, int storedStep = 1)
+    {
+        var s = new Scene();
+        scene = s;
+        var f = new TargetFixture(level =>
+        {
+            var ch = new GameObject("Character");
+            ch.transform.SetParent(level, false);
+            ch.AddComponent<SkeletonAnimation>().skeletonData = new SkeletonDataBuilder("client").Bone("root")
+                .Skin("eyes").Skin("lashes").Skin("left").Build();
+            s.character = ch.AddComponent<CharacterController>();
+
+            var group = new GameObject("FakeEyesStep");
+            group.transform.SetParent(level, false);
+            var boxGo = new GameObject("Box");
+            boxGo.transform.SetParent(group.transform, false);
+            boxGo.transform.position = new Vector3(0f, -6f, 0f);
+            s.box = boxGo.AddComponent<FakeEyesController>();
+            s.box.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = TargetFixture.Still };
+            s.box.countFakeEyeCompleted = 2;
+            s.box.skinItemNames = ["eyes", "lashes"];
+            foreach (var part in new[] { "Lid", "LidLeft", "LidRight", "Body" })
+            {
+                var p = new GameObject(part);
+                p.transform.SetParent(boxGo.transform, false);
+                p.AddComponent<SpriteRenderer>();
+            }
+            s.box.BoxLidEyes = boxGo.transform.Find("Lid");
+            s.box.BoxlidLeft = boxGo.transform.Find("LidLeft");
+            s.box.BoxlidRight = boxGo.transform.Find("LidRight");
+            s.box.BoxEyes = boxGo.transform.Find("Body");
+            for (var i = 0; i < 2; i++)
+            {
+                var piece = new GameObject($"Eye{i}");
+                piece.transform.SetParent(boxGo.transform, false);
+                piece.transform.localPosition = new Vector3(i * 2f - 1f, 0f, 0f);
+                var tip = new GameObject("Tip");
+                tip.transform.SetParent(piece.transform, false);
+                tip.transform.localPosition = new Vector3(0f, 0.5f, 0f);
+                piece.AddComponent<SpriteRenderer>();
+                piece.AddComponent<BoxCollider2D>().size = new Vector2(1.2f, 1.2f);
+                var drag = piece.AddComponent<ToolDragDrop>();
+                drag.useDefaultSizeCollider = true;
+                drag._distanceX = drag._distanceY = 0.8f;
+                var eye = piece.AddComponent<EyeTarget>();
+                eye.Target = TargetFixture.Child(level, $"Spot{i}", Eyes[i]);
+                eye.skinItemNames = i == 0 ? ["left"] : [];
+                eye.fakeEyesController = s.box;
+                s.pieces.Add(eye);
+            }
+            s.box.dragAndDrop1 = s.pieces[0].GetComponent<ToolDragDrop>();
+            s.box.dragAndDrop2 = s.pieces[1].GetComponent<ToolDragDrop>();
+            boxGo.SetActive(false);
+            return boxGo;
+        });
+        f.Start(storedStep);
+        return f;
+    }
+
+    private static string Skin(Scene s) => s.character.skeletonAnimation!.Skeleton!.Skin?.Name ?? "";
+
+    private static void Place(TargetFixture f, EyeTarget piece, Vector3 spot)
+    {
+        var drag = piece.GetComponent<ToolDragDrop>()!;
+        f.PressAndBringTip(drag, spot, frames: 10);
+        f.Host.Release();
+        f.Host.Frame();
+    }
+
+    [Fact]
+    public void Placing_both_eyes_reports_twice_fades_the_box_and_hands_over_once_two_seconds_later()
+    {
+        using var f = Level(out var s);
+        f.Host.RunSeconds(1.6f);
+
+        Place(f, s.pieces[0], Eyes[0]);
+        Assert.False(s.pieces[0].gameObject.activeSelf);
+        Assert.Equal(CharacterController.CustomSkinName, Skin(s));
+        Place(f, s.pieces[1], Eyes[1]);
+        Assert.Equal(2, s.box.count);
+        f.Host.RunSeconds(1.8f);
+        Assert.False(s.box.isEnded);
+
+        f.Host.RunSeconds(0.3f);
+        Assert.True(s.box.isEnded);
+        Assert.False(s.box.gameObject.activeSelf);
+        Assert.Equal(1, UserData.GetStepComplete(1));
+        // More reports than the total change nothing.
+        s.box.EndEyeFakeState();
+        f.Host.RunSeconds(3f);
+        Assert.Equal(1, f.StandInsRun);
+    }
+
+    [Fact]
+    public void Skip_during_the_box_fade_hands_over_once()
+    {
+        using var f = Level(out var s);
+        f.Host.RunSeconds(1.6f);
+        Place(f, s.pieces[0], Eyes[0]);
+        Place(f, s.pieces[1], Eyes[1]);
+        f.Host.RunSeconds(1f);
+
+        f.Skip();
+        f.Host.RunSeconds(3f);
+
+        Assert.True(s.box.isEnded);
+        Assert.Equal(1, f.StandInsRun);
+    }
+
+    [Fact]
+    public void Resumed_level_gives_the_final_skins_and_hides_the_box()
+    {
+        using var f = Level(out var s, storedStep: 2);
+
+        Assert.Equal(CharacterController.CustomSkinName, Skin(s));
+        Assert.False(s.box.gameObject.activeInHierarchy);
+        Assert.Null(f.Runner.actionSkipLevel);
+    }
+
+    [Fact]
+    public void Bot_places_both_eyes_and_the_box_hands_over()
+    {
+        using var f = Level(out var s);
+
+        Assert.True(f.Host.RunUntil(() => s.pieces.All(p => !p.GetComponent<ToolDragDrop>()!.isOnPreventDrag), 3f));
+        var bot = new GameObject("Bot").AddComponent<Game.Autoplay.Autoplayer>();
+        Assert.True(f.Host.RunUntil(() => s.box.isEnded && f.StandInsRun > 0, 20f));
+        Assert.All(s.pieces, p => Assert.True(p.isCompleted));
+        _ = bot;
+    }
+}
