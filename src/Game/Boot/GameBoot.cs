@@ -41,6 +41,7 @@ public static class GameBoot
     public static MainController BuildScene()
     {
         AuthoredLevels.Register();
+        Content.MiniGames.MiniGameContent.Register();
 
         var cameraGo = new GameObject("Main Camera") { tag = "MainCamera" };
         cameraGo.transform.position = new System.Numerics.Vector3(0f, 0f, -10f);

@@ -72,7 +72,7 @@ public class LevelTableTests
     public void Level_complete_offers_a_mini_game_from_one_hundred_stars_when_enabled(bool enabled, int stars, bool offered)
     {
         using var f = new GameFixture().Start();
-        RemoteSwitch.Force(_RemoteMiniGame.ENABLE_MINIGAME, enabled);
+        RemoteSwitch.Force(_RemoteMiniGame.ENABLE_MINI_GAME, enabled);
         UserData.NumStar = stars;
         f.FinishLevel();
         Assert.Equal(offered, Platform.Core.GameObject.Find("MiniGameOffer") is not null);

@@ -47,6 +47,7 @@ public static class GameScreens
         scene.UIHome = HomeScreen.Build(root);
         scene.UIListLevel = LevelListScreen.Build(root, main.gameData.levelConfig.LevelInfor.TotalLevel);
         scene.UICompleteContent = BuildEndContent(root);
+        Game.MiniGames.Screens.MiniGameScreens.Build(root, scene);
         var settings = Popups.Settings(root);
         HomeScreen.WireSettings(scene.UIHome, settings);
         IngameScreen.WireSettings(scene.UIIngame, settings);

@@ -20,10 +20,10 @@ public static class HomeScreen
         var level = Label("PlayLevel", play.transform, "", 40, Bottom, new Vector2(500f, 60f), new Vector2(0f, -40f), Palette.Text);
         play.gameObject.AddComponent<TextButtonLevel>().txtBtnLevel = level;
         IconButton("HomeSettingsButton", screen, IconGlyph.Settings, TopRight, 150, new Vector2(-48f - 75f, -64f - 75f));
-        var levels = IconButton("HomeLevelsButton", screen, IconGlyph.Levels, Bottom, 190, new Vector2(-170f, 230f), ButtonStyle.Secondary);
+        var levels = IconButton("HomeLevelsButton", screen, IconGlyph.Levels, Bottom, 190, new Vector2(-300f, 230f), ButtonStyle.Secondary);
         levels.gameObject.AddComponent<ButtonListLevel>();
         Label("LevelsLabel", levels.transform, "Levels", 36, Bottom, new Vector2(260f, 50f), new Vector2(0f, -30f));
-        var stars = IconButton("HomeStarsBadge", screen, IconGlyph.Star, Bottom, 190, new Vector2(170f, 230f), ButtonStyle.Reward);
+        var stars = IconButton("HomeStarsBadge", screen, IconGlyph.Star, Bottom, 190, new Vector2(300f, 230f), ButtonStyle.Reward);
         stars.interactable = false;
         var starCount = Label("StarsLabel", stars.transform, "", 36, Bottom, new Vector2(260f, 50f), new Vector2(0f, -30f));
         screen.gameObject.AddComponent<StarLabel>().label = starCount;

@@ -26,9 +26,7 @@ public static class LevelCompleteScreen
         next.gameObject.AddComponent<ButtonNextLevel>();
         var home = IconButton("CompleteHomeButton", screen, IconGlyph.Home, TopLeft, 150, new Vector2(48f + 75f, -64f - 75f));
         home.gameObject.AddComponent<ButtonHome>();
-        var offer = Rect("MiniGameOffer", screen, Center, new Vector2(10f, 10f)).gameObject;
-        offer.AddComponent<Game.MiniGames._MiniGamePopup>();
-        offer.SetActive(false);
+        var offer = Game.MiniGames.Screens.MiniGameScreens.Offer(screen);
         screen.gameObject.AddComponent<IngameRowCover>();
         // Last, so its activation comes after the buttons' own and their slide-in wins.
         var anim = Rect("PanelAnimation", screen, Center, Vector2.Zero).gameObject.AddComponent<LevelCompleteAnim>();
