@@ -1,0 +1,3 @@
+namespace Game.Kit.ToolKit;
+
+public sealed class IntToggle : ToggleType<int>;
