@@ -9,7 +9,7 @@ namespace Game.Autoplay;
 /// <summary>
 /// The player bot. Every frame it puts at most one finger sample into the world's input, exactly as a host's mouse
 /// would: it taps the screens' buttons once they are up and not covered (Play, Next, the stage popup's Next, Replay
-/// and Home when asked, Home at the end of the content), and finishes the running step through the kind of step it
+/// and Home when asked, Home at the end of the content, Not now on a rating offer), and finishes the running step through the kind of step it
 /// knows (<see cref="Kinds"/>). It never calls step code.
 /// </summary>
 public sealed class Autoplayer : MonoBehaviour
@@ -20,7 +20,7 @@ public sealed class Autoplayer : MonoBehaviour
     /// <summary>Seconds a button must have been tappable before the bot taps it (screens animate in).</summary>
     public const float ScreenSettleSeconds = 0.6f;
 
-    private static readonly string[] ScreenButtons = ["StageNextButton", "NextButton", "PlayButton", "EndHomeButton"];
+    private static readonly string[] ScreenButtons = ["RateNotNowButton", "StageNextButton", "NextButton", "PlayButton", "EndHomeButton"];
 
     /// <summary>Seconds the bot lingers on the home screen before pressing Play, so a demo shows it.</summary>
     public float homePause = 2.5f;

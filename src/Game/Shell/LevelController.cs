@@ -147,7 +147,7 @@ public class LevelController : MonoBehaviour
         if (StageBar is { } stage) stage.IsCompleteLevel = false;
         ResetSaveLevel();
         SetStateStepComplete();
-        // The rate check runs here once the rate popup exists.
+        Popups.CheckRate.instance?.CheckRateShow();
         while (StageBar is not { } shown || !shown.gameObject.activeInHierarchy) yield return new WaitForEndOfFrame();
         if (_isLevelLastStepMoreThanOneStage && _currentStep > StepCount) _currentStep = StepCount - 1;
         StageBar?.SetListStage();

@@ -19,11 +19,18 @@ public sealed class GameFixture : IDisposable
     /// <summary>The middle of the game area, where no button sits: a tap there treats the client.</summary>
     public static readonly Vector2 GameArea = new(540f, 900f);
 
-    public GameFixture(string? dataDirectory = null, Action? beforeBoot = null)
+    public GameFixture(string? dataDirectory = null, Action? beforeBoot = null, bool withPopups = false)
     {
         Host = new HeadlessHost(dataDirectory);
         beforeBoot?.Invoke();
         Main = GameBoot.BuildScene();
+        // The shell's roads are driven here without the age question at start-up and without rating offers;
+        // the popups' own tests switch them on.
+        if (!withPopups)
+        {
+            Scene.PopupAge = null;
+            Game.Shell.Popups.CheckRate.instance!._levelIntervalRate = int.MaxValue;
+        }
         // These tests drive the shell with one-tap stand-in steps; the authored levels at positions 1 and 2 are
         // played by the bot's tests instead.
         Main.gameData.levelConfig.LevelData.Level_1 = RegisterPlaceholder(1);

@@ -48,6 +48,13 @@ public sealed partial class KeloAnalytics
     public void RateNotNow() => LogEvent("rate_notnow");
     public void RateSubmit(int star) => LogEvent("rate_submit", "rate_star", star);
 
+    /// <summary>The year-of-birth answer: the age as text (−1 for none) and whether an age was ever submitted.</summary>
+    public void UserAge(int age, bool submitted) => LogEvent("user_age", new Dictionary<string, string>
+    {
+        ["age"] = N(age),
+        ["submit_age"] = submitted ? "true" : "false",
+    });
+
     // ---------------------------------------------------------------- campaign milestones
 
     /// <summary>Counts the completed level (whatever the switches say), then sends the milestone on a listed total.</summary>

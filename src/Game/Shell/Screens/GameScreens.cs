@@ -52,8 +52,13 @@ public static class GameScreens
         HomeScreen.WireSettings(scene.UIHome, settings);
         IngameScreen.WireSettings(scene.UIIngame, settings);
         main.popupQuitGame = Popups.QuitGame(root);
+        Shell.Popups.PopupScreens.Rate(root, canvasGo);
+        // The age question shown at the end of loading is the kit's; the year-of-birth wheel is built beside it.
+        scene.PopupAge = Shell.Popups.PopupScreens.AskAge(root);
+        Shell.Popups.PopupScreens.YearOfBirth(root);
         scene.UILoading = BuildLoading(root, loading);
         fade.fadePanel = BuildFade(root);
+        Shell.Popups.PopupScreens.Internet(root);
 
         foreach (var screen in new[] { scene.UIIngame, scene.CharacterBeforeImage, scene.UILevelComplete, scene.UIHome, scene.UIListLevel, scene.UICompleteContent, settings, main.popupQuitGame })
             screen!.SetActive(false);
