@@ -90,12 +90,26 @@ public sealed class SurfaceStepAutoplay : IStepAutoplay
         }
     }
 
+    // All the step's cards together: a multi-card tool completes on their sum.
     private static Rect CardBounds(SurfaceRubbingStep step)
     {
-        var surface = step.scratchCardController?.CardManager?.Card?.Surface;
-        if (surface?.GetComponent<SpriteRenderer>() is { } sr) return sr.bounds;
+        Rect? all = null;
+        foreach (var card in step.Cards)
+        {
+            if (card?.CardManager?.Card?.Surface?.GetComponent<SpriteRenderer>() is not { } sr) continue;
+            var b = sr.bounds;
+            all = all is { } a ? Union(a, b) : b;
+        }
+        if (all is { } found) return found;
         var at = step.transform.position;
         return new Rect(at.X - 1f, at.Y - 1f, 2f, 2f);
+    }
+
+    private static Rect Union(Rect a, Rect b)
+    {
+        var xMin = MathF.Min(a.xMin, b.xMin);
+        var yMin = MathF.Min(a.yMin, b.yMin);
+        return new Rect(xMin, yMin, MathF.Max(a.xMax, b.xMax) - xMin, MathF.Max(a.yMax, b.yMax) - yMin);
     }
 
     private static SurfaceRubbingStep? Running()

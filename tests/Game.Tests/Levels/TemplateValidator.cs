@@ -40,6 +40,7 @@ public static class TemplateValidator
                 if (go.GetComponent<PlaceholderStep>() is { } placeholder && placeholder.levelStepConfig.id != number)
                     Fail(where, $"step id {placeholder.levelStepConfig.id} does not match its position {number}");
                 if (go.GetComponent<SurfaceRubbingStep>() is { } rubbing) CheckRubbing(rubbing, number, where, Fail);
+                if (go.GetComponent<ThreadScissor>() is { } thread) CheckThread(thread, number, where, Fail);
             }
         }
         return problems;
@@ -70,15 +71,19 @@ public static class TemplateValidator
         if (go.transform.childCount == 0) fail(where, "no tip (the tool's first child)");
         var card = step.scratchCardController;
         if (card?.CardManager?.Card is not { } scratch) fail(where, "no card");
-        else if (eraser is not null && !ReferenceEquals(eraser.ScratchCard1, scratch) && !ReferenceEquals(eraser.ScratchCard2, scratch))
+        else if (eraser is not null && !Feeds(eraser, scratch))
             fail(where, "the rubbing layer does not feed the step's card");
         if (card?.EraseProgress is null) fail(where, "the card has no progress");
+        var cards = step.Cards.ToList();
+        if (cards.Any(c => c?.CardManager?.Card is null || c.EraseProgress is null)) fail(where, "one of its cards is missing or has no progress");
+        // The layer writes into at most two cards; a card it does not feed keeps its progress and adds nothing.
+        var fed = eraser is null ? 0 : cards.Count(c => c?.CardManager?.Card is { } k && Feeds(eraser, k));
 
         if (step.scratchMode != step.TestMode)
             fail(where, $"card mode {step.scratchMode} does not match the {step.TestMode} completion test (it would complete at the first touch)");
         var t = step.ProcessCompleteValue;
-        if (step.TestMode == ScratchCard.ScratchMode.Erase && !(t >= 0f && t < 1f))
-            fail(where, $"threshold {t} cannot be passed by a rising share (strictly above, at most 1)");
+        if (step.TestMode == ScratchCard.ScratchMode.Erase && !(t >= 0f && t < Math.Max(1, fed)))
+            fail(where, $"threshold {t} cannot be passed by a rising share (strictly above, at most {Math.Max(1, fed)} from the {fed} card(s) the layer feeds)");
         if (step.TestMode == ScratchCard.ScratchMode.Restore && !(t > 0f && t <= 1f))
             fail(where, $"threshold {t} cannot be passed by a falling share (strictly below, at least 0)");
 
@@ -101,6 +106,46 @@ public static class TemplateValidator
             case SterilingSolution { isForXmax: true, maskSterillingSolution: null }:
                 fail(where, "the Christmas spray without its mask completes but never ends: only skip leaves it");
                 break;
+            case NumbingCreamXmas { mask: null }:
+                fail(where, "the Christmas cream without its overlay has no fade to end on");
+                break;
+            case LazerXmas { Mask: null }:
+                fail(where, "the Christmas laser has no mask to show at completion");
+                break;
+            case CleanTowelXmas towel when towel.ListMoggotBlood.Count < towel.ListMaggot.Count:
+                fail(where, "fewer blood marks than maggots");
+                break;
+            case ShavingFoam { Beard: null }:
+                fail(where, "no beard to hide at the end");
+                break;
+            case NumbingCream cream when cream.mirelBubble is null || cream.Cruste is null || cream.spriteRenderer is null:
+                fail(where, "the numbing cream lacks its bubble, crust or sprite");
+                break;
+            case ScissorController scissor when !scissor.isCuttingString && !scissor.isNoHair && (scissor.HairCutOffPiece is null || scissor.HairCutOff is null):
+            case MedicalKnifeMain { HairCutOffPiece: null } or MedicalKnifeMain { HairCutOff: null }:
+            case MedicalKnifeXmas { HairCutOffPiece: null }:
+            case ShaveController { ShaveCutOffPiece: null } or ShaveController { ShaveCutOff: null }:
+                fail(where, "no cut-off piece or no parent for it");
+                break;
+            case CushionController or ShaveController when go.GetComponent<BoxCollider2D>() is { enabled: false }:
+                fail(where, "the tool keeps its collider as authored, and it is off: the tool could never be taken");
+                break;
         }
+    }
+
+    private static bool Feeds(Game.Steps.Drag.ToolEraser eraser, ScratchCard card) =>
+        ReferenceEquals(eraser.ScratchCard1, card) || ReferenceEquals(eraser.ScratchCard2, card);
+
+    private static void CheckThread(ThreadScissor step, int number, string where, Action<string, string> fail)
+    {
+        if (step.levelStepConfig.id != number) fail(where, $"step id {step.levelStepConfig.id} does not match its position {number}");
+        var go = step.gameObject;
+        if (go.GetComponent<Game.Steps.Drag.ToolDragDrop>() is null) fail(where, "no drag layer");
+        if (go.GetComponent<BoxCollider2D>() is null) fail(where, "no collider on the tool");
+        if (go.transform.childCount == 0) fail(where, "no tip (the tool's first child)");
+        if (step.Target is null || step.Offset1 is null || step.Offset2 is null) fail(where, "no target or no cut from one offset to the other: it would wait for ever");
+        if (step.scratchCardController1?.CardManager?.Card is not { } card) fail(where, "no card");
+        else if (!ReferenceEquals(step.ScratchCard, card)) fail(where, "the cut writes into another card than the step finishes");
+        if (step.HairCutOffPiece is null || step.HairCutOff is null) fail(where, "no cut-off piece or no parent for it");
     }
 }
