@@ -54,6 +54,12 @@ public abstract class TargetToolStep : MonoBehaviour, IDropTool
     /// </summary>
     public abstract IEnumerable<Vector3> AimPoints { get; }
 
+    /// <summary>
+    /// Steps that switch their collider off until the tool may be used and off again at the end; the others leave the
+    /// drag layer's collider as the template has it.
+    /// </summary>
+    protected virtual bool ManagesCollider => true;
+
     /// <summary>Tools drawn only inside the template's masks until their intro starts.</summary>
     protected virtual bool MaskedUntilIntro => true;
 
@@ -68,6 +74,7 @@ public abstract class TargetToolStep : MonoBehaviour, IDropTool
         spineAnimationState = skeletonAnimation?.AnimationState;
         meshRenderer = (Renderer?)skeletonAnimation?.meshRenderer ?? GetComponent<SpriteRenderer>();
         _boxCollider2D = GetComponent<BoxCollider2D>();
+        if (!ManagesCollider) _boxCollider2D = null;
         if (_boxCollider2D is not null) _boxCollider2D.enabled = false;
         if (MaskedUntilIntro && skeletonAnimation is not null) skeletonAnimation.maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         OnCreated();
