@@ -73,6 +73,8 @@ public class LevelTableTests
     {
         using var f = new GameFixture().Start();
         RemoteSwitch.Force(_RemoteMiniGame.ENABLE_MINI_GAME, enabled);
+        // With stages on, the stage popups would pay this level's stars before the panel counts them.
+        RemoteSwitch.Force(_RemoteProcessStage.ENABLE_STAGE, false);
         UserData.NumStar = stars;
         f.FinishLevel();
         Assert.Equal(offered, Platform.Core.GameObject.Find("MiniGameOffer") is not null);

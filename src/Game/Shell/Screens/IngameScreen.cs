@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Content.Art;
 using Game.Steps;
 using Game.Steps.Drag;
+using Game.Steps.Stages;
 using Platform.Core;
 using Platform.UI;
 using static Game.Shell.Screens.Ui;
@@ -25,17 +26,7 @@ public static class IngameScreen
         titlePlate.gameObject.AddComponent<LevelText>().txtLevel = title;
         IconButton("IngameSettingsButton", bar, IconGlyph.Settings, new Vector2(1f, 0.5f), 150, new Vector2(-48f - 75f, 0f));
 
-        var stageGo = Rect("StageBar", screen, Top, new Vector2(900f, 120f), new Vector2(0f, -290f)).gameObject;
-        var stage = stageGo.AddComponent<_ProcessStepUI>();
-        var stageCanvas = Picture("StageTrack", stageGo.transform, Art.BarTrack(880, 60), Center, new Vector2(880f, 60f));
-        stage.canvas = stageCanvas.gameObject;
-        var stageFill = Picture("StageFill", stageCanvas.rectTransform, Art.BarFill(860, 40), Center, new Vector2(860f, 40f));
-        stageFill.type = Image.Type.Filled;
-        stageFill.fillMethod = Image.FillMethod.Horizontal;
-        stageFill.fillAmount = 0f;
-        stage.fill = stageFill;
-        stageCanvas.gameObject.SetActive(false);
-        stage.popupCompleteStage = Popups.StageComplete(screen, stage);
+        var stage = StageBarView.BuildBar(screen);
         Game.Steps.Selection.PopupGroupItemsView.Build(screen);
 
         var skip = IconButton("SkipButton", screen, IconGlyph.Skip, BottomRight, 170, new Vector2(-48f - 85f, 64f + 85f), ButtonStyle.Secondary);
@@ -47,6 +38,8 @@ public static class IngameScreen
         hint.gameObject.AddComponent<TapHint>();
 
         var backHome = Popups.BackHome(screen);
+        StageBarView.BuildPopup(screen, stage);
+        StageBarView.BuildButtonRow(screen);
         home.onClick.AddListener(() =>
         {
             ShellRoads.Click();

@@ -69,17 +69,4 @@ public static class Popups
         screen.gameObject.SetActive(false);
         return screen.gameObject;
     }
-
-    public static GameObject StageComplete(Transform parent, _ProcessStepUI stage)
-    {
-        var (screen, content) = Frame(parent, "PopupCompleteStage", "STAGE CLEAR!", new Vector2(820f, 620f));
-        Picture("StageStar", content, Art.Star(180), Center, new Vector2(180f, 180f), new Vector2(0f, 40f));
-        TextButton("StageNextButton", content, "NEXT", Bottom, new Vector2(400f, 160f), new Vector2(0f, 120f), ButtonStyle.Primary).onClick.AddListener(() =>
-        {
-            ShellRoads.Click();
-            stage.ConfirmCompleteStage();
-        });
-        screen.gameObject.SetActive(false);
-        return screen.gameObject;
-    }
 }

@@ -1,0 +1,62 @@
+using System.Globalization;
+using Game.Shell;
+using Platform.Core;
+
+namespace Game.Steps.Stages;
+
+/// <summary>The stage data of every level position: entry n − 1 holds position n's groups.</summary>
+public sealed class _DataProcessStageAllLevelSO
+{
+    public const string AssetPath = "Data/ProcessStage";
+
+    /// <summary>Stars a group pays when the data has no entry for the level and the groups follow its steps.</summary>
+    public const int FallbackStars = 10;
+
+    /// <summary>At most this many stages in a group made from a level's own steps (a longer step keeps its own group).</summary>
+    public const int FallbackGroupSize = 3;
+
+    public List<_ProcessStageDataInLevel> _listData { get; set; } = [];
+
+    /// <summary>The packaged stage data with its icons painted in; an unreadable asset gives no entries.</summary>
+    public static _DataProcessStageAllLevelSO Load()
+    {
+        StageDataAsset.EnsureRegistered();
+        var data = Resources.LoadJson<_DataProcessStageAllLevelSO>(AssetPath) ?? new _DataProcessStageAllLevelSO();
+        foreach (var level in data._listData)
+            foreach (var group in level._listDataStep)
+                foreach (var stage in group._listStage)
+                    stage._iconTool ??= StageIcons.Of(stage._icon);
+        return data;
+    }
+
+    /// <summary>
+    /// The entry of a level position. A position the data does not cover would leave the bar without a group and
+    /// the runner stuck behind it, so it gets groups made from the live level's own steps instead (or none).
+    /// </summary>
+    public _ProcessStageDataInLevel? GetData(int level, LevelController? runner = null)
+    {
+        if (level >= 1 && level <= _listData.Count) return _listData[level - 1];
+        Debug.LogWarning("Can't find current level with num: " + level.ToString(CultureInfo.InvariantCulture) + "; its stages follow its steps.");
+        return runner is null ? null : FromSteps(runner.ListLevelStepData.Select(s => s.TypeMakover.Count).ToList());
+    }
+
+    /// <summary>One stage per makeover, whole steps grouped up to <see cref="FallbackGroupSize"/> stages.</summary>
+    public static _ProcessStageDataInLevel FromSteps(IReadOnlyList<int> makeoversPerStep)
+    {
+        var level = new _ProcessStageDataInLevel();
+        _ProcessDataStep? group = null;
+        for (var s = 0; s < makeoversPerStep.Count; s++)
+        {
+            var count = Math.Max(1, makeoversPerStep[s]);
+            if (group is null || group._listStage.Count + count > FallbackGroupSize)
+            {
+                group = new _ProcessDataStep { _numStarCompleteStep = FallbackStars };
+                level._listDataStep.Add(group);
+            }
+            for (var m = 0; m < count; m++)
+                group._listStage.Add(new _ProcessDataStage { _numStepUserData = s + 1, _icon = StageIcons.Generic, _iconTool = StageIcons.Of(StageIcons.Generic) });
+        }
+        level._numStepComplete = makeoversPerStep.Count;
+        return level;
+    }
+}

@@ -1,0 +1,220 @@
+using Game.Shell;
+using Game.Steps;
+using Game.Steps.Stages;
+using Game.Tests.Shell;
+using Platform.Core;
+using Platform.UI;
+
+namespace Game.Tests.Stages;
+
+public class StageBarTests
+{
+    private const float ShowSeconds = 1f + _EffectStage.Pause + _EffectStage.Tween + 0.2f;
+
+    [Theory]
+    [InlineData(1, 0f, 0f)]
+    [InlineData(2, 300f, 300f)]
+    [InlineData(3, 250f, 500f)]
+    [InlineData(4, 200f, 600f)]
+    [InlineData(5, 150f, 600f)]
+    [InlineData(6, 120f, 600f)]
+    public void Row_spreads_its_cells_centred_by_their_number(int n, float spacing, float width)
+    {
+        using var f = new StageFixture(4, [(10, Enumerable.Range(1, n).ToArray())]).Start();
+        f.H.RunSeconds(ShowSeconds);
+        Assert.True(f.Bar.isRowShown);
+        Assert.Equal(width, f.Bar.barWidth);
+        Assert.Equal(width, f.Bar._imageBar!.sizeDelta.X, 2);
+        var xs = f.Bar.row.Select(c => c._trf.localPosition.X).ToList();
+        var expected = Enumerable.Range(0, n).Select(i => (1 - n) * 0.5f * spacing + spacing * i).ToList();
+        Assert.Equal(expected.Count, xs.Count);
+        for (var i = 0; i < n; i++) Assert.Equal(expected[i], xs[i], 2);
+        Assert.True(f.Bar.row.All(c => c.IsActive));
+        Assert.True(f.Game.Host.IsUiTappable("SkipButton"));
+    }
+
+    [Theory]
+    // stored step → (stage index, group index)
+    [InlineData(0, 0, 0)]
+    [InlineData(1, 0, 0)]
+    [InlineData(2, 1, 0)]
+    [InlineData(3, 0, 1)]
+    [InlineData(4, 1, 1)]
+    [InlineData(9, 1, 1)]   // no stage names it: the last stage of the last group
+    public void Stored_step_picks_the_first_stage_that_names_it(int stored, int index, int group)
+    {
+        var level = StageFixture.Data(1, [(10, [1, 2]), (20, [3, 4])])._listData[0];
+        var (i, g) = level.CurrentDataStep(stored);
+        Assert.Equal(index, i);
+        Assert.Same(level._listDataStep[group], g);
+    }
+
+    [Fact]
+    public void Running_mark_follows_the_switched_on_makeovers()
+    {
+        using var f = new StageFixture(4, [(10, [1, 2, 3]), (5, [4])]).Start();
+        Assert.Equal(1, f.RunningStepId());
+        Assert.Equal([_StateStageEnum.Doing, _StateStageEnum.Todo, _StateStageEnum.Todo], f.States());
+        f.FinishStep();
+        f.H.RunSeconds(0.6f);
+        Assert.Equal(2, f.RunningStepId());
+        Assert.Equal([_StateStageEnum.Complete, _StateStageEnum.Doing, _StateStageEnum.Todo], f.States());
+        f.FinishStep();
+        f.H.RunSeconds(0.6f);
+        Assert.Equal([_StateStageEnum.Complete, _StateStageEnum.Complete, _StateStageEnum.Doing], f.States());
+        Assert.False(f.PopupUp);
+    }
+
+    [Fact]
+    public void Resumed_level_marks_the_stored_steps_stage_as_running()
+    {
+        using var f = new StageFixture(4, [(10, [1, 2, 3]), (5, [4])], storedStep: 2).Start();
+        Assert.Equal(2, f.RunningStepId());
+        Assert.Equal([_StateStageEnum.Complete, _StateStageEnum.Doing, _StateStageEnum.Todo], f.States());
+    }
+
+    [Fact]
+    public void Group_of_three_opens_the_popup_at_the_fourth_makeover_and_the_runner_waits_for_its_Next()
+    {
+        using var f = new StageFixture(4, [(10, [1, 2, 3]), (5, [4])]).Start();
+        for (var i = 0; i < 3; i++) f.FinishStep();
+        f.WaitForPopup();
+        Assert.True(f.Bar.IsWaitConfirmPopupCompleteStage);
+        Assert.Equal("10", f.Popup._textStar!.text);
+        // The in-game buttons are slid away while the popup is up.
+        f.H.RunSeconds(_UiInGame.Seconds + 0.05f);
+        Assert.Null(GameObject.Find("SkipButton"));
+        f.H.RunSeconds(3f);
+        Assert.Empty(f.Game.RunningSteps());
+
+        var before = UserData.NumStar;
+        f.Game.Tap("StageNextButton");
+        Assert.Equal(before + 10, UserData.NumStar);
+        Assert.True(f.H.RunUntil(() => f.Game.RunningSteps().Count > 0, 5f));
+        Assert.False(f.Bar.IsWaitConfirmPopupCompleteStage);
+        Assert.Equal(4, f.RunningStepId());
+        Assert.NotNull(GameObject.Find("SkipButton"));
+        Assert.Contains(_PopupCompleteStage.Placement, f.Placements);
+        // The next group's row is built with its stage running.
+        Assert.Equal([_StateStageEnum.Doing], f.States());
+        Assert.Equal(before + 10, UserData.NumStar);
+    }
+
+    [Fact]
+    public void Next_pressed_twice_pays_once()
+    {
+        using var f = new StageFixture(4, [(10, [1, 2, 3]), (5, [4])]).Start();
+        for (var i = 0; i < 3; i++) f.FinishStep();
+        f.WaitForPopup();
+        var before = UserData.NumStar;
+        f.Game.Tap("StageNextButton");
+        f.Game.Tap("StageNextButton");
+        f.H.RunSeconds(2f);
+        Assert.Equal(before + 10, UserData.NumStar);
+        Assert.Single(f.Placements, p => p == _PopupCompleteStage.Placement);
+    }
+
+    [Fact]
+    public void Ten_stars_count_down_by_two_as_five_stars_fly_into_the_total()
+    {
+        using var f = new StageFixture(4, [(10, [1, 2, 3]), (5, [4])]).Start();
+        UserData.NumStar = 40;
+        for (var i = 0; i < 3; i++) f.FinishStep();
+        f.WaitForPopup();
+        Assert.Equal("40", f.Popup._textStarUser!.text);
+        var counts = new List<string>();
+        var totals = new List<string>();
+        f.Game.Tap("StageNextButton");
+        Assert.Equal(50, UserData.NumStar);
+        for (var frame = 0; frame < 90; frame++)
+        {
+            if (counts.Count == 0 || counts[^1] != f.Popup._textStar!.text) counts.Add(f.Popup._textStar!.text);
+            if (totals.Count == 0 || totals[^1] != f.Popup._textStarUser!.text) totals.Add(f.Popup._textStarUser!.text);
+            f.H.Frame();
+        }
+        Assert.Equal(["8", "6", "4", "2", "0"], counts);
+        Assert.Equal(["40", "42", "44", "46", "48", "50"], totals);
+    }
+
+    [Fact]
+    public void Without_mini_games_no_stars_are_paid_and_the_star_areas_stay_hidden()
+    {
+        using var f = new StageFixture(4, [(10, [1, 2, 3]), (5, [4])], miniGames: false).Start();
+        UserData.NumStar = 40;
+        for (var i = 0; i < 3; i++) f.FinishStep();
+        f.WaitForPopup();
+        Assert.Null(GameObject.Find("StarsEarned"));
+        f.H.RunSeconds(0.5f);
+        var counter = f.Popup.ContentStar!;
+        Assert.Equal(counter._posHide!.position, counter.transform.position);
+        f.Game.Tap("StageNextButton");
+        Assert.True(f.H.RunUntil(() => f.Game.RunningSteps().Count > 0, 5f));
+        Assert.Equal(40, UserData.NumStar);
+    }
+
+    [Fact]
+    public void Level_end_waits_for_the_popups_Next_without_an_ad_or_a_new_row()
+    {
+        using var f = new StageFixture(4, [(10, [1, 2, 3]), (5, [4])]).Start();
+        for (var i = 0; i < 3; i++) f.FinishStep();
+        f.WaitForPopup();
+        f.Game.Tap("StageNextButton");
+        f.FinishStep();
+        f.WaitForPopup();
+        Assert.True(f.Bar.IsCompleteLevel);
+        Assert.Null(GameObject.Find("NextStage"));
+        Assert.Equal("5", f.Popup._textStar!.text);
+        f.H.RunSeconds(3f);
+        Assert.False(f.Game.Runner!.isEndLevel);
+        Assert.Equal(4, UserData.CurrentLevel);
+
+        var placements = f.Placements.Count(p => p == _PopupCompleteStage.Placement);
+        var before = UserData.NumStar;
+        f.Game.Tap("StageNextButton");
+        Assert.Equal(before + 5, UserData.NumStar);
+        Assert.True(f.H.RunUntil(() => f.Game.Runner!.isEndLevel, 3f));
+        Assert.Equal(placements, f.Placements.Count(p => p == _PopupCompleteStage.Placement));
+        Assert.False(f.Bar.isRowShown);
+        Assert.Equal(5, UserData.CurrentLevel);
+        Assert.True(f.H.RunUntil(() => f.Game.Shown(s => s.UILevelComplete), 5f));
+    }
+
+    [Fact]
+    public void Level_without_stage_data_groups_its_own_steps_and_plays_to_the_end()
+    {
+        // The packaged data covers the first positions only.
+        using var f = new StageFixture(7, null).Start();
+        Assert.NotNull(f.Bar.currentGroup);
+        Assert.NotEmpty(f.Bar.row);
+        f.Game.FinishLevel();
+        Assert.Equal(8, UserData.CurrentLevel);
+    }
+
+    [Fact]
+    public void Stage_bar_stays_hidden_while_the_level_waits_for_its_intro()
+    {
+        using var f = new StageFixture(1, [(10, [1, 2, 3])]);
+        f.Game.Main.gameData.levelConfig.LevelData.Level_1 = GameFixture.RegisterIntroTemplate(1);
+        f.Game.Start();
+        f.H.RunSeconds(3f);
+        Assert.True(f.Game.Runner!.IsWaitIntro);
+        f.Bar.SetActiveCanvas(true);
+        f.H.RunSeconds(1f);
+        Assert.False(f.Bar._canvas!.enabled);
+        Assert.False(f.Bar.isRowShown);
+    }
+
+    [Fact]
+    public void Stages_off_keep_the_bar_canvas_disabled_and_never_hold_the_runner()
+    {
+        using var f = new StageFixture(4, [(10, [1, 2, 3]), (5, [4])]);
+        RemoteSwitch.Force(_RemoteProcessStage.ENABLE_STAGE, false);
+        f.Start();
+        f.H.RunSeconds(ShowSeconds);
+        Assert.False(f.Bar._canvas!.enabled);
+        for (var i = 0; i < 3; i++) f.FinishStep();
+        f.H.RunSeconds(0.6f);
+        Assert.False(f.PopupUp);
+        Assert.Equal(4, f.RunningStepId());
+    }
+}
