@@ -57,14 +57,14 @@ public class RatePopupTests
         Assert.True(f.Host.RunUntil(() => RateShown, 3f), "no rating offer after moving on");
         Assert.Equal(0, UserData.CountGapLevelRate);
         var bar = _ProcessStepUI.Instance!;
-        Assert.False(bar.canvas!.activeSelf);
+        Assert.False(bar._canvas!.enabled);
         Assert.Single(Events("rate_show"));
         Assert.Contains("popup_rate", Events("rate_show")[0]);
 
         f.Host.RunSeconds(0.4f);
         f.Tap("RateNotNowButton");
         Assert.Single(Events("rate_notnow"));
-        Assert.Equal(_Remote(), bar.canvas.activeSelf);
+        Assert.Equal(_Remote(), bar._canvas.enabled);
         f.Host.RunSeconds(0.3f);
         Assert.False(RateShown);
         Assert.Empty(f.Host.Services.OpenedUrls);
