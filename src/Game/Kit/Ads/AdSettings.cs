@@ -65,9 +65,20 @@ public sealed class AdSettings
 
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
 
+    private sealed class RunSettings
+    {
+        public AdSettings? settings;
+    }
+
+    private static readonly WorldLocal<RunSettings> ForRun = new(_ => new RunSettings());
+
+    /// <summary>Settings for this world only, in place of the packaged asset (tests, scripted runs).</summary>
+    public static void UseForThisRun(AdSettings settings) => ForRun.Get().settings = settings;
+
     /// <summary>The packaged asset, or null (with the kit's error line) when it is missing or unreadable.</summary>
     public static AdSettings? Load()
     {
+        if (ForRun.Get().settings is { } forRun) return forRun;
         if (!Resources.HasText(AssetPath))
         {
             Debug.LogError("===> Kelo Ads Plugin is not properly configured. Go to KeloPlugins > Mobile Ads to set up the plugin. See the documentation");

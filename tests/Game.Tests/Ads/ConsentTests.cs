@@ -1,0 +1,110 @@
+using Game.Kit.Ads;
+using Game.Kit.Services;
+using Game.Tests.Kit;
+using Platform.Core;
+using Platform.Net;
+using Platform.Services.Ads;
+using Platform.Storage;
+using Platform.UI;
+
+namespace Game.Tests.Ads;
+
+public class ConsentTests
+{
+    private static ConsentPopup? Popup() => EngineObject.FindObjectsOfType<ConsentPopup>().FirstOrDefault();
+
+    [Theory]
+    [InlineData("stored", false, false)]
+    [InlineData("offline", false, false)]
+    [InlineData("nobody asks", false, false)]
+    [InlineData("second network asks, form off", true, false)]
+    [InlineData("second network asks, form on", false, false)]
+    [InlineData("primary network asks, form on", false, true)]
+    public void The_consent_step_asks_only_when_no_answer_is_stored_and_a_network_takes_part(string road, bool popup, bool form)
+    {
+        using var run = new AdsRun(consentStored: road == "stored");
+        if (road == "offline")
+        {
+            KeloCommonConfig.EnableNetworkReachable = true;
+            KeloCommon.Instance.connectionResult = ConnectionResult.NetworkCardDisabled;
+        }
+        if (road.StartsWith("second", StringComparison.Ordinal) || road == "stored" || road == "offline")
+            run.Settings.advertiserSettings[1].useGDPR = true;
+        if (road.StartsWith("primary", StringComparison.Ordinal)) run.Settings.advertiserSettings[0].useGDPR = true;
+        run.Main.gameData.showEeaGdpr = road.EndsWith("form on", StringComparison.Ordinal);
+        run.Kit.Net.AutoAnswers[KitRun.ProbeAddress] = HttpResponse.Status(204);
+        _ = new TamuMobileAdImplement();
+        run.Host.RunSeconds(1f);
+
+        Assert.Equal(popup, Popup() is not null);
+        Assert.Equal(form, SimulatedConsentService.Current.ShownForm is not null);
+        Assert.Equal(!popup && !form, AdsRun.Ads.networksStarted);
+        Assert.Equal(popup || form, AdsRun.Ads.isGDPRAvailable);
+        Assert.Equal(popup || form ? 0f : 1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData("AcceptButton", UserConsent.Accept, "0")]
+    [InlineData("RejectButton", UserConsent.Deny, "1")]
+    public void The_kit_popup_stores_the_answer_then_starts_the_networks_with_it(string button, UserConsent stored, string npa)
+    {
+        using var run = new AdsRun(consentStored: false);
+        run.Settings.advertiserSettings[1].useGDPR = true;
+        _ = new TamuMobileAdImplement();
+        run.Host.RunSeconds(1f);
+        var canvas = Popup()!.GetComponentInParent<Canvas>()!;
+        Assert.True(canvas.sortingOrder > KeloCommonCanvas.SortingOrder);
+        Assert.Contains("Terms & Conditions", Popup()!.mainText!.text);
+
+        run.Host.TapUi(button);
+        run.Host.RunSeconds(1f);
+
+        Assert.Null(Popup());
+        Assert.Equal((int)stored, PlayerPrefs.GetInt("UserConsent"));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(AdsRun.Ads.networksStarted);
+        Assert.Equal(npa, AdsRun.Admob.Requests.First(r => r.Format == AdFormat.Interstitial).Extras["npa"]);
+    }
+
+    [Theory]
+    [InlineData(true, UserConsent.Accept)]
+    [InlineData(false, UserConsent.Deny)]
+    public void The_primary_network_form_answer_is_kept_and_the_networks_start_after_it(bool personalised, UserConsent stored)
+    {
+        using var run = new AdsRun(consentStored: false);
+        run.Settings.advertiserSettings[0].useGDPR = true;
+        run.Main.gameData.showEeaGdpr = true;
+        run.Kit.Net.AutoAnswers[KitRun.ProbeAddress] = HttpResponse.Status(204);
+        _ = new TamuMobileAdImplement();
+        Assert.True(run.Host.RunUntil(() => SimulatedConsentService.Current.ShownForm is not null, 5f));
+        Assert.False(AdsRun.Ads.networksStarted);
+
+        run.Host.TapUi(personalised ? SimulatedConsentForm.AcceptButtonName : SimulatedConsentForm.DeclineButtonName);
+        run.Host.RunSeconds(1f);
+
+        Assert.Equal((int)stored, PlayerPrefs.GetInt("UserConsent"));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(AdsRun.Ads.networksStarted);
+    }
+
+    [Fact]
+    public void A_failed_internet_probe_ends_the_primary_network_form_once_without_asking()
+    {
+        using var run = new AdsRun(consentStored: false);
+        run.Settings.advertiserSettings[0].useGDPR = true;
+        run.Main.gameData.showEeaGdpr = true;
+        run.Kit.Net.AutoAnswers[KitRun.ProbeAddress] = HttpResponse.NoConnection();
+        _ = new TamuMobileAdImplement();
+        Assert.True(run.Host.RunUntil(() => AdsRun.Ads.networksStarted, 5f));
+        Assert.Equal(0, SimulatedConsentService.Current.InfoUpdates);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(PlayerPrefs.HasKey("UserConsent"));
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 5 }, 6)]
+    [InlineData(new[] { 32767 }, 32767)]
+    [InlineData(new[] { 32766 }, 32767)]
+    public void The_popup_canvas_sorts_above_every_canvas(int[] orders, int expected) =>
+        Assert.Equal(expected, Advertisements.IncreaseSortingOrder(orders.Max()));
+}
