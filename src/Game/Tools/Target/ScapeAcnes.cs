@@ -37,12 +37,7 @@ public sealed class ScapeAcnes : TargetToolStep
     public void ActiveTutorial() => ShowAll(ListTutorialObject, true);
 
     /// <summary>Both distances are measured against the layer's x distance.</summary>
-    public bool Reaches(Vector3 point)
-    {
-        var tip = (dragAndDrop.OriginTool ?? tool).position;
-        var d = dragAndDrop._distanceX;
-        return MathF.Abs(tip.X - point.X) < d && MathF.Abs(tip.Y - point.Y) < d;
-    }
+    public bool Reaches(Vector3 point) => ReachesSquare(point);
 
     protected override void Update()
     {

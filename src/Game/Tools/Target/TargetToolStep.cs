@@ -167,6 +167,14 @@ public abstract class TargetToolStep : MonoBehaviour, IDropTool
         }
     }
 
+    /// <summary>A reach some tools measure on both axes against the layer's x distance (strict).</summary>
+    protected bool ReachesSquare(Vector3 point)
+    {
+        var tip = (dragAndDrop.OriginTool ?? tool).position;
+        var d = dragAndDrop._distanceX;
+        return MathF.Abs(tip.X - point.X) < d && MathF.Abs(tip.Y - point.Y) < d;
+    }
+
     /// <summary>The component of a target object, which carries its points as children; logged once when the template lacks it.</summary>
     protected T? TargetOf<T>(Transform point) where T : Component
     {
