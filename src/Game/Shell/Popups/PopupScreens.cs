@@ -113,10 +113,11 @@ public static class PopupScreens
     {
         var (screen, content, _) = Frame(root, "PopupYearOfBirth", "YEAR OF BIRTH", new Vector2(900f, 1240f));
         Label("YearText", content, "When were you born?", 50, Center, new Vector2(760f, 90f), new Vector2(0f, 430f));
-        var wheel = Rect("YearWheel", content, Center, new Vector2(520f, 480f), new Vector2(0f, 120f));
-        Picture(wheel, Art.Panel(520, 480), raycast: true);
-        Picture("YearBand", wheel, Art.Button(480, 120, ButtonStyle.Plain), Center, new Vector2(480f, 120f));
-        var view = Rect("YearList", wheel, Center, new Vector2(480f, 440f));
+        // Three rows show: the chosen year on its band with one neighbour either side.
+        var wheel = Rect("YearWheel", content, Center, new Vector2(520f, 420f), new Vector2(0f, 120f));
+        Picture(wheel, Art.Panel(520, 420), raycast: true);
+        Picture("YearBand", wheel, Art.Button(480, 120, ButtonStyle.Plain), Center, new Vector2(480f, 120f), new Vector2(0f, 6f));
+        var view = Rect("YearList", wheel, Center, new Vector2(480f, 360f), new Vector2(0f, 6f));
         Picture(view, Art.White(), Color.clear, raycast: true);
         view.gameObject.AddComponent<RectMask2D>();
         var list = view.gameObject.AddComponent<SnapScrollList>();
@@ -124,8 +125,9 @@ public static class PopupScreens
         list.cellPrefab = new Prefab("YearCell", YearCell);
         var popup = screen.gameObject.AddComponent<PopupAge>();
         popup.scroller = list;
-        popup.btnPrevious = IconButton("YearPreviousButton", content, IconGlyph.Back, Center, 130, new Vector2(-350f, 120f), ButtonStyle.Secondary);
-        popup.btnNext = IconButton("YearNextButton", content, IconGlyph.Next, Center, 130, new Vector2(350f, 120f), ButtonStyle.Secondary);
+        // Earlier years lie above: the previous arrow points up, the next one down.
+        popup.btnPrevious = ArrowButton("YearPreviousButton", content, IconGlyph.Back, new Vector2(-350f, 120f));
+        popup.btnNext = ArrowButton("YearNextButton", content, IconGlyph.Next, new Vector2(350f, 120f));
         popup.togglePolicy = PolicyRow(content, "Year", -210f, out var link);
         popup.btnPolicy = link;
         popup.btnOk = TextButton("YearOkButton", content, "OK", Bottom, new Vector2(400f, 150f), new Vector2(0f, 170f), ButtonStyle.Primary);
@@ -134,6 +136,19 @@ public static class PopupScreens
         popup.txtVersion = Label("YearVersion", content, "", 28, Bottom, new Vector2(400f, 40f), new Vector2(0f, 36f), Palette.Shade(Palette.Text, 1.8f), bold: false);
         screen.gameObject.SetActive(false);
         return screen.gameObject;
+    }
+
+    /// <summary>A round button whose sideways arrow is turned to point up or down; the face itself stays upright.</summary>
+    private static Button ArrowButton(string name, RectTransform parent, IconGlyph glyph, Vector2 position)
+    {
+        var rt = Rect(name, parent, Center, new Vector2(130f, 130f), position);
+        var face = Picture(rt, Art.RoundButton(130, ButtonStyle.Secondary), raycast: true);
+        var arrow = Picture("Arrow", rt, Art.Icon(glyph, 76, Palette.TextOnButton, Palette.TealLip), Center, new Vector2(76f, 76f), new Vector2(0f, 5f));
+        arrow.rectTransform.localEulerAngles = new Vector3(0f, 0f, -90f);
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        button.transition = Selectable.Transition.Scale;
+        return button;
     }
 
     private static GameObject YearCell()
