@@ -33,6 +33,10 @@ public static class GameBoot
             return;
         }
         if (options.RemoteConfigPath is { } path) AnalyticsClient.Current.RemoteConfig.Server.ServeFile(path);
+        // A player at the window sees the simulated networks' test ads; scripted and headless runs get no fill, so
+        // nothing waits on a test ad that no one will close.
+        if (!options.Headless && !options.Autoplay && options.ScreenshotDirectory is null)
+            foreach (var network in new[] { "Admob", "AppLovin" }) Platform.Services.Ads.SimulatedAdNetwork.For(network).fill = true;
         BuildScene();
         if (options.Autoplay) AutoplayRun.Start();
     }

@@ -1,0 +1,81 @@
+using Game.Kit.Ads;
+using Platform.Core;
+using Platform.UI;
+
+namespace Game.Tests.Ads;
+
+public class NativeInterTests
+{
+    private static NativeInterClose CloseButton() => CustomNativeInter.instance.nativeInterPanel!.GetComponentInChildren<NativeInterClose>(true)!;
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void The_native_interstitial_holds_the_game_through_its_countdown_and_gives_back_the_time_scale(float timeScaleBefore)
+    {
+        using var run = new AdsRun().Start();
+        Assert.True(AdsRun.Ads.IsNativeAdReady());
+        Time.timeScale = timeScaleBefore;
+        var closes = 0;
+        CustomNativeInter.ShowNativeInter(() => closes++, false);
+        run.Host.Frame();
+        var panel = CustomNativeInter.instance.nativeInterPanel!;
+        Assert.True(panel.ContainerObj!.activeSelf);
+        Assert.Equal("Test Ad: Makeover Friends", panel.HeadLineText!.text);
+        Assert.Equal("INSTALL", panel.CallToActionText!.text);
+        Assert.Equal(0f, Time.timeScale);
+
+        var close = CloseButton();
+        run.Host.RunSeconds(1f);
+        run.Host.Frames(99);
+        Assert.False(close.groupInfor!.activeSelf);
+        run.Host.Frames(2);
+        Assert.True(close.groupInfor!.activeSelf);
+        Assert.False(close.closeVisible);
+        // Five seconds of countdown at a fixed 0.02 a frame: 250 frames after the first second.
+        run.Host.Frames(150);
+        Assert.True(close.closeVisible);
+
+        run.Host.TapUi(NativeInterClose.CloseButtonName);
+        run.Host.Frame();
+        Assert.Equal(1, closes);
+        Assert.False(panel.gameObject.activeSelf);
+        Assert.Equal(timeScaleBefore, Time.timeScale);
+        Assert.True(CustomNativeInter.timeShowNativeInter > 0f);
+    }
+
+    [Fact]
+    public void A_second_native_interstitial_lets_the_first_caller_go_on()
+    {
+        using var run = new AdsRun().Start();
+        var calls = new List<string>();
+        CustomNativeInter.ShowNativeInter(() => calls.Add("first"), false);
+        CustomNativeInter.ShowNativeInter(() => calls.Add("second"), false);
+        Assert.Equal(["first"], calls);
+        CustomNativeInter.HideNativeInter();
+        Assert.Equal(["first", "second"], calls);
+        CustomNativeInter.HideNativeInter();
+        Assert.Equal(2, calls.Count);
+    }
+
+    [Fact]
+    public void With_no_native_ad_the_close_action_runs_at_once()
+    {
+        using var run = new AdsRun(fill: false).Start();
+        var closes = 0;
+        CustomNativeInter.ShowNativeInter(() => closes++, true);
+        Assert.Equal(1, closes);
+        Assert.False(CustomNativeInter.IsShowing);
+    }
+
+    [Theory]
+    [InlineData(600f, 800f, false, 1080f, 1920f, 600f * 1720f / 800f, 1720f)]
+    [InlineData(800f, 600f, false, 1080f, 1920f, 1080f, 810f)]
+    [InlineData(800f, 600f, true, 2048f, 1536f, 1440f, 1080f)]
+    public void The_picture_fits_the_reference_width_or_the_screen_height(float w, float h, bool tablet, float sw, float sh, float ew, float eh)
+    {
+        var size = NativeInterPanel.FitPicture(new System.Numerics.Vector2(w, h), tablet, sw, sh);
+        Assert.Equal(ew, size.X, 2);
+        Assert.Equal(eh, size.Y, 2);
+    }
+}
