@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Core;
-using Platform.Tweening;
 
 namespace Game.Tools.Target;
 
@@ -10,8 +9,6 @@ namespace Game.Tools.Target;
 /// </summary>
 public sealed class CleanserController : TargetToolStep
 {
-    public const float Travel = 50f;
-    public const float TravelSeconds = 1.5f;
     /// <summary>Half side of the square round the tip in which a spot is touched (strict).</summary>
     public const float TouchDistance = 0.65f;
 
@@ -38,16 +35,10 @@ public sealed class CleanserController : TargetToolStep
     public void StartShampooIntro()
     {
         CameraSetup();
-        var at = tool.position;
-        tool.position = new Vector3(at.X, at.Y + Travel, 0f);
-        tool.DOMove(toolOriPos, TravelSeconds).OnComplete(Unlock);
+        FixedFlyIn(Unlock);
     }
 
-    public bool Touches(Vector3 spot)
-    {
-        var tip = (dragAndDrop.OriginTool ?? tool).position;
-        return MathF.Abs(tip.X - spot.X) < TouchDistance && MathF.Abs(tip.Y - spot.Y) < TouchDistance;
-    }
+    public bool Touches(Vector3 spot) => WithinFixedBox(spot, TouchDistance);
 
     protected override void Update()
     {
@@ -70,8 +61,7 @@ public sealed class CleanserController : TargetToolStep
     {
         if (!TryEnd()) return;
         HandOver();
-        var at = tool.position;
-        tool.DOMove(new Vector3(at.X + Travel, at.Y, 0f), TravelSeconds).OnComplete(() => { if (tool) tool.gameObject.SetActive(false); });
+        FixedFlyOut();
         StoreDone();
     }
 }

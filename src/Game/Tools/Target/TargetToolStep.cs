@@ -8,6 +8,7 @@ using Platform.Core;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Skeleton;
+using Platform.Tweening;
 
 namespace Game.Tools.Target;
 
@@ -128,6 +129,30 @@ public abstract class TargetToolStep : MonoBehaviour, IDropTool
 
     /// <summary>Puts the tool above its rest place and moves it home; the tool is free when it arrives.</summary>
     protected void FlyIn(Action? onArrive = null) => ToolFlight.FlyIn(tool, toolOriPos, onArrive ?? Arrive);
+
+    /// <summary>World units and seconds of the few tools that move by fixed values whatever the scene's settings say.</summary>
+    public const float FixedTravel = 50f;
+    public const float FixedTravelSeconds = 1.5f;
+
+    protected void FixedFlyIn(Action onArrive)
+    {
+        var at = tool.position;
+        tool.position = new Vector3(at.X, at.Y + FixedTravel, 0f);
+        tool.DOMove(toolOriPos, FixedTravelSeconds).OnComplete(onArrive);
+    }
+
+    protected void FixedFlyOut()
+    {
+        var at = tool.position;
+        tool.DOMove(new Vector3(at.X + FixedTravel, at.Y, 0f), FixedTravelSeconds).OnComplete(() => { if (tool) tool.gameObject.SetActive(false); });
+    }
+
+    /// <summary>Whether the tip lies strictly inside a fixed square of half side <paramref name="half"/> round the point.</summary>
+    protected bool WithinFixedBox(Vector3 point, float half)
+    {
+        var tip = (dragAndDrop.OriginTool ?? tool).position;
+        return MathF.Abs(tip.X - point.X) < half && MathF.Abs(tip.Y - point.Y) < half;
+    }
 
     /// <summary>The fly-in is over: the intro flag drops, the drag lock is released and the collider takes the finger.</summary>
     protected void Arrive()
