@@ -24,7 +24,7 @@ public class AgePopupTests
             F = new GameFixture(beforeBoot: () => World.Active.Time.localNow = () => new DateTime(Year, 6, 1), withPopups: true);
             F.Scene.PopupAge = F.Scene.GameUICanvas!.Find("PopupYearOfBirth")!.gameObject;
             Assert.True(F.Host.RunUntil(() => GameObject.Find("PopupYearOfBirth") is not null, 30f), "no age popup after loading");
-            F.Host.Frame();
+            F.Host.RunSeconds(0.2f);
             Popup = PopupAge.instance!;
         }
 

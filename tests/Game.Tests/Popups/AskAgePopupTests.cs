@@ -16,6 +16,7 @@ public class AskAgePopupTests
         {
             Assert.True(F.Host.RunUntil(() => GameObject.Find("PopupAskAge") is not null, 30f), "no age question after loading");
             Popup = GameObject.Find("PopupAskAge")!.GetComponent<PopupAskAge>()!;
+            F.Host.RunSeconds(0.2f);
         }
 
         public bool Shown => GameObject.Find("PopupAskAge") is not null;
@@ -29,16 +30,15 @@ public class AskAgePopupTests
     {
         using var run = new Run();
         Assert.False(run.F.Main.isLoadingDone);
-        run.F.Host.Frame();
         Assert.Equal(PopupAskAge.CountdownPrefix + "10s", run.Popup.autoShowAdDuration!.text);
         run.F.Host.RunSeconds(1f);
         Assert.Equal(PopupAskAge.CountdownPrefix + "9s", run.Popup.autoShowAdDuration.text);
 
         // At half speed the remaining nine seconds of game time take eighteen.
         run.F.Host.World.Time.timeScale = 0.5f;
-        run.F.Host.RunSeconds(17.5f);
+        run.F.Host.RunSeconds(17.2f);
         Assert.True(run.Shown);
-        run.F.Host.RunSeconds(0.7f);
+        run.F.Host.RunSeconds(1f);
         Assert.False(run.Shown);
         Assert.True(run.F.Main.isLoadingDone);
         Assert.True(run.Popup._complete);

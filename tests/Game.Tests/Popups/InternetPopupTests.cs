@@ -37,7 +37,7 @@ public class InternetPopupTests
         {
             Net.Reachability = NetworkReachability.NotReachable;
             F.Host.RunUntil(() => !KeloCommon.IsInternetAvailability(), 3f);
-            F.Host.Frame();
+            F.Host.RunSeconds(0.2f);
         }
 
         public void Dispose() => F.Dispose();

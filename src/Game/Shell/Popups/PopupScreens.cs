@@ -27,6 +27,16 @@ public static class PopupScreens
         return (screen, content, dim);
     }
 
+    /// <summary>The content grows in over the fading dim each time the popup is shown.</summary>
+    private static void GrowIn(GameObject popup, RectTransform content, Image dim)
+    {
+        var anim = popup.AddComponent<AnimationPopup>();
+        anim.animationType = PopupAnimationType.scale;
+        anim.content = content;
+        anim.background = dim;
+        anim.backgroundEndAlpha = 1f;
+    }
+
     /// <summary>The rating popup; its offer logic sits on <paramref name="owner"/>, which stays active.</summary>
     public static GameObject Rate(Transform root, GameObject owner)
     {
@@ -58,7 +68,8 @@ public static class PopupScreens
     /// <summary>The kit's over-or-under age question.</summary>
     public static GameObject AskAge(Transform root)
     {
-        var (screen, content, _) = Frame(root, "PopupAskAge", "YOUR AGE", new Vector2(900f, 1080f));
+        var (screen, content, dim) = Frame(root, "PopupAskAge", "YOUR AGE", new Vector2(900f, 1080f));
+        GrowIn(screen.gameObject, content, dim);
         var popup = screen.gameObject.AddComponent<PopupAskAge>();
         popup.colorTextDefault = Palette.Text;
         popup.sprEnable = Art.Button(600, 140, ButtonStyle.Primary);
@@ -111,7 +122,8 @@ public static class PopupScreens
     /// <summary>The year-of-birth wheel: years roll past a highlighted band, with arrows either side.</summary>
     public static GameObject YearOfBirth(Transform root)
     {
-        var (screen, content, _) = Frame(root, "PopupYearOfBirth", "YEAR OF BIRTH", new Vector2(900f, 1240f));
+        var (screen, content, dim) = Frame(root, "PopupYearOfBirth", "YEAR OF BIRTH", new Vector2(900f, 1240f));
+        GrowIn(screen.gameObject, content, dim);
         Label("YearText", content, "When were you born?", 50, Center, new Vector2(760f, 90f), new Vector2(0f, 430f));
         // Three rows show: the chosen year on its band with one neighbour either side.
         var wheel = Rect("YearWheel", content, Center, new Vector2(520f, 420f), new Vector2(0f, 120f));
@@ -167,7 +179,8 @@ public static class PopupScreens
         var screen = Fill("PopupInternet", root);
         var popup = screen.gameObject.AddComponent<PopupInternet>();
 
-        var (message, content, _) = Frame(screen, "InternetMessage", "NO INTERNET", new Vector2(880f, 760f));
+        var (message, content, dim) = Frame(screen, "InternetMessage", "NO INTERNET", new Vector2(880f, 760f));
+        GrowIn(message.gameObject, content, dim);
         Picture("InternetIcon", content, Art.Icon(IconGlyph.Heart, 150, Palette.Lilac), Center, new Vector2(150f, 150f), new Vector2(0f, 150f));
         Label("InternetText", content, "Your connection seems to be off.\nCheck it and try again!", 46, Center, new Vector2(760f, 160f), new Vector2(0f, -20f));
         popup.btnOk = TextButton("InternetOkButton", content, "OK", Bottom, new Vector2(400f, 150f), new Vector2(0f, 110f), ButtonStyle.Primary);
