@@ -78,9 +78,12 @@ public class _DragToolToPos : MonoBehaviour, IMouseDownHandler, IMouseDragHandle
             transform.DOMove(_posStart, ReturnSeconds).SetEase(Ease.Linear);
             return;
         }
+        // The home test moves the pick-up point to where the tool locks, so the partner's new place is taken first:
+        // otherwise it would land on the locked tool and the place this tool left would stay empty for good.
+        var pickedUpAt = _posStart;
         transform.position = partner.transform.position;
         CheckCorrectPos();
-        partner.transform.position = _posStart;
+        partner.transform.position = pickedUpAt;
         partner.CheckCorrectPos();
         _miniGameSort?.CheckCompleteLevel();
     }
