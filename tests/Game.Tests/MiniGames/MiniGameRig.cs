@@ -66,13 +66,37 @@ public sealed class MiniGameRig : IDisposable
 
     public void Tap(GameObject tool) => Host.Tap(Screen(Grip(tool)));
 
+    public void DropAt(GameObject tool, Vector3 target, int frames = 12) => DropAt(Host, tool, target, frames);
+
     /// <summary>Drags a tool so that its position (its working tip) ends at <paramref name="target"/>, then lets go.</summary>
-    public void DropAt(GameObject tool, Vector3 target, int frames = 12)
+    public static void DropAt(HeadlessHost host, GameObject tool, Vector3 target, int frames = 12)
     {
         var grip = Grip(tool);
         var from = Screen(grip);
         var to = Screen(target - tool.transform.position + grip);
-        Host.Drag(from, to, frames);
+        host.Drag(from, to, frames);
+    }
+
+    /// <summary>Wins the running mini-game as a player would: alike tiles tapped together, tools dragged home.</summary>
+    public static void Win(HeadlessHost host)
+    {
+        if (_MiniGameMatch.Instance is { } match)
+        {
+            foreach (var group in match.GetComponentsInChildren<_ToolId>().GroupBy(t => t.IdTool).ToList())
+                foreach (var tile in group) host.Tap(Screen(Grip(tile.gameObject)));
+            Assert.True(match.isWon);
+            return;
+        }
+        var sort = _MiniGameSort.Instance!;
+        foreach (var slotTool in sort._listToolSort.Select(t => t.GetComponent<_DragToolToCorrectPos>()).OfType<_DragToolToCorrectPos>())
+            DropAt(host, slotTool.gameObject, slotTool._posCorrect[0].Pos + new Vector3(0f, 1f, 0f), 40);
+        for (var guard = 0; guard < 40 && !sort.isWon; guard++)
+        {
+            var loose = sort._listToolSort.First(t => t.GetComponent<_DragToolToPos>() is { IsCorrectPos: false });
+            var occupant = sort._listToolSort.First(t => t != loose && Vector3.Distance(t.transform.position, loose.PosCorrect) < 0.01f);
+            DropAt(host, loose.gameObject, occupant.transform.position);
+        }
+        Assert.True(sort.isWon);
     }
 
     public int Clips(string clip) => Audio.Played.Count(r => r.clip == clip);

@@ -137,20 +137,6 @@ public class SortGameTests
         Assert.True(b.GetComponent<_DragToolToPos>()!.IsCorrectPos);
     }
 
-    /// <summary>Drags every loose tool onto the tool lying on its home until all are locked.</summary>
-    internal static void Solve(MiniGameRig rig, _MiniGameSort game)
-    {
-        for (var guard = 0; guard < 40; guard++)
-        {
-            var loose = game._listToolSort.FirstOrDefault(t => t.GetComponent<_DragToolToPos>() is { IsCorrectPos: false });
-            if (loose is null) return;
-            var occupant = game._listToolSort.FirstOrDefault(t => t != loose && Vector3.Distance(t.transform.position, loose.PosCorrect) < 0.01f);
-            Assert.True(occupant is not null, $"nothing lies on the home {loose.PosCorrect} of {loose.name}: " + string.Join(" ", game._listToolSort.Select(t => t.name + t.transform.position)));
-            rig.DropAt(loose.gameObject, occupant.transform.position);
-        }
-        Assert.Fail("the sort level did not resolve");
-    }
-
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
@@ -160,7 +146,7 @@ public class SortGameTests
         rig.Spawn(_TypeMiniGameEnum.Organization, number);
         var game = rig.Level.GetComponent<_MiniGameSort>()!;
         var lidStart = game._lidBox?.eulerAngles.Z;
-        Solve(rig, game);
+        MiniGameRig.Win(rig.Host);
         Assert.True(game.isWon);
         var won = rig.Host.Seconds;
         Assert.Equal(1, rig.Clips("mgComplete"));
@@ -176,6 +162,18 @@ public class SortGameTests
         Assert.InRange(rig.Host.Seconds - won, 2f + extra - 0.05f, 2f + extra + 0.05f);
         if (lid) Assert.Equal(0f, game._lidBox!.eulerAngles.Z, 2);
         else if (lidStart is { } z) Assert.Equal(z, game._lidBox!.eulerAngles.Z, 2);
+    }
+
+    [Fact]
+    public void Every_organization_level_is_won_by_dragging_its_tools_home()
+    {
+        for (var n = 1; n <= Game.Content.MiniGames.SortLevels.Count; n++)
+        {
+            using var rig = new MiniGameRig(n * 7);
+            rig.Spawn(_TypeMiniGameEnum.Organization, n);
+            MiniGameRig.Win(rig.Host);
+            Assert.True(rig.Host.RunUntil(() => rig.Complete.activeSelf, 4f), $"level {n}");
+        }
     }
 
     [Fact]
