@@ -54,9 +54,12 @@ public class MiniGameRoadTests
         Assert.Equal(MiniGameTexts.MatchBox, GameObject.Find("MiniGameKindText")!.GetComponent<Text>()!.text);
         Assert.True(Active("MiniGamePrice"));
         f.Host.RunSeconds(0.5f);
+        // The stage-complete popup has paid the level's stars in by now.
+        var stars = UserData.NumStar;
+        Assert.True(stars >= 150);
 
         f.Tap("MiniGamePlayButton");
-        Assert.Equal(50, UserData.NumStar);
+        Assert.Equal(stars - 100, UserData.NumStar);
         Assert.Equal(1, PlayerPrefs.GetInt("MatchBox1", 0));
         Assert.NotNull(_MiniGameMatch.Instance);
         Assert.True(Active("UIMiniGame"));
@@ -79,7 +82,7 @@ public class MiniGameRoadTests
         Assert.Equal(2, UserData.CurrentLevel);
         Assert.Equal(LevelTemplates.DefaultName(2), f.Level!.name);
         Assert.True(f.Host.RunUntil(() => f.RunningSteps().Count > 0, 3f), "the next level's first step did not start");
-        Assert.Equal(50, UserData.NumStar);
+        Assert.Equal(stars - 100, UserData.NumStar);
     }
 
     [Fact]
@@ -87,12 +90,13 @@ public class MiniGameRoadTests
     {
         using var f = Game(stars: 100);
         f.FinishLevel();
+        var stars = UserData.NumStar;
         f.Tap("MiniGameCloseButton");
         f.Host.RunSeconds(0.5f);
         Assert.Contains(_MiniGamePopup.PlacementLater, Advertisements.Instance.requestedPlacements);
         Assert.False(Active(global::Game.MiniGames.Screens.MiniGameScreens.OfferName));
         Assert.True(f.Shown(s => s.UILevelComplete));
-        Assert.Equal(100, UserData.NumStar);
+        Assert.Equal(stars, UserData.NumStar);
         Assert.Null(_MiniGameMatch.Instance);
     }
 
@@ -107,8 +111,9 @@ public class MiniGameRoadTests
         f.FinishLevel();
         Assert.Equal(badge, Active("MiniGamePrice"));
         f.Host.RunSeconds(0.5f);
+        var stars = UserData.NumStar;
         f.Tap("MiniGamePlayButton");
-        Assert.Equal(played ? 120 : 20, UserData.NumStar);
+        Assert.Equal(played ? stars : stars - 100, UserData.NumStar);
     }
 
     [Fact]
