@@ -110,6 +110,64 @@ internal sealed class ToolRig : IDisposable
         return go;
     }
 
+    public Game.Steps.Selection.PopupGroupItems? Popup { get; private set; }
+
+    /// <summary>
+    /// A selection step (id 1) whose items are groups built by <paramref name="item"/> under it (each holding its
+    /// card and its tool), with the list's panel and Next button.
+    /// </summary>
+    public Game.Steps.Selection.SelectionController Selection(KeyData.ToolOption option, int items, Func<Transform, int, Component> item, bool singleStep = false)
+    {
+        var popupGo = new GameObject("PopupGroupItems");
+        Popup = popupGo.AddComponent<Game.Steps.Selection.PopupGroupItems>();
+        Popup.PopupGroupItemsPanel = Object("PopupGroupItemsPanel", false, popupGo.transform);
+        Popup.ButtonNextStep = Object("ButtonNextStep", false, popupGo.transform);
+        var stepGo = new GameObject("SelectionStep");
+        stepGo.transform.SetParent(LevelRoot.transform, false);
+        var step = stepGo.AddComponent<Game.Steps.Selection.SelectionController>();
+        step.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = View };
+        step.toolOption = option;
+        step.isSingleStep = singleStep;
+        for (var i = 0; i < items; i++)
+        {
+            var itemGo = new GameObject("Item" + i);
+            itemGo.transform.SetParent(stepGo.transform, false);
+            var tool = item(itemGo.transform, i);
+            tool.gameObject.SetActive(true);
+            if (tool is SelectionRubbingStep selection)
+            {
+                selection.selectionController = step;
+                selection.id = i;
+            }
+            itemGo.SetActive(false);
+            step.itemSelections.Add(new Game.Steps.Selection.ItemSelection(itemGo, Art.Dot(32)));
+        }
+        stepGo.SetActive(false);
+        return step;
+    }
+
+    /// <summary>The player picks item <paramref name="index"/> in the list, as its cell does.</summary>
+    public void Pick(Game.Steps.Selection.SelectionController step, int index)
+    {
+        var cellGo = new GameObject("SelectItem" + index);
+        var cell = cellGo.AddComponent<Game.Steps.Selection.SelectItems>();
+        cell.ListItems = step.itemSelections;
+        cell.idItem = index;
+        cell.selectionController = step;
+        cell.toolOption = step.toolOption;
+        if (Popup is not null) Popup.currentSelectedItem = cell;
+        cell.CallBackAction(true);
+        Host.Frame();
+    }
+
+    public bool PanelShown => Popup?.PopupGroupItemsPanel?.activeSelf ?? false;
+
+    public bool NextShown => Popup?.ButtonNextStep?.activeSelf ?? false;
+
+    /// <summary>A tool step of an item, built inside the item's group.</summary>
+    public T ItemTool<T>(Transform item, ScratchCardController card, float threshold, bool skeletal = true) where T : SurfaceRubbingStep, new() =>
+        Builder.Tool<T>(item, typeof(T).Name, ToolKind.Sponge, null, skeletal, Home, card, 1, View, threshold, ScratchCard.ScratchMode.Restore);
+
     /// <summary>Ends the build: the level with <paramref name="makeover"/> as step 1 starts, at <paramref name="storedStep"/>.</summary>
     public void Start(GameObject makeover, int storedStep = 1)
     {

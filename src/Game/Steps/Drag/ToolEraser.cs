@@ -33,6 +33,9 @@ public sealed class ToolEraser : MonoBehaviour, IMouseDownHandler, IMouseDragHan
 
     private BoxCollider2D? _boxCollider;
 
+    /// <summary>Drops every release handler at once (a step whose first pass is over stops all release reactions).</summary>
+    public void ClearActionUnhold() => _actionUnhold = null;
+
     protected override void Awake()
     {
         cameraMain = Camera.main;

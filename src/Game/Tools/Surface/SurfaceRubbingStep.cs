@@ -53,7 +53,7 @@ public abstract class SurfaceRubbingStep : MonoBehaviour
     public bool isEnded => _ended.isEnded;
 
     /// <summary>The step showed its finished look and did nothing else.</summary>
-    public bool isFinishedLook { get; private set; }
+    public bool isFinishedLook { get; protected set; }
 
     /// <summary>The tool takes the finger now (intro over, not yet ended).</summary>
     public bool isRubbable => !isEnded && !isFinishedLook && _boxCollider2D is { enabled: true } && gameObject.activeInHierarchy;
@@ -79,6 +79,10 @@ public abstract class SurfaceRubbingStep : MonoBehaviour
     protected virtual bool QuietDuringIntro => false;
     /// <summary>Members that run the resume check and the intro when created rather than at their start.</summary>
     protected virtual bool BeginsAtCreation => false;
+    /// <summary>Members that take their road each time their object becomes active rather than once at their start.</summary>
+    protected virtual bool BeginsOnEachActivation => false;
+    /// <summary>A member's own pause of the per-frame work (as between two passes).</summary>
+    protected virtual bool Paused => false;
 
     // ------------------------------------------------------------------ life cycle
 
@@ -96,15 +100,20 @@ public abstract class SurfaceRubbingStep : MonoBehaviour
         if (BeginsAtCreation) Begin();
     }
 
+    protected override void OnEnable()
+    {
+        if (BeginsOnEachActivation) Begin();
+    }
+
     protected override void Start()
     {
-        if (!BeginsAtCreation) Begin();
+        if (!BeginsAtCreation && !BeginsOnEachActivation) Begin();
     }
 
     /// <summary>Creation work of a member before its resume check.</summary>
     protected virtual void OnCreated() { }
 
-    private void Begin()
+    protected virtual void Begin()
     {
         if (StepRoads.IsFinishedBefore(levelStepConfig))
         {
@@ -203,7 +212,7 @@ public abstract class SurfaceRubbingStep : MonoBehaviour
 
     protected override void Update()
     {
-        if (isCompleted) return;
+        if (isCompleted || Paused) return;
         if (toolEraser.isOnDrag)
         {
             if (QuietDuringIntro && isStartIntro) return;
@@ -212,13 +221,16 @@ public abstract class SurfaceRubbingStep : MonoBehaviour
                 OnRubChange();
                 RubFeedback();
             }
-            TestCompletion(Progress());
+            TestCompletion(ComparedProgress());
         }
         else if (!isStartIntro)
         {
             OnIdle();
         }
     }
+
+    /// <summary>The value the completion test compares with the threshold.</summary>
+    protected virtual float ComparedProgress() => Progress();
 
     /// <summary>Stores the progress when the rubbing moved it; true in such a frame.</summary>
     protected virtual bool TakeChange()

@@ -1,0 +1,286 @@
+using Game.Shell;
+using Game.Steps.Scratch;
+using Game.Steps.Sound;
+using Game.Tools.Surface;
+using Platform.Core;
+using Platform.Skeleton;
+
+namespace Game.Tests.Tools;
+
+public class SelectionToolTests
+{
+    private const ScratchCard.ScratchMode Restore = ScratchCard.ScratchMode.Restore;
+
+    private static (Game.Steps.Selection.SelectionController step, List<T> tools, List<ScratchCardController> cards) Items<T>(
+        ToolRig rig, KeyData.ToolOption option, int count, bool singleStep = false, Action<T, Transform>? setUp = null)
+        where T : SurfaceRubbingStep, new()
+    {
+        var tools = new List<T>();
+        var cards = new List<ScratchCardController>();
+        var step = rig.Selection(option, count, (item, i) =>
+        {
+            var card = rig.Card("Card" + i, Restore, parent: item);
+            var tool = rig.ItemTool<T>(item, card, 0.5f);
+            setUp?.Invoke(tool, item);
+            tools.Add(tool);
+            cards.Add(card);
+            return tool;
+        }, singleStep);
+        return (step, tools, cards);
+    }
+
+    [Fact]
+    public void Blush_lays_the_first_colour_by_rubbing_then_a_second_pick_lays_its_colour_at_once_and_only_next_ends_the_step()
+    {
+        using var rig = new ToolRig();
+        var (step, tools, cards) = Items<BlushController>(rig, KeyData.ToolOption.Blur, 2);
+        rig.Start(step.gameObject);
+        Assert.True(rig.PanelShown);
+        rig.Pick(step, 0);
+        Assert.False(rig.PanelShown);
+        rig.Host.RunSeconds(BlushController.IntroPause + BlushController.IntroSeconds + 0.7f);
+        var blush = tools[0];
+        rig.Press(blush);
+        rig.Rub(cards[0], 0.7f);
+        Assert.Equal("Action", ToolRig.Playing(blush));
+        rig.Release();
+        Assert.Equal("Idle", ToolRig.Playing(blush)); // the release animation, even before the threshold
+        rig.Press(blush);
+        rig.Rub(cards[0], 0.3f);
+
+        Assert.True(step.isCompleted);
+        Assert.Equal(0f, cards[0].GetEraseProgress());
+        Assert.Equal(2, UserData.CurrentStep);
+        Assert.Equal(0, UserData.GetToolOption(KeyData.ToolOption.Blur));
+        Assert.True(rig.StoredDone);
+        rig.Release();
+        rig.Host.RunSeconds(BlushController.TailWait - 0.1f);
+        Assert.False(rig.PanelShown);
+        Assert.Equal(0, rig.Stars);
+        rig.Host.RunSeconds(0.2f);
+        Assert.True(rig.PanelShown);
+        Assert.True(rig.NextShown);
+        Assert.Equal(1, rig.Stars); // the camera's short move back has ended
+        Assert.True(rig.Sounding(SoundType.sfxBlush) || rig.Played(SoundType.sfxBlush) > 0);
+
+        rig.Audio.Clear();
+        rig.Pick(step, 1);
+        Assert.True(rig.PanelShown);
+        rig.Host.RunSeconds(0.25f);
+        Assert.Equal(0f, cards[1].GetEraseProgress());
+        Assert.False(tools[1].gameObject.activeSelf);
+        Assert.Empty(rig.Audio.PlayedClips);
+        Assert.Equal(0, rig.HandOvers);
+        Assert.Equal(["step_start"], rig.StepEvents());
+
+        rig.Popup!.ActionNextStepButton();
+        rig.Host.RunSeconds(1f);
+        Assert.Equal(["step_start", "step_end"], rig.StepEvents());
+        Assert.Equal(1, rig.HandOvers);
+    }
+
+    [Fact]
+    public void Blush_waits_for_next_also_in_single_step_mode()
+    {
+        using var rig = new ToolRig();
+        var (step, tools, cards) = Items<BlushController>(rig, KeyData.ToolOption.Blur, 1, singleStep: true);
+        rig.Start(step.gameObject);
+        rig.Host.RunSeconds(2f);
+        rig.Press(tools[0]);
+        rig.Rub(cards[0], 0.2f);
+        rig.Release();
+        rig.Host.RunSeconds(3f);
+        Assert.True(rig.NextShown);
+        Assert.Equal(0, rig.HandOvers);
+    }
+
+    [Theory]
+    // lipstick or lip tool → logs "step_end" itself before it hands over
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Single_step_lip_tools_hand_over_a_second_and_a_half_after_the_star(bool lip, bool logsEnd)
+    {
+        using var rig = new ToolRig();
+        ScratchCardController card;
+        SurfaceRubbingStep tool;
+        Game.Steps.Selection.SelectionController step;
+        if (lip)
+        {
+            var cards = new List<ScratchCardController>();
+            step = rig.Selection(KeyData.ToolOption.Lipstick, 1, (item, i) =>
+            {
+                var c1 = rig.Card("Card1", Restore, parent: item);
+                var c2 = rig.Card("Card2", Restore, parent: item);
+                var t = rig.ItemTool<LipController>(item, c1, 0.5f);
+                t.scratchCardController1 = c1;
+                t.scratchCardController2 = c2;
+                cards.Add(c2); // the first step compares with step 0, never stored as 0: card 2
+                return t;
+            }, singleStep: true);
+            card = cards[0];
+            tool = step.itemSelections[0].ItemObjetc!.GetComponentInChildren<LipController>(true)!;
+        }
+        else
+        {
+            var (s, tools, cards) = Items<LipstickController>(rig, KeyData.ToolOption.Lipstick, 1, singleStep: true);
+            step = s;
+            card = cards[0];
+            tool = tools[0];
+        }
+        rig.Start(step.gameObject);
+        rig.Host.RunSeconds(ToolRig.IntroSeconds);
+        rig.Press(tool);
+        rig.Rub(card, 0.2f);
+        Assert.Equal(1, UserData.GetToolOption(KeyData.ToolOption.Lipstick) + 1); // choice 0
+        rig.Release();
+        Assert.Equal(1, rig.Stars);
+        rig.Host.RunSeconds(LipstickController.TailWait - 0.1f);
+        Assert.Equal(["step_start"], rig.StepEvents());
+        rig.Host.RunSeconds(0.2f);
+        Assert.Equal(logsEnd ? ["step_start", "step_end"] : ["step_start"], rig.StepEvents());
+        Assert.False(rig.NextShown);
+        rig.Host.RunSeconds(1f);
+        Assert.Equal(1, rig.HandOvers);
+    }
+
+    [Theory]
+    // step before stored as complete → card 1 is used
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Lip_tool_uses_card_one_when_the_step_before_is_stored_complete_and_card_two_otherwise(bool storedBefore)
+    {
+        using var rig = new ToolRig();
+        LipController? lip = null;
+        ScratchCardController? one = null, two = null;
+        var step = rig.Selection(KeyData.ToolOption.Lipstick, 1, (item, i) =>
+        {
+            one = rig.Card("Card1", Restore, parent: item);
+            two = rig.Card("Card2", Restore, parent: item);
+            one.gameObject.SetActive(false);
+            two.gameObject.SetActive(false);
+            lip = rig.ItemTool<LipController>(item, one, 0.5f);
+            lip.scratchCardController1 = one;
+            lip.scratchCardController2 = two;
+            return lip;
+        });
+        step.levelStepConfig.id = 1;
+        rig.Start(step.gameObject);
+        UserData.SetStepComplete(0, storedBefore ? 0 : UserData.NotStored);
+        rig.Pick(step, 0);
+
+        Assert.Same(storedBefore ? one : two, lip!.mainScratchCardController);
+        Assert.True(lip.mainScratchCardController!.gameObject.activeSelf);
+        Assert.False((storedBefore ? two : one)!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Lipstick_laid_without_rubbing_brings_the_popup_back_and_leaves_other_sounds_alone()
+    {
+        using var rig = new ToolRig();
+        var (step, tools, cards) = Items<LipstickController>(rig, KeyData.ToolOption.Lipstick, 2);
+        rig.Start(step.gameObject);
+        step.isCompleted = true; // as when the step was found stored complete
+        rig.Pick(step, 1);
+        rig.Host.RunSeconds(LipstickController.LookWait * 2 + 0.05f);
+
+        Assert.Equal(0f, cards[1].GetEraseProgress());
+        Assert.True(rig.PanelShown);
+        Assert.True(rig.NextShown);
+        Assert.True(tools[1].gameObject.activeSelf);
+        rig.Sound.PlaySoundFx(SoundType.sfxBlush, true);
+        rig.Host.RunSeconds(0.5f);
+        Assert.True(rig.Sounding(SoundType.sfxBlush));
+        Assert.Equal(1, UserData.CurrentStep);
+        Assert.Equal(0, rig.Stars);
+    }
+
+    private static SkeletonData HairClient() =>
+        new SkeletonDataBuilder("client").Bone("root").Slot("hair", "root")
+            .Animation("idle", a => a.Rotate("root", 0f, 0f).Rotate("root", 1f, 2f)).Build();
+
+    private static SkeletonData Bottle() =>
+        new SkeletonDataBuilder("bottle").Bone("root").Slot("dye", "root").Slot("cap", "root")
+            .Animation("Idle", a => a.Rotate("root", 0f, 0f).Rotate("root", 0.5f, 2f))
+            .Animation("Intro", a => a.Rotate("root", 0f, 0f).Rotate("root", 0.6f, 2f))
+            .Animation("Action", a => a.Rotate("root", 0f, 0f).Rotate("root", 0.3f, 2f)).Build();
+
+    private static readonly Color[] Dyes = [Color.Hex("#C0392B"), Color.Hex("#2E86C1")];
+
+    private static (Game.Steps.Selection.SelectionController step, List<HaidDyeController> tools, List<ScratchCardController> cards) Dye(
+        ToolRig rig, bool singleStep)
+    {
+        var client = new GameObject("Character");
+        client.transform.SetParent(rig.LevelRoot.transform, false);
+        client.AddComponent<SkeletonAnimation>().skeletonData = HairClient();
+        client.AddComponent<Game.Steps.Character.CharacterController>();
+        var (step, tools, cards) = Items<HaidDyeController>(rig, KeyData.ToolOption.HairDye, singleStep ? 1 : 2, singleStep, (t, _) =>
+        {
+            t.GetComponent<SkeletonAnimation>()!.skeletonData = Bottle();
+            t.SlotHairname = "hair";
+            t.SlotHairDye = "dye";
+            t.SlotSDye = "missing"; // names no slot: the tint is skipped with a log line
+        });
+        for (var i = 0; i < tools.Count; i++)
+        {
+            tools[i].colorHairSlot = Dyes[i];
+            tools[i].colorHairDyeSlot = Dyes[i];
+        }
+        return (step, tools, cards);
+    }
+
+    private static Color HairOf(ToolRig rig) =>
+        rig.LevelRoot.transform.Find("Character")!.gameObject.GetComponent<SkeletonAnimation>()!.Skeleton!.FindSlot("hair")!.Color;
+
+    [Fact]
+    public void Hair_dye_in_list_mode_keeps_the_stored_step_and_lays_a_second_colour_at_once_with_the_popup_at_the_release()
+    {
+        using var rig = new ToolRig();
+        var (step, tools, cards) = Dye(rig, singleStep: false);
+        rig.Start(step.gameObject);
+        rig.Pick(step, 0);
+        Assert.Equal(Dyes[0], tools[0].GetComponent<SkeletonAnimation>()!.Skeleton!.FindSlot("dye")!.Color);
+        rig.Host.RunSeconds(ToolRig.IntroSeconds);
+        rig.Press(tools[0]);
+        Assert.Equal("Action", ToolRig.Playing(tools[0]));
+        rig.Rub(cards[0], 0.3f);
+        Assert.Equal(Dyes[0], HairOf(rig));
+        Assert.Equal(1, UserData.CurrentStep);
+        Assert.True(rig.StoredDone);
+        rig.Release();
+        Assert.Equal(1, rig.Stars);
+        Assert.True(rig.PanelShown);
+        Assert.True(rig.NextShown);
+
+        rig.Pick(step, 1);
+        rig.Host.RunSeconds(HaidDyeController.LookWait * 2 + 0.05f);
+        Assert.Equal(0f, cards[1].GetEraseProgress());
+        Assert.Equal(Dyes[1], HairOf(rig));
+        Assert.True(rig.PanelShown);
+        Assert.Equal(1, UserData.GetToolOption(KeyData.ToolOption.HairDye));
+
+        // Back to the first colour: the hair follows the stored choice.
+        rig.Pick(step, 0);
+        rig.Host.RunSeconds(HaidDyeController.LookWait * 2 + 0.05f);
+        Assert.Equal(0, UserData.GetToolOption(KeyData.ToolOption.HairDye));
+        Assert.Equal(Dyes[0], HairOf(rig));
+        Assert.Equal(0, rig.HandOvers);
+    }
+
+    [Fact]
+    public void Single_step_hair_dye_raises_the_stored_step_at_completion_and_ends_at_the_release()
+    {
+        using var rig = new ToolRig();
+        var (step, tools, cards) = Dye(rig, singleStep: true);
+        rig.Start(step.gameObject);
+        rig.Host.RunSeconds(ToolRig.IntroSeconds);
+        rig.Press(tools[0]);
+        rig.Rub(cards[0], 0.3f);
+        Assert.Equal(2, UserData.CurrentStep);
+        rig.Release();
+        Assert.Equal(1, rig.Stars);
+        Assert.Equal(["step_start", "step_end"], rig.StepEvents());
+        Assert.False(rig.NextShown);
+        rig.Host.RunSeconds(1f);
+        Assert.Equal(1, rig.HandOvers);
+    }
+}
