@@ -15,12 +15,12 @@ namespace Game.Autoplay;
 public sealed class Autoplayer : MonoBehaviour
 {
     /// <summary>The step kinds the bot can finish, tried in order.</summary>
-    public static readonly List<Func<IStepAutoplay>> Kinds = [() => new SurfaceStepAutoplay(), () => new ThreadScissorAutoplay(), () => new TargetStepAutoplay(), () => new PlaceholderStepAutoplay()];
+    public static readonly List<Func<IStepAutoplay>> Kinds = [() => new SelectionStepAutoplay(), () => new SurfaceStepAutoplay(), () => new ThreadScissorAutoplay(), () => new TargetStepAutoplay(), () => new PlaceholderStepAutoplay()];
 
     /// <summary>Seconds a button must have been tappable before the bot taps it (screens animate in).</summary>
     public const float ScreenSettleSeconds = 0.6f;
 
-    private static readonly string[] ScreenButtons = ["RateNotNowButton", "StageNextButton", "NextButton", "PlayButton", "EndHomeButton"];
+    private static readonly string[] ScreenButtons = ["RateNotNowButton", "StageNextButton", "MiniGameCloseButton", "NextButton", "PlayButton", "EndHomeButton"];
 
     /// <summary>Seconds the bot lingers on the home screen before pressing Play, so a demo shows it.</summary>
     public float homePause = 2.5f;

@@ -17,6 +17,9 @@ public sealed class _DataProcessStageAllLevelSO
 
     public List<_ProcessStageDataInLevel> _listData { get; set; } = [];
 
+    // Groups made for a level the data does not cover, kept per level and template so the warning is written once.
+    private readonly Dictionary<(int, string), _ProcessStageDataInLevel> _made = [];
+
     /// <summary>The packaged stage data with its icons painted in; an unreadable asset gives no entries.</summary>
     public static _DataProcessStageAllLevelSO Load()
     {
@@ -36,8 +39,15 @@ public sealed class _DataProcessStageAllLevelSO
     public _ProcessStageDataInLevel? GetData(int level, LevelController? runner = null)
     {
         if (level >= 1 && level <= _listData.Count) return _listData[level - 1];
+        if (runner is null)
+        {
+            Debug.LogWarning("Can't find current level with num: " + level.ToString(CultureInfo.InvariantCulture) + "; no stages.");
+            return null;
+        }
+        var key = (level, runner.gameObject.name);
+        if (_made.TryGetValue(key, out var made)) return made;
         Debug.LogWarning("Can't find current level with num: " + level.ToString(CultureInfo.InvariantCulture) + "; its stages follow its steps.");
-        return runner is null ? null : FromSteps(runner.ListLevelStepData.Select(s => s.TypeMakover.Count).ToList());
+        return _made[key] = FromSteps(runner.ListLevelStepData.Select(s => s.TypeMakover.Count).ToList());
     }
 
     /// <summary>One stage per makeover, whole steps grouped up to <see cref="FallbackGroupSize"/> stages.</summary>
