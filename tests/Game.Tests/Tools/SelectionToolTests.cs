@@ -131,7 +131,7 @@ public class SelectionToolTests
         rig.Host.RunSeconds(ToolRig.IntroSeconds);
         rig.Press(tool);
         rig.Rub(card, 0.2f);
-        Assert.Equal(1, UserData.GetToolOption(KeyData.ToolOption.Lipstick) + 1); // choice 0
+        Assert.Equal(0, UserData.GetToolOption(KeyData.ToolOption.Lipstick));
         rig.Release();
         Assert.Equal(1, rig.Stars);
         rig.Host.RunSeconds(LipstickController.TailWait - 0.1f);

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Game.Shell;
+using Game.Steps.Scratch;
+using Game.Steps.Sound;
+using Game.Tools.Surface;
+using Platform.Core;
+
+namespace Game.Tests.Tools;
+
+public class TwoPassToolTests
+{
+    private const ScratchCard.ScratchMode Restore = ScratchCard.ScratchMode.Restore;
+
+    private static (EyelashController step, ScratchCardController one, ScratchCardController two, Transform target) Eyelash(ToolRig rig)
+    {
+        var one = rig.Card("Eye1", Restore, 250);
+        var two = rig.Card("Eye2", Restore, 450);
+        var step = rig.Tool<EyelashController>(one, 0.5f, Restore);
+        step.scratchCardController2 = two;
+        step.GetComponent<Game.Steps.Drag.ToolEraser>()!.ScratchCard2 = two.CardManager!.Card;
+        var target = rig.Object("EyePos2", true, rig.LevelRoot.transform).transform;
+        target.position = new Vector3(-2f, -6f, 0f);
+        step.targetEyePos2 = target;
+        return (step, one, two, target);
+    }
+
+    private static Vector2 CameraXY(ToolRig rig) => new(rig.Camera.transform.position.X, rig.Camera.transform.position.Y);
+
+    [Fact]
+    public void Eyelash_rubs_its_second_eye_only_after_the_camera_and_the_tool_have_moved_there()
+    {
+        using var rig = new ToolRig();
+        var (step, one, two, target) = Eyelash(rig);
+        rig.Start(step.gameObject);
+        Assert.False(two.gameObject.activeSelf);
+        rig.Host.RunSeconds(ToolRig.IntroSeconds);
+        rig.Press(step);
+        rig.Rub(one, 0.3f);
+
+        Assert.Equal(0f, one.GetEraseProgress());
+        Assert.True(step.isBreak);
+        Assert.False(two.gameObject.activeSelf); // nothing more until the lift
+        rig.Release();
+        Assert.True(two.gameObject.activeSelf);
+        rig.Host.RunSeconds(0.5f);
+        Assert.True(step.transform.position.X > ToolRig.Home.X); // heading off to the right meanwhile
+        rig.Host.RunSeconds(step._time2 - 0.4f);
+        Assert.Equal(new Vector2(step.x2, step.y2), CameraXY(rig));
+        Assert.Equal(1f, step.step);
+        rig.Host.RunSeconds(step._time2 + 0.1f);
+
+        Assert.Equal(2f, step.step);
+        Assert.False(step.isBreak);
+        Assert.Equal(new Vector3(ToolRig.Home.X - EyelashController.PassTwoLeft, target.position.Y, 0f), step.transform.position);
+        rig.Press(step);
+        rig.Rub(two, 0.7f);
+        Assert.Equal("Action", ToolRig.Playing(step));
+        rig.Release();
+        Assert.Equal("Action", ToolRig.Playing(step)); // no release animation after the first pass
+        Assert.False(step.isCompleted);
+        rig.Press(step);
+        rig.Rub(two, 0.3f);
+        Assert.True(step.isCompleted);
+        rig.Release();
+        Assert.Equal(["step_start", "step_end"], rig.StepEvents());
+        Assert.Equal(0, rig.Stars);
+        rig.Host.RunSeconds(step._time2 + 0.1f);
+        Assert.Equal(Vector2.Zero, CameraXY(rig));
+        Assert.Equal(1, rig.Stars);
+        rig.Host.RunSeconds(LevelController.AdvanceDelay + 0.1f);
+        Assert.Equal(1, rig.HandOvers);
+        Assert.True(rig.StoredDone);
+    }
+
+    [Fact]
+    public void Eyelash_release_animation_plays_only_during_the_first_pass()
+    {
+        using var rig = new ToolRig();
+        var (step, one, _, _) = Eyelash(rig);
+        step.EyelashIDLE2 = "Intro";
+        rig.Start(step.gameObject);
+        rig.Host.RunSeconds(ToolRig.IntroSeconds);
+        rig.Press(step);
+        rig.Rub(one, 0.8f);
+        Assert.Equal("Action", ToolRig.Playing(step));
+        rig.Release();
+        Assert.Equal("Intro", ToolRig.Playing(step));
+    }
+
+    private static (Game.Steps.Selection.SelectionController selection, List<T> tools, List<(ScratchCardController one, ScratchCardController two)> cards) Items<T>(
+        ToolRig rig, KeyData.ToolOption option, int count, bool singleStep, Action<T>? setUp = null) where T : TwoPassStep, new()
+    {
+        var tools = new List<T>();
+        var cards = new List<(ScratchCardController, ScratchCardController)>();
+        var selection = rig.Selection(option, count, (item, i) =>
+        {
+            var one = rig.Card("Eye1", Restore, 250, parent: item);
+            var two = rig.Card("Eye2", Restore, 450, parent: item);
+            var tool = rig.ItemTool<T>(item, one, 0.5f, skeletal: typeof(T) != typeof(EyebrowPencilController));
+            tool.scratchCardController2 = two;
+            tool.GetComponent<Game.Steps.Drag.ToolEraser>()!.ScratchCard2 = two.CardManager!.Card;
+            var target = rig.Object("EyePos2", true, item).transform;
+            target.position = new Vector3(-2f, -6f, 0f);
+            tool.targetEyePos2 = target;
+            setUp?.Invoke(tool);
+            tools.Add(tool);
+            cards.Add((one, two));
+            return tool;
+        }, singleStep);
+        return (selection, tools, cards);
+    }
+
+    // Rubs both passes of a two-pass tool through, lifting the finger after each.
+    private static void RubBothPasses(ToolRig rig, TwoPassStep tool, ScratchCardController one, ScratchCardController two)
+    {
+        rig.Press(tool);
+        rig.Rub(one, 0.3f);
+        rig.Release();
+        Assert.True(rig.Host.RunUntil(() => tool.step == 2f && !tool.isBreak, 5f));
+        rig.Press(tool);
+        rig.Rub(two, 0.3f);
+        Assert.True(tool.isCompleted);
+    }
+
+    [Fact]
+    public void Eye_shadow_shows_its_finished_look_at_the_end_and_brings_the_camera_and_the_popup_back_a_second_and_a_half_later()
+    {
+        using var rig = new ToolRig();
+        var done = rig.Object("EyeshadowComplete", false, rig.LevelRoot.transform);
+        var (selection, tools, cards) = Items<EyeShadowController>(rig, KeyData.ToolOption.EyeShadow, 2, false, t => t.EyeshadowComplete = done);
+        rig.Start(selection.gameObject);
+        rig.Pick(selection, 0);
+        rig.Host.RunSeconds(EyeShadowController.IntroPause + 0.1f);
+        rig.Host.RunSeconds(tools[0]._time1);
+        Assert.Equal(new Vector2(tools[0].x1, tools[0].y1), CameraXY(rig));
+        rig.Host.RunSeconds(2f);
+        RubBothPasses(rig, tools[0], cards[0].one, cards[0].two);
+        Assert.Equal(2, UserData.CurrentStep);
+        Assert.Equal(0, UserData.GetToolOption(KeyData.ToolOption.EyeShadow));
+        rig.Release();
+
+        Assert.True(done.activeSelf);
+        Assert.False(cards[0].one.gameObject.activeSelf);
+        Assert.False(cards[0].two.gameObject.activeSelf);
+        Assert.True(selection.isCompleted);
+        rig.Host.RunSeconds(EyeShadowController.TailWait + 0.1f);
+        Assert.True(rig.PanelShown);
+        Assert.True(rig.NextShown);
+        Assert.Equal(1, rig.Stars);
+        Assert.Equal(Vector2.Zero, CameraXY(rig));
+        Assert.Equal(0, rig.HandOvers);
+
+        // Another colour now takes the finished look: its eye shadow at once, its cards and tool gone 0.1 s later.
+        done.SetActive(false);
+        rig.Pick(selection, 1);
+        Assert.True(done.activeSelf);
+        rig.Host.RunSeconds(EyeShadowController.LookWait + 0.05f);
+        Assert.False(tools[1].gameObject.activeSelf);
+        Assert.False(cards[1].one.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Single_step_eyebrow_keeps_the_camera_for_its_first_pass_and_ends_itself_when_the_camera_is_back()
+    {
+        using var rig = new ToolRig();
+        var (selection, tools, cards) = Items<EyebrowPencilController>(rig, KeyData.ToolOption.EyeBrow, 1, true);
+        rig.Start(selection.gameObject);
+        rig.Host.RunSeconds(ToolRig.IntroSeconds);
+        Assert.Equal(Vector2.Zero, CameraXY(rig)); // the selection step's own view
+        RubBothPasses(rig, tools[0], cards[0].one, cards[0].two);
+        Assert.Equal(0, UserData.GetToolOption(KeyData.ToolOption.EyeBrow));
+        Assert.Equal(new Vector2(tools[0].x2, tools[0].y2), CameraXY(rig));
+        rig.Release();
+        rig.Host.RunSeconds(ToolRig.View.TimeSetup + 0.05f);
+        Assert.Equal(Vector2.Zero, CameraXY(rig));
+        Assert.Equal(1, rig.Stars);
+        Assert.Equal(["step_start", "step_end"], rig.StepEvents());
+        rig.Host.RunSeconds(LevelController.AdvanceDelay + 0.1f);
+        Assert.Equal(1, rig.HandOvers);
+        Assert.True(rig.StoredDone);
+    }
+
+    [Fact]
+    public void Eyebrow_laid_without_rubbing_and_without_a_hint_object_clears_both_cards_and_brings_the_popup_back()
+    {
+        using var rig = new ToolRig();
+        var (selection, tools, cards) = Items<EyebrowPencilController>(rig, KeyData.ToolOption.EyeBrow, 1, false);
+        rig.Start(selection.gameObject);
+        selection.isCompleted = true;
+        rig.Pick(selection, 0);
+        rig.Host.RunSeconds(EyebrowPencilController.LookWait * 2 + 0.05f);
+        Assert.Equal(0f, cards[0].one.GetEraseProgress());
+        Assert.Equal(0f, cards[0].two.GetEraseProgress());
+        Assert.True(rig.PanelShown);
+        Assert.Equal(0, rig.Played(SoundType.sfxMoveItem));
+    }
+}
