@@ -27,6 +27,8 @@ internal sealed class AdsRun : IDisposable
     public AdsRun(bool fill = true, bool consentStored = true)
     {
         Kit = new KitRun();
+        // The internet stays up unless a test takes it away.
+        Kit.Net.AutoAnswers[KitRun.ProbeAddress] = Platform.Net.HttpResponse.Status(204);
         Kit.Start();
         Kit.Run(5f);
         // The root object as the ads see it: its settings record and flags, without its start-up.

@@ -142,12 +142,14 @@ public class NetworkAdapterTests
     {
         using var run = new AdsRun(fill: false);
         KeloCommonConfig.EnableNetworkReachable = true;
+        run.Kit.Net.Reachability = Platform.Net.NetworkReachability.NotReachable;
         KeloCommon.Instance.connectionResult = ConnectionResult.NetworkCardDisabled;
         run.Start(waitForLoads: false);
-        run.Host.RunSeconds(0.5f);
+        run.Host.RunSeconds(3f);
         Assert.DoesNotContain(AdsRun.Admob.Requests, r => r.Format == AdFormat.Interstitial);
         Assert.True(run.AdmobAdapter.Interstitial.locked);
-        KeloCommon.Instance.connectionResult = ConnectionResult.Working;
+        run.Kit.Net.Reachability = Platform.Net.NetworkReachability.ReachableViaLocalAreaNetwork;
+        Assert.True(run.Host.RunUntil(() => KeloCommon.IsInternetAvailability(), 3f));
         run.Host.Frames(2);
         Assert.Contains(AdsRun.Admob.Requests, r => r.Format == AdFormat.Interstitial);
         Assert.False(run.AdmobAdapter.Interstitial.locked);

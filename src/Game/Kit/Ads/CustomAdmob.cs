@@ -122,6 +122,12 @@ public sealed partial class CustomAdmob : MonoBehaviour, ICustomAds
     {
         Log(this + " Init Complete: ");
         Facade.ActionLoadAdManual += ActionLoadAdsManual;
+        foreach (NativeAdLoader? loader in new NativeAdLoader?[] { NativeAdLoadingController.instance, NativeCollapAdController.instance })
+        {
+            if (loader is null) continue;
+            loader.SetConsent(consent, ccpaConsent, designedForFamilies);
+            loader.LoadNativeAd();
+        }
         var manual = Facade.loadAdsType == LoadAdsType.Manual;
         if (nativeId.Length > 0 && !(manual && Facade.nativeLoadManual)) LoadNativeAd();
         if (appOpenId.Length > 0 && !(manual && Facade.appOpenLoadManual)) LoadAppOpenAd();
@@ -140,9 +146,12 @@ public sealed partial class CustomAdmob : MonoBehaviour, ICustomAds
         if (rewardedVideoId.Length > 0 && Facade.rewardLoadManual) LoadRewardedVideo();
     }
 
+    // The dedicated native loaders follow a changed answer too, so no request goes out on a stale consent.
     public void UpdateConsent(UserConsent consent, UserConsent ccpaConsent)
     {
         SetConsentFlags(consent, ccpaConsent);
+        NativeAdLoadingController.instance?.SetConsent(this.consent, this.ccpaConsent, designedForFamilies);
+        NativeCollapAdController.instance?.SetConsent(this.consent, this.ccpaConsent, designedForFamilies);
         Debug.Log("Admob Update consent to " + consent + " and CCPA " + ccpaConsent);
     }
 

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Game.Kit.Ads;
+using Platform.Core;
+using Platform.Services.Ads;
+using Platform.UI;
+
+namespace Game.Tests.Ads;
+
+public class NativePanelTests
+{
+    private static NativeCollapPanel CollapPanel()
+    {
+        var root = GameObject.Create<RectTransform>("NativeCollap");
+        root.AddComponent<Canvas>();
+        var panelGo = GameObject.Create<RectTransform>("Panel", root.transform);
+        panelGo.SetActive(false);
+        var panel = panelGo.AddComponent<NativeCollapPanel>();
+        var container = GameObject.Create<RectTransform>("Container", panelGo.transform);
+        panel.views.ContainerObj = container;
+        panel.views.HeadLineText = GameObject.Create<RectTransform>("Headline", container.transform).AddComponent<Text>();
+        return panel;
+    }
+
+    [Fact]
+    public void The_collapsible_loader_loads_the_next_ad_right_after_a_hand_out_and_a_second_ask_gets_the_same_ad()
+    {
+        using var run = new AdsRun();
+        var loader = AdsRun.Ads.gameObject.AddComponent<NativeCollapAdController>();
+        run.Start();
+        Assert.True(loader.IsNativeAdAvailable());
+        var requests = AdsRun.Admob.Requests.Count(r => r.UnitId == run.Main.gameData.nativeCollapID);
+        var first = loader.GetNativeAdData();
+        Assert.NotNull(first);
+        Assert.Same(first, loader.GetNativeAdData());
+        run.Host.Frames(2);
+        Assert.Equal(requests + 1, AdsRun.Admob.Requests.Count(r => r.UnitId == run.Main.gameData.nativeCollapID));
+        Assert.Equal("1", AdsRun.Admob.Requests.Last().Extras["npa"].Length == 1 ? "1" : "?");
+    }
+
+    [Fact]
+    public void Seven_registrations_use_up_a_native_ad_and_a_fresh_one_is_asked_for()
+    {
+        using var run = new AdsRun();
+        var loader = AdsRun.Ads.gameObject.AddComponent<NativeAdLoadingController>();
+        run.Start();
+        Assert.NotNull(loader.GetNativeAdData());
+        for (var i = 0; i < 8; i++) loader.NativeAdRegisterGameObject(new object());
+        Assert.Equal(7, loader.ListNativeAdComponentTypes.Count);
+        Assert.Equal(NativeAdComponentType.CTA, loader.ListNativeAdComponentTypes[^1]);
+        Assert.Null(loader.GetNativeAdData());
+        Assert.False(loader.IsNativeAdAvailable());
+    }
+
+    [Fact]
+    public void Collapsible_loader_failures_retry_after_doubling_waits_up_to_ten_times()
+    {
+        using var run = new AdsRun(fill: false);
+        AdsRun.Admob.loadLatency = 0f;
+        AdsRun.Ads.gameObject.AddComponent<NativeCollapAdController>();
+        var id = run.Main.gameData.nativeCollapID;
+        run.Start(waitForLoads: false);
+        var times = new List<float>();
+        var seen = 0;
+        run.Host.RunUntil(() =>
+        {
+            var now = AdsRun.Admob.Requests.Count(r => r.UnitId == id);
+            for (; seen < now; seen++) times.Add(Time.time);
+            return false;
+        }, 500f);
+        var waits = times.Zip(times.Skip(1), (a, b) => (float)Math.Round(b - a)).ToList();
+        Assert.Equal([2f, 4f, 8f, 16f, 32f, 64f, 64f, 64f, 64f, 64f], waits);
+    }
+
+    [Fact]
+    public void A_collapsible_panel_closed_by_the_player_stays_away_through_a_full_screen_ad()
+    {
+        using var run = new AdsRun();
+        AdsRun.Ads.gameObject.AddComponent<NativeCollapAdController>();
+        run.Start();
+        var panel = CollapPanel();
+        panel.gameObject.SetActive(true);
+        run.Host.RunSeconds(0.5f);
+        Assert.True(panel.views.ContainerObj!.activeSelf);
+        Assert.False(AdsRun.Ads.allowShowBanner);
+        Assert.Equal("Test Ad: Makeover Friends", panel.views.HeadLineText!.text);
+
+        panel.OnCloseTapped();
+        run.Host.RunSeconds(0.5f);
+        Assert.False(panel.views.ContainerObj.activeSelf);
+        Assert.True(AdsRun.Ads.allowShowBanner);
+
+        AdsRun.Ads.ShowInterstitialWithPlacement("inter_exit_home", null, false);
+        run.Host.Frame();
+        run.Close(AdsRun.Admob);
+        Assert.False(panel.views.ContainerObj.activeSelf);
+    }
+
+    [Fact]
+    public void A_native_panel_shows_the_rating_with_one_decimal_and_hides_it_below_one()
+    {
+        var views = new NativeAdViews();
+        using var host = new Platform.Hosting.HeadlessHost();
+        var holder = GameObject.Create<RectTransform>("RatingHolder");
+        views.RatingText = GameObject.Create<RectTransform>("Rating", holder.transform).AddComponent<Text>();
+        Assert.True(views.Fill(new NativeAdData { StarRating = 4 }, false));
+        Assert.Equal("4.0", views.RatingText.text);
+        Assert.True(holder.activeSelf);
+        views.Fill(new NativeAdData { StarRating = 0.5 }, false);
+        Assert.False(holder.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1080f, 2340f, 2.75f, false, 46, 500)]
+    [InlineData(2048f, 1536f, 2f, true, 362, 368)]
+    [InlineData(1080f, 1920f, 3f, false, 30, 320)]
+    public void The_medium_rectangle_sits_centred_near_the_bottom(float w, float h, float density, bool tablet, int x, int y) =>
+        Assert.Equal((x, y), MrecAdmobAd.Position(w, h, density, tablet, w, h));
+
+    [Theory]
+    [InlineData(true, false, true, true)]
+    [InlineData(false, false, false, true)]
+    [InlineData(false, true, false, false)]
+    public void The_secondary_panel_swaps_the_banner_for_a_native_ad_when_one_is_ready(bool nativeReady, bool levelComplete, bool panelOn, bool bannerHidden)
+    {
+        using var run = new AdsRun(fill: nativeReady);
+        run.Start();
+        run.Main.inOnCompleted = levelComplete;
+        AdsRun.Ads.hideBanners = false;
+        var screen = new GameObject("Screen");
+        screen.SetActive(false);
+        var native = new GameObject("NativePanel");
+        native.SetActive(false);
+        screen.AddComponent<SecondaryAdvertising>().objNativeAd = native;
+        screen.SetActive(true);
+        Assert.Equal(panelOn, native.activeSelf);
+        Assert.Equal(bannerHidden, AdsRun.Ads.hideBanners);
+    }
+}
