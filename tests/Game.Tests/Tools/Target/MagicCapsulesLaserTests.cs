@@ -1,0 +1,168 @@
+using System.Numerics;
+using Game.Shell;
+using Game.Steps.Character;
+using Game.Steps.Sound;
+using Game.Tools.Target;
+using Platform.Core;
+using Platform.Skeleton;
+
+namespace Game.Tests.Tools.Target;
+
+public class MagicCapsulesLaserTests
+{
+    private static readonly Vector3 Home = new(0f, -8f, 0f);
+
+    private static CharacterController Character(Transform level)
+    {
+        var go = new GameObject("Character");
+        go.transform.SetParent(level, false);
+        go.AddComponent<SkeletonAnimation>().skeletonData = new SkeletonDataBuilder("client").Bone("root").Skin("shiny")
+            .Animation("Wow", a => a.Rotate("root", 0f, 0f), 0.8f).Animation("Happy", a => a.Rotate("root", 0f, 0f), 0.5f).Build();
+        return go.AddComponent<CharacterController>();
+    }
+
+    private static TargetFixture Magic(out MagicWater bottle, out GameObject shown, Vector3[] at)
+    {
+        MagicWater? b = null;
+        GameObject? s = null;
+        var f = new TargetFixture(level =>
+        {
+            Character(level);
+            s = new GameObject("Sparkles");
+            s.transform.SetParent(level, false);
+            s.SetActive(false);
+            b = TargetFixture.Tool<MagicWater>(level, Home, TargetFixture.Skeleton("bottle", ("Idle", 0.2f), ("Intro", 0.3f), ("Pour", 0.6f)), t =>
+            {
+                t.Idle1 = "Idle";
+                t.Intro = "Intro";
+                t.Action = "Pour";
+                t.offSet = TargetFixture.Child(level, "PourAt", new Vector3(0f, 2f, 0f));
+                t.ListOb = [s];
+                t.characterAnimationState = "Happy";
+                t.characterSkin = "shiny";
+                for (var i = 0; i < at.Length; i++) t.ListTarget.Add(TargetFixture.Child(level, $"P{i}", at[i]));
+            });
+            return b!.gameObject;
+        });
+        f.Start();
+        bottle = b!;
+        shown = s!;
+        return f;
+    }
+
+    private static string CharacterLook(TargetFixture f, GameObject shown)
+    {
+        var c = f.Step<CharacterController>();
+        return $"{c.skeletonAnimation!.Skeleton!.Skin?.Name}|{TargetFixture.Playing(c.gameObject)}|{shown.activeSelf}";
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Magic_water_is_silent_until_the_last_point_and_the_skip_gives_the_same_look_as_the_pour(bool skip)
+    {
+        Vector3[] at = [new(-4f, 4f, 0f), new(4f, 4f, 0f)];
+        using var f = Magic(out var bottle, out var shown, at);
+        f.Host.RunSeconds(2f);
+
+        f.PressAndBringTip(bottle.drag, at[0], frames: 1);
+        Assert.Single(bottle.ListTarget);
+        Assert.Equal("Intro", TargetFixture.Playing(bottle.gameObject));
+        if (skip) f.Skip();
+        else
+        {
+            f.BringTip(bottle.drag, at[1], frames: 1);
+            Assert.Equal(new Vector3(0f, 2f, 0f), bottle.transform.position);
+            f.Host.RunSeconds(0.6f + 1.05f);
+        }
+
+        Assert.True(bottle.isEnded);
+        Assert.Equal("shiny|Happy|True", CharacterLook(f, shown));
+        Assert.Equal(1, UserData.GetStepComplete(1));
+        f.Host.Release();
+        f.Host.RunSeconds(1f);
+        Assert.Equal(1, f.StandInsRun);
+    }
+
+    [Fact]
+    public void Capsules_go_by_the_tools_first_child_and_end_when_the_characters_reaction_is_over()
+    {
+        CapsulesController? box = null;
+        var spot = new Vector3(0f, 4f, 0f);
+        using var f = new TargetFixture(level =>
+        {
+            Character(level);
+            box = TargetFixture.Tool<CapsulesController>(level, Home, TargetFixture.Skeleton("box", ("Idle", 0.2f), ("Intro", 0.3f), ("Open", 0.4f)), t =>
+            {
+                t.idle1 = "Idle";
+                t.Intro = "Intro";
+                t.Action = "Open";
+                t.CharacterAnimationState1 = "Wow";
+                t.CharacterAnimationState2 = "Happy";
+                t.Target = TargetFixture.Child(level, "Spot", spot);
+                t.Offset = TargetFixture.Child(level, "Offset", spot + new Vector3(0f, -1f, 0f));
+            });
+            return box!.gameObject;
+        });
+        f.Start();
+        f.Host.RunSeconds(2f);
+        // The drag layer's tip is moved to the grip, 1.5 below the first child; the box still tests its first child.
+        box!.drag.OriginTool = box.transform.Find("Grip");
+        box.drag._distanceX = box.drag._distanceY = 1f;
+
+        f.PressAndBringTip(box.drag, spot, frames: 1);
+        f.Host.Frames(2);
+        Assert.False(box.isCompleted);
+        f.BringTip(box.drag, spot - new Vector3(0f, 1.5f, 0f), frames: 1);
+        Assert.True(box.isCompleted);
+        f.Host.RunSeconds(0.4f + 0.7f);
+        Assert.False(box.isEnded);
+        f.Host.RunSeconds(0.2f);
+        Assert.True(box.isEnded);
+        Assert.Equal("Happy", TargetFixture.Playing(f.Step<CharacterController>().gameObject));
+    }
+
+    [Fact]
+    public void Laser_fires_in_a_loop_until_the_mole_has_burnt_and_a_second_mole_is_never_used()
+    {
+        LazerMole? laser = null;
+        var moles = new List<BigMole>();
+        Vector3[] at = [new(-3f, 4f, 0f), new(3f, 4f, 0f)];
+        using var f = new TargetFixture(level =>
+        {
+            foreach (var p in at)
+            {
+                var (go, _) = TargetFixture.Target(level, "Mole", p, TargetFixture.Skeleton("mole", ("Burn", 1f), ("IDLE2", 0.1f), ("IDLE3", 0.1f)));
+                var m = go.AddComponent<BigMole>();
+                m.Action1 = "Burn";
+                m.IDLE2 = "IDLE2";
+                m.IDLE3 = "IDLE3";
+                m.idCompleted = 5;
+                m.idCompleted2 = 5;
+                moles.Add(m);
+            }
+            laser = TargetFixture.Tool<LazerMole>(level, Home, TargetFixture.Skeleton("laser", ("Idle", 0.2f), ("Fire", 0.5f)), t =>
+            {
+                t.IDLE = "Idle";
+                t.Action = "Fire";
+                t.offSet = TargetFixture.Child(level, "FireAt", new Vector3(0f, 1f, 0f));
+                foreach (var m in moles) t.ListTarget.Add(m.transform.Find("Point")!);
+            });
+            return laser!.gameObject;
+        });
+        f.Start();
+        f.WaitFlyIn();
+
+        f.PressAndBringTip(laser!.drag, at[0], frames: 1);
+        Assert.Equal(SoundClips.Get(SoundType.sfxLazer), f.Sound.SoundFx.clip);
+        f.BringTip(laser.drag, at[1], frames: 2);
+        Assert.Single(laser.ListTarget);
+        f.Host.RunSeconds(0.5f + 0.9f);
+        Assert.True(f.Sound.SoundFx.isPlaying);
+        Assert.False(laser.isEnded);
+        f.Host.RunSeconds(0.2f);
+        Assert.True(laser.isEnded);
+        Assert.False(f.Sound.SoundFx.isPlaying);
+        Assert.Equal("", TargetFixture.Playing(moles[1].gameObject));
+    }
+}
