@@ -77,6 +77,8 @@ public class _Level19STage2 : Level19Stage
     {
         if (_countMaggotInTray >= _maggotsInTray.Count)
         {
+            // The tweezers leave with the ending instead of staying over the feet for the rest of the level.
+            SlideOut(_tweezer);
             Ending(_effect);
             return;
         }
