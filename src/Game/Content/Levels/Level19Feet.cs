@@ -3,6 +3,7 @@ using Game.Content.Art;
 using Game.Levels;
 using Game.Levels.Level19;
 using Game.Shell;
+using Game.Steps.Stages;
 using Game.Steps.Scratch;
 using Game.Steps.Sound;
 using Platform.Audio;

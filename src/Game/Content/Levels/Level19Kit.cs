@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Levels.Level19;
 using Game.Shell;
+using Game.Steps.Stages;
 using Game.Steps.Effects;
 using Game.Steps.Scratch;
 using Platform.Core;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Game.Shell;
+using Game.Steps.Stages;
 using Game.Steps.Sound;
 using Platform.Core;
 using Platform.Particles;

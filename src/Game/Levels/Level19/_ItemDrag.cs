@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Game.Shell;
+using Game.Steps.Stages;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Rendering;

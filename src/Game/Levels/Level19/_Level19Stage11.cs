@@ -1,5 +1,6 @@
 using System.Collections;
 using Game.Shell;
+using Game.Steps.Stages;
 using Platform.Core;
 using Platform.Particles;
 using Platform.Rendering;

@@ -1,4 +1,5 @@
 using Game.Shell;
+using Game.Steps.Stages;
 using Platform.Core;
 using Platform.Particles;
 
