@@ -31,6 +31,9 @@ public sealed class Autoplayer : MonoBehaviour
     /// </summary>
     public bool visitHomeOnce = true;
 
+    /// <summary>Takes the mini-game offer and plays the mini-game instead of closing the offer.</summary>
+    public bool playMiniGames;
+
     /// <summary>At the next level-complete screen the bot presses Replay once instead of moving on.</summary>
     public bool replayOnce;
 
@@ -146,6 +149,7 @@ public sealed class Autoplayer : MonoBehaviour
             return Settle("CompleteHomeButton", homeButton, () => visitHomeOnce = false);
         foreach (var name in ScreenButtons)
         {
+            if (playMiniGames && name == "MiniGameCloseButton") continue;
             if (IsTappable(name, out var point)) return Settle(name, point, null);
         }
         _candidate = null;

@@ -7,7 +7,8 @@ using Platform.UI;
 namespace Game.Autoplay;
 
 /// <summary>
-/// The mini-games, through the finger only: it takes the offer (or closes it when the stars do not reach), plays
+/// The mini-games, through the finger only, when the bot is told to play them: it takes the offer (or closes it
+/// when the stars do not reach), plays
 /// the running mini-game (following the tutorial's hand while it points, then tapping alike tiles together, or
 /// dragging each loose tool onto the one lying on its home) and presses Next on the completion popup.
 /// </summary>
@@ -23,6 +24,7 @@ public sealed class MiniGameAutoplay : IStepAutoplay
 
     public bool Begin(Autoplayer bot)
     {
+        if (!bot.playMiniGames) return false;
         if (ButtonUp("MiniGameNextButton", out var next)) return PressWhenSettled(bot, "MiniGameNextButton", next);
         if (ButtonUp("MiniGamePlayButton", out var play)) return PressWhenSettled(bot, "MiniGamePlayButton", play);
         if (ButtonUp("MiniGameCloseButton", out var close)) return PressWhenSettled(bot, "MiniGameCloseButton", close);

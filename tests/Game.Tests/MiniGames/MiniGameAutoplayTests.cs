@@ -23,6 +23,7 @@ public class MiniGameAutoplayTests
         RemoteSwitch.Force(_RemoteMiniGame.ENABLE_MINI_GAME, true);
         var bot = host.World.FindObjectOfType<Autoplayer>(false)!;
         bot.visitHomeOnce = false;
+        bot.playMiniGames = true;
         _BaseMiniGame? seen = null;
         var won = false;
 
