@@ -47,6 +47,12 @@ public sealed class SurfaceStepAutoplay : IStepAutoplay
             Lift(bot);
             return false;
         }
+        if (step.isWaiting)
+        {
+            // Between two passes: lift and let the step bring the tool to its next place, then start afresh.
+            if (_pressed) { Lift(bot); return true; }
+            return step.isWaiting && bot.WaitedLessThan(8f);
+        }
         if (step.isCompleted)
         {
             // The step ends at the release (or by itself); once lifted, wait until it has handed over.
@@ -94,7 +100,7 @@ public sealed class SurfaceStepAutoplay : IStepAutoplay
     private static Rect CardBounds(SurfaceRubbingStep step)
     {
         Rect? all = null;
-        foreach (var card in step.Cards)
+        foreach (var card in step.CardsToRub)
         {
             if (card?.CardManager?.Card?.Surface?.GetComponent<SpriteRenderer>() is not { } sr) continue;
             var b = sr.bounds;
@@ -115,7 +121,7 @@ public sealed class SurfaceStepAutoplay : IStepAutoplay
     private static SurfaceRubbingStep? Running()
     {
         foreach (var step in World.Active.FindObjectsOfType<SurfaceRubbingStep>(false))
-            if (step.isRubbable && !step.isCompleted) return step;
+            if (step.isRubbable && !step.isCompleted && !step.isWaiting) return step;
         return null;
     }
 }

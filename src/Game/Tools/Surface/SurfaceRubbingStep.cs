@@ -60,6 +60,12 @@ public abstract class SurfaceRubbingStep : MonoBehaviour
 
     public ToolEraser eraser => toolEraser;
 
+    /// <summary>The step is between two parts of its work and takes no rubbing now.</summary>
+    public virtual bool isWaiting => false;
+
+    /// <summary>The cards the finger should rub now (the current pass of a two-pass tool).</summary>
+    public virtual IEnumerable<ScratchCardController?> CardsToRub => Cards;
+
     // ------------------------------------------------------------------ departures
 
     /// <summary>Which way the class's completion test goes: Erase for rising progress, Restore for falling.</summary>

@@ -48,6 +48,10 @@ public abstract class TwoPassStep : SelectionRubbingStep
     public override IEnumerable<ScratchCardController?> Cards => [scratchCardController, scratchCardController2];
     protected override bool Paused => isBreak;
 
+    public override bool isWaiting => isBreak;
+
+    public override IEnumerable<ScratchCardController?> CardsToRub => [PassCard];
+
     private ScratchCardController? PassCard => step < 2f ? scratchCardController : scratchCardController2;
 
     protected override float ComparedProgress() => PassCard?.GetEraseProgress() ?? 0f;
