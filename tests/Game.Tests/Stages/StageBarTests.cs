@@ -77,6 +77,7 @@ public class StageBarTests
     public void Group_of_three_opens_the_popup_at_the_fourth_makeover_and_the_runner_waits_for_its_Next()
     {
         using var f = new StageFixture(4, [(10, [1, 2, 3]), (5, [4])]).Start();
+        var skipAt = f.Game.Host.UiCenter("SkipButton");
         for (var i = 0; i < 3; i++) f.FinishStep();
         f.WaitForPopup();
         Assert.True(f.Bar.IsWaitConfirmPopupCompleteStage);
@@ -93,7 +94,7 @@ public class StageBarTests
         Assert.True(f.H.RunUntil(() => f.Game.RunningSteps().Count > 0, 5f));
         Assert.False(f.Bar.IsWaitConfirmPopupCompleteStage);
         Assert.Equal(4, f.RunningStepId());
-        Assert.NotNull(GameObject.Find("SkipButton"));
+        Assert.Equal(skipAt, f.Game.Host.UiCenter("SkipButton"));
         Assert.Contains(_PopupCompleteStage.Placement, f.Placements);
         // The next group's row is built with its stage running.
         Assert.Equal([_StateStageEnum.Doing], f.States());

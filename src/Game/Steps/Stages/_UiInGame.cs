@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Tweening;
+using Platform.UI;
 
 namespace Game.Steps.Stages;
 
@@ -23,7 +24,17 @@ public class _UiInGame : MonoBehaviour
     internal void MakeCurrent()
     {
         Registered.Value = this;
-        if (_listY.Count == 0) _listY = _listBtn.Select(b => b.localPosition.Y).ToList();
+        if (_listY.Count == 0) _listY = _listBtn.Select(Y).ToList();
+    }
+
+    // A button's height is kept as its anchored y: that one is set when the screen is built, while the local
+    // position only settles once the canvas has laid the screen out.
+    private static float Y(Transform b) => b is RectTransform rt ? rt.anchoredPosition.Y : b.localPosition.Y;
+
+    private static void SetY(Transform b, float y)
+    {
+        if (b is RectTransform rt) rt.anchoredPosition = new Vector2(rt.anchoredPosition.X, y);
+        else b.localPosition = new Vector3(b.localPosition.X, y, b.localPosition.Z);
     }
 
     protected override void Awake() => MakeCurrent();
@@ -45,7 +56,7 @@ public class _UiInGame : MonoBehaviour
             if (button is null || !button) continue;
             var b = button;
             DOTween.Kill(b);
-            b.DOLocalMoveY(b.localPosition.Y + Rise, Seconds).SetEase(Ease.Linear).SetTarget(b).OnComplete(() => b.gameObject.SetActive(false));
+            DOTween.To(() => Y(b), y => SetY(b, y), Y(b) + Rise, Seconds).SetEase(Ease.Linear).SetTarget(b).OnComplete(() => b.gameObject.SetActive(false));
         }
     }
 
@@ -58,11 +69,7 @@ public class _UiInGame : MonoBehaviour
             if (b is null || !b) continue;
             DOTween.Kill(b);
             b.gameObject.SetActive(true);
-            if (i < _listY.Count)
-            {
-                var p = b.localPosition;
-                b.localPosition = new Vector3(p.X, _listY[i], p.Z);
-            }
+            if (i < _listY.Count) SetY(b, _listY[i]);
         }
     }
 }
