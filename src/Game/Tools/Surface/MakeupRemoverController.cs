@@ -9,7 +9,7 @@ namespace Game.Tools.Surface;
 /// A make-up remover pad wiping its card away (Erase). It notes the card's share on arrival, so only real rubbing
 /// plays its sound; its skip finishes the card before the star.
 /// </summary>
-public sealed class MakeupRemoverController : SurfaceRubbingStep
+public class MakeupRemoverController : SurfaceRubbingStep
 {
     public string MakeupRemoverIDLE = "Idle";
     public string MakeupRemoverIntro = "Intro";
