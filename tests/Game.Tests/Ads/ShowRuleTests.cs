@@ -125,4 +125,25 @@ public class ShowRuleTests
         Assert.Equal(1, completions);
         Assert.Equal(0, fails);
     }
+
+    [Fact]
+    public void Two_requests_that_both_wait_on_the_overlay_for_one_ad_each_complete_once()
+    {
+        using var run = new AdsRun().Start();
+        var ads = AdsRun.Ads;
+        AdsRun.AppLovin.fill = false;
+        run.AppLovinAdapter.interstitial = null;
+        ads.enableLoadingShow = true;
+        ads.timeLoadingShow = 1f;
+        var first = 0;
+        var second = 0;
+        ads.ShowInterstitialWithPlacement("inter_exit_home", () => first++, true);
+        ads.ShowInterstitialWithPlacement("inter_exit_close", () => second++, true);
+        run.Host.RunSeconds(1.2f);
+        Assert.NotNull(AdsRun.Admob.showing);
+        Assert.Equal((0, 1), (first, second));
+        run.Close(AdsRun.Admob);
+        run.Host.RunSeconds(1f);
+        Assert.Equal((1, 1), (first, second));
+    }
 }

@@ -18,9 +18,15 @@ public sealed partial class CustomAdmob
 
     public void ShowInterstitial(Action<string>? InterstitialClosed) => ShowInterstitialAd(null, InterstitialClosed);
 
+    // Asked to show with nothing left to show (another request took the ad meanwhile), the request still ends.
     private void ShowInterstitialAd(Action? closed, Action<string>? closedWithNetwork)
     {
-        if (!IsInterstitialAvailable()) return;
+        if (!IsInterstitialAvailable())
+        {
+            closed?.Invoke();
+            closedWithNetwork?.Invoke(NetworkName);
+            return;
+        }
         OnInterstitialClosed = closed;
         OnInterstitialClosedWithAdvertiser = closedWithNetwork;
         interstitial!.Show();

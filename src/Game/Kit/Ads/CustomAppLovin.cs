@@ -312,16 +312,25 @@ public sealed class CustomAppLovin : MonoBehaviour, ICustomAds
 
     public void ShowInterstitial(Action? InterstitialClosed) => ShowInterstitial(InterstitialClosed, "");
 
+    // Asked to show with nothing left to show (another request took the ad meanwhile), the request still ends.
     public void ShowInterstitial(Action? InterstitialClosed, string adsPlacement)
     {
-        if (!IsInterstitialAvailable()) return;
+        if (!IsInterstitialAvailable())
+        {
+            InterstitialClosed?.Invoke();
+            return;
+        }
         OnInterstitialClosed = InterstitialClosed;
         interstitial!.Show();
     }
 
     public void ShowInterstitial(Action<string>? InterstitialClosed)
     {
-        if (!IsInterstitialAvailable()) return;
+        if (!IsInterstitialAvailable())
+        {
+            InterstitialClosed?.Invoke(NetworkName);
+            return;
+        }
         OnInterstitialClosedWithAdvertiser = InterstitialClosed;
         interstitial!.Show();
     }

@@ -29,6 +29,8 @@ public abstract class NativeAdLoader : MonoBehaviour
 
     protected virtual void OnHandedOut() { }
 
+    protected virtual void OnLoaded() { }
+
     private static Advertisements Facade => Advertisements.Instance;
 
     private AdEventData Record(string action, bool withSource) =>
@@ -67,6 +69,7 @@ public abstract class NativeAdLoader : MonoBehaviour
         nativeAdReady = true;
         isNativeAdLoading = false;
         ListNativeAdComponentTypes = [];
+        OnLoaded();
         Facade.HandleNativeLoaded(Record(nameof(AdsTrackingEvent.loaded), false));
     }
 

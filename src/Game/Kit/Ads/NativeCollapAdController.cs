@@ -5,7 +5,7 @@ namespace Game.Kit.Ads;
 
 /// <summary>
 /// The collapsible native panel's loader: refuses loads while offline and tries again on the first frame with
-/// internet, retries failures with a doubling wait (at most ten in all), and loads the next ad right after a
+/// internet, retries failures with a doubling wait (at most ten in a row), and loads the next ad right after a
 /// hand-out.
 /// </summary>
 public sealed class NativeCollapAdController : NativeAdLoader
@@ -41,6 +41,9 @@ public sealed class NativeCollapAdController : NativeAdLoader
         reloadTimeOfNativeAd = waitAdditionRetryLoadAd + MathF.Pow(2f, Math.Min(AdFormatState.MaxBackOffExponent, currentRetryNativeAd));
         nativeAdFailedToLoad = true;
     }
+
+    // A load that works starts the retry count again, so failures spread over a long session are still retried.
+    protected override void OnLoaded() => currentRetryNativeAd = 0;
 
     protected override void OnHandedOut()
     {

@@ -27,7 +27,10 @@ public sealed class BannerStrip : MonoBehaviour
         strip.pivot = new Vector2(0.5f, banner.Top ? 1f : 0f);
         strip.sizeDelta = new Vector2(0f, banner.Height);
         strip.anchoredPosition = Vector2.Zero;
-        strip.gameObject.AddComponent<Image>().color = new Color(0.15f, 0.15f, 0.2f, 1f);
+        // The strip only shows; it lets touches through so it never takes a tap meant for the game beneath.
+        var back = strip.gameObject.AddComponent<Image>();
+        back.color = new Color(0.15f, 0.15f, 0.2f, 1f);
+        back.raycastTarget = false;
         var label = (RectTransform)GameObject.Create<RectTransform>("Label", strip).transform;
         label.anchorMin = Vector2.Zero;
         label.anchorMax = Vector2.One;
