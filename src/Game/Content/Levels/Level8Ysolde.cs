@@ -1,0 +1,257 @@
+using System.Numerics;
+using Game.Content.Art;
+using Game.Content.Character;
+using Game.Levels;
+using Game.Shell;
+using Game.Tools.Target;
+using Platform.Core;
+using Platform.Rendering;
+using Platform.Skeleton;
+using Paint = Game.Content.Art.Art;
+using Move = Game.Content.Levels.TargetStepBuilder.Move;
+
+namespace Game.Content.Levels;
+
+/// <summary>
+/// Level 8, Ysolde's ears and teeth: after the ear-picking opening the swab cleans the dirt out of her ear, the
+/// tweezers pull the wax plugs, the needle treats the pimple in the ear; the toothpaste foams her teeth and the jet
+/// rinses them; the water pick and the syringe finish the gums.
+/// </summary>
+public static class Level8Ysolde
+{
+    public const string Name = "Level8";
+
+    // Face pixels: the right ear round (428, 285), the mouth round (220, 398).
+    private static readonly (float x, float y)[] EarDirt = [(424, 262), (434, 290), (424, 316)];
+    private static readonly (float x, float y)[] EarWax = [(430, 274), (420, 300), (436, 326)];
+    private static readonly (float x, float y) EarPimple = (426, 246);
+    private static readonly (float x, float y)[] Teeth = [(184, 398), (208, 392), (232, 392), (256, 398)];
+    private static readonly (float x, float y)[] Gums = [(200, 386), (240, 386)];
+
+    /// <summary>The hit box round the tip in the ear, where everything is small.</summary>
+    private const float EarReach = 0.22f;
+    private const float ToolScale = 0.4f;
+
+    public static GameObject Build()
+    {
+        var runner = LevelScaffold.Root(Name, BackgroundTheme.Mint, CharacterLooks.Ysolde, out var surface);
+        var level = runner.transform;
+        var b = new TargetStepBuilder(level, surface.face);
+        var earCam = LevelScaffold.FaceCamera(3f, 428, 285);
+        var mouthCam = LevelScaffold.FaceCamera(3.4f, 220, 398);
+
+        LevelScaffold.AddStep(runner, Intro(b, level, earCam));
+        LevelScaffold.AddStep(runner, Swab(b, earCam).gameObject);
+        LevelScaffold.AddStep(runner, Wax(b, earCam).gameObject);
+        LevelScaffold.AddStep(runner, Needle(b, earCam).gameObject);
+        var foam = b.Group(5, "Teeth");
+        var spots = new List<FoamController>();
+        foreach (var (x, y) in Teeth) spots.Add(Foam(b, foam.transform, x, y));
+        AddStep(runner, Toothpaste(b, foam.transform, mouthCam, spots).gameObject, TeethJet(b, foam.transform, mouthCam, spots).gameObject);
+        var gums = b.Group(6, "Gums");
+        AddStep(runner, WaterPick(b, gums.transform, mouthCam).gameObject, Syringe(b, gums.transform, mouthCam).gameObject);
+        return runner.gameObject;
+    }
+
+    private static void AddStep(LevelController runner, params GameObject[] makeovers)
+    {
+        var data = new LevelStepData { id = runner.ListLevelStepData.Count + 1 };
+        foreach (var m in makeovers) data.TypeMakover.Add(new SetUpTypeMakeup(m));
+        runner.ListLevelStepData.Add(data);
+    }
+
+    private static Vector3 Home(CameraSetup cam) => LevelScaffold.ToolPlace(cam);
+
+    // ------------------------------------------------------------------ 1 · the opening
+
+    private static GameObject Intro(TargetStepBuilder b, Transform level, CameraSetup cam)
+    {
+        var group = b.Group(1, "EarPicking");
+        var ear = b.face.World(428, 285);
+        var hand = b.Picture(group.transform, "PickingHand", Paint.Hand(200), ear + new Vector3(0.5f, -0.3f, 0f), TargetStepBuilder.ToolOrder, 0.5f);
+        var smell = b.Picture(group.transform, "Smell", Paint.Bubble(120, Color.Hex("#B8D86B")), ear + new Vector3(0.6f, 0.6f, 0f), TargetStepBuilder.ToolOrder);
+        smell.SetActive(false);
+        var curtain = b.Picture(level, "Curtain", Paint.White(), new Vector3(cam.cameraPos.X, cam.cameraPos.Y, 0f), TargetStepBuilder.ToolOrder + 30, 40f);
+        var sr = curtain.GetComponent<SpriteRenderer>()!;
+        sr.color = Color.white.WithAlpha(0f);
+
+        var go = new GameObject("YsoldeIntro");
+        go.transform.SetParent(group.transform, false);
+        go.transform.position = hand.transform.position;
+        var picking = go.AddComponent<SkeletonAnimation>();
+        picking.skeletonData = TargetStepBuilder.Skeleton("ear-picking", null,
+            (YsoldeIntroMale.IntroAnimation, 2.4f, Move.Wiggle), (YsoldeIntroMale.IdleAnimation, 0.5f, Move.Hold));
+        var intro = go.AddComponent<YsoldeIntroMale>();
+        intro.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = cam };
+        intro.skeletonAnimation = picking;
+        intro.MaleObject = hand;
+        intro.Smell = smell;
+        intro._spriteRenderer = sr;
+        go.SetActive(false);
+        return go;
+    }
+
+    // ------------------------------------------------------------------ 2 · the swab and the ear dirt
+
+    private static CottonSwab Swab(TargetStepBuilder b, CameraSetup cam)
+    {
+        var group = b.Group(2, "EarDirt");
+        var dirtSkeleton = TargetStepBuilder.Skeleton("ear-dirt", null, ("Idle01", 0.6f, Move.Hold), ("Action02", 0.3f, Move.Hold));
+        var swab = b.Tool<CottonSwab>(group.transform, "CottonSwab", ToolKind.CottonSwab, Home(cam), ToolScale, 2, cam,
+            TargetStepBuilder.Skeleton("swab", ToolArt.Sprite(ToolKind.CottonSwab), ("Idle", 0.6f, Move.Hold), ("Dab", 0.5f, Move.Poke)));
+        swab.Idle = "Idle";
+        swab.Action = "Dab";
+        swab.isEndStep = true;
+        SetReach(swab, EarReach);
+        var i = 0;
+        foreach (var (x, y) in EarDirt)
+        {
+            var spot = b.Target(group.transform, $"Dirt{i++}", x, y, dirtSkeleton, new Vector3(0f, -0.05f, 0f));
+            // The dirt is what the dab takes away (the spot's hint is its picture).
+            var dirt = b.Picture(spot.transform, "Dirt", Paint.Dot(28, Color.Hex("#8A6A3A"), 0.7f), spot.transform.position, TargetStepBuilder.TargetOrder);
+            var pulling = spot.AddComponent<MaggotBaseController>();
+            pulling.TutorialObject = dirt;
+            pulling.OffsetForCotton = TargetStepBuilder.OffsetOf(spot);
+            var creature = spot.AddComponent<MaggotController>();
+            creature.Action02 = "Action02";
+            creature.isPreventActionInit = true;
+            swab.ListTarget.Add(TargetStepBuilder.PointOf(spot));
+        }
+        return swab;
+    }
+
+    // ------------------------------------------------------------------ 3 · the wax plugs
+
+    private static WaxTweezer Wax(TargetStepBuilder b, CameraSetup cam)
+    {
+        var group = b.Group(3, "EarWax");
+        var tweezers = b.Tool<WaxTweezer>(group.transform, "WaxTweezers", ToolKind.Tweezers, Home(cam), ToolScale, 3, cam,
+            TargetStepBuilder.Skeleton("wax-tweezers", ToolArt.Sprite(ToolKind.Tweezers), ("Idle", 0.6f, Move.Hold), ("Pluck", 0.7f, Move.Poke)));
+        tweezers.IDLE = "Idle";
+        SetReach(tweezers, EarReach);
+        var plug = TargetStepBuilder.Skeleton("wax", Paint.Dot(30, Color.Hex("#E0B23C"), 0.35f), ("Pluck", 0.7f, Move.Rise), ("Action02", 0.3f, Move.FadeOut));
+        var i = 0;
+        foreach (var (x, y) in EarWax)
+        {
+            var cell = b.Target(group.transform, $"Wax{i++}", x, y, plug, new Vector3(0f, -0.05f, 0f));
+            var wax = cell.AddComponent<WaxEarCell>();
+            wax.Action = "Pluck";
+            wax.Offset = TargetStepBuilder.OffsetOf(cell);
+            var creature = cell.AddComponent<MaggotController>();
+            creature.Action02 = "Action02";
+            creature.isPreventActionInit = true;
+            tweezers.ListTarget.Add(TargetStepBuilder.PointOf(cell));
+        }
+        return tweezers;
+    }
+
+    // ------------------------------------------------------------------ 4 · the pimple in the ear
+
+    private static ToolMedicalAcneNeedles Needle(TargetStepBuilder b, CameraSetup cam)
+    {
+        var group = b.Group(4, "EarPimple");
+        var needle = b.Tool<ToolMedicalAcneNeedles>(group.transform, "AcneNeedle", ToolKind.Syringe, Home(cam), ToolScale, 4, cam,
+            TargetStepBuilder.Skeleton("needle", ToolArt.Sprite(ToolKind.Syringe), ("Idle", 0.6f, Move.Hold), ("Prick", 0.4f, Move.Poke)));
+        needle.ToolMedicalAcneNeedlesIDLE = "Idle";
+        needle.ToolMedicalAcneNeedlesAction = "Prick";
+        needle.isEarAcnes = true;
+        needle.isEndStep = true;
+        SetReach(needle, EarReach);
+        var skeleton = TargetStepBuilder.Skeleton("ear-pimple", Paint.Dot(34, Color.Hex("#E5533D"), 0.4f),
+            ("Burst", 2.6f, Move.Pulse), ("Healed", 0.4f, Move.FadeOut), ("Empty", 0.1f, Move.Vanish), ("Scar", 0.2f, Move.Hold));
+        var spot = b.Target(group.transform, "EarPimple", EarPimple.x, EarPimple.y, skeleton, new Vector3(0f, -0.12f, 0f));
+        var pimple = spot.AddComponent<MedicalAcneNeedlesController>();
+        pimple.MedicalAcneNeedlesPimpBig = "Burst";
+        pimple.MedicalAcneNeedlesIDLE = "Healed";
+        pimple.MedicalAcneNeedlesIDLEAcne = "Scar";
+        pimple.Empty = "Empty";
+        pimple.Offset = TargetStepBuilder.OffsetOf(spot);
+        pimple.isEarAcnes = true;
+        pimple.idStep = 4;
+        pimple.idMask = 8;
+        needle.ListTarget.Add(TargetStepBuilder.PointOf(spot));
+        return needle;
+    }
+
+    // ------------------------------------------------------------------ 5 · toothpaste and the jet
+
+    private static FoamController Foam(TargetStepBuilder b, Transform group, float x, float y)
+    {
+        var skeleton = TargetStepBuilder.Skeleton("tooth-foam", Paint.Bubble(40), ("Empty", 0.1f, Move.Vanish),
+            ("Foam", 0.4f, Move.FadeIn), ("Rinsed", 0.4f, Move.FadeOut));
+        var go = b.Target(group, "Foam", x, y, skeleton, Vector3.Zero);
+        go.AddComponent<Platform.Physics.BoxCollider2D>().size = new Vector2(0.25f, 0.25f);
+        go.GetComponent<Platform.Physics.BoxCollider2D>()!.isTrigger = true;
+        var foam = go.AddComponent<FoamController>();
+        foam.Empty = "Empty";
+        foam.foamShampoo = "Foam";
+        foam.foamShowerHead = "Rinsed";
+        return foam;
+    }
+
+    private static ShampooController Toothpaste(TargetStepBuilder b, Transform group, CameraSetup cam, List<FoamController> spots)
+    {
+        var tube = b.Tool<ShampooController>(group, "Toothpaste", ToolKind.CreamTube, Home(cam), ToolScale, 5, cam,
+            TargetStepBuilder.Skeleton("toothpaste", ToolArt.Sprite(ToolKind.CreamTube, Color.Hex("#5CCFB0")),
+                ("Idle", 0.5f, Move.Hold), ("Squeeze", 0.3f, Move.Pulse), ("Intro", 0.5f, Move.Wiggle)), bodyCollider: true);
+        tube.gameObject.tag = FoamController.ShampooTag;
+        tube.shampooIDLE = "Idle";
+        tube.shampooAction = "Squeeze";
+        tube.shampooIntro = "Intro";
+        tube.isToothPaste = true;
+        tube._amountBubble = spots.Count;
+        tube.ListFoam = spots;
+        return tube;
+    }
+
+    private static ShowerHeadController TeethJet(TargetStepBuilder b, Transform group, CameraSetup cam, List<FoamController> spots)
+    {
+        var jet = b.Tool<ShowerHeadController>(group, "TeethJet", ToolKind.ShowerHead, Home(cam), ToolScale, 5, cam,
+            TargetStepBuilder.Skeleton("teeth-jet", ToolArt.Sprite(ToolKind.ShowerHead), ("Idle", 0.5f, Move.Hold), ("Spray", 0.4f, Move.Pulse)),
+            bodyCollider: true);
+        jet.gameObject.tag = FoamController.ShowerTag;
+        jet.ShowerHeadIDLE = "Idle";
+        jet.ShowerHeadAction = "Spray";
+        jet._isForTeeth = true;
+        jet._amountBubble = spots.Count;
+        jet.ListFoam = spots;
+        return jet;
+    }
+
+    // ------------------------------------------------------------------ 6 · the gums
+
+    private static WaterToothPickController WaterPick(TargetStepBuilder b, Transform group, CameraSetup cam)
+    {
+        var pick = b.Tool<WaterToothPickController>(group, "WaterPick", ToolKind.SprayBottle, Home(cam), ToolScale, 6, cam,
+            TargetStepBuilder.Skeleton("water-pick", ToolArt.Sprite(ToolKind.SprayBottle, Color.Hex("#7CC4F2")), ("Idle", 0.5f, Move.Hold), ("Spray", 0.5f, Move.Pulse)));
+        pick.WaterToothPickIDLE = "Idle";
+        pick.WaterToothPickAction = "Spray";
+        foreach (var (x, y) in Teeth) pick.ListTarget.Add(Point(group, "Tooth", b.face.World(x, y)));
+        return pick;
+    }
+
+    private static SyringerController Syringe(TargetStepBuilder b, Transform group, CameraSetup cam)
+    {
+        var syringe = b.Tool<SyringerController>(group, "GumSyringe", ToolKind.Syringe, Home(cam), ToolScale, 6, cam,
+            TargetStepBuilder.Skeleton("gum-syringe", ToolArt.Sprite(ToolKind.Syringe), ("Idle", 0.5f, Move.Hold), ("Inject", 0.8f, Move.Poke)));
+        syringe.SyringerIDLE = "Idle";
+        syringe.SyringerAction = "Inject";
+        foreach (var (x, y) in Gums) syringe.ListTarget.Add(Point(group, "Gum", b.face.World(x, y)));
+        return syringe;
+    }
+
+    private static Transform Point(Transform group, string name, Vector3 at)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(group, false);
+        go.transform.position = at;
+        return go.transform;
+    }
+
+    private static void SetReach(TargetToolStep step, float half)
+    {
+        var drag = step.GetComponent<Game.Steps.Drag.ToolDragDrop>()!;
+        drag._distanceX = half;
+        drag._distanceY = half;
+    }
+}

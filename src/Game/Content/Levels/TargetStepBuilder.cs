@@ -1,0 +1,148 @@
+using System.Numerics;
+using Game.Content.Art;
+using Game.Shell;
+using Game.Steps.Drag;
+using Game.Tools.Target;
+using Platform.Core;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Skeleton;
+
+namespace Game.Content.Levels;
+
+/// <summary>
+/// Builds the pieces of drop-on-target steps in a level template: one-bone skeletons whose named moves are simple
+/// pokes, pulses, wiggles and fades; tools (inactive, with their tip as first child, a grip, the drag layer and
+/// the step controller) and targets (a picture with its point and offset children).
+/// </summary>
+public sealed class TargetStepBuilder(Transform level, FaceStage face)
+{
+    public const int TargetOrder = 20;
+    public const int ToolOrder = SurfaceStepBuilder.ToolOrder;
+    public const string Bone = "body";
+
+    /// <summary>The moves a skeleton of this kit can make under a name.</summary>
+    public enum Move { Hold, Poke, Pulse, Wiggle, Rise, FadeOut, FadeIn, Vanish }
+
+    public FaceStage face { get; } = face;
+
+    public GameObject Group(int step, string name)
+    {
+        var group = new GameObject($"Step{step}_{name}");
+        group.transform.SetParent(level, false);
+        return group;
+    }
+
+    public static SkeletonData Skeleton(string name, Sprite? picture, params (string name, float seconds, Move move)[] moves)
+    {
+        var b = new SkeletonDataBuilder(name).Bone("root").Bone(Bone, "root").Slot(Bone, Bone, Bone).Attachment(Bone, Bone, picture);
+        foreach (var (n, s, m) in moves) b.Animation(n, a => Keys(a, s, m), s);
+        return b.Build();
+    }
+
+    private static void Keys(AnimationBuilder a, float s, Move move)
+    {
+        switch (move)
+        {
+            case Move.Poke:
+                a.Translate(Bone, 0f, 0f, 0f).Translate(Bone, s * 0.4f, 0f, -0.25f).Translate(Bone, s, 0f, 0f);
+                break;
+            case Move.Pulse:
+                a.Scale(Bone, 0f, 1f, 1f).Scale(Bone, s * 0.5f, 1.35f, 1.35f).Scale(Bone, s, 1f, 1f);
+                break;
+            case Move.Wiggle:
+                a.Rotate(Bone, 0f, 0f).Rotate(Bone, s * 0.25f, 8f).Rotate(Bone, s * 0.75f, -8f).Rotate(Bone, s, 0f);
+                break;
+            case Move.Rise:
+                a.Translate(Bone, 0f, 0f, 0f).Translate(Bone, s, 0f, 0.6f).Color(Bone, 0f, Color.white).Color(Bone, s, Color.white.WithAlpha(0f));
+                break;
+            case Move.FadeOut:
+                a.Color(Bone, 0f, Color.white).Color(Bone, s, Color.white.WithAlpha(0f));
+                break;
+            case Move.FadeIn:
+                a.Color(Bone, 0f, Color.white.WithAlpha(0f)).Color(Bone, s, Color.white);
+                break;
+            case Move.Vanish:
+                a.Color(Bone, 0f, Color.white.WithAlpha(0f)).Color(Bone, s, Color.white.WithAlpha(0f));
+                break;
+            default:
+                a.Rotate(Bone, 0f, 0f).Rotate(Bone, s, 0f);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A tool (inactive) at <paramref name="home"/>, drawn at <paramref name="scale"/>: its working tip is the sprite's
+    /// pivot and the first child; the grip sits on the handle. <paramref name="bodyCollider"/> gives it a collider
+    /// round its tip (the one the targets feel) instead of the drag layer's screen-wide grab area.
+    /// </summary>
+    public T Tool<T>(Transform group, string name, ToolKind kind, Vector3 home, float scale, int step, CameraSetup camera,
+        SkeletonData skeleton, bool bodyCollider = false) where T : TargetToolStep, new()
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(group, false);
+        go.transform.position = home;
+        go.transform.localScale = new Vector3(scale, scale, 1f);
+        var tip = new GameObject("Tip");
+        tip.transform.SetParent(go.transform, false);
+        var (w, h) = ToolArt.SizeOf(kind);
+        var tipShare = ToolArt.TipOf(kind);
+        var grip = new GameObject("Grip");
+        grip.transform.SetParent(go.transform, false);
+        // A tool felt by its tip collider is taken inside that collider; the others by their handle.
+        var gripY = bodyCollider ? -w / 100f * 0.3f : -(1f - tipShare.Y) * h / 100f * 0.6f;
+        grip.transform.localPosition = new Vector3((0.5f - tipShare.X) * w / 100f, gripY, 0f);
+        var sa = go.AddComponent<SkeletonAnimation>();
+        sa.skeletonData = skeleton;
+        sa.meshRenderer.sortingOrder = ToolOrder;
+        var collider = go.AddComponent<BoxCollider2D>();
+        var drag = go.AddComponent<ToolDragDrop>();
+        drag.CenterPos = grip.transform;
+        drag.fxStepComplete = Game.Steps.Effects.EffectFactory.StarSpark(group, new Vector3(home.X, home.Y, 0f) - group.position);
+        if (bodyCollider)
+        {
+            drag.useDefaultSizeCollider = true;
+            collider.size = new Vector2(w / 100f * 0.9f, w / 100f * 0.9f);
+        }
+        var step_ = go.AddComponent<T>();
+        step_.levelStepConfig = new LevelStepConfig { id = step, cameraSetup = camera };
+        go.SetActive(false);
+        return step_;
+    }
+
+    /// <summary>A target at bust pixel (<paramref name="px"/>, <paramref name="py"/>): its picture, a point child and an offset child.</summary>
+    public GameObject Target(Transform parent, string name, float px, float py, SkeletonData skeleton, Vector3 offset, float scale = 1f)
+    {
+        var at = face.World(px, py);
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.position = at;
+        go.transform.localScale = new Vector3(scale, scale, 1f);
+        var sa = go.AddComponent<SkeletonAnimation>();
+        sa.skeletonData = skeleton;
+        sa.meshRenderer.sortingOrder = TargetOrder;
+        var point = new GameObject("Point");
+        point.transform.SetParent(go.transform, false);
+        var off = new GameObject("Offset");
+        off.transform.SetParent(go.transform, false);
+        off.transform.position = at + offset;
+        return go;
+    }
+
+    /// <summary>A plain picture over the bust (a hint, some dirt).</summary>
+    public GameObject Picture(Transform parent, string name, Sprite sprite, Vector3 at, int order, float scale = 1f)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.position = at;
+        go.transform.localScale = new Vector3(scale, scale, 1f);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = sprite;
+        sr.sortingOrder = order;
+        return go;
+    }
+
+    public static Transform PointOf(GameObject target) => target.transform.Find("Point")!;
+
+    public static Transform OffsetOf(GameObject target) => target.transform.Find("Offset")!;
+}
