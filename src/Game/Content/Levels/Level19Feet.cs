@@ -40,7 +40,7 @@ public static class Level19Feet
     }
 
     /// <summary>The level's sounds by number; the numbers the stages name are fixed, the rest are gentle fillers.</summary>
-    private static readonly SoundType[] Sounds =
+    public static readonly SoundType[] SoundTypes =
     [
         SoundType.sfxButtonClick, SoundType.sfxPliers, SoundType.sfx_hmm, SoundType.sfxSurgicalTweezers1, SoundType.sfxMoveItem,
         SoundType.sfxLidOpen, SoundType.sfxMedicalKnife, SoundType.sfxTheScissors, SoundType.sfxScrape, SoundType.sfxInsectSpray3,
@@ -61,7 +61,8 @@ public static class Level19Feet
         level.AddComponent<_FindCam>();
 
         var sound = level.AddComponent<_SoundLevel>();
-        sound._listSound = Sounds.Select(s => SoundClips.Get(s)).OfType<AudioClip>().ToList();
+        // A missing clip keeps its place as silence, so the numbers the stages play stay right.
+        sound._listSound = SoundTypes.Select(t => SoundClips.Get(t) ?? AudioClip.Create(t.ToString(), 1, 1, 44100)).ToList();
         sound._audioSource = Source(root, "LevelSounds");
         sound._audioSourceLoop = Source(root, "LevelLoop");
 
@@ -169,7 +170,9 @@ public static class Level19Feet
         timeline.AddSignalTrack("End").AddSignal(3.0, complete.CompleteIntro, "CompleteIntro");
 
         var director = intro.AddComponent<PlayableDirector>();
+        director.playOnAwake = false;
         director.playableAsset = timeline;
+        intro.AddComponent<PlayWhenLoaded>().director = director;
         var control = intro.AddComponent<_TimelineControl>();
         control._playableDirector = director;
     }
