@@ -73,7 +73,7 @@ public class _ProcessStepUI : MonoBehaviour
     protected override void OnDisable()
     {
         // The bar's own sequences stop with it; the fold runs on the start-up host so the row is put away all the same.
-        if (Enabled && InitGame.instance is { } host && _listStageShow.Count > 0) host.StartCoroutine(Effect.WaitHide([.. _listStageShow]));
+        if (Enabled && _listStageShow.Count > 0) Run(Effect.WaitHide([.. _listStageShow]));
     }
 
     protected override void OnDestroy()
@@ -142,6 +142,13 @@ public class _ProcessStepUI : MonoBehaviour
         }
     }
 
+    // While the bar is switched off its own sequences cannot run; the start-up host runs them instead.
+    private void Run(IEnumerator sequence)
+    {
+        if (gameObject.activeInHierarchy) StartCoroutine(sequence);
+        else InitGame.instance?.StartCoroutine(sequence);
+    }
+
     private _StageUI? TakeCell()
     {
         foreach (var cell in _poolStage)
@@ -173,7 +180,7 @@ public class _ProcessStepUI : MonoBehaviour
     public virtual void ActionShowPopupCompleteStage()
     {
         if (!Enabled) return;
-        StartCoroutine(Effect.WaitHide([.. _listStageShow]));
+        Run(Effect.WaitHide([.. _listStageShow]));
         if (_listStageShow.Count > 0) _listStageShow[^1].SetState(_StateStageEnum.Complete);
         var stars = _currentDataProcessStep?._numStarCompleteStep ?? 0;
         var level = (_data ??= _DataProcessStageAllLevelSO.Load()).GetData(UserData.CurrentLevel, LevelController.instance);

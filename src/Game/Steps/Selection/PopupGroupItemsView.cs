@@ -8,23 +8,27 @@ using static Game.Shell.Screens.Ui;
 namespace Game.Steps.Selection;
 
 /// <summary>
-/// Builds the selection list of the in-game screen: a tray low on the screen with a horizontally scrolling row of
-/// cells ("SelectItem0"…), and the round Next button ("ButtonNextStep") above its right end. Both start hidden.
+/// Builds the selection list of the in-game screen: a tray at the bottom left, beside the Skip button, with a
+/// horizontally scrolling row of cells ("SelectItem0"…; three fit without scrolling), and the round Next button
+/// ("ButtonNextStep") above the tray's right end. Both start hidden.
 /// </summary>
 public static class PopupGroupItemsView
 {
     public const int CellCount = 6;
-    public const float Spacing = 24f;
-    private static readonly Vector2 TraySize = new(1000f, 340f);
+    public const float Spacing = 20f;
+    private static readonly Vector2 TraySize = new(810f, 320f);
+
+    // The tray's centre: 48 px from the left edge and 64 px from the bottom, clear of the Skip button on the right.
+    private static readonly Vector2 TrayAt = new(48f + 405f - 540f, 64f + 160f);
 
     public static PopupGroupItems Build(Transform screen)
     {
-        var holder = Rect("PopupGroupItems", screen, Bottom, new Vector2(1080f, 600f), new Vector2(0f, 300f));
+        var holder = Fill("PopupGroupItems", screen);
         var popup = holder.gameObject.AddComponent<PopupGroupItems>();
 
-        var panel = Rect("PopupGroupItemsPanel", holder, Bottom, TraySize, new Vector2(0f, 250f));
+        var panel = Rect("PopupGroupItemsPanel", holder, Bottom, TraySize, TrayAt);
         Picture(panel, SelectionArt.Tray((int)TraySize.X, (int)TraySize.Y), raycast: true);
-        var viewport = Rect("Viewport", panel, Center, new Vector2(TraySize.X - 70f, 300f), new Vector2(0f, 10f));
+        var viewport = Rect("Viewport", panel, Center, new Vector2(TraySize.X - 64f, 260f), new Vector2(0f, 8f));
         viewport.gameObject.AddComponent<RectMask2D>();
         Picture(viewport, Art.White(), Color.white.WithAlpha(0f), raycast: true);
         var content = GameObject.Create<RectTransform>("Content", viewport).transform as RectTransform;
@@ -40,7 +44,7 @@ public static class PopupGroupItemsView
         row.childControlHeight = false;
         row.childForceExpandWidth = false;
         row.childForceExpandHeight = false;
-        row.padding = new RectOffset { left = 12, right = 12 };
+        row.padding = new RectOffset { left = 10, right = 10 };
         var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
         var scroll = viewport.gameObject.AddComponent<ScrollRect>();
         scroll.content = content;
@@ -51,7 +55,7 @@ public static class PopupGroupItemsView
 
         for (var i = 0; i < CellCount; i++) popup.ListItems.Add(Cell(content, i));
 
-        var next = IconButton("ButtonNextStep", holder, IconGlyph.Next, Bottom, 170, new Vector2(TraySize.X / 2f - 110f, 250f + TraySize.Y / 2f + 110f), ButtonStyle.Primary);
+        var next = IconButton("ButtonNextStep", holder, IconGlyph.Next, Bottom, 170, TrayAt + new Vector2(TraySize.X / 2f - 100f, TraySize.Y / 2f + 100f), ButtonStyle.Primary);
         next.gameObject.AddComponent<ButtonNextStep>();
         next.onClick.AddListener(popup.NextStepButton);
 
@@ -73,9 +77,9 @@ public static class PopupGroupItemsView
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = frame;
         button.transition = Selectable.Transition.Scale;
-        var main = Picture("MainImage", rt, null, Center, new Vector2(200f, 200f));
+        var main = Picture("MainImage", rt, null, Center, new Vector2(180f, 180f));
         var mark = Picture("Selected", rt, SelectionArt.SelectedRing(), Center, size);
-        var badge = Picture("VideoBadge", rt, SelectionArt.VideoBadge(), BottomRight, new Vector2(120f, 120f), new Vector2(-52f, 52f));
+        var badge = Picture("VideoBadge", rt, SelectionArt.VideoBadge(), BottomRight, new Vector2(110f, 110f), new Vector2(-46f, 50f));
         var cell = rt.gameObject.AddComponent<SelectItems>();
         cell.idItem = index;
         cell.MainImage = main;

@@ -8,7 +8,7 @@ namespace Game.Steps.Selection;
 /// <summary>The selection list's pictures: the tray, a cell, the pink selection ring with its tick, and the video lock badge.</summary>
 public static class SelectionArt
 {
-    public const int CellSize = 250;
+    public const int CellSize = 220;
 
     /// <summary>The list's tray: a white panel with a soft blush inner band where the cells sit.</summary>
     public static Sprite Tray(int width, int height) =>
