@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Shell;
 using Game.Steps;
+using Game.Steps.Effects;
 using Game.Steps.Sound;
 using Platform.Core;
 using Platform.Rendering;
@@ -113,6 +114,9 @@ public class _MiniGamePopup : MonoBehaviour
             scene.UILevelComplete?.SetActive(false);
             scene.CharacterBeforeImage?.SetActive(false);
         }
+        // The won level's confetti would rain on over the mini-game.
+        FxController.instance?.SetConfetti(false, false);
+        FxController.instance?.SetConfetti(true, false);
         SoundManager.instance?.PlaySoundFxEndContent();
     }
 

@@ -87,7 +87,7 @@ public static class MatchLevels
         var face = MiniGameArt.TileFaces[id % MiniGameArt.TileFaces.Length];
         var tile = MiniGameScene.SpriteAt("Tile" + index.ToString(CultureInfo.InvariantCulture) + kind, parent, MiniGameArt.Tile((int)(TileSize * 100), face), start, MiniGameScene.ToolOrder);
         var sprite = ToolArt.Sprite(kind);
-        var fit = 1.25f / MathF.Max(sprite.size.X, sprite.size.Y);
+        var fit = 1.4f / MathF.Max(sprite.size.X, sprite.size.Y);
         MiniGameScene.CentredTool("Picture", tile.transform, kind, fit, tile);
         MiniGameScene.Collider(tile, TileSize);
         var tool = tile.gameObject.AddComponent<_ToolId>();

@@ -41,10 +41,10 @@ public static class SortLevels
     private static GameObject OneRow()
     {
         var root = Root(1, out var game);
-        ToolKind[] kinds = [ToolKind.Scissors, ToolKind.Tweezers, ToolKind.Razor, ToolKind.MakeupBrush, ToolKind.Syringe];
+        ToolKind[] kinds = [ToolKind.DropperBottle, ToolKind.Tweezers, ToolKind.Razor, ToolKind.MakeupBrush, ToolKind.Syringe];
         var box = CaseAt(root.transform, new Vector3(0f, -1.2f, 0f), 9.8f, 4.6f);
         for (var i = 0; i < kinds.Length; i++)
-            game._listToolSort.Add(Tool(box, kinds[i], new Vector3(-3.8f + i * 1.9f, 1.7f, 0f), 1f, swap: true));
+            game._listToolSort.Add(Tool(box, kinds[i], new Vector3(-3.9f + i * 1.95f, 1.7f, 0f), 1f, swap: true));
         // The lid stands open above the case (half a turn about its top edge) and swings shut at the win.
         var lid = MiniGameScene.SpriteAt("Lid", root.transform, MiniGameArt.Lid(980, 460), new Vector3(0f, 1.1f, 0f), LidOrder);
         var hinge = new GameObject("LidHinge");
@@ -142,7 +142,7 @@ public static class SortLevels
         var sprite = ToolArt.Sprite(kind);
         var size = sprite.size * scale;
         var middle = tip + new Vector3((0.5f - sprite.pivot.X) * size.X, (0.5f - sprite.pivot.Y) * size.Y, 0f);
-        MiniGameScene.SpriteAt("Well", parent, MiniGameArt.Well((int)(MathF.Max(size.X, 1.1f) * 100 + 40), (int)(size.Y * 100 + 40)), middle, WellOrder);
+        MiniGameScene.SpriteAt("Well", parent, MiniGameArt.Well((int)(MathF.Max(size.X, 1.1f) * 100 + 24), (int)(size.Y * 100 + 40)), middle, WellOrder);
         var shadow = MiniGameScene.SpriteAt("Outline", parent, sprite, tip, OutlineOrder);
         shadow.color = Color.Hex("#5A3A4A").WithAlpha(0.22f);
         shadow.transform.localScale = new Vector3(scale, scale, 1f);
