@@ -64,7 +64,7 @@ public class MiniGameRoadTests
         Assert.NotNull(_MiniGameMatch.Instance);
         Assert.True(Active("UIMiniGame"));
         Assert.False(f.Shown(s => s.UILevelComplete));
-        Assert.All(Game.Steps.Effects.FxController.instance!.ListConfettiEnd, c => Assert.False(c.isPlaying));
+        Assert.All(global::Game.Steps.Effects.FxController.instance!.ListConfettiEnd, c => Assert.False(c.isPlaying));
         f.Host.Frame();
         Assert.Null(f.Level);
         Assert.Null(f.Runner);
