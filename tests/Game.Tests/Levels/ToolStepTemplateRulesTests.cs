@@ -57,15 +57,15 @@ public class ToolStepTemplateRulesTests
         switch (hazard)
         {
             case Hazard.None or Hazard.CushionSumAboveFedCards or Hazard.CushionCardMissing or Hazard.CushionColliderOff:
-            {
-                var cushion = Tool<CushionController>(hazard == Hazard.CushionSumAboveFedCards ? 2.2f : 1.5f, Erase, Erase);
-                cushion.scratchCardController2 = Card("Card2", Erase);
-                cushion.eraser.ScratchCard2 = cushion.scratchCardController2.CardManager!.Card;
-                if (hazard != Hazard.CushionCardMissing) cushion.scratchCardController3 = Card("Card3", Erase);
-                if (hazard == Hazard.CushionColliderOff) cushion.GetComponent<BoxCollider2D>()!.enabled = false;
-                makeover = cushion.gameObject;
-                break;
-            }
+                {
+                    var cushion = Tool<CushionController>(hazard == Hazard.CushionSumAboveFedCards ? 2.2f : 1.5f, Erase, Erase);
+                    cushion.scratchCardController2 = Card("Card2", Erase);
+                    cushion.eraser.ScratchCard2 = cushion.scratchCardController2.CardManager!.Card;
+                    if (hazard != Hazard.CushionCardMissing) cushion.scratchCardController3 = Card("Card3", Erase);
+                    if (hazard == Hazard.CushionColliderOff) cushion.GetComponent<BoxCollider2D>()!.enabled = false;
+                    makeover = cushion.gameObject;
+                    break;
+                }
             case Hazard.LaserInEraseMode:
                 makeover = Tool<LazerController>(0.3f, Erase, Erase).gameObject;
                 break;
@@ -76,13 +76,13 @@ public class ToolStepTemplateRulesTests
                 makeover = Tool<NumbingCreamXmas>(0.3f, Restore, Restore).gameObject;
                 break;
             case Hazard.XmasTowelShortBloodList:
-            {
-                var towel = Tool<CleanTowelXmas>(0.5f, Erase, Erase);
-                towel.ListMaggot = [Plain("M1"), Plain("M2")];
-                towel.ListMoggotBlood = [Plain("B1")];
-                makeover = towel.gameObject;
-                break;
-            }
+                {
+                    var towel = Tool<CleanTowelXmas>(0.5f, Erase, Erase);
+                    towel.ListMaggot = [Plain("M1"), Plain("M2")];
+                    towel.ListMoggotBlood = [Plain("B1")];
+                    makeover = towel.gameObject;
+                    break;
+                }
             case Hazard.FoamWithoutBeard:
                 makeover = Tool<ShavingFoam>(0.3f, Restore, Restore).gameObject;
                 break;
@@ -90,25 +90,25 @@ public class ToolStepTemplateRulesTests
                 makeover = Tool<ScissorController>(0.5f, Erase, Erase).gameObject;
                 break;
             default:
-            {
-                var card = Card("Thread", Erase);
-                var go = Plain("Thread");
-                Plain("Tip").transform.SetParent(go.transform, false);
-                go.AddComponent<BoxCollider2D>();
-                go.AddComponent<ToolDragDrop>();
-                var thread = go.AddComponent<ThreadScissor>();
-                thread.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = camera };
-                thread.scratchCardController1 = card;
-                thread.ScratchCard = hazard == Hazard.ThreadCutsAnotherCard ? Card("Other", Erase).CardManager!.Card : card.CardManager!.Card;
-                thread.HairCutOff = Plain("Pieces");
-                thread.HairCutOffPiece = new Prefab("Piece", () => new GameObject("Piece"));
-                if (hazard != Hazard.ThreadWithoutTarget) thread.Target = Plain("Target").transform;
-                thread.Offset1 = Plain("Offset1").transform;
-                thread.Offset2 = Plain("Offset2").transform;
-                go.SetActive(false);
-                makeover = go;
-                break;
-            }
+                {
+                    var card = Card("Thread", Erase);
+                    var go = Plain("Thread");
+                    Plain("Tip").transform.SetParent(go.transform, false);
+                    go.AddComponent<BoxCollider2D>();
+                    go.AddComponent<ToolDragDrop>();
+                    var thread = go.AddComponent<ThreadScissor>();
+                    thread.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = camera };
+                    thread.scratchCardController1 = card;
+                    thread.ScratchCard = hazard == Hazard.ThreadCutsAnotherCard ? Card("Other", Erase).CardManager!.Card : card.CardManager!.Card;
+                    thread.HairCutOff = Plain("Pieces");
+                    thread.HairCutOffPiece = new Prefab("Piece", () => new GameObject("Piece"));
+                    if (hazard != Hazard.ThreadWithoutTarget) thread.Target = Plain("Target").transform;
+                    thread.Offset1 = Plain("Offset1").transform;
+                    thread.Offset2 = Plain("Offset2").transform;
+                    go.SetActive(false);
+                    makeover = go;
+                    break;
+                }
         }
         LevelScaffold.AddStep(runner, makeover);
 

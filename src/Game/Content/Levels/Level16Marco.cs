@@ -217,20 +217,21 @@ public static class Level16Marco
         step.toolOption = KeyData.ToolOption.Beard;
         for (var i = 0; i < Beards.Length; i++)
         {
-            var item = new GameObject("Beard" + Beards[i]);
+            var style = Beards[i];
+            var item = new GameObject("Beard" + style);
             item.transform.SetParent(stepGo.transform, false);
-            b.Decal(item.transform, "Look", BeardPicture(look, Beards[i]), 0, 0, 440, 520, order: 1);
+            b.Decal(item.transform, "Look", BeardPicture(look, style), 0, 0, 440, 520, order: 1);
             var option = item.AddComponent<AccessoryOption>();
             option.selectionController = step;
             option.id = i;
             item.SetActive(false);
-            var icon = SpriteCache.Get("icon:marco-beard-" + Beards[i], 180, 180, p =>
+            var icon = SpriteCache.Get("icon:marco-beard-" + style, 180, 180, p =>
             {
                 p.Circle(90, 90, 84, Palette.Panel);
                 p.Save();
                 p.Translate(90 - 220 * 0.4f, 90 - 420 * 0.4f);
                 p.Canvas.Scale(0.4f);
-                HairArt.PaintBeard(p, look with { Beard = Beards[i] });
+                HairArt.PaintBeard(p, look with { Beard = style });
                 p.Restore();
             });
             step.itemSelections.Add(new ItemSelection(item, icon));
