@@ -1,0 +1,222 @@
+using System.Numerics;
+using Game.Shell;
+using Game.Steps.Drag;
+using Game.Tools.Target;
+using Platform.Core;
+using Platform.Physics;
+using Platform.Skeleton;
+
+namespace Game.Tests.Tools.Target;
+
+public class OdileAndLiceTests
+{
+    private static readonly Vector3 Home = new(0f, -8f, 0f);
+
+    private static SkeletonData Washable() => new SkeletonDataBuilder("washable").Bone("root").Skin(RoundLice.skinHole).Skin("custom-part")
+        .Animation("Idle01", a => a.Rotate("root", 0f, 0f), 0.4f).Animation("Action01", a => a.Rotate("root", 0f, 0f), 0.5f)
+        .Animation("Washed", a => a.Rotate("root", 0f, 0f), 0.3f).Build();
+
+    private static TargetFixture Shower(out ShowerHeadHotWater shower, out List<SeaweedTrash> weeds, out RoundLice louse, Vector3[] at)
+    {
+        ShowerHeadHotWater? s = null;
+        var list = new List<SeaweedTrash>();
+        RoundLice? l = null;
+        var f = new TargetFixture(level =>
+        {
+            foreach (var p in at)
+            {
+                var (go, _) = TargetFixture.Target(level, "Seaweed", p, Washable());
+                go.AddComponent<BoxCollider2D>().isTrigger = true;
+                var weed = go.AddComponent<SeaweedTrash>();
+                weed.Action = "Washed";
+                list.Add(weed);
+            }
+            var (lg, _) = TargetFixture.Target(level, "Louse", new Vector3(5f, -2f, 0f), Washable());
+            lg.AddComponent<BoxCollider2D>().isTrigger = true;
+            l = lg.AddComponent<RoundLice>();
+            l.Action01 = "Action01";
+            l.idAtomazerDone = 9;
+            var setup = new GameObject("NextMaggots");
+            setup.transform.SetParent(level, false);
+            setup.SetActive(false);
+            s = TargetFixture.Tool<ShowerHeadHotWater>(level, Home, TargetFixture.Skeleton("shower", ("Idle", 0.3f), ("Spray", 0.4f)), t =>
+            {
+                t.ShowerHeadIDLE = "Idle";
+                t.ShowerHeadAction = "Spray";
+                t.TotalTrash = at.Length + 1;
+                t.SetUpMaggotBase = setup;
+                t.gameObject.tag = ShowerHeadHotWater.ShowerTag;
+                t.GetComponent<ToolDragDrop>()!.useDefaultSizeCollider = true;
+                t.GetComponent<BoxCollider2D>()!.size = new Vector2(1f, 1.4f);
+            });
+            return s!.gameObject;
+        });
+        f.Start();
+        shower = s!;
+        weeds = list;
+        louse = l!;
+        return f;
+    }
+
+    [Fact]
+    public void Shower_counts_each_washed_piece_and_louse_once_and_ends_one_second_after_the_total()
+    {
+        Vector3[] at = [new(-4f, 4f, 0f), new(0f, 4f, 0f)];
+        using var f = Shower(out var shower, out var weeds, out var louse, at);
+        // The shower comes down through this piece before it has arrived.
+        Assert.False(weeds[1].isCompletedShower);
+        f.WaitFlyIn();
+        Assert.False(weeds[1].isCompletedShower);
+        Assert.True(f.Sound.SoundFx.isPlaying);
+
+        // The body (one unit below the tip) over each piece in turn, twice over the first.
+        f.PressAndBringTip(shower.drag, at[0] + new Vector3(0f, 1f, 0f), frames: 1);
+        f.BringTip(shower.drag, at[0] + new Vector3(0f, 4f, 0f), frames: 3);
+        f.BringTip(shower.drag, at[0] + new Vector3(0f, 1f, 0f), frames: 3);
+        Assert.Equal(1, shower.countTrash);
+        f.BringTip(shower.drag, at[1] + new Vector3(0f, 4f, 0f), frames: 3);
+        f.BringTip(shower.drag, at[1] + new Vector3(0f, 1f, 0f), frames: 3);
+        f.BringTip(shower.drag, louse.transform.position + new Vector3(0f, 4f, 0f), frames: 3);
+        f.BringTip(shower.drag, louse.transform.position + new Vector3(0f, 1f, 0f), frames: 3);
+        Assert.Equal(3, shower.countTrash);
+        Assert.True(louse.isCompleted);
+        f.Host.RunSeconds(0.95f);
+        Assert.False(shower.isEnded);
+        f.Host.RunSeconds(0.1f);
+        Assert.True(shower.isEnded);
+        Assert.False(f.Sound.SoundFx.isPlaying);
+        Assert.True(shower.SetUpMaggotBase!.activeSelf);
+        f.Host.Release();
+        f.Host.RunSeconds(1f);
+        Assert.Equal(1, f.StandInsRun);
+    }
+
+    [Fact]
+    public void Water_of_another_shower_washes_a_louse_without_a_hot_water_shower_in_the_scene()
+    {
+        using var host = new Platform.Hosting.HeadlessHost();
+        RoundLice louse;
+        using (host.World.BeginBuild())
+        {
+            var go = new GameObject("Louse");
+            go.AddComponent<SkeletonAnimation>().skeletonData = Washable();
+            louse = go.AddComponent<RoundLice>();
+            louse.Action01 = "Action01";
+            louse.idAtomazerDone = 9;
+        }
+        var water = new GameObject("Water") { tag = ShowerHeadHotWater.ShowerTag }.AddComponent<BoxCollider2D>();
+        host.Frame();
+
+        louse.OnTriggerEnter2D(water);
+
+        Assert.True(louse.isCompleted);
+    }
+
+    [Fact]
+    public void Fish_scale_patch_follows_the_number_of_plucks_and_the_third_ends_the_step()
+    {
+        TweezerFishScale? t = null;
+        FishScaleController? patch = null;
+        var pieces = new List<SurgicalFishScale>();
+        Vector3[] at = [new(-3f, 4f, 0f), new(0f, 4f, 0f), new(3f, 4f, 0f)];
+        using var f = new TargetFixture(level =>
+        {
+            var pg = new GameObject("Patch");
+            pg.transform.SetParent(level, false);
+            var ps = pg.AddComponent<SkeletonAnimation>();
+            ps.skeletonData = TargetFixture.Skeleton("patch", ("Empty01", 0.2f), ("Empty02", 0.2f), ("Empty03", 0.3f), ("Action01", 0.2f), ("Action02", 0.2f));
+            patch = pg.AddComponent<FishScaleController>();
+            patch.Empty01 = "Empty01"; patch.Empty02 = "Empty02"; patch.Empty03 = "Empty03"; patch.Action01 = "Action01"; patch.Action02 = "Action02";
+            t = TargetFixture.Tool<TweezerFishScale>(level, Home, TargetFixture.Skeleton("tweezers", ("Idle", 0.2f), ("Pluck", 1.5f)), s =>
+            {
+                s.SurgicalTweezersIDLE = "Idle";
+                s.SurgicalTweezersAction = "Pluck";
+                var jaws = s.transform.GetChild(0).gameObject;
+                jaws.tag = SurgicalFishScale.TweezerTag;
+                jaws.AddComponent<BoxCollider2D>().size = new Vector2(0.4f, 0.4f);
+            });
+            for (var i = 0; i < 3; i++)
+            {
+                var piece = TargetFixture.Child(level, $"Scale{i}", at[i]).gameObject;
+                piece.AddComponent<BoxCollider2D>().isTrigger = true;
+                var scale = piece.AddComponent<SurgicalFishScale>();
+                scale.id = i;
+                scale.tweezerFishScale = t;
+                pieces.Add(scale);
+                t!.ListSurgicalFishScaleObject.Add(piece);
+                if (i > 0) piece.SetActive(false);
+            }
+            return t!.gameObject;
+        });
+        f.Start();
+        f.WaitFlyIn();
+        string Patch() => TargetFixture.Playing(patch!.gameObject);
+
+        f.PressAndBringTip(t!.drag, at[0], frames: 1);
+        Assert.Equal(1, t.countPieceFishScale);
+        Assert.True(pieces[1].gameObject.activeSelf);
+        f.Host.RunSeconds(1.25f);
+        Assert.Equal("Empty02", Patch());
+        f.Host.RunSeconds(1.25f);
+        Assert.Equal("Action01", Patch());
+
+        f.BringTip(t.drag, at[1], frames: 1);
+        f.Host.RunSeconds(1.6f);
+        Assert.Equal("Action02", Patch());
+        f.BringTip(t.drag, at[2], frames: 1);
+        f.Host.RunSeconds(1.25f);
+        Assert.Equal("Empty01", Patch());
+        f.Host.RunSeconds(0.3f);
+        Assert.True(t.isEnded);
+        f.Host.Release();
+        f.Host.RunSeconds(1f);
+        Assert.Equal(1, f.StandInsRun);
+    }
+
+    [Fact]
+    public void Atomizer_is_silent_until_the_last_point_then_the_lice_die_a_tenth_of_a_second_apart()
+    {
+        AtomizerController? a = null;
+        var lice = new List<RoundLice>();
+        Vector3[] at = [new(-3f, 4f, 0f), new(0f, 5f, 0f), new(3f, 4f, 0f)];
+        using var f = new TargetFixture(level =>
+        {
+            foreach (var p in at)
+            {
+                var (go, _) = TargetFixture.Target(level, "Louse", p, Washable());
+                var l = go.AddComponent<RoundLice>();
+                l.Action01 = "Action01";
+                l.Idle01 = "Idle01";
+                l.idAtomazerDone = 1;
+                lice.Add(l);
+            }
+            a = TargetFixture.Tool<AtomizerController>(level, Home, TargetFixture.Skeleton("atomizer", ("Idle", 0.2f), ("Spray", 0.4f)), s =>
+            {
+                s.Idle = "Idle";
+                s.Action = "Spray";
+                s.offSet = TargetFixture.Child(level, "SprayAt", new Vector3(0f, 1f, 0f));
+                s.ListRoundLice = lice;
+                foreach (var l in lice) s.ListTarget.Add(l.transform.Find("Point")!);
+            });
+            return a!.gameObject;
+        });
+        f.Start();
+        f.WaitFlyIn();
+
+        f.PressAndBringTip(a!.drag, at[0], frames: 1);
+        f.BringTip(a.drag, at[1], frames: 1);
+        Assert.Equal("Idle", TargetFixture.Playing(a.gameObject));
+        Assert.All(lice, l => Assert.Equal("Idle01", TargetFixture.Playing(l.gameObject)));
+        f.BringTip(a.drag, at[2], frames: 1);
+        Assert.Equal("Spray", TargetFixture.Playing(a.gameObject));
+        Assert.Equal("Action01", TargetFixture.Playing(lice[0].gameObject));
+        f.Host.Frames(6);
+        Assert.Equal("Action01", TargetFixture.Playing(lice[1].gameObject));
+        Assert.Equal("Idle01", TargetFixture.Playing(lice[2].gameObject));
+        f.Host.Frames(6);
+        Assert.Equal("Action01", TargetFixture.Playing(lice[2].gameObject));
+        f.Host.RunSeconds(3 * 0.4f);
+        Assert.True(a.isEnded);
+        Assert.All(lice, l => Assert.False(l.gameObject.activeSelf));
+    }
+}
