@@ -1,0 +1,70 @@
+using Game.Content.Art;
+using Platform.Core;
+using Platform.Rendering;
+using Platform.Skeleton;
+
+namespace Game.Content.Levels;
+
+/// <summary>
+/// The pictures and small skeletons of the things tools are brought to: lip warts with their cut and scar looks.
+/// Sizes are face pixels (a target object is scaled like the face).
+/// </summary>
+public static class TargetArt
+{
+    public const string WartIdle = "Idle";
+    public const string WartCut = "Cut";
+    public const string WartCutLook = "CutLook";
+    public const string WartScar = "Scar";
+    private const string WartBone = "wart";
+
+    private static readonly Color WartSkin = Color.Hex("#D9A38C");
+
+    public static Sprite Wart(int seed) => SpriteCache.Get("target:wart:" + seed, 56, 56, p =>
+    {
+        var rng = new System.Random(seed);
+        p.Dab(28, 30, 26, Color.Hex("#E0707A").WithAlpha(0.45f), 0.3f);
+        using var body = Shapes.Circle(28, 29, 15);
+        p.FillRadial(body, 24, 24, 18, Palette.Tint(WartSkin, 0.3f), Palette.Shade(WartSkin, 0.85f));
+        p.Stroke(body, Palette.OutlineOf(WartSkin), 3);
+        // The bumpy top that makes it a wart and not a pimple.
+        for (var i = 0; i < 7; i++)
+        {
+            var a = rng.NextSingle() * MathF.PI * 2f;
+            var r = rng.NextSingle() * 9f;
+            p.Circle(28 + MathF.Cos(a) * r, 28 + MathF.Sin(a) * r, 3.2f + rng.NextSingle() * 2f, Palette.Shade(WartSkin, 0.78f).WithAlpha(0.8f), outline: false);
+        }
+        p.Dab(22, 22, 5, Color.white.WithAlpha(0.7f), 0.5f);
+    });
+
+    public static Sprite WartCutMark(int seed) => SpriteCache.Get("target:wart-cut:" + seed, 56, 56, p =>
+    {
+        p.Dab(28, 29, 20, Palette.Wound.WithAlpha(0.35f), 0.3f);
+        p.Ellipse(28, 29, 11, 8, Color.Hex("#E5606C"), outline: false);
+        p.Ellipse(28, 30, 6, 4, Palette.Wound, outline: false);
+        p.Dab(24, 26, 3, Color.white.WithAlpha(0.6f), 0.5f);
+    });
+
+    public static Sprite WartScarMark(int seed) => SpriteCache.Get("target:wart-scar:" + seed, 56, 56, p =>
+    {
+        p.Dab(28, 29, 12, Color.Hex("#F2A0A8").WithAlpha(0.45f), 0.3f);
+        p.Line(21, 30, 35, 28, Color.Hex("#E8848E").WithAlpha(0.6f), 3);
+    });
+
+    /// <summary>A wart: a gentle throb, the cut (a squash, then the cut mark), the cut look and the scar look.</summary>
+    public static SkeletonData WartSkeleton(int seed) =>
+        new SkeletonDataBuilder("wart_" + seed)
+            .Bone("root")
+            .Bone(WartBone, "root")
+            .Slot(WartBone, WartBone, "wart")
+            .Attachment(WartBone, "wart", Wart(seed))
+            .Attachment(WartBone, "cut", WartCutMark(seed))
+            .Attachment(WartBone, "scar", WartScarMark(seed))
+            .Animation(WartIdle, a => a
+                .Scale(WartBone, 0f, 1f, 1f).Scale(WartBone, 0.5f + seed * 0.05f, 1.06f, 0.95f).Scale(WartBone, 1f + seed * 0.1f, 1f, 1f))
+            .Animation(WartCut, a => a
+                .Attachment(WartBone, 0f, "wart").Attachment(WartBone, 0.25f, "cut")
+                .Scale(WartBone, 0f, 1f, 1f).Scale(WartBone, 0.12f, 1.25f, 0.7f).Scale(WartBone, 0.25f, 0.8f, 0.8f).Scale(WartBone, 0.5f, 1f, 1f), 0.6f)
+            .Animation(WartCutLook, a => a.Attachment(WartBone, 0f, "cut").Scale(WartBone, 0f, 1f, 1f))
+            .Animation(WartScar, a => a.Attachment(WartBone, 0f, "scar").Scale(WartBone, 0f, 1f, 1f))
+            .Build();
+}
