@@ -12,7 +12,7 @@ namespace Game.Tools.Target;
 /// and calls back; the needle then returns to that pimple (its new rest place) and is free again. The big-pimple
 /// needle leaves for good after its one prick. It offers no skip.
 /// </summary>
-public sealed class ToolMedicalAcneNeedles : TargetToolStep
+public class ToolMedicalAcneNeedles : TargetToolStep
 {
     public const float ReturnSeconds = 1f;
 
@@ -94,6 +94,7 @@ public sealed class ToolMedicalAcneNeedles : TargetToolStep
         {
             if (!isForMeltAcnes) Vibrate(2800, 300);
             _leaving = tool.DOMove(away, ToolFlight.EndSeconds);
+            OnPrick();
             if (pimple is null) { AfterPrick(); yield break; }
             pimple.AcneAction(AfterPrick);
         }
@@ -109,6 +110,9 @@ public sealed class ToolMedicalAcneNeedles : TargetToolStep
             pimple.AcneAction(AfterBigPrick);
         }
     }
+
+    /// <summary>What else reacts to each prick of a normal needle, as the needle starts to pull away.</summary>
+    protected virtual void OnPrick() { }
 
     private void AfterPrick()
     {
