@@ -1,0 +1,145 @@
+using System.Numerics;
+using Game.Shell;
+using Game.Steps.Drag;
+using Game.Tools.Target;
+using Platform.Core;
+using Platform.Physics;
+using Platform.Rendering;
+
+namespace Game.Tests.Tools.Target;
+
+public class PeroxideAndCrustTests
+{
+    private static readonly Vector3 Home = new(0f, -8f, 0f);
+
+    private static TargetFixture Peroxide(out HydrogenPeroxide bottle, out List<BubbleOxygen> spots, int placed, int amount)
+    {
+        HydrogenPeroxide? b = null;
+        var list = new List<BubbleOxygen>();
+        var f = new TargetFixture(level =>
+        {
+            b = TargetFixture.Tool<HydrogenPeroxide>(level, Home, TargetFixture.Skeleton("bottle", ("Squirt", 0.2f)), t =>
+            {
+                t.Action = "Squirt";
+                t._amountBubble = amount;
+                t.gameObject.tag = BubbleOxygen.OxygenTag;
+                t.GetComponent<ToolDragDrop>()!.useDefaultSizeCollider = true;
+                t.GetComponent<BoxCollider2D>()!.size = new Vector2(0.6f, 1.4f);
+            });
+            for (var i = 0; i < placed; i++)
+            {
+                var go = TargetFixture.Child(level, $"Spot{i}", new Vector3(-4.5f + i, 3f, 0f)).gameObject;
+                go.AddComponent<BoxCollider2D>().size = new Vector2(0.3f, 0.3f);
+                go.GetComponent<BoxCollider2D>()!.isTrigger = true;
+                var foam = new GameObject("Foam");
+                foam.transform.SetParent(go.transform, false);
+                var sr = foam.AddComponent<SpriteRenderer>();
+                foam.SetActive(false);
+                var spot = go.AddComponent<BubbleOxygen>();
+                spot.spriteRenderer = sr;
+                spot.hydrogenPeroxide = b;
+                list.Add(spot);
+            }
+            return b!.gameObject;
+        });
+        f.Start();
+        bottle = b!;
+        spots = list;
+        return f;
+    }
+
+    [Theory]
+    // spots foamed of ten: nine complete at 0.9, eight do not
+    [InlineData(9, true)]
+    [InlineData(8, false)]
+    public void Peroxide_completes_at_the_share_by_real_division_and_ends_only_at_the_lift(int foamed, bool complete)
+    {
+        using var f = Peroxide(out var bottle, out var spots, placed: 10, amount: 10);
+        f.WaitFlyIn();
+
+        // Slowly enough along the row for the tenth-of-a-second pause between counts.
+        f.PressAndBringTip(bottle.drag, new Vector3(-4.5f, 4f, 0f), frames: 1);
+        f.Host.RunSeconds(0.15f);
+        for (var i = 1; i < foamed; i++)
+        {
+            f.BringTip(bottle.drag, new Vector3(-4.5f + i, 4f, 0f), frames: 8);
+            f.Host.RunSeconds(0.12f);
+        }
+        Assert.Equal(foamed, bottle._countBubble);
+        Assert.Equal(complete, bottle._isComplete);
+        f.Host.RunSeconds(1f);
+        Assert.False(bottle.isEnded);
+
+        f.Host.Release();
+        f.Host.Frame();
+        Assert.Equal(complete, bottle.isEnded);
+        Assert.True(spots[0].spriteRenderer!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Knife_counts_each_crust_and_ends_after_the_cut_animation_that_completes_the_count()
+    {
+        MedicalKnifeHaft? k = null;
+        var crusts = new List<ScrusteKnife>();
+        Vector3[] at = [new(-3f, 4f, 0f), new(3f, 4f, 0f)];
+        using var f = new TargetFixture(level =>
+        {
+            k = TargetFixture.Tool<MedicalKnifeHaft>(level, Home, TargetFixture.Skeleton("knife", ("Idle", 0.2f), ("Cut", 0.6f)), t =>
+            {
+                t.IDLE = "Idle";
+                t.Action = "Cut";
+                t.TotalTarget = 2;
+                var blade = t.transform.GetChild(0).gameObject;
+                blade.tag = LipWarts.KnifeTag;
+                blade.AddComponent<BoxCollider2D>().size = new Vector2(0.3f, 0.3f);
+                t.HairCutOff = level;
+                t.CutOffPiece = new Prefab("CutOff", () => new GameObject("CutOff"));
+            });
+            foreach (var p in at)
+            {
+                var (go, _) = TargetFixture.Target(level, "Crust", p, TargetFixture.Skeleton("crust", ("Cut", 0.3f)));
+                go.AddComponent<BoxCollider2D>().isTrigger = true;
+                var crust = go.AddComponent<ScrusteKnife>();
+                crust.ActionKnife = "Cut";
+                crust.idStep = 1;
+                crust.idCompleted = 5;
+                crust.medicalKnifeHaft = k;
+                crusts.Add(crust);
+            }
+            return k!.gameObject;
+        });
+        f.Start();
+        Assert.Equal(MedicalKnifeHaft.FlyInOrder, k!.GetComponent<Platform.Skeleton.SkeletonAnimation>()!.meshRenderer.sortingOrder);
+        f.WaitFlyIn();
+        Assert.NotEqual(MedicalKnifeHaft.FlyInOrder, k.GetComponent<Platform.Skeleton.SkeletonAnimation>()!.meshRenderer.sortingOrder);
+
+        f.PressAndBringTip(k.drag, at[0], frames: 1);
+        Assert.Equal(1, k.count);
+        Assert.NotNull(GameObject.Find("CutOff"));
+        f.Host.RunSeconds(0.3f);
+        f.BringTip(k.drag, at[1], frames: 1);
+        Assert.Equal(2, k.count);
+        // The first cut's animation was restarted by the second: only the second's end asks.
+        f.Host.RunSeconds(0.55f);
+        Assert.False(k.isEnded);
+        f.Host.RunSeconds(0.1f);
+        Assert.True(k.isEnded);
+        f.Host.RunSeconds(1.5f);
+        Assert.Null(GameObject.Find("CutOff"));
+        Assert.All(crusts, c => Assert.False(c.gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void Shower_water_on_a_crust_without_a_hot_water_shower_in_the_scene_does_not_throw()
+    {
+        using var host = new Platform.Hosting.HeadlessHost();
+        var crust = new GameObject("Crust").AddComponent<ScrusteKnife>();
+        crust.idCompleted = 9;
+        var water = new GameObject("Water") { tag = ShowerHeadHotWater.ShowerTag }.AddComponent<BoxCollider2D>();
+        host.Frame();
+
+        crust.OnTriggerEnter2D(water);
+
+        Assert.True(crust.isCompletedShower);
+    }
+}
