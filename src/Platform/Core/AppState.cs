@@ -13,6 +13,24 @@ public sealed class AppState(IHostServices host)
     public string version { get; set; } = "1.0.0";
     public bool isQuitting { get; private set; }
 
+    /// <summary>Whether the application has the focus; the host reports changes through <see cref="ReportFocus"/>.</summary>
+    public bool isFocused { get; private set; } = true;
+
+    /// <summary>Raised with false when the application goes to the background and true when it returns.</summary>
+    public event Action<bool>? focusChanged;
+
+    /// <summary>Raised with true when the application goes to the background and false when it returns.</summary>
+    public event Action<bool>? pauseChanged;
+
+    /// <summary>The host tells of a focus change (a window minimised or restored); repeated reports of one state are ignored.</summary>
+    public void ReportFocus(bool focused)
+    {
+        if (focused == isFocused) return;
+        isFocused = focused;
+        pauseChanged?.Invoke(!focused);
+        focusChanged?.Invoke(focused);
+    }
+
     /// <summary>Opens a web link. Only http and https links are handed to the host; anything else is logged and ignored.</summary>
     public bool OpenURL(string url)
     {

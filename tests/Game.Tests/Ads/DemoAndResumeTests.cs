@@ -67,10 +67,10 @@ public class DemoAndResumeTests
     {
         using var run = new AdsRun().Start();
         AdsRun.Ads.allowShowAppOpenWhenAppPause = true;
-        AdsRun.Ads.OnApplicationPause(true);
+        run.Host.World.Application.ReportFocus(false);
         run.Host.Frame();
         Assert.Null(AdsRun.Admob.showing);
-        AdsRun.Ads.OnApplicationPause(false);
+        run.Host.World.Application.ReportFocus(true);
         run.Host.Frame();
         Assert.Equal(AdFormat.AppOpen, AdsRun.Admob.showing?.Format);
         Assert.Equal(Advertisements.ResumePlacement, AdsRun.Ads.positionShowAppOpen);
@@ -99,5 +99,22 @@ public class DemoAndResumeTests
         AdsRun.Ads.OnApplicationPause(false);
         run.Host.Frame();
         Assert.Null(AdsRun.Admob.showing);
+    }
+
+    [Fact]
+    public void A_format_that_gave_up_after_its_last_retry_loads_once_more_when_the_focus_returns()
+    {
+        using var run = new AdsRun(fill: false);
+        run.Settings.MaxRetryLoadAd = 1;
+        AdsRun.Admob.loadLatency = 0f;
+        run.Start(waitForLoads: false);
+        run.Host.RunSeconds(5f);
+        var before = AdsRun.Admob.Requests.Count(r => r.Format == AdFormat.Interstitial);
+        Assert.Equal(2, before);
+        run.Host.RunSeconds(10f);
+        Assert.Equal(before, AdsRun.Admob.Requests.Count(r => r.Format == AdFormat.Interstitial));
+        run.Host.World.Application.ReportFocus(false);
+        run.Host.World.Application.ReportFocus(true);
+        Assert.Equal(before + 1, AdsRun.Admob.Requests.Count(r => r.Format == AdFormat.Interstitial));
     }
 }

@@ -387,5 +387,12 @@ public sealed partial class Advertisements : MonoBehaviour
         return null;
     }
 
+    protected override void Awake() => World.Active.Application.pauseChanged += OnApplicationPause;
+
+    protected override void OnDestroy()
+    {
+        if (World.HasActive) World.Active.Application.pauseChanged -= OnApplicationPause;
+    }
+
     protected override void Update() => UpdateInternetLock();
 }

@@ -284,6 +284,13 @@ public sealed partial class CustomAdmob : MonoBehaviour, ICustomAds
     }
 
     /// <summary>The host's focus notification: formats that gave up after their last retry try once more.</summary>
+    protected override void Awake() => World.Active.Application.focusChanged += OnApplicationFocus;
+
+    protected override void OnDestroy()
+    {
+        if (World.HasActive) World.Active.Application.focusChanged -= OnApplicationFocus;
+    }
+
     public void OnApplicationFocus(bool focus)
     {
         if (!focus) return;

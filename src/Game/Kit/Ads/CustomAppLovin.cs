@@ -472,6 +472,13 @@ public sealed class CustomAppLovin : MonoBehaviour, ICustomAds
         }
     }
 
+    protected override void Awake() => World.Active.Application.focusChanged += OnApplicationFocus;
+
+    protected override void OnDestroy()
+    {
+        if (World.HasActive) World.Active.Application.focusChanged -= OnApplicationFocus;
+    }
+
     public void OnApplicationFocus(bool focus)
     {
         if (!focus) return;
