@@ -229,6 +229,7 @@ public class _ProcessStepUI : MonoBehaviour
     public virtual void HideContentStarUser()
     {
         _UiInGame.Instance?.ShowBtns();
-        _contentStarUser?.Hide();
+        // A counter that never slid in (mini-games off) would flash across the screen on its way out.
+        if (_contentStarUser is { isShown: true } counter) counter.Hide();
     }
 }

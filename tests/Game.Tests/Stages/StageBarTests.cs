@@ -218,4 +218,28 @@ public class StageBarTests
         Assert.False(f.PopupUp);
         Assert.Equal(4, f.RunningStepId());
     }
+
+    [Fact]
+    public void Stages_made_from_a_levels_steps_show_each_makeovers_picture()
+    {
+        using var host = new Platform.Hosting.HeadlessHost();
+        var towel = new GameObject("Towel");
+        var own = new GameObject("Brush");
+        var ownSprite = Game.Content.Art.Art.Dot(40);
+        own.AddComponent<Platform.Rendering.SpriteRenderer>().sprite = ownSprite;
+        var selection = new GameObject("Pick").AddComponent<Game.Steps.Selection.SelectionController>();
+        var itemSprite = Game.Content.Art.Art.Heart(50);
+        selection.itemSelections.Add(new Game.Steps.Selection.ItemSelection(null, itemSprite));
+        var bare = new GameObject("Step3_0");
+
+        // Steps of 1, 2, 1 and 3 makeovers: a step is never split across groups.
+        var level = _DataProcessStageAllLevelSO.FromSteps([[towel], [own, selection.gameObject], [bare], [bare, bare, bare]]);
+        Assert.Equal([[1, 2, 2], [3], [4, 4, 4]], level._listDataStep.Select(g => g._listStage.Select(s => s._numStepUserData).ToArray()).ToArray());
+        var icons = level._listDataStep[0]._listStage.Select(s => s._iconTool).ToList();
+        Assert.Same(Game.Content.Art.ToolArt.Sprite(Game.Content.Art.ToolKind.Towel), icons[0]);
+        Assert.Same(ownSprite, icons[1]);
+        Assert.Same(itemSprite, icons[2]);
+        Assert.Same(StageIcons.Of(StageIcons.Generic), level._listDataStep[1]._listStage[0]._iconTool);
+        Assert.All(level._listDataStep, g => Assert.Equal(_DataProcessStageAllLevelSO.FallbackStars, g._numStarCompleteStep));
+    }
 }

@@ -11,11 +11,17 @@ public class _ContentShowHide : MonoBehaviour
     public Transform? _posShow;
     public Transform? _posHide;
 
+    private bool _shown;
+
+    /// <summary>The panel was last slid in (not out or put away).</summary>
+    public bool isShown => _shown;
+
     protected override void Awake() => SetPosAtShow();
 
     /// <summary>Puts the panel at the hidden marker at once (its name is the game's own).</summary>
     public void SetPosAtShow()
     {
+        _shown = false;
         if (_posHide is not null) transform.position = _posHide.position;
     }
 
@@ -25,12 +31,16 @@ public class _ContentShowHide : MonoBehaviour
 
     public void Show(float duration, Ease ease, Action? onComplete)
     {
+        _shown = true;
         gameObject.SetActive(true);
         Move(_posHide, _posShow, duration, ease, onComplete);
     }
 
-    public void Hide(float duration, Ease ease, bool isDisable) =>
+    public void Hide(float duration, Ease ease, bool isDisable)
+    {
+        _shown = false;
         Move(_posShow, _posHide, duration, ease, () => gameObject.SetActive(!isDisable));
+    }
 
     public void HideFromCurrentPos(bool x, float deltaValue, float duration, Action? onComplete)
     {

@@ -47,24 +47,28 @@ public sealed class _DataProcessStageAllLevelSO
         var key = (level, runner.gameObject.name);
         if (_made.TryGetValue(key, out var made)) return made;
         Debug.LogWarning("Can't find current level with num: " + level.ToString(CultureInfo.InvariantCulture) + "; its stages follow its steps.");
-        return _made[key] = FromSteps(runner.ListLevelStepData.Select(s => s.TypeMakover.Count).ToList());
+        return _made[key] = FromSteps(runner.ListLevelStepData.Select(s => s.TypeMakover.Select(m => m.TypeMakeup).ToList()).ToList());
     }
 
-    /// <summary>One stage per makeover, whole steps grouped up to <see cref="FallbackGroupSize"/> stages.</summary>
-    public static _ProcessStageDataInLevel FromSteps(IReadOnlyList<int> makeoversPerStep)
+    /// <summary>
+    /// One stage per makeover, whole steps grouped up to <see cref="FallbackGroupSize"/> stages (a group boundary
+    /// inside a step would send the next row back to that step's group). Each stage shows its makeover's picture.
+    /// </summary>
+    public static _ProcessStageDataInLevel FromSteps(IReadOnlyList<IReadOnlyList<GameObject?>> makeoversPerStep)
     {
         var level = new _ProcessStageDataInLevel();
         _ProcessDataStep? group = null;
         for (var s = 0; s < makeoversPerStep.Count; s++)
         {
-            var count = Math.Max(1, makeoversPerStep[s]);
+            var makeovers = makeoversPerStep[s];
+            var count = Math.Max(1, makeovers.Count);
             if (group is null || group._listStage.Count + count > FallbackGroupSize)
             {
                 group = new _ProcessDataStep { _numStarCompleteStep = FallbackStars };
                 level._listDataStep.Add(group);
             }
             for (var m = 0; m < count; m++)
-                group._listStage.Add(new _ProcessDataStage { _numStepUserData = s + 1, _icon = StageIcons.Generic, _iconTool = StageIcons.Of(StageIcons.Generic) });
+                group._listStage.Add(new _ProcessDataStage { _numStepUserData = s + 1, _iconTool = StageIcons.OfMakeover(m < makeovers.Count ? makeovers[m] : null) });
         }
         level._numStepComplete = makeoversPerStep.Count;
         return level;
