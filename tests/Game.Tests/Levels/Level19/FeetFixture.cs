@@ -39,6 +39,39 @@ public sealed class FeetFixture : IDisposable
     public void FinishIntro() =>
         Assert.True(Host.RunUntil(() => Stage<_Level19Stage1>().isActiveAndEnabled, 8f), "the intro did not hand over");
 
+    /// <summary>Takes the runner away and shows the stages' holder, so one stage can be switched on and played alone.</summary>
+    public void Alone()
+    {
+        EngineObject.Destroy(Runner);
+        var complete = Level.GetComponent<Game.Levels._CompleteIntro>()!;
+        complete._intro!.SetActive(false);
+        complete._steps!.SetActive(true);
+        Host.Frame();
+    }
+
+    public T Start<T>() where T : Level19Stage
+    {
+        var stage = Stage<T>();
+        stage.gameObject.SetActive(true);
+        return stage;
+    }
+
+    public System.Numerics.Vector2 Screen(System.Numerics.Vector3 world)
+    {
+        var s = Camera.WorldToScreenPoint(world);
+        return new System.Numerics.Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Presses so the tool's tip lands on <paramref name="point"/> (the grip jumps under the finger), then lifts.</summary>
+    public void TouchWithTip(_DragItemToPos drag, System.Numerics.Vector3 point)
+    {
+        var gripFromTip = drag._center!.position - drag._target!.position;
+        Host.Press(Screen(point + gripFromTip));
+        Host.Frame();
+        Host.Release();
+        Host.Frame();
+    }
+
     public Autoplayer Bot() => new GameObject("Bot").AddComponent<Autoplayer>();
 
     public static string ClipOf(int index) => Level19Feet.SoundTypes[index].ToString();
