@@ -1,0 +1,41 @@
+using Game.Autoplay;
+using Game.Boot;
+using Game.Content.Levels;
+using Game.Shell;
+using Game.Tools.Surface;
+using Platform.Hosting;
+
+namespace Game.Tests.Levels;
+
+public class Level15PiaTests
+{
+    [Fact]
+    public void Bot_shaves_evens_and_conceals_then_picks_and_lays_each_colour_and_a_veil_to_the_level_complete_screen()
+    {
+        using var host = new HeadlessHost();
+        UserData.CurrentLevel = 15;
+        GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true });
+        var bot = host.World.FindObjectOfType<Autoplayer>(false)!;
+        var runnerSteps = new List<SurfaceRubbingStep>();
+        var painted = new List<SelectionRubbingStep>();
+
+        var done = host.RunUntil(() =>
+        {
+            if (ListLevelController.instance?.CurrentLevel is { } live && runnerSteps.Count == 0)
+            {
+                var all = live.GetComponentsInChildren<SurfaceRubbingStep>(includeInactive: true);
+                runnerSteps.AddRange(all.Where(s => s is not SelectionRubbingStep));
+                painted.AddRange(all.OfType<SelectionRubbingStep>());
+            }
+            return bot.levelsCompleted > 0;
+        }, AutoplayRun.LevelLimitSeconds);
+
+        Assert.True(done, "level 15 did not reach its level-complete screen");
+        Assert.StartsWith(Level15Pia.Name, ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
+        Assert.Equal(4, runnerSteps.Count);
+        Assert.All(runnerSteps, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));
+        // One colour of each paint step was rubbed on; the others were never picked or were laid at once.
+        Assert.Equal(3, painted.Count(s => s.isEnded));
+        Assert.Equal(16, UserData.CurrentLevel);
+    }
+}
