@@ -6,7 +6,8 @@ using Platform.Skeleton;
 namespace Game.Content.Levels;
 
 /// <summary>
-/// The pictures and small skeletons of the things tools are brought to: lip warts with their cut and scar looks.
+/// The pictures and small skeletons of the things tools are brought to: lip warts with their cut and scar looks,
+/// seaweed, maggots and the holes they leave, the dish they are dropped in, and specks of sand.
 /// Sizes are face pixels (a target object is scaled like the face).
 /// </summary>
 public static class TargetArt
@@ -67,4 +68,57 @@ public static class TargetArt
             .Animation(WartCutLook, a => a.Attachment(WartBone, 0f, "cut").Scale(WartBone, 0f, 1f, 1f))
             .Animation(WartScar, a => a.Attachment(WartBone, 0f, "scar").Scale(WartBone, 0f, 1f, 1f))
             .Build();
+
+    public static Sprite Seaweed() => SpriteCache.Get("target:seaweed", 90, 60, p =>
+    {
+        var kelp = Color.Hex("#4E9A5A");
+        foreach (var (x0, bend, w) in new[] { (12f, 10f, 9f), (30f, -8f, 11f), (52f, 12f, 8f) })
+        {
+            using var frond = new SkiaSharp.SKPath();
+            frond.MoveTo(x0, 50);
+            frond.QuadTo(x0 + 20, 30 + bend, x0 + 34, 10);
+            using var thick = Shapes.Thicken(frond, w);
+            p.Fill(thick, Palette.Tint(kelp, (x0 % 3) * 0.1f));
+            p.Stroke(thick, Palette.OutlineOf(kelp), 2.5f);
+        }
+        p.Circle(44, 34, 4, Color.Hex("#9ED89A"), outline: false);
+    });
+
+    public static Sprite Maggot() => SpriteCache.Get("target:maggot", 70, 40, p =>
+    {
+        var body = Color.Hex("#F5EBD0");
+        var ink = Color.Hex("#C9B68A");
+        for (var s = 3; s >= 0; s--)
+        {
+            using var seg = Shapes.Circle(18 + s * 12, 20 + MathF.Sin(s) * 2, 11 - s * 1.1f);
+            p.Fill(seg, body);
+            p.Stroke(seg, ink, 2.5f);
+        }
+        p.Circle(14, 17, 2.4f, Palette.Text, outline: false);
+        p.Circle(22, 17, 2.4f, Palette.Text, outline: false);
+        p.Line(14, 25, 21, 25, Palette.Text.WithAlpha(0.7f), 1.6f);
+    });
+
+    public static Sprite MaggotHole() => SpriteCache.Get("target:maggot-hole", 50, 40, p =>
+    {
+        p.Dab(25, 20, 18, Palette.Wound.WithAlpha(0.35f), 0.3f);
+        p.Ellipse(25, 20, 9, 6, Color.Hex("#8C2F3A"), outline: false);
+        p.Ellipse(25, 18, 5, 3, Color.Hex("#5A1E26"), outline: false);
+    });
+
+    public static Sprite Dish() => SpriteCache.Get("target:dish", 200, 90, p =>
+    {
+        using var rim = Shapes.Ellipse(100, 40, 92, 30);
+        p.Steel(rim);
+        p.Stroke(rim, Palette.SteelDark, 4);
+        using var bowl = Shapes.Ellipse(100, 42, 74, 20);
+        p.FillGradient(bowl, Palette.SteelDark, Palette.SteelLight);
+        p.Highlight(rim, 0.4f);
+    });
+
+    public static Sprite Sand(int seed) => SpriteCache.Get("target:sand:" + seed, 40, 40, p =>
+    {
+        p.Splatter(20, 20, 12, Color.Hex("#D9B872").WithAlpha(0.9f), 9, 3.5f, seed);
+        p.Splatter(20, 20, 8, Color.Hex("#B08A48").WithAlpha(0.9f), 5, 2.5f, seed + 7);
+    });
 }
