@@ -88,6 +88,8 @@ public sealed class TargetStepAutoplay : IStepAutoplay
             if (step.isPlayable && step.AimPoints.Any()) return step;
         foreach (var piece in World.Active.FindObjectsOfType<EyeTarget>(false))
             if (piece.isPlayable) return piece;
+        foreach (var accessory in World.Active.FindObjectsOfType<AccessoryController>(false))
+            if (accessory.isPlayable) return accessory;
         return null;
     }
 }

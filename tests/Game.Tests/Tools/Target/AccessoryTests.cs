@@ -1,0 +1,98 @@
+using System.Numerics;
+using Game.Shell;
+using Game.Steps.Drag;
+using Game.Steps.Selection;
+using Game.Tools.Target;
+using Platform.Core;
+using Platform.Physics;
+using Platform.Rendering;
+
+namespace Game.Tests.Tools.Target;
+
+public class AccessoryTests
+{
+    private static readonly Vector3 Spot = new(0f, 4f, 0f);
+
+    private static TargetFixture Level(out AccessoryController accessory, int storedStep, bool recordDone)
+    {
+        AccessoryController? a = null;
+        var f = new TargetFixture(level =>
+        {
+            var sel = new GameObject("Selection");
+            sel.transform.SetParent(level, false);
+            var selection = sel.AddComponent<SelectionController>();
+            selection.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = TargetFixture.Still };
+            selection.isSingleStep = true;
+            var tool = new GameObject("Bow");
+            tool.transform.SetParent(sel.transform, false);
+            tool.transform.position = new Vector3(0f, -6f, 0f);
+            var tip = new GameObject("Tip");
+            tip.transform.SetParent(tool.transform, false);
+            tool.AddComponent<SpriteRenderer>();
+            tool.AddComponent<BoxCollider2D>();
+            tool.AddComponent<ToolDragDrop>();
+            a = tool.AddComponent<AccessoryController>();
+            a.selectionController = selection;
+            a.Target = TargetFixture.Child(level, "Spot", Spot);
+            var worn = new GameObject("WornBow");
+            worn.transform.SetParent(level, false);
+            worn.SetActive(false);
+            a.AccessoryObject = worn;
+            var box = new GameObject("Box");
+            box.transform.SetParent(level, false);
+            box.SetActive(false);
+            a.Box = box;
+            tool.SetActive(false);
+            return sel;
+        });
+        UserData.CurrentLevel = 3;
+        if (recordDone) UserData.SetStepComplete(1, 1);
+        f.Start(storedStep);
+        accessory = a!;
+        return f;
+    }
+
+    [Fact]
+    public void Placed_accessory_stores_the_step_at_once_and_hands_over_a_second_later()
+    {
+        using var f = Level(out var accessory, storedStep: 1, recordDone: false);
+        f.Host.RunSeconds(1.1f);
+        Assert.True(accessory.Box!.activeSelf);
+
+        f.PressAndBringTip(accessory.drag, Spot, frames: 4);
+        Assert.True(accessory._isActivate);
+        Assert.True(accessory.AccessoryObject!.activeSelf);
+        Assert.Equal(1, UserData.GetStepComplete(1));
+        Assert.Equal(0, f.StandInsRun);
+        f.Host.Release();
+        f.Host.RunSeconds(1f + LevelController.AdvanceDelay + 0.1f);
+        Assert.False(accessory.gameObject.activeSelf);
+        Assert.Equal(1, f.StandInsRun);
+    }
+
+    [Fact]
+    public void Resumed_level_past_a_placed_accessory_shows_it_worn_without_a_hand_over()
+    {
+        using var f = Level(out var accessory, storedStep: 2, recordDone: true);
+        f.Host.RunSeconds(0.3f);
+
+        Assert.True(accessory.AccessoryObject!.activeSelf);
+        Assert.False(accessory.gameObject.activeSelf);
+        f.Host.RunSeconds(2f);
+        Assert.Equal(0, f.StandInsRun);
+    }
+
+    [Fact]
+    public void Accessory_of_a_step_left_behind_unfinished_can_be_placed_again_without_cutting_the_running_step_short()
+    {
+        using var f = Level(out var accessory, storedStep: 2, recordDone: false);
+        f.Host.RunSeconds(1.4f);
+
+        f.PressAndBringTip(accessory.drag, Spot, frames: 4);
+        f.Host.Release();
+        f.Host.RunSeconds(2f);
+
+        Assert.True(accessory.AccessoryObject!.activeSelf);
+        Assert.Equal(0, f.StandInsRun);
+    }
+}
