@@ -1,0 +1,232 @@
+using System.Numerics;
+using Game.Content.Art;
+using Game.Content.Character;
+using Game.Levels;
+using Game.Shell;
+using Game.Steps.Scratch;
+using Platform.Core;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Skeleton;
+using Paint = Game.Content.Art.Art;
+using Move = Game.Content.Levels.TargetStepBuilder.Move;
+
+namespace Game.Content.Levels;
+
+/// <summary>
+/// Level 18, Sorrel's lips: after the film of the poisonous insect the cotton pad wipes the worms off her lips, the
+/// dryer blows the trash out of her mouth, the remover takes the ruined make-up off and the puff covers the scars;
+/// the mouth close-up with its five lipsticks ends the level in place of the win pose.
+/// </summary>
+public static class Level18Sorrel
+{
+    public const string Name = "Level18";
+
+    // Face pixels round the mouth (220, 398).
+    private const int LipX = 150, LipY = 370, LipW = 140, LipH = 60;
+    private static readonly (float x, float y)[] Worms = [(180, 392), (206, 404), (234, 404), (260, 392)];
+    private static readonly (float x, float y)[] Trash = [(196, 398), (220, 404), (244, 398)];
+    private const float ToolScale = 0.45f;
+    private const float Reach = 0.3f;
+
+    private static readonly Color Lip = Color.Hex("#C2364F");
+
+    public static GameObject Build()
+    {
+        var runner = LevelScaffold.Root(Name, BackgroundTheme.Blush, CharacterLooks.Sorrel, out var surface);
+        runner._isLevelSorrel = true;
+        var level = runner.transform;
+        var b = new TargetStepBuilder(level, surface.face);
+        var lips = LevelScaffold.FaceCamera(3.2f, 220, 398);
+        var curtain = Curtain(b, level, lips);
+
+        LevelScaffold.AddStep(runner, Film(b, level, curtain, LevelScaffold.FaceCamera(7f, 220, 320)));
+        LevelScaffold.AddStep(runner, GroupOf(Cotton(b, lips)));
+        LevelScaffold.AddStep(runner, GroupOf(Dryer(b, lips)));
+
+        var g4 = surface.Group(4, "OldMakeup");
+        var makeup = surface.Card(g4.transform, "OldMakeupCard", SurfaceArt.Region("sorrel-old-makeup", LipX, LipY, LipW, LipH, p =>
+        {
+            SurfaceArt.Smudge(p, LipX + 14, LipY + 30, LipX + LipW - 14, LipY + 34, Color.Hex("#5B2140"), 18);
+            p.Dab(LipX + 40, LipY + 22, 16, Color.Hex("#2B1E2A").WithAlpha(0.6f), 0.4f);
+        }), LipX, LipY, LipW, LipH, ScratchCard.ScratchMode.Erase, hidden: false, order: 3, brush: 36);
+        var remover = surface.Tool<MakeupSorrelRemoveover>(g4.transform, "RemoverPad", ToolKind.CottonPad, Color.Hex("#FFD6E6"), true,
+            LevelScaffold.ToolPlace(lips), makeup, 4, lips, 0.85f, ScratchCard.ScratchMode.Erase);
+        remover.MakeupRemoverIDLE = ToolSkeleton.Idle;
+        remover.MakeupRemoverIntro = ToolSkeleton.Intro;
+        LevelScaffold.AddStep(runner, remover.gameObject);
+
+        var g5 = surface.Group(5, "Scars");
+        var scars = new GameObject("ScarGroup");
+        scars.transform.SetParent(level, false);
+        var mask = surface.Decal(scars.transform, "ScarMask", SurfaceArt.Region("sorrel-scars", LipX, LipY, LipW, LipH, p =>
+        {
+            SurfaceArt.Smudge(p, LipX + 30, LipY + 20, LipX + 60, LipY + 44, Color.Hex("#8E2A3A"), 5);
+            SurfaceArt.Smudge(p, LipX + 84, LipY + 18, LipX + 110, LipY + 42, Color.Hex("#8E2A3A"), 5);
+        }), LipX, LipY, LipW, LipH, order: 4);
+        var powder = surface.Card(g5.transform, "PowderCard", SurfaceArt.Region("sorrel-powder", LipX, LipY, LipW, LipH, p =>
+            p.Dab(LipX + LipW / 2, LipY + LipH / 2, 56, Color.Hex("#F3C9B8").WithAlpha(0.8f), 0.3f)),
+            LipX, LipY, LipW, LipH, ScratchCard.ScratchMode.Restore, hidden: true, order: 5, brush: 36);
+        var puff = surface.Tool<ScarMouth>(g5.transform, "PowderPuff", ToolKind.MakeupBrush, Color.Hex("#F7E1D7"), true,
+            LevelScaffold.ToolPlace(lips), powder, 5, lips, 0.15f, ScratchCard.ScratchMode.Restore);
+        puff.MaskPowderIDLE = ToolSkeleton.Idle;
+        puff.MaskPowderDrag = ToolSkeleton.Idle;
+        puff.MaskPowderIntro = ToolSkeleton.Intro;
+        puff.MaskPowderAction = ToolSkeleton.Action;
+        puff.mask = mask;
+        puff.ParentAcne = scars;
+        LevelScaffold.AddStep(runner, puff.gameObject);
+
+        Ending(b, level);
+        return runner.gameObject;
+    }
+
+    // Its targets live beside the tool, so the runner switches the whole group on and the tool comes with it.
+    private static GameObject GroupOf(Component tool)
+    {
+        tool.gameObject.SetActive(true);
+        var group = tool.transform.parent!.gameObject;
+        group.SetActive(false);
+        return group;
+    }
+
+    private static SpriteRenderer Curtain(TargetStepBuilder b, Transform level, CameraSetup at)
+    {
+        var go = b.Picture(level, "Curtain", Paint.White(), new Vector3(at.cameraPos.X, at.cameraPos.Y, 0f), TargetStepBuilder.ToolOrder + 30, 200f);
+        var sr = go.GetComponent<SpriteRenderer>()!;
+        sr.color = Color.white.WithAlpha(0f);
+        return sr;
+    }
+
+    // ------------------------------------------------------------------ 1 · the film
+
+    private static GameObject Film(TargetStepBuilder b, Transform level, SpriteRenderer curtain, CameraSetup cam)
+    {
+        var group = b.Group(1, "Film");
+        var centre = new Vector3(cam.cameraPos.X, cam.cameraPos.Y, 0f);
+        var go = new GameObject("SorrelFilm");
+        go.transform.SetParent(group.transform, false);
+        var intro = go.AddComponent<IntroMsSorrel>();
+        intro.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = cam };
+        intro._spriteRenderer = curtain;
+        var backdrop = b.Picture(group.transform, "Backdrop", Paint.Gradient(64, 64, Color.Hex("#FCE3EC"), Color.Hex("#F5B8CB")), centre,
+            TargetStepBuilder.ToolOrder + 1, 60f);
+        intro.BG = backdrop;
+        intro.MsSorrel = Figure(group.transform, "MsSorrelFigure", centre, CharacterPortrait.Of(CharacterLooks.Sorrel, 600, 760), 1.2f,
+            ("idle0", 1f, Move.Wiggle), ("action02", 3.4f, Move.Wiggle));
+        var bug = Figure(group.transform, "Bug", IntroMsSorrel.InsectPosition with { Z = 0f }, Paint.Dot(200, Color.Hex("#3A2A1A"), 0.8f), 2f,
+            ("idle01", 0.8f, Move.Pulse), ("action01", 1.6f, Move.Poke));
+        bug.gameObject.SetActive(false);
+        intro.Bug = bug;
+        var closeUp = Figure(group.transform, "SorrelCloseUp", b.face.World(220, 398) + new Vector3(0f, 0.2f, 0f), Paint.Heart(60, Lip), 1f,
+            ("final", 1.2f, Move.Pulse));
+        closeUp.gameObject.SetActive(false);
+        intro.objMsSorrel = closeUp;
+        var lips = b.Picture(group.transform, "Lips", Paint.Dot(90, Lip.WithAlpha(0.4f), 0.3f), b.face.World(220, 398), TargetStepBuilder.TargetOrder - 1);
+        lips.SetActive(false);
+        intro.objLipSorrel = lips;
+        go.SetActive(false);
+        return go;
+    }
+
+    private static SkeletonAnimation Figure(Transform parent, string name, Vector3 at, Sprite picture, float scale,
+        params (string name, float seconds, Move move)[] moves)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.position = at;
+        go.transform.localScale = new Vector3(scale, scale, 1f);
+        var sa = go.AddComponent<SkeletonAnimation>();
+        sa.skeletonData = TargetStepBuilder.Skeleton(name.ToLowerInvariant(), picture, moves);
+        sa.meshRenderer.sortingOrder = TargetStepBuilder.ToolOrder + 2;
+        return sa;
+    }
+
+    // ------------------------------------------------------------------ 2 · the worms
+
+    private static CottomShampoo Cotton(TargetStepBuilder b, CameraSetup cam)
+    {
+        var group = b.Group(2, "Worms");
+        var pad = b.Tool<CottomShampoo>(group.transform, "CottonPad", ToolKind.CottonPad, LevelScaffold.ToolPlace(cam), ToolScale, 2, cam,
+            TargetStepBuilder.Skeleton("sorrel-cotton", ToolArt.Sprite(ToolKind.CottonPad), ("Idle", 0.5f, Move.Hold)));
+        Feel(pad.transform, CottomShampoo.CottonTag);
+        pad._amountBubble = Worms.Length;
+        var i = 0;
+        foreach (var (x, y) in Worms)
+        {
+            var worm = b.Picture(group.transform, $"Worm{i++}", Paint.Dot(26, Color.Hex("#D9C27A"), 0.8f), b.face.World(x, y), TargetStepBuilder.TargetOrder);
+            var trigger = worm.AddComponent<BoxCollider2D>();
+            trigger.isTrigger = true;
+            trigger.size = new Vector2(0.2f, 0.2f);
+            worm.AddComponent<WormSorrel>();
+        }
+        return pad;
+    }
+
+    // ------------------------------------------------------------------ 3 · the trash
+
+    private static DryerSorrel Dryer(TargetStepBuilder b, CameraSetup cam)
+    {
+        var group = b.Group(3, "Trash");
+        var dryer = b.Tool<DryerSorrel>(group.transform, "HairDryer", ToolKind.HairDryer, LevelScaffold.ToolPlace(cam), ToolScale, 3, cam,
+            TargetStepBuilder.Skeleton("sorrel-dryer", ToolArt.Sprite(ToolKind.HairDryer), ("Idle", 0.5f, Move.Hold), ("Blow", 0.4f, Move.Pulse)));
+        Feel(dryer.transform, DryerSorrel.DryerTag);
+        dryer.Idle = "Idle";
+        dryer.Action = "Blow";
+        dryer._amountBubble = Trash.Length;
+        var park = new GameObject("DryerPlace");
+        park.transform.SetParent(group.transform, false);
+        park.transform.position = b.face.World(300, 398);
+        dryer.dryerPosition = park.transform;
+        var skeleton = TargetStepBuilder.Skeleton("sorrel-trash", Paint.Dot(24, Color.Hex("#8C8C7A"), 0.9f),
+            ("Shake", 0.4f, Move.Wiggle), ("Fly", 0.6f, Move.Rise));
+        var i = 0;
+        foreach (var (x, y) in Trash)
+        {
+            var piece = b.Target(group.transform, $"Trash{i}", x, y, skeleton, Vector3.Zero);
+            var trigger = piece.AddComponent<BoxCollider2D>();
+            trigger.isTrigger = true;
+            trigger.size = new Vector2(0.2f, 0.2f);
+            var trash = piece.AddComponent<MouthTrash>();
+            trash.Action01 = "Shake";
+            trash.Action02 = "Fly";
+            trash.isWait3Step = i++ == 1;
+            dryer.mouthTrashes.Add(trash);
+        }
+        return dryer;
+    }
+
+    /// <summary>The tagged collider at the tool's tip that the targets feel, and a reach of the tip's size.</summary>
+    private static void Feel(Transform tool, string tag)
+    {
+        var tip = tool.GetChild(0).gameObject;
+        tip.tag = tag;
+        tip.AddComponent<BoxCollider2D>().size = new Vector2(0.5f, 0.5f);
+        var drag = tool.GetComponent<Game.Steps.Drag.ToolDragDrop>()!;
+        drag._distanceX = Reach;
+        drag._distanceY = Reach;
+    }
+
+    // ------------------------------------------------------------------ the ending
+
+    private static void Ending(TargetStepBuilder b, Transform level)
+    {
+        var mouth = b.face.World(220, 398);
+        var scene = Figure(level, "MouthCloseUp", mouth + new Vector3(0f, 0.35f, 0f), Paint.Sparkle(80, Color.Hex("#FFD1E0")), 1f,
+            (EndLevelSorrel.ActionAnimation, 1.5f, Move.Pulse), (EndLevelSorrel.FinalAnimation, 1.2f, Move.Wiggle));
+        var end = scene.gameObject.AddComponent<EndLevelSorrel>();
+        end.skeletonAnimation = scene;
+        end.MouthBase = b.Picture(scene.transform, "MouthBase", Paint.Dot(40, Lip.WithAlpha(0.25f), 0.3f), mouth, TargetStepBuilder.TargetOrder - 2);
+        end.BadLip = b.Picture(scene.transform, "BadLip", Paint.Dot(18, Color.Hex("#7A2030").WithAlpha(0.35f), 0.6f), mouth + new Vector3(0.15f, -0.05f, 0f),
+            TargetStepBuilder.TargetOrder - 2);
+        var sticks = new GameObject?[5];
+        for (var i = 0; i < sticks.Length; i++)
+        {
+            var stick = b.Picture(scene.transform, $"LipStick{i + 1}", ToolArt.Sprite(ToolKind.Lipstick),
+                mouth + new Vector3(-0.8f + i * 0.4f, -0.7f, 0f), TargetStepBuilder.ToolOrder, 0.25f);
+            stick.SetActive(false);
+            sticks[i] = stick;
+        }
+        (end.LipStick1, end.LipStick2, end.LipStick3, end.LipStick4, end.LipStick5) = (sticks[0], sticks[1], sticks[2], sticks[3], sticks[4]);
+    }
+}

@@ -1,0 +1,49 @@
+using Game.Autoplay;
+using Game.Boot;
+using Game.Content.Levels;
+using Game.Levels;
+using Game.Shell;
+using Game.Tools.Surface;
+using Game.Tools.Target;
+using Platform.Hosting;
+
+namespace Game.Tests.Levels.Story;
+
+public class Level18SorrelTests
+{
+    [Fact]
+    public void Bot_plays_sorrels_lips_level_through_its_film_and_steps_to_the_mouth_ending()
+    {
+        using var host = new HeadlessHost();
+        UserData.CurrentLevel = 18;
+        GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true });
+        var bot = host.World.FindObjectOfType<Autoplayer>(false)!;
+        bot.visitHomeOnce = false;
+        var targets = new List<TargetToolStep>();
+        var rubbing = new List<SurfaceRubbingStep>();
+        EndLevelSorrel? ending = null;
+
+        var done = host.RunUntil(() =>
+        {
+            if (ListLevelController.instance?.CurrentLevel is { } live && ending is null)
+            {
+                targets.AddRange(live.GetComponentsInChildren<TargetToolStep>(includeInactive: true));
+                rubbing.AddRange(live.GetComponentsInChildren<SurfaceRubbingStep>(includeInactive: true));
+                ending = live.GetComponentInChildren<EndLevelSorrel>(includeInactive: true);
+            }
+            return bot.levelsCompleted > 0;
+        }, AutoplayRun.LevelLimitSeconds);
+
+        var unfinished = string.Join(", ", targets.Where(s => !s.isEnded).Select(s => s.name).Concat(rubbing.Where(s => !s.isEnded).Select(s => s.name)));
+        Assert.True(done, $"level 18 did not reach its level-complete screen; not ended: {unfinished}");
+        Assert.StartsWith(Level18Sorrel.Name, ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
+        Assert.Equal(2, targets.Count);
+        Assert.Equal(2, rubbing.Count);
+        Assert.All(targets, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));
+        Assert.All(rubbing, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));
+        Assert.True(ending!.hasPlayed);
+        host.RunSeconds(2f); // the lipsticks come at the end of the mouth's first animation
+        Assert.True(ending.LipStick5!.activeSelf);
+        Assert.Equal(19, UserData.CurrentLevel);
+    }
+}
