@@ -24,7 +24,7 @@ public static class Level15Pia
 
     // Face pixels: the upper lip, the eyes (138 and 302 across, 275 down), the lids above them, the cheeks, the mouth.
     private const int LipX = 150, LipY = 338, LipW = 140, LipH = 44;
-    private const float EyeLx = 138, EyeRx = 302, EyeY = 275, LidY = 238;
+    private const float EyeLx = 138, EyeRx = 302, EyeY = 275, LidY = 224;
     private const float CheekLx = 118, CheekRx = 322, CheekY = 352;
     private const float MouthX = 220, MouthY = 400;
 
