@@ -21,7 +21,7 @@ public sealed class BeeTweezer : ZellaTweezerStep
         SoundManager.instance?.StopSoundBee();
         ActiveListMaggotsLip();
         CharacterController.instance?.PlayStateSpin(CharacterTweezerBeeDone, true, null);
-        (tool.parent?.gameObject ?? gameObject).SetActive(false);
+        StepGroup.Hide(this);
     }
 
     public void ActiveListMaggotsLip() => ShowAll(ListLipMaggots, true);

@@ -67,7 +67,7 @@ public abstract class IntroStep : MonoBehaviour
 
     protected void SelfOff() => gameObject.SetActive(false);
 
-    protected void ParentOff() => (transform.parent?.gameObject ?? gameObject).SetActive(false);
+    protected void ParentOff() => StepGroup.Hide(this);
 
     protected static void SetAll(IEnumerable<GameObject?> objects, bool on)
     {

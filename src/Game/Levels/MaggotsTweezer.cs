@@ -10,7 +10,7 @@ public sealed class MaggotsTweezer : ZellaTweezerStep
     public override void DoEndState()
     {
         StopMaggotLoop();
-        (tool.parent?.gameObject ?? gameObject).SetActive(false);
+        StepGroup.Hide(this);
     }
 
     protected override void Hit(Transform point)

@@ -46,7 +46,7 @@ public abstract class SorrelWipeStep : TargetToolStep
     protected void HideTutorial() => Hide(Tutorial);
 
     /// <summary>Hides the group the tool belongs to, as a step finished in an earlier play looks.</summary>
-    protected void HideGroup() => (tool.parent?.gameObject ?? gameObject).SetActive(false);
+    protected void HideGroup() => StepGroup.Hide(this);
 
     /// <summary>The end once complete and past the intro; the stray calls after it (a late lift) do nothing.</summary>
     public void EndShampooState()

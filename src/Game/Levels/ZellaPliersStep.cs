@@ -44,7 +44,7 @@ public abstract class ZellaPliersStep : TargetToolStep
     public override void DoEndState()
     {
         FinishedPose();
-        (tool.parent?.gameObject ?? gameObject).SetActive(false);
+        StepGroup.Hide(this);
     }
 
     public override void StartIntro()

@@ -319,4 +319,16 @@ public class IntroStepTests
         Assert.Equal(TeodorNewHair.PreenSeconds, rig.HandOverAfter()!.Value, Tolerance);
         Assert.Equal(1, rig.HandOversAfterAll());
     }
+
+    [Fact]
+    public void Resumed_intro_placed_straight_under_the_level_hides_only_itself()
+    {
+        using var rig = new StoryRig();
+        var intro = rig.Object("LooseIntro", false).AddComponent<IntroTansy>();
+        intro.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = StoryRig.Framing };
+        rig.Start(intro, storedStep: 2);
+        rig.Host.Frame();
+        Assert.False(intro.gameObject.activeSelf);
+        Assert.True(rig.Tools.LevelRoot.activeSelf);
+    }
 }
