@@ -90,6 +90,8 @@ public sealed class TargetStepAutoplay : IStepAutoplay
             if (piece.isPlayable) return piece;
         foreach (var accessory in World.Active.FindObjectsOfType<AccessoryController>(false))
             if (accessory.isPlayable) return accessory;
+        foreach (var nose in World.Active.FindObjectsOfType<NoseController>(false))
+            if (nose.isPlayable && nose.AimPoints.Any()) return nose;
         return null;
     }
 }

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Game.Shell;
+using Game.Steps.Character;
+using Game.Steps.Drag;
+using Game.Steps.Selection;
+using Game.Tools.Target;
+using Platform.Core;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Skeleton;
+
+namespace Game.Tests.Tools.Target;
+
+public class NoseTests
+{
+    private static readonly Vector3[] Points = [new(-1f, 4f, 0f), new(1f, 4f, 0f)];
+
+    [Theory]
+    // with the level-9 order the new skin comes first and the items are combined over it; otherwise the new skin comes last
+    [InlineData(true, CharacterController.CustomSkinName)]
+    [InlineData(false, "newnose")]
+    public void Last_point_gives_the_new_nose_moves_the_stored_step_on_and_hands_over_a_second_later(bool isLevel9, string skin)
+    {
+        NoseController? n = null;
+        CharacterController? character = null;
+        using var f = new TargetFixture(level =>
+        {
+            var ch = new GameObject("Character");
+            ch.transform.SetParent(level, false);
+            ch.AddComponent<SkeletonAnimation>().skeletonData = new SkeletonDataBuilder("client").Bone("root").Skin("newnose").Skin("freckles").Build();
+            character = ch.AddComponent<CharacterController>();
+            var sel = new GameObject("Selection");
+            sel.transform.SetParent(level, false);
+            var selection = sel.AddComponent<SelectionController>();
+            selection.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = TargetFixture.Still };
+            selection.isSingleStep = true;
+            var tool = new GameObject("FakeNose");
+            tool.transform.SetParent(sel.transform, false);
+            tool.transform.position = new Vector3(0f, -6f, 0f);
+            tool.transform.localScale = Vector3.Zero;
+            var tip = new GameObject("Tip");
+            tip.transform.SetParent(tool.transform, false);
+            tool.AddComponent<SpriteRenderer>();
+            tool.AddComponent<BoxCollider2D>();
+            tool.AddComponent<ToolDragDrop>();
+            n = tool.AddComponent<NoseController>();
+            n.selectionController = selection;
+            n.isLevel9 = isLevel9;
+            n.CharacterStateAnimation = "newnose";
+            n.skinItemNames = ["freckles"];
+            foreach (var p in Points) n.ListTarget.Add(TargetFixture.Child(level, "Point", p));
+            tool.SetActive(false);
+            return sel;
+        });
+        f.Start();
+        f.Host.RunSeconds(1.1f);
+
+        f.PressAndBringTip(n!.drag, Points[0], frames: 2);
+        f.BringTip(n.drag, Points[1], frames: 4);
+        Assert.True(n._isActivateShampoo);
+        Assert.Equal(2, UserData.CurrentStep);
+        Assert.Equal(skin, character!.skeletonAnimation!.Skeleton!.Skin?.Name);
+        Assert.Equal(0, f.StandInsRun);
+        f.Host.Release();
+        f.Host.RunSeconds(1f + LevelController.AdvanceDelay + 0.1f);
+        Assert.Equal(1, f.StandInsRun);
+        Assert.Equal(1, UserData.GetStepComplete(1));
+        Assert.False(n.gameObject.activeSelf);
+    }
+}
