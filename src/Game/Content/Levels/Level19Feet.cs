@@ -71,6 +71,9 @@ public static class Level19Feet
         var feet = Rig("FeetRig", scene.transform, new Vector3(0f, -1.5f, 0f),
             R.Build("feet", (FeetArt.Foot(false), 2.2f, 0f), (FeetArt.Foot(true), -2.2f, 0f), (0, R.Still("Idle")), (1, R.Wiggle()), (2, R.Relax())), order: 0);
         runner.Character = scene;
+        // The legs carry on below the screen, so the feet never end in mid-air.
+        foreach (var left in new[] { true, false })
+            Picture(left ? "LegLeft" : "LegRight", scene.transform, OnFoot(left, 213f, 1300f), FeetArt.Leg(), 1);
 
         var intro = Obj("Intro", root, Vector3.Zero);
         var steps = Obj("Steps", root, Vector3.Zero);
@@ -220,9 +223,11 @@ public static class Level19Feet
         var maggotData = R.Build("maggot", FeetArt.Maggot(), (1, R.Flop("Flop")), (2, R.Curl("Curl")), (3, R.Squirm()), (4, R.Sway()), (5, R.Squirm("Wriggle")));
         var maggots = MaggotSpots.Select((p, i) => Rig($"Maggot{i}", scene, p, maggotData, 20, 0.8f, playOnAwake: 4, loop: true)).ToList();
 
-        var trayPicture = Picture("Tray", t, Vector3.Zero, FeetArt.Tray(), 30);
-        tray = Slide(trayPicture.gameObject, t, new Vector3(-1.2f, -6.9f, 0f), new Vector3(-9f, -6.9f, 0f));
-        var inTray = MaggotSpots.Select((_, i) => Rig($"TrayMaggot{i}", trayPicture.transform, new Vector3(-1.2f + (i - 2) * 0.6f, -6.85f, 0f), maggotData, 31, 0.5f, active: false)).ToList();
+        // The tray's maggots are placed while the tray sits at its shown place, so they ride in it.
+        var trayShown = new Vector3(-1.2f, -6.9f, 0f);
+        var trayPicture = Picture("Tray", t, trayShown, FeetArt.Tray(), 30);
+        var inTray = MaggotSpots.Select((_, i) => Rig($"TrayMaggot{i}", trayPicture.transform, trayShown + new Vector3((i - 2) * 0.6f, 0.05f, 0f), maggotData, 31, 0.5f, active: false)).ToList();
+        tray = Slide(trayPicture.gameObject, t, trayShown, new Vector3(-9f, -6.9f, 0f));
         trayMaggots = inTray;
 
         var tweezers = ToolRig("Tweezers", t, ToolArt.Sprite(ToolKind.Tweezers), "tweezers",
@@ -262,7 +267,7 @@ public static class Level19Feet
 
     // ---- stage 4: callus pieces ------------------------------------------------------------------------------------
 
-    public static readonly Vector3[] CallusSpots = [new(0.7f, 2.0f, 0f), new(-0.7f, 2.0f, 0f), new(1.3f, 0.5f, 0f)];
+    public static readonly Vector3[] CallusSpots = [new(0.9f, 1.7f, 0f), new(-0.9f, 1.7f, 0f), new(1.4f, 0.5f, 0f)];
 
     private static _Level19Stage4 Stage4(Transform scene, Transform steps)
     {
@@ -409,6 +414,8 @@ public static class Level19Feet
 
         var tube = ToolRig("OintmentTube", t, ToolArt.Sprite(ToolKind.CreamTube), "ointment-tube", (0, R.Hop()), (1, R.Still("Rest")), (2, R.Buzz("Squeeze")));
         tube.gameObject.SetActive(false);
+        // The tube takes over one unit above the cotton's resting place and slides away like it when its layer is on.
+        Slide(tube.gameObject, t, new Vector3(3.2f, -5f, 0f), new Vector3(9f, -5f, 0f));
         FreeDrag(tube.gameObject, Point(tube.gameObject, "Grip", new Vector3(0f, -1.4f, 0f)), Point(tube.gameObject, "Tip", Vector3.Zero), ointment, tube, dragging: 2);
 
         var bandage = Rig("Bandage", scene, GrazeAt, R.Build("bandage", FeetArt.Bandage(), (0, R.Appear()), (1, R.Press())), 20, active: false);

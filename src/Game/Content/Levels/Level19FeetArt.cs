@@ -75,6 +75,16 @@ public static class Level19FeetArt
         p.Stroke(crease, Palette.Shade(Skin, 0.8f).WithAlpha(0.45f), 6);
     });
 
+    /// <summary>The lower leg above a foot: skin with the foot's side outlines and shading, open at both ends.</summary>
+    public static Sprite Leg() => Get("leg", 262, 400, p =>
+    {
+        using var leg = Shapes.RoundRect(6, -40, 250, 480, 0);
+        p.Fill(leg, Skin);
+        p.ShadeBand(leg, Palette.Shade(Skin, 0.86f));
+        p.Line(6, 0, 6, 400, Palette.OutlineOf(Skin), Painter.ReferenceOutline);
+        p.Line(256, 0, 256, 400, Palette.OutlineOf(Skin), Painter.ReferenceOutline);
+    });
+
     /// <summary>An old striped sock covering a whole foot, darned and a little grubby.</summary>
     public static Sprite Sock(bool left) => Get(left ? "sock-left" : "sock-right", FootW + 40, FootH + 40, p =>
     {
