@@ -4,6 +4,7 @@ using Game.Content.Character;
 using Game.Levels;
 using Game.Shell;
 using Game.Steps.Scratch;
+using Game.Tools.Target;
 using Platform.Core;
 using Platform.Physics;
 using Platform.Rendering;
@@ -15,7 +16,7 @@ namespace Game.Content.Levels;
 
 /// <summary>
 /// Level 18, Sorrel's lips: after the film of the poisonous insect the cotton pad wipes the worms off her lips, the
-/// dryer blows the trash out of her mouth, the remover takes the ruined make-up off and the puff covers the scars;
+/// tweezers pull the maggots out of them, the dryer blows the trash out of her mouth, the remover takes the ruined make-up off and the puff covers the scars;
 /// the mouth close-up with its five lipsticks ends the level in place of the win pose.
 /// </summary>
 public static class Level18Sorrel
@@ -42,21 +43,22 @@ public static class Level18Sorrel
 
         LevelScaffold.AddStep(runner, Film(b, level, curtain, LevelScaffold.FaceCamera(7f, 220, 320)));
         LevelScaffold.AddStep(runner, GroupOf(Cotton(b, lips)));
+        LevelScaffold.AddStep(runner, Maggots(b, lips).gameObject);
         LevelScaffold.AddStep(runner, GroupOf(Dryer(b, lips)));
 
-        var g4 = surface.Group(4, "OldMakeup");
-        var makeup = surface.Card(g4.transform, "OldMakeupCard", SurfaceArt.Region("sorrel-old-makeup", LipX, LipY, LipW, LipH, p =>
+        var g5 = surface.Group(5, "OldMakeup");
+        var makeup = surface.Card(g5.transform, "OldMakeupCard", SurfaceArt.Region("sorrel-old-makeup", LipX, LipY, LipW, LipH, p =>
         {
             SurfaceArt.Smudge(p, LipX + 14, LipY + 30, LipX + LipW - 14, LipY + 34, Color.Hex("#5B2140"), 18);
             p.Dab(LipX + 40, LipY + 22, 16, Color.Hex("#2B1E2A").WithAlpha(0.6f), 0.4f);
         }), LipX, LipY, LipW, LipH, ScratchCard.ScratchMode.Erase, hidden: false, order: 3, brush: 36);
-        var remover = surface.Tool<MakeupSorrelRemoveover>(g4.transform, "RemoverPad", ToolKind.CottonPad, Color.Hex("#FFD6E6"), true,
-            LevelScaffold.ToolPlace(lips), makeup, 4, lips, 0.85f, ScratchCard.ScratchMode.Erase);
+        var remover = surface.Tool<MakeupSorrelRemoveover>(g5.transform, "RemoverPad", ToolKind.CottonPad, Color.Hex("#FFD6E6"), true,
+            LevelScaffold.ToolPlace(lips), makeup, 5, lips, 0.85f, ScratchCard.ScratchMode.Erase);
         remover.MakeupRemoverIDLE = ToolSkeleton.Idle;
         remover.MakeupRemoverIntro = ToolSkeleton.Intro;
         LevelScaffold.AddStep(runner, remover.gameObject);
 
-        var g5 = surface.Group(5, "Scars");
+        var g6 = surface.Group(6, "Scars");
         var scars = new GameObject("ScarGroup");
         scars.transform.SetParent(level, false);
         var mask = surface.Decal(scars.transform, "ScarMask", SurfaceArt.Region("sorrel-scars", LipX, LipY, LipW, LipH, p =>
@@ -64,11 +66,11 @@ public static class Level18Sorrel
             SurfaceArt.Smudge(p, LipX + 30, LipY + 20, LipX + 60, LipY + 44, Color.Hex("#8E2A3A"), 5);
             SurfaceArt.Smudge(p, LipX + 84, LipY + 18, LipX + 110, LipY + 42, Color.Hex("#8E2A3A"), 5);
         }), LipX, LipY, LipW, LipH, order: 4);
-        var powder = surface.Card(g5.transform, "PowderCard", SurfaceArt.Region("sorrel-powder", LipX, LipY, LipW, LipH, p =>
+        var powder = surface.Card(g6.transform, "PowderCard", SurfaceArt.Region("sorrel-powder", LipX, LipY, LipW, LipH, p =>
             p.Dab(LipX + LipW / 2, LipY + LipH / 2, 56, Color.Hex("#F3C9B8").WithAlpha(0.8f), 0.3f)),
             LipX, LipY, LipW, LipH, ScratchCard.ScratchMode.Restore, hidden: true, order: 5, brush: 36);
-        var puff = surface.Tool<ScarMouth>(g5.transform, "PowderPuff", ToolKind.MakeupBrush, Color.Hex("#F7E1D7"), true,
-            LevelScaffold.ToolPlace(lips), powder, 5, lips, 0.15f, ScratchCard.ScratchMode.Restore);
+        var puff = surface.Tool<ScarMouth>(g6.transform, "PowderPuff", ToolKind.MakeupBrush, Color.Hex("#F7E1D7"), true,
+            LevelScaffold.ToolPlace(lips), powder, 6, lips, 0.15f, ScratchCard.ScratchMode.Restore);
         puff.MaskPowderIDLE = ToolSkeleton.Idle;
         puff.MaskPowderDrag = ToolSkeleton.Idle;
         puff.MaskPowderIntro = ToolSkeleton.Intro;
@@ -163,12 +165,48 @@ public static class Level18Sorrel
         return pad;
     }
 
-    // ------------------------------------------------------------------ 3 · the trash
+    // ------------------------------------------------------------------ 3 · the maggots in the lips
+
+    private static readonly (float x, float y)[] LipMaggots = [(190, 400), (250, 400)];
+
+    private static TweezerMaggotBase Maggots(TargetStepBuilder b, CameraSetup cam)
+    {
+        var group = b.Group(3, "LipMaggots");
+        var tweezers = b.Tool<TweezerMaggotBase>(group.transform, "MaggotTweezers", ToolKind.Tweezers, LevelScaffold.ToolPlace(cam), ToolScale, 3, cam,
+            TargetStepBuilder.Skeleton("sorrel-tweezers", ToolArt.Sprite(ToolKind.Tweezers), ("Idle", 0.5f, Move.Hold), ("Pull", 0.8f, Move.Poke)));
+        tweezers.Idle = "Idle";
+        tweezers.Action = "Pull";
+        tweezers.isForlevel18 = true;
+        tweezers.isEndStep = true;
+        var drag = tweezers.GetComponent<Game.Steps.Drag.ToolDragDrop>()!;
+        drag._distanceX = Reach;
+        drag._distanceY = Reach;
+        var skeleton = TargetStepBuilder.Skeleton("sorrel-maggot", Paint.Dot(28, Color.Hex("#F2E6C8"), 0.8f),
+            ("Idle", 0.6f, Move.Wiggle), ("Action02", 0.3f, Move.FadeOut));
+        var i = 0;
+        foreach (var (x, y) in LipMaggots)
+        {
+            var maggot = b.Target(group.transform, $"LipMaggot{i}", x, y, skeleton, new Vector3(0f, -0.1f, 0f));
+            var pulled = maggot.AddComponent<MaggotBaseController>();
+            pulled.Idle = "Idle";
+            pulled.Offset = TargetStepBuilder.OffsetOf(maggot);
+            pulled.id = i++;
+            pulled.isForSorrelLevel = true;
+            pulled.idStep = 3;
+            var creature = maggot.AddComponent<MaggotController>();
+            creature.Action02 = "Action02";
+            creature.isPreventActionInit = true;
+            tweezers.ListTarget.Add(TargetStepBuilder.PointOf(maggot));
+        }
+        return tweezers;
+    }
+
+    // ------------------------------------------------------------------ 4 · the trash
 
     private static DryerSorrel Dryer(TargetStepBuilder b, CameraSetup cam)
     {
-        var group = b.Group(3, "Trash");
-        var dryer = b.Tool<DryerSorrel>(group.transform, "HairDryer", ToolKind.HairDryer, LevelScaffold.ToolPlace(cam), ToolScale, 3, cam,
+        var group = b.Group(4, "Trash");
+        var dryer = b.Tool<DryerSorrel>(group.transform, "HairDryer", ToolKind.HairDryer, LevelScaffold.ToolPlace(cam), ToolScale, 4, cam,
             TargetStepBuilder.Skeleton("sorrel-dryer", ToolArt.Sprite(ToolKind.HairDryer), ("Idle", 0.5f, Move.Hold), ("Blow", 0.4f, Move.Pulse)));
         Feel(dryer.transform, DryerSorrel.DryerTag);
         dryer.Idle = "Idle";
