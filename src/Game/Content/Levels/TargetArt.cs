@@ -7,7 +7,7 @@ namespace Game.Content.Levels;
 
 /// <summary>
 /// The pictures and small skeletons of the things tools are brought to: lip warts with their cut and scar looks,
-/// seaweed, maggots and the holes they leave, the dish they are dropped in, and specks of sand.
+/// seaweed, maggots and the holes they leave, the dish they are dropped in, specks of sand, blackheads and pimples.
 /// Sizes are face pixels (a target object is scaled like the face).
 /// </summary>
 public static class TargetArt
@@ -120,5 +120,71 @@ public static class TargetArt
     {
         p.Splatter(20, 20, 12, Color.Hex("#D9B872").WithAlpha(0.9f), 9, 3.5f, seed);
         p.Splatter(20, 20, 8, Color.Hex("#B08A48").WithAlpha(0.9f), 5, 2.5f, seed + 7);
+    });
+
+    public const string BlemishIdle = "Idle";
+    public const string BlemishAction = "Action";
+    public const string BlemishDone = "Done";
+    public const string BlemishScar = "Scar";
+    public const string BlemishEmpty = "Empty";
+
+    /// <summary>
+    /// A blemish a tool treats: its first look idles, the action squashes it and swaps in the treated look, which
+    /// then holds; the scar look is what the face towel leaves, and the empty look shows nothing.
+    /// </summary>
+    public static SkeletonData Blemish(string key, Sprite first, Sprite treated, Sprite scar, float actionSeconds) =>
+        new SkeletonDataBuilder("blemish_" + key)
+            .Bone("root")
+            .Bone(WartBone, "root")
+            .Slot(WartBone, WartBone, "first")
+            .Attachment(WartBone, "first", first)
+            .Attachment(WartBone, "treated", treated)
+            .Attachment(WartBone, "scar", scar)
+            .Animation(BlemishIdle, a => a.Attachment(WartBone, 0f, "first")
+                .Scale(WartBone, 0f, 1f, 1f).Scale(WartBone, 0.6f, 1.05f, 0.96f).Scale(WartBone, 1.2f, 1f, 1f), 1.2f)
+            .Animation(BlemishAction, a => a
+                .Attachment(WartBone, 0f, "first").Attachment(WartBone, actionSeconds * 0.55f, "treated")
+                .Scale(WartBone, 0f, 1f, 1f).Scale(WartBone, actionSeconds * 0.3f, 1.2f, 0.8f).Scale(WartBone, actionSeconds * 0.55f, 0.85f, 0.85f)
+                .Scale(WartBone, actionSeconds, 1f, 1f), actionSeconds)
+            .Animation(BlemishDone, a => a.Attachment(WartBone, 0f, "treated").Scale(WartBone, 0f, 1f, 1f), 0.2f)
+            .Animation(BlemishScar, a => a.Attachment(WartBone, 0f, "scar").Scale(WartBone, 0f, 1f, 1f), 0.2f)
+            .Animation(BlemishEmpty, a => a.Attachment(WartBone, 0f, null), 0.2f)
+            .Build();
+
+    public static Sprite Blackhead(int seed) => SpriteCache.Get("target:blackhead:" + seed, 40, 40, p =>
+    {
+        p.Dab(20, 20, 14, Color.Hex("#C98C7A").WithAlpha(0.5f), 0.3f);
+        p.Circle(20, 20, 8.5f, Color.Hex("#4A332B"), outline: false);
+        p.Circle(17.5f, 17.5f, 2.8f, Color.Hex("#8A6A5A"), outline: false);
+    });
+
+    public static Sprite Scraped(int seed) => SpriteCache.Get("target:scraped:" + seed, 40, 40, p =>
+    {
+        p.Dab(20, 20, 13, Color.Hex("#F08A8A").WithAlpha(0.55f), 0.3f);
+        p.Circle(20, 20, 4f, Color.Hex("#E0606A").WithAlpha(0.8f), outline: false);
+    });
+
+    public static Sprite FaintScar(int size) => SpriteCache.Get("target:faint-scar:" + size, size, size, p =>
+    {
+        var c = size / 2f;
+        p.Dab(c, c, size * 0.3f, Color.Hex("#F2A0A8").WithAlpha(0.4f), 0.3f);
+    });
+
+    public static Sprite Pimple(int size) => SpriteCache.Get("target:pimple:" + size, size, size, p =>
+    {
+        var c = size / 2f;
+        var r = size * 0.24f;
+        p.Dab(c, c + 2, r * 2f, Palette.Acne.WithAlpha(0.5f), 0.3f);
+        p.Circle(c, c, r, Palette.Acne);
+        p.Circle(c, c - r * 0.2f, r * 0.5f, Palette.Pus, outline: false);
+        p.Circle(c - r * 0.3f, c - r * 0.45f, r * 0.18f, Color.white, outline: false);
+    });
+
+    public static Sprite Popped(int size) => SpriteCache.Get("target:popped:" + size, size, size, p =>
+    {
+        var c = size / 2f;
+        var r = size * 0.24f;
+        p.Dab(c, c, r * 1.8f, Palette.Acne.WithAlpha(0.4f), 0.3f);
+        p.Circle(c, c, r * 0.45f, Palette.Wound.WithAlpha(0.8f), outline: false);
     });
 }
