@@ -21,27 +21,7 @@ public sealed class Antibiotics : SingleTargetStep
         HideSelf();
     }
 
-    public override void StartIntro()
-    {
-        EnableRenderer();
-        AddSkipHook();
-        LogStart();
-        isStartIntro = true;
-        CameraSetup();
-        if (TutorialObject is not null && TutorialObject) TutorialObject.SetActive(true);
-        Sound(SoundType.sfxMoveItem);
-        PlayTool(FillerSyringeIDLE);
-        FlyIn(() =>
-        {
-            if (gameObject.activeInHierarchy) StartCoroutine(IntroAnimation(FillerSyringeIntro, isFilter ? WaitSoundAction : null));
-        });
-    }
-
-    private static IEnumerator WaitSoundAction()
-    {
-        yield return new WaitForSeconds(1.6f);
-        Sound(SoundType.sfxFillerSyringe1);
-    }
+    public override void StartIntro() => SyringeIntro(FillerSyringeIDLE, FillerSyringeIntro, isFilter);
 
     public void ActionFade(bool isFading)
     {

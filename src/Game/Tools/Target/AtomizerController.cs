@@ -105,11 +105,6 @@ public sealed class AtomizerController : TargetToolStep
     public void EndState()
     {
         if (!TryEnd()) return;
-        LogEnd();
-        EnableCollider(false);
-        Star();
-        HandOver();
-        StoreDone();
-        FlyOut();
+        EndSequence(star: true, Game.Tools.StepKit.ToolFlight.EndSeconds, storeBeforeFlyOut: true);
     }
 }

@@ -75,11 +75,6 @@ public sealed class CapsulesController : SingleTargetStep
     public void EndState()
     {
         if (!TryEnd()) return;
-        EnableCollider(false);
-        LogEnd();
-        Star();
-        HandOver();
-        FlyOut();
-        StoreDone();
+        EndSequence(star: true, Game.Tools.StepKit.ToolFlight.EndSeconds, storeBeforeFlyOut: false);
     }
 }

@@ -78,12 +78,7 @@ public sealed class CottonSwab : TargetToolStep
     public void EndShampooState()
     {
         if (!TryEnd()) return;
-        EnableCollider(false);
-        LogEnd();
-        if (isEndStep) Star();
-        HandOver();
-        FlyOut(ToolFlight.IntroSeconds);
-        StoreDone();
+        EndSequence(star: isEndStep, Game.Tools.StepKit.ToolFlight.IntroSeconds, storeBeforeFlyOut: false);
     }
 
     protected override void SkipOrder()

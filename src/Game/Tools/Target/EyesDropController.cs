@@ -113,11 +113,6 @@ public sealed class EyesDropController : TargetToolStep
     public void EndState()
     {
         if (!TryEnd()) return;
-        EnableCollider(false);
-        LogEnd();
-        Star();
-        HandOver();
-        StoreDone();
-        FlyOut();
+        EndSequence(star: true, Game.Tools.StepKit.ToolFlight.EndSeconds, storeBeforeFlyOut: true);
     }
 }

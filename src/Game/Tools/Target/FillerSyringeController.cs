@@ -43,27 +43,7 @@ public sealed class FillerSyringeController : SingleTargetStep
         CharacterController.instance?.PlayStateSpin(CharacterAnimationState2, true, null);
     }
 
-    public override void StartIntro()
-    {
-        EnableRenderer();
-        AddSkipHook();
-        LogStart();
-        isStartIntro = true;
-        CameraSetup();
-        if (TutorialObject is not null && TutorialObject) TutorialObject.SetActive(true);
-        Sound(SoundType.sfxMoveItem);
-        PlayTool(FillerSyringeIDLE);
-        FlyIn(() =>
-        {
-            if (gameObject.activeInHierarchy) StartCoroutine(IntroAnimation(FillerSyringeIntro, isFilter ? WaitSoundAction : null));
-        });
-    }
-
-    private static IEnumerator WaitSoundAction()
-    {
-        yield return new WaitForSeconds(1.6f);
-        Sound(SoundType.sfxFillerSyringe1);
-    }
+    public override void StartIntro() => SyringeIntro(FillerSyringeIDLE, FillerSyringeIntro, isFilter);
 
     protected override void OnReached() => StartCoroutine(WaitActionSyringe());
 
@@ -90,12 +70,7 @@ public sealed class FillerSyringeController : SingleTargetStep
     public void EndFillerSyringeState()
     {
         if (!TryEnd()) return;
-        EnableCollider(false);
-        LogEnd();
-        Star();
-        HandOver();
-        FlyOut();
-        StoreDone();
+        EndSequence(star: true, Game.Tools.StepKit.ToolFlight.EndSeconds, storeBeforeFlyOut: false);
     }
 
     protected override void SkipOrder()

@@ -144,11 +144,6 @@ public sealed class InsectSprayController : TargetToolStep
     public void EndInsectSprayState()
     {
         if (!TryEnd()) return;
-        LogEnd();
-        EnableCollider(false);
-        if (!isLice) Star();
-        HandOver();
-        StoreDone();
-        FlyOut();
+        EndSequence(star: !isLice, Game.Tools.StepKit.ToolFlight.EndSeconds, storeBeforeFlyOut: true);
     }
 }

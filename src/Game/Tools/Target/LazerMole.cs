@@ -79,11 +79,6 @@ public sealed class LazerMole : TargetToolStep
     public void EndInsectSprayState()
     {
         if (!TryEnd()) return;
-        LogEnd();
-        EnableCollider(false);
-        Star();
-        HandOver();
-        StoreDone();
-        FlyOut();
+        EndSequence(star: true, Game.Tools.StepKit.ToolFlight.EndSeconds, storeBeforeFlyOut: true);
     }
 }

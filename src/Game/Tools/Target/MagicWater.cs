@@ -108,12 +108,7 @@ public sealed class MagicWater : TargetToolStep
     public void EndState()
     {
         if (!TryEnd()) return;
-        EnableCollider(false);
-        LogEnd();
-        Star();
-        HandOver();
-        StoreDone();
-        FlyOut();
+        EndSequence(star: true, Game.Tools.StepKit.ToolFlight.EndSeconds, storeBeforeFlyOut: true);
     }
 
     protected override void SkipOrder()

@@ -82,11 +82,6 @@ public sealed class ScapeAcnes : TargetToolStep
     public void EndState()
     {
         if (!TryEnd()) return;
-        EnableCollider(false);
-        LogEnd();
-        Star();
-        HandOver();
-        StoreDone();
-        FlyOut();
+        EndSequence(star: true, Game.Tools.StepKit.ToolFlight.EndSeconds, storeBeforeFlyOut: true);
     }
 }

@@ -63,11 +63,6 @@ public abstract class ScarTreatStep : TargetToolStep
     public void EndScarMedicineState()
     {
         if (!TryEnd()) return;
-        EnableCollider(false);
-        LogEnd();
-        Star();
-        HandOver();
-        FlyOut();
-        StoreDone();
+        EndSequence(star: true, Game.Tools.StepKit.ToolFlight.EndSeconds, storeBeforeFlyOut: false);
     }
 }

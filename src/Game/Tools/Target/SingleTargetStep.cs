@@ -42,6 +42,29 @@ public abstract class SingleTargetStep : TargetToolStep
 
     protected abstract void OnReached();
 
+    /// <summary>The syringes' intro: skip hook, report, camera, hint, fly-in, then their intro animation (with the filler's sound).</summary>
+    protected void SyringeIntro(string idle, string intro, bool isFilter)
+    {
+        EnableRenderer();
+        AddSkipHook();
+        LogStart();
+        isStartIntro = true;
+        CameraSetup();
+        if (TutorialObject is not null && TutorialObject) TutorialObject.SetActive(true);
+        Sound(Game.Steps.Sound.SoundType.sfxMoveItem);
+        PlayTool(idle);
+        FlyIn(() =>
+        {
+            if (gameObject.activeInHierarchy) StartCoroutine(IntroAnimation(intro, isFilter ? FillerSound : null));
+        });
+    }
+
+    private static System.Collections.IEnumerator FillerSound()
+    {
+        yield return new WaitForSeconds(1.6f);
+        Sound(Game.Steps.Sound.SoundType.sfxFillerSyringe1);
+    }
+
     /// <summary>The syringes' intro animation after the fly-in; the tool is free when it has played.</summary>
     protected System.Collections.IEnumerator IntroAnimation(string intro, Func<System.Collections.IEnumerator>? sounds)
     {

@@ -76,11 +76,6 @@ public abstract class SurgicalPullStep : TargetToolStep
     public void EndShampooState()
     {
         if (!TryEnd()) return;
-        EnableCollider(false);
-        LogEnd();
-        if (isEndStep) Star();
-        HandOver();
-        FlyOut(Game.Tools.StepKit.ToolFlight.IntroSeconds);
-        StoreDone();
+        EndSequence(star: isEndStep, Game.Tools.StepKit.ToolFlight.IntroSeconds, storeBeforeFlyOut: false);
     }
 }

@@ -259,6 +259,21 @@ public abstract class TargetToolStep : MonoBehaviour, IDropTool
 
     protected void HideSelf() => gameObject.SetActive(false);
 
+    /// <summary>
+    /// The end most members share, all in one frame: collider off, step-end report, star (when asked), hand-over, and
+    /// the fly-out and the stored completion in the member's order.
+    /// </summary>
+    protected void EndSequence(bool star, float flyOutSeconds, bool storeBeforeFlyOut)
+    {
+        EnableCollider(false);
+        LogEnd();
+        if (star) Star();
+        HandOver();
+        if (storeBeforeFlyOut) StoreDone();
+        FlyOut(flyOutSeconds);
+        if (!storeBeforeFlyOut) StoreDone();
+    }
+
     /// <summary>The skip button's finish-at-once, registered by members that offer one; it runs once at most.</summary>
     public void ActionNextStep()
     {

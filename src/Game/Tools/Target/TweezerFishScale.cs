@@ -131,11 +131,6 @@ public sealed class TweezerFishScale : TargetToolStep
     public void EndState()
     {
         if (!TryEnd()) return;
-        EnableCollider(false);
-        LogEnd();
-        Star();
-        HandOver();
-        FlyOut(ToolFlight.IntroSeconds);
-        StoreDone();
+        EndSequence(star: true, Game.Tools.StepKit.ToolFlight.IntroSeconds, storeBeforeFlyOut: false);
     }
 }

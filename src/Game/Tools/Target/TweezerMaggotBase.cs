@@ -112,12 +112,7 @@ public sealed class TweezerMaggotBase : TargetToolStep
     public void EndShampooState()
     {
         if (!TryEnd()) return;
-        EnableCollider(false);
-        LogEnd();
-        if (isEndStep) Star();
-        HandOver();
-        FlyOut(Game.Tools.StepKit.ToolFlight.IntroSeconds);
-        StoreDone();
+        EndSequence(star: isEndStep, Game.Tools.StepKit.ToolFlight.IntroSeconds, storeBeforeFlyOut: false);
     }
 
     protected override void SkipOrder()

@@ -88,12 +88,7 @@ public sealed class WaxTweezer : TargetToolStep
     public void EndShampooState()
     {
         if (!TryEnd()) return;
-        EnableCollider(false);
-        LogEnd();
-        Star();
-        HandOver();
-        FlyOut(ToolFlight.IntroSeconds);
-        StoreDone();
+        EndSequence(star: true, Game.Tools.StepKit.ToolFlight.IntroSeconds, storeBeforeFlyOut: false);
     }
 
     protected override void SkipOrder()
