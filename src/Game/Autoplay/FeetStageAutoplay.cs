@@ -26,6 +26,7 @@ public sealed class FeetStageAutoplay : IStepAutoplay
     private int _next;
     private int _pass;
     private float _since;
+    private int _reachedBefore;
 
     public bool Begin(Autoplayer bot)
     {
@@ -35,6 +36,7 @@ public sealed class FeetStageAutoplay : IStepAutoplay
             if (NextEnd(drag) is not { } end) continue;
             _endDrag = drag;
             _freeDrag = null;
+            _reachedBefore = drag.ReachedEnds.Count;
             var grip = (drag._center ?? drag.transform).position;
             var tip = (drag._target ?? drag.transform).position;
             _goal = end + (grip - tip);
@@ -67,7 +69,8 @@ public sealed class FeetStageAutoplay : IStepAutoplay
         if (Time.time - _since > GiveUpSeconds) return Lift(bot);
         if (_endDrag is { } end)
         {
-            if (!end || !end.isActiveAndEnabled || end.HasReachedEnd) return Lift(bot);
+            // A stage may re-arm its tool inside the end point's own event, so the count of reached points is what tells.
+            if (!end || !end.isActiveAndEnabled || end.HasReachedEnd || end.ReachedEnds.Count > _reachedBefore) return Lift(bot);
             Step(bot, _goal);
             return true;
         }
