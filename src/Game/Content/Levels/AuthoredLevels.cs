@@ -13,6 +13,7 @@ public static class AuthoredLevels
         RegisterOnce(Level4Brenna.Name, Level4Brenna.Build);
         RegisterOnce(Level5Odile.Name, Level5Odile.Build);
         RegisterOnce(Level6Tansy.Name, Level6Tansy.Build);
+        RegisterOnce(Level7SilasKade.Name, Level7SilasKade.Build);
         RegisterOnce(Level8Ysolde.Name, Level8Ysolde.Build);
         RegisterOnce(Level15Pia.Name, Level15Pia.Build);
         RegisterOnce(Level16Marco.Name, Level16Marco.Build);

@@ -7,7 +7,7 @@ namespace Game.Content.Levels;
 
 /// <summary>
 /// The pictures and small skeletons of the things tools are brought to: lip warts with their cut and scar looks,
-/// seaweed, maggots and the holes they leave, the dish they are dropped in, specks of sand, blackheads and pimples.
+/// seaweed, maggots and the holes they leave, the dish they are dropped in, specks of sand, blackheads, pimples, round lice and a big mole.
 /// Sizes are face pixels (a target object is scaled like the face).
 /// </summary>
 public static class TargetArt
@@ -186,5 +186,42 @@ public static class TargetArt
         var r = size * 0.24f;
         p.Dab(c, c, r * 1.8f, Palette.Acne.WithAlpha(0.4f), 0.3f);
         p.Circle(c, c, r * 0.45f, Palette.Wound.WithAlpha(0.8f), outline: false);
+    });
+
+    public static Sprite RoundLouse() => SpriteCache.Get("target:round-louse", 60, 60, p =>
+    {
+        var body = Color.Hex("#B98A5E");
+        var ink = Palette.OutlineOf(body);
+        for (var i = -1; i <= 1; i++)
+        {
+            p.Line(16, 30 + i * 9, 5, 30 + i * 13, ink, 3.5f);
+            p.Line(44, 30 + i * 9, 55, 30 + i * 13, ink, 3.5f);
+        }
+        using var shell = Shapes.Circle(30, 31, 16);
+        p.Fill(shell, body);
+        p.Highlight(shell, 0.5f);
+        p.Stroke(shell, ink, 3.5f);
+        foreach (var dx in new[] { -6f, 6f })
+        {
+            p.Circle(30 + dx, 25, 5, Color.white, outline: false);
+            p.Circle(30 + dx, 26, 2.4f, Palette.Text, outline: false);
+        }
+    });
+
+    public static Sprite BigMole() => SpriteCache.Get("target:big-mole", 70, 70, p =>
+    {
+        var mole = Color.Hex("#6B4A38");
+        using var body = Shapes.Circle(35, 35, 19);
+        p.FillRadial(body, 30, 29, 22, Palette.Tint(mole, 0.2f), Palette.Shade(mole, 0.85f));
+        p.Stroke(body, Palette.OutlineOf(mole), 3);
+        p.Line(40, 22, 46, 10, Color.Hex("#3A2A20"), 2.5f);
+        p.Line(30, 22, 27, 11, Color.Hex("#3A2A20"), 2.5f);
+        p.Dab(29, 29, 5, Color.white.WithAlpha(0.45f), 0.5f);
+    });
+
+    public static Sprite BurntSpot() => SpriteCache.Get("target:burnt-spot", 70, 70, p =>
+    {
+        p.Dab(35, 35, 26, Color.Hex("#E0707A").WithAlpha(0.5f), 0.3f);
+        p.Circle(35, 35, 10, Color.Hex("#9A4A4A").WithAlpha(0.75f), outline: false);
     });
 }
