@@ -1,4 +1,5 @@
 using Game.Content.Levels;
+using Game.Levels.Level19;
 using Game.Shell;
 using Game.Steps.Character;
 using Game.Steps.Scratch;
@@ -41,9 +42,49 @@ public static class TemplateValidator
                     Fail(where, $"step id {placeholder.levelStepConfig.id} does not match its position {number}");
                 if (go.GetComponent<SurfaceRubbingStep>() is { } rubbing) CheckRubbing(rubbing, number, where, Fail);
                 if (go.GetComponent<ThreadScissor>() is { } thread) CheckThread(thread, number, where, Fail);
+                if (go.GetComponent<Level19Stage>() is { } stage) CheckFeetStage(stage, where, Fail);
             }
         }
+        CheckFeetStageEntries(template, runner, Fail);
         return problems;
+    }
+
+    // A feet stage needs one step entry per hand-over, or the level ends early or waits for a report that never comes.
+    private static void CheckFeetStageEntries(GameObject template, LevelController runner, Action<string, string> fail)
+    {
+        foreach (var stage in template.GetComponentsInChildren<Level19Stage>(includeInactive: true))
+        {
+            var entries = runner.ListLevelStepData.Sum(d => d.TypeMakover.Count(m => ReferenceEquals(m?.TypeMakeup, stage.gameObject)));
+            if (entries != stage.handOvers)
+                fail($"stage '{stage.name}'", $"listed {entries} time(s) in the step list but hands over {stage.handOvers} time(s)");
+        }
+    }
+
+    private static void CheckFeetStage(Level19Stage stage, string where, Action<string, string> fail)
+    {
+        foreach (var drag in stage.GetComponentsInChildren<_DragItemToPos>(includeInactive: true))
+        {
+            if (drag._posEnd.Length == 0 || drag._posEnd.Any(e => e is null)) fail(where, $"'{drag.name}' has no end points or an empty one");
+            if (drag._onDragEnd.Length != drag._posEnd.Length || drag._onDragEnd.Any(e => e is null))
+                fail(where, $"'{drag.name}' has {drag._onDragEnd.Length} end events for {drag._posEnd.Length} end points");
+            if (drag._center is null || drag._target is null) fail(where, $"'{drag.name}' has no grip or no working point");
+        }
+        foreach (var logic in stage.GetComponentsInChildren<_LogicalScratchCard>(includeInactive: true))
+        {
+            if (logic._itemDrag is null) fail(where, $"'{logic.name}' has no tool to follow");
+            if ((logic._scratchCard ?? logic._scratchCardManager?.Card) is null) fail(where, $"'{logic.name}' has no card");
+            if (logic._eraseProgress is null) fail(where, $"'{logic.name}' has no progress: it would never finish or finish at once");
+            var goal = logic._valueComplete;
+            if (logic._scratchMode == ScratchCard.ScratchMode.Erase && goal > 1f) fail(where, $"'{logic.name}' goal {goal} cannot be reached by a rising share");
+            if (logic._scratchMode == ScratchCard.ScratchMode.Restore && !(goal >= 0f && goal < 1f)) fail(where, $"'{logic.name}' goal {goal} is not below the full surface");
+        }
+        foreach (var player in stage.GetComponentsInChildren<_SkeletonPlayAnim>(includeInactive: true))
+        {
+            var data = player.GetSkeleton()?.skeletonData;
+            if (data is null) { fail(where, $"'{player.name}' plays animations but has no skeleton"); continue; }
+            foreach (var name in player._listAnimations ?? [])
+                if (data.FindAnimation(name) is null) fail(where, $"'{player.name}' lists '{name}', not in its skeleton");
+        }
     }
 
     private static void CheckCharacter(LevelController runner, Action<string, string> fail)

@@ -20,6 +20,9 @@ public abstract class Level19Stage : MonoBehaviour
     public const int EndSound = 11;
     public const long BuzzMilliseconds = 200;
 
+    /// <summary>How many hand-overs the stage makes, so how many entries of the step list it needs.</summary>
+    public virtual int handOvers => 1;
+
     /// <summary>Hand-overs this stage has made (stage 9 makes two).</summary>
     public int reports { get; private set; }
 

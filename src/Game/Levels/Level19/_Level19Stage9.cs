@@ -26,6 +26,9 @@ public class _Level19Stage9 : Level19Stage
 
     private bool _started;
 
+    /// <summary>Clipped, then smoothed.</summary>
+    public override int handOvers => 2;
+
     protected override void OnEnable()
     {
         // The second entry of the step list switches on the object that is already running.
