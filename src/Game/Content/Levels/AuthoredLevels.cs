@@ -17,6 +17,7 @@ public static class AuthoredLevels
         RegisterOnce(Level8Ysolde.Name, Level8Ysolde.Build);
         RegisterOnce(Level15Pia.Name, Level15Pia.Build);
         RegisterOnce(Level16Marco.Name, Level16Marco.Build);
+        RegisterOnce(Level17Luna.Name, Level17Luna.Build);
         RegisterOnce(Level18Sorrel.Name, Level18Sorrel.Build);
         RegisterOnce(Level19Feet.Name, Level19Feet.Build);
         PlaceholderLevels.Register();

@@ -7,7 +7,7 @@ namespace Game.Content.Levels;
 
 /// <summary>
 /// The pictures and small skeletons of the things tools are brought to: lip warts with their cut and scar looks,
-/// seaweed, maggots and the holes they leave, the dish they are dropped in, specks of sand, blackheads, pimples, round lice and a big mole.
+/// seaweed, maggots and the holes they leave, the dish they are dropped in, specks of sand, blackheads, pimples, round lice, a big mole, stitches and dabs of cream.
 /// Sizes are face pixels (a target object is scaled like the face).
 /// </summary>
 public static class TargetArt
@@ -223,5 +223,23 @@ public static class TargetArt
     {
         p.Dab(35, 35, 26, Color.Hex("#E0707A").WithAlpha(0.5f), 0.3f);
         p.Circle(35, 35, 10, Color.Hex("#9A4A4A").WithAlpha(0.75f), outline: false);
+    });
+
+    /// <summary>A stitch across a cut, drawn along the x axis (the target is turned to the cut's direction).</summary>
+    public static Sprite Stitch() => SpriteCache.Get("target:stitch", 40, 40, p =>
+    {
+        var thread = Color.Hex("#3B5BA9");
+        p.Line(20, 8, 20, 32, thread, 3.5f);
+        p.Line(14, 10, 26, 30, thread.WithAlpha(0.8f), 3f);
+        p.Circle(20, 8, 2.5f, thread, outline: false);
+        p.Circle(20, 32, 2.5f, thread, outline: false);
+    });
+
+    public static Sprite Cream(int size) => SpriteCache.Get("target:cream:" + size, size, size, p =>
+    {
+        var c = size / 2f;
+        p.Dab(c, c, size * 0.34f, Color.Hex("#C9F2E2").WithAlpha(0.9f), 0.55f);
+        p.Circle(c + 1, c, size * 0.16f, Color.Hex("#E9FFF6"), outline: false);
+        p.Ellipse(c - size * 0.08f, c - size * 0.1f, size * 0.07f, size * 0.05f, Color.white, outline: false);
     });
 }
