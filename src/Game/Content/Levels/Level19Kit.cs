@@ -1,9 +1,9 @@
 using System.Numerics;
 using Game.Levels.Level19;
 using Game.Shell;
-using Game.Steps.Stages;
 using Game.Steps.Effects;
 using Game.Steps.Scratch;
+using Game.Steps.Stages;
 using Platform.Core;
 using Platform.Particles;
 using Platform.Rendering;

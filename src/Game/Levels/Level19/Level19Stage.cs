@@ -1,7 +1,7 @@
 using System.Collections;
 using Game.Shell;
-using Game.Steps.Stages;
 using Game.Steps.Sound;
+using Game.Steps.Stages;
 using Platform.Core;
 using Platform.Particles;
 using Platform.Tweening;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Game.Shell;
 using Game.Steps.Stages;
 using Platform.Core;
 using Platform.Particles;

@@ -1,4 +1,3 @@
-using Game.Shell;
 using Game.Steps.Stages;
 using Platform.Core;
 using Platform.Particles;

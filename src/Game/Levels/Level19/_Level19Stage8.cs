@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Game.Shell;
 using Game.Steps.Stages;
 using Platform.Core;
 using Platform.Particles;
