@@ -31,7 +31,7 @@ public sealed class GameFixture : IDisposable
             Scene.PopupAge = null;
             Game.Shell.Popups.CheckRate.instance!._levelIntervalRate = int.MaxValue;
         }
-        // These tests drive the shell with one-tap stand-in steps; the authored levels at positions 1, 2, 4 to 7, 17 and 19 are
+        // These tests drive the shell with one-tap stand-in steps; the authored levels at positions 1, 2, 4 to 7, 13, 17 and 19 are
         // played by the bot's tests instead.
         Main.gameData.levelConfig.LevelData.Level_1 = RegisterPlaceholder(1);
         Main.gameData.levelConfig.LevelData.Level_2 = RegisterPlaceholder(2);
@@ -39,6 +39,7 @@ public sealed class GameFixture : IDisposable
         Main.gameData.levelConfig.LevelData.Level_5 = RegisterPlaceholder(5);
         Main.gameData.levelConfig.LevelData.Level_6 = RegisterPlaceholder(6);
         Main.gameData.levelConfig.LevelData.Level_7 = RegisterPlaceholder(7);
+        Main.gameData.levelConfig.LevelData.Level_13 = RegisterPlaceholder(13);
         Main.gameData.levelConfig.LevelData.Level_17 = RegisterPlaceholder(17);
         Main.gameData.levelConfig.LevelData.Level_19 = RegisterPlaceholder(LevelController.IntroLevel);
     }

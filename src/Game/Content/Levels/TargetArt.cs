@@ -7,7 +7,7 @@ namespace Game.Content.Levels;
 
 /// <summary>
 /// The pictures and small skeletons of the things tools are brought to: lip warts with their cut and scar looks,
-/// seaweed, maggots and the holes they leave, the dish they are dropped in, specks of sand, blackheads, pimples, round lice, a big mole, stitches and dabs of cream.
+/// seaweed, maggots and the holes they leave, the dish they are dropped in, specks of sand, blackheads, pimples, round lice, a big mole, stitches, dabs of cream, spiders, stingers and dried drops.
 /// Sizes are face pixels (a target object is scaled like the face).
 /// </summary>
 public static class TargetArt
@@ -241,5 +241,41 @@ public static class TargetArt
         p.Dab(c, c, size * 0.34f, Color.Hex("#C9F2E2").WithAlpha(0.9f), 0.55f);
         p.Circle(c + 1, c, size * 0.16f, Color.Hex("#E9FFF6"), outline: false);
         p.Ellipse(c - size * 0.08f, c - size * 0.1f, size * 0.07f, size * 0.05f, Color.white, outline: false);
+    });
+
+    public static Sprite Spider() => SpriteCache.Get("target:spider", 80, 80, p =>
+    {
+        var body = Color.Hex("#4A3B5A");
+        var ink = Palette.Shade(body, 0.7f);
+        for (var i = 0; i < 4; i++)
+        {
+            var y = 30 + i * 8;
+            p.Line(30, y, 10, y - 12 + i * 8, ink, 3.5f);
+            p.Line(10, y - 12 + i * 8, 4, y + i * 4, ink, 3f);
+            p.Line(50, y, 70, y - 12 + i * 8, ink, 3.5f);
+            p.Line(70, y - 12 + i * 8, 76, y + i * 4, ink, 3f);
+        }
+        using var abdomen = Shapes.Ellipse(40, 50, 15, 17);
+        p.Fill(abdomen, body);
+        p.Highlight(abdomen, 0.4f);
+        using var head = Shapes.Circle(40, 30, 11);
+        p.Fill(head, Palette.Tint(body, 0.1f));
+        foreach (var dx in new[] { -4.5f, 4.5f })
+        {
+            p.Circle(40 + dx, 28, 4, Color.white, outline: false);
+            p.Circle(40 + dx, 29, 2, Palette.Text, outline: false);
+        }
+    });
+
+    public static Sprite Stinger() => SpriteCache.Get("target:stinger", 30, 40, p =>
+    {
+        p.Line(15, 36, 20, 8, Palette.Text, 4);
+        p.Circle(20, 8, 3.5f, Color.Hex("#7A5A3A"), outline: false);
+    });
+
+    public static Sprite DriedDrop(int seed) => SpriteCache.Get("target:dried-drop:" + seed, 36, 36, p =>
+    {
+        p.Dab(18, 18, 10, Color.Hex("#E8909A").WithAlpha(0.7f), 0.5f);
+        p.Splatter(18, 18, 9, Color.Hex("#D0707A").WithAlpha(0.7f), 4, 2.5f, seed);
     });
 }
