@@ -16,6 +16,7 @@ public static class AuthoredLevels
         RegisterOnce(Level7SilasKade.Name, Level7SilasKade.Build);
         RegisterOnce(Level8Ysolde.Name, Level8Ysolde.Build);
         RegisterOnce(Level13Juniper.Name, Level13Juniper.Build);
+        RegisterOnce(Level14Christmas.Name, Level14Christmas.Build);
         RegisterOnce(Level15Pia.Name, Level15Pia.Build);
         RegisterOnce(Level16Marco.Name, Level16Marco.Build);
         RegisterOnce(Level17Luna.Name, Level17Luna.Build);

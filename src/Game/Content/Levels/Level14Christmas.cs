@@ -1,0 +1,285 @@
+using System.Numerics;
+using Game.Content.Art;
+using Game.Content.Character;
+using Game.Levels;
+using Game.Shell;
+using Game.Steps.Scratch;
+using Game.Tools.Surface;
+using Platform.Core;
+using Platform.Rendering;
+using Paint = Game.Content.Art.Art;
+
+namespace Game.Content.Levels;
+
+/// <summary>
+/// Level 14, Holly at Christmas: a reindeer sledge passes and her teddy, big hat and scarf slide away; the towel
+/// takes the maggots and the dirt off her face, the spray disinfects the bites, the laser seals them, the numbing
+/// cream soothes the skin, and Santa's sledge flies over with the gift to end the level.
+/// </summary>
+public static class Level14Christmas
+{
+    public const string Name = "Level14";
+    private const ScratchCard.ScratchMode Erase = ScratchCard.ScratchMode.Erase;
+    private const ScratchCard.ScratchMode Restore = ScratchCard.ScratchMode.Restore;
+
+    // The bites in face pixels, where the maggots sit: forehead and cheeks.
+    private static readonly (float x, float y)[] Bites = [(160, 190), (286, 200), (120, 340), (318, 346)];
+    private const int FaceX = 40, FaceY = 140, FaceW = 360, FaceH = 300;
+
+    private static readonly Color Bite = Color.Hex("#B8404A");
+    private static readonly Color MaggotWhite = Color.Hex("#F4EDD6");
+
+    public static GameObject Build()
+    {
+        var look = CharacterLooks.Holly;
+        var runner = LevelScaffold.Root(Name, BackgroundTheme.Christmas, look, out var b);
+        runner._isForXmasLevel = true;
+        var level = runner.transform;
+        var camFace = LevelScaffold.FaceCamera(7.5f, 220, 290);
+
+        // The bites stay under every step until the cream's mask covers them.
+        var bites = b.Decal(level, "Bites", Region("holly-bites", p =>
+        {
+            foreach (var (x, y) in Bites)
+            {
+                p.Dab(x, y, 22, Bite.WithAlpha(0.55f), 0.3f);
+                p.Dab(x, y, 8, Color.Hex("#7A2030").WithAlpha(0.8f), 0.6f);
+            }
+        }), FaceX, FaceY, FaceW, FaceH, order: 1);
+
+        // 1 · the sledge passes; the scene's teddy, hat and scarf leave.
+        LevelScaffold.AddStep(runner, Intro(b, runner, level));
+
+        // 2 · the towel: the maggots go as it arrives, the dirt and blood as it wipes.
+        var g2 = b.Group(2, "Towel");
+        var dirt = b.Card(g2.transform, "DirtCard", Region("holly-dirt", p =>
+        {
+            SurfaceArt.Mud(p, 150, 230, 60, 3);
+            SurfaceArt.Mud(p, 300, 300, 54, 7);
+            SurfaceArt.Mud(p, 220, 400, 40, 11);
+            foreach (var (x, y) in Bites) p.Line(x, y + 6, x + 4, y + 34, Color.Hex("#C23848").WithAlpha(0.8f), 7);
+        }), FaceX, FaceY, FaceW, FaceH, Erase, hidden: false, order: 2, brush: 70);
+        var towel = b.Tool<CleanTowelXmas>(g2.transform, "Towel", ToolKind.Towel, Color.Hex("#E0404F"), false,
+            LevelScaffold.ToolPlace(camFace), dirt, 2, camFace, 0.85f, Erase);
+        for (var i = 0; i < Bites.Length; i++)
+        {
+            var (x, y) = Bites[i];
+            var nest = new GameObject($"MaggotNest{i}");
+            nest.transform.SetParent(level, false);
+            var maggot = b.Decal(nest.transform, "Maggot", Region($"holly-maggot{i}", p => PaintMaggot(p, x, y, i)), FaceX, FaceY, FaceW, FaceH, order: 3);
+            var blood = b.Decal(nest.transform, "Blood", Region($"holly-maggot-blood{i}", p =>
+                p.Dab(x, y, 14, Color.Hex("#C23848").WithAlpha(0.7f), 0.5f)), FaceX, FaceY, FaceW, FaceH, order: 2);
+            towel.ListMaggot.Add(maggot.gameObject);
+            towel.ListMoggotBlood.Add(blood.gameObject);
+        }
+        LevelScaffold.AddStep(runner, towel.gameObject);
+
+        // 3 · the spray lays a disinfecting film; the redness under it fades once it covers the bites.
+        var g3 = b.Group(3, "Spray");
+        var redness = b.Decal(g3.transform, "Redness", Region("holly-redness", p =>
+        {
+            foreach (var (x, y) in Bites) p.Dab(x, y, 40, Color.Hex("#F0707A").WithAlpha(0.45f), 0.2f);
+        }), FaceX, FaceY, FaceW, FaceH, order: 4);
+        var film = b.Card(g3.transform, "SprayCard", Region("holly-spray", p =>
+        {
+            foreach (var (x, y) in Bites) p.Dab(x, y, 46, Color.Hex("#BFE8FF").WithAlpha(0.5f), 0.2f);
+        }), FaceX, FaceY, FaceW, FaceH, Restore, hidden: true, order: 5, brush: 60);
+        var spray = b.Tool<SterilingSolution>(g3.transform, "SprayBottle", ToolKind.SprayBottle, null, true,
+            LevelScaffold.ToolPlace(camFace), film, 3, camFace, 0.2f, Restore);
+        spray.Idle = ToolSkeleton.Idle;
+        spray.Intro = ToolSkeleton.Intro;
+        spray.isSterillingSolution = true;
+        spray.isForXmax = true;
+        spray.maskSterillingSolution = redness;
+        LevelScaffold.AddStep(runner, spray.gameObject);
+
+        // 4 · the laser seals the bites: the open bites give way to faint pink marks.
+        var g4 = b.Group(4, "Laser");
+        var sealedMarks = b.Decal(level, "SealedBites", Region("holly-sealed", p =>
+        {
+            foreach (var (x, y) in Bites) p.Dab(x, y, 14, Color.Hex("#F2A6A8").WithAlpha(0.5f), 0.3f);
+        }), FaceX, FaceY, FaceW, FaceH, order: 1);
+        sealedMarks.gameObject.SetActive(false);
+        var beam = b.Card(g4.transform, "LaserCard", Region("holly-laser", p =>
+        {
+            foreach (var (x, y) in Bites)
+            {
+                p.Dab(x, y, 30, Color.Hex("#B8F2FF").WithAlpha(0.55f), 0.3f);
+                p.Dab(x, y, 10, Color.white.WithAlpha(0.7f), 0.6f);
+            }
+        }), FaceX, FaceY, FaceW, FaceH, Restore, hidden: true, order: 5, brush: 44);
+        var laser = b.Tool<LazerXmas>(g4.transform, "Laser", ToolKind.LaserPen, Color.Hex("#2E9E5B"), true,
+            LevelScaffold.ToolPlace(camFace), beam, 4, camFace, 0.2f, Restore);
+        laser.IDLE = ToolSkeleton.Idle;
+        laser.Action = ToolSkeleton.Action;
+        laser.Surface = bites.gameObject;
+        laser.Mask = sealedMarks.gameObject;
+        LevelScaffold.AddStep(runner, laser.gameObject);
+
+        // 5 · the numbing cream: a cool mask over the marks, whose white fades into clear, soothed skin.
+        var g5 = b.Group(5, "Cream");
+        var cream = b.Card(g5.transform, "CreamCard", Region("holly-cream", p =>
+        {
+            foreach (var (x, y) in Bites) p.Dab(x, y, 44, Color.Hex("#FFF6EC").WithAlpha(0.85f), 0.35f);
+        }), FaceX, FaceY, FaceW, FaceH, Restore, hidden: true, order: 6, brush: 60);
+        var glow = b.Decal(level, "SoothedGlow", Region("holly-glow", p =>
+        {
+            p.Dab(120, 350, 46, Color.Hex("#FF9BB0").WithAlpha(0.35f), 0.2f);
+            p.Dab(320, 350, 46, Color.Hex("#FF9BB0").WithAlpha(0.35f), 0.2f);
+        }), FaceX, FaceY, FaceW, FaceH, order: 2);
+        glow.gameObject.SetActive(false);
+        var overlay = b.Decal(glow.transform, "CreamOverlay", Region("holly-cream-overlay", p =>
+        {
+            foreach (var (x, y) in Bites) p.Dab(x, y, 48, Color.Hex("#FFFFFF").WithAlpha(0.9f), 0.35f);
+        }), FaceX, FaceY, FaceW, FaceH, order: 7);
+        overlay.transform.localPosition = Vector3.Zero;
+        overlay.transform.localScale = Vector3.One;
+        var tube = b.Tool<NumbingCreamXmas>(g5.transform, "CreamTube", ToolKind.CreamTube, Color.Hex("#9FD8F0"), true,
+            LevelScaffold.ToolPlace(camFace), cream, 5, camFace, 0.2f, Restore);
+        tube.idle1 = ToolSkeleton.Idle;
+        tube.Intro = ToolSkeleton.Intro;
+        tube.Action = ToolSkeleton.Action;
+        tube.MaskFace = glow.gameObject;
+        tube.mask = overlay;
+        tube.ListObjectClear = [sealedMarks.gameObject];
+        LevelScaffold.AddStep(runner, tube.gameObject);
+
+        // 6 · Santa's sledge flies over with the gift.
+        LevelScaffold.AddStep(runner, Gift(b, level));
+        return runner.gameObject;
+    }
+
+    private static Sprite Region(string key, Action<Painter> paint) => SurfaceArt.Region(key, FaceX, FaceY, FaceW, FaceH, paint);
+
+    private static void PaintMaggot(Painter p, float x, float y, int i)
+    {
+        var tilt = i % 2 == 0 ? 30f : -30f;
+        p.Save();
+        p.Rotate(tilt, x, y);
+        p.Ellipse(x, y, 15, 7, MaggotWhite);
+        for (var s = -2; s <= 2; s++) p.Line(x + s * 5, y - 6, x + s * 5, y + 6, Color.Hex("#D8C9A4"), 1.5f);
+        p.Circle(x + 13, y, 3, Color.Hex("#3A2A1A"), outline: false);
+        p.Restore();
+    }
+
+    // ------------------------------------------------------------------ 1 · the sledge
+
+    private static GameObject Intro(SurfaceStepBuilder b, LevelController runner, Transform level)
+    {
+        var cam = LevelScaffold.FaceCamera(9.5f, 220, 300);
+        var centre = new Vector3(cam.cameraPos.X, cam.cameraPos.Y, 0f);
+        var group = b.Group(1, "Sledge");
+        var go = new GameObject("IntroXmas");
+        go.transform.SetParent(group.transform, false);
+        var intro = go.AddComponent<IntroXmas>();
+        intro.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = cam };
+        intro.mainChar = runner.Character;
+
+        var curtain = Sprite(level, "Curtain", Paint.White(), centre, SurfaceStepBuilder.ToolOrder + 30, 200f);
+        curtain.color = Color.white.WithAlpha(0f);
+        intro._spriteRenderer = curtain;
+
+        var reindeer = Sprite(level, "Reindeer", SpriteCache.Get("xmas-reindeer", 420, 300, PaintReindeer),
+            centre + new Vector3(-1.5f, cam.OrthoSize * 0.45f, 0f), SurfaceStepBuilder.ToolOrder + 5, 1.6f);
+        reindeer.gameObject.SetActive(false);
+        intro.Reindeer = reindeer.gameObject;
+
+        intro.bear = b.Decal(level, "Teddy", SurfaceArt.Region("holly-teddy", 0, 380, 440, 200, p =>
+        {
+            var fur = Color.Hex("#A4683A");
+            p.Circle(380, 470, 46, fur);
+            p.Circle(350, 428, 16, fur);
+            p.Circle(410, 428, 16, fur);
+            p.Circle(366, 462, 6, Color.Hex("#2B1E14"), outline: false);
+            p.Circle(394, 462, 6, Color.Hex("#2B1E14"), outline: false);
+            p.Ellipse(380, 484, 14, 10, Color.Hex("#E8C9A0"));
+        }), 0, 380, 440, 200, order: 20);
+        intro.hat = b.Decal(level, "BigHat", SurfaceArt.Region("holly-big-hat", 40, 0, 360, 170, p =>
+        {
+            p.Ellipse(220, 120, 150, 70, Color.Hex("#D6283B"));
+            p.Line(100, 150, 340, 150, Color.white, 34);
+            p.Circle(350, 40, 26, Color.white);
+        }), 40, 0, 360, 170, order: 21);
+        intro.outfit = b.Decal(level, "Scarf", SurfaceArt.Region("holly-scarf", 60, 470, 320, 110, p =>
+        {
+            p.RoundRect(80, 490, 280, 44, 20, Color.Hex("#2E9E5B"));
+            for (var i = 0; i < 6; i++) p.Line(110 + i * 44, 494, 110 + i * 44, 530, Color.white.WithAlpha(0.8f), 8);
+        }), 60, 470, 320, 110, order: 22);
+
+        go.SetActive(false);
+        return go;
+    }
+
+    private static SpriteRenderer Sprite(Transform parent, string name, Sprite picture, Vector3 at, int order, float scale)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.position = at;
+        go.transform.localScale = new Vector3(scale, scale, 1f);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = picture;
+        sr.sortingOrder = order;
+        return sr;
+    }
+
+    private static void PaintReindeer(Painter p)
+    {
+        var fur = Color.Hex("#9A6236");
+        var antler = Color.Hex("#E6D2A8");
+        // The sledge behind.
+        p.RoundRect(10, 170, 150, 70, 24, Color.Hex("#D6283B"));
+        p.Line(20, 250, 170, 250, Color.Hex("#F2C14E"), 8);
+        p.Line(160, 200, 230, 200, Color.Hex("#6B3E1E"), 4);
+        // The reindeer.
+        p.Ellipse(290, 200, 80, 42, fur);
+        foreach (var lx in new[] { 236f, 262f, 318f, 344f }) p.Line(lx, 230, lx, 286, fur, 12);
+        p.Ellipse(380, 130, 34, 28, fur);
+        p.Line(360, 160, 340, 190, fur, 26);
+        p.Line(372, 104, 356, 40, antler, 7);
+        p.Line(362, 66, 338, 56, antler, 6);
+        p.Line(392, 104, 408, 40, antler, 7);
+        p.Line(404, 66, 420, 52, antler, 6);
+        p.Circle(410, 136, 10, Color.Hex("#E8383F"));
+        p.Circle(384, 122, 4, Color.Hex("#2B1E14"), outline: false);
+    }
+
+    // ------------------------------------------------------------------ 6 · the gift
+
+    private static GameObject Gift(SurfaceStepBuilder b, Transform level)
+    {
+        var cam = LevelScaffold.FaceCamera(9.5f, 220, 300);
+        var centre = new Vector3(cam.cameraPos.X, cam.cameraPos.Y, 0f);
+        var go = new GameObject("SantaGiftXmas");
+        go.transform.SetParent(level, false);
+        var gift = go.AddComponent<SantaGiftXmas>();
+        gift.levelStepConfig = new LevelStepConfig { id = 6, cameraSetup = cam };
+
+        // The night sky over the scene clears as the music starts.
+        var night = Sprite(go.transform, "Night", Paint.White(), centre, SurfaceStepBuilder.ToolOrder + 20, 200f);
+        night.color = Color.Hex("#14233A").WithAlpha(0.55f);
+        gift.FadeEffect = night;
+
+        var high = cam.OrthoSize * 0.55f;
+        var sledge = Sprite(go.transform, "SantaSledge", SpriteCache.Get("xmas-santa-sledge", 420, 300, PaintSantaSledge),
+            centre + new Vector3(-cam.OrthoSize * 1.2f, high, 0f), SurfaceStepBuilder.ToolOrder + 25, 1.4f);
+        gift.spinSantaEnd = sledge.transform;
+        var end = new GameObject("SledgeEnd");
+        end.transform.SetParent(go.transform, false);
+        end.transform.position = centre + new Vector3(cam.OrthoSize * 1.2f, high + 1.5f, 0f);
+        gift.posEnd = end.transform;
+        go.SetActive(false);
+        return go;
+    }
+
+    private static void PaintSantaSledge(Painter p)
+    {
+        PaintReindeer(p);
+        // Santa in the sledge, and the gift on top.
+        p.Circle(80, 150, 30, Color.Hex("#D6283B"));
+        p.Circle(80, 120, 18, Color.Hex("#F5CBA7"));
+        p.Ellipse(80, 140, 20, 12, Color.white);
+        p.RoundRect(110, 130, 46, 40, 6, Color.Hex("#2E9E5B"));
+        p.Line(133, 130, 133, 170, Color.Hex("#F2C14E"), 6);
+        p.Line(110, 150, 156, 150, Color.Hex("#F2C14E"), 6);
+    }
+}

@@ -1,0 +1,47 @@
+using Game.Autoplay;
+using Game.Boot;
+using Game.Content.Levels;
+using Game.Levels;
+using Game.Shell;
+using Game.Tools.Surface;
+using Platform.Core;
+using Platform.Hosting;
+
+namespace Game.Tests.Levels;
+
+public class Level14ChristmasTests
+{
+    [Fact]
+    public void Bot_plays_the_christmas_level_from_the_sledge_to_santas_gift_and_the_level_complete_screen()
+    {
+        using var host = new HeadlessHost();
+        UserData.CurrentLevel = 14;
+        GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true });
+        var bot = host.World.FindObjectOfType<Autoplayer>(false)!;
+        var steps = new List<SurfaceRubbingStep>();
+        GameObject? level = null;
+        var maggotsSeen = false;
+
+        var done = host.RunUntil(() =>
+        {
+            if (ListLevelController.instance?.CurrentLevel is { } live && steps.Count == 0)
+            {
+                level = live;
+                steps.AddRange(live.GetComponentsInChildren<SurfaceRubbingStep>(includeInactive: true));
+            }
+            if (level is not null && level.transform.Find("MaggotNest0/Maggot") is { } m && m.gameObject.activeInHierarchy) maggotsSeen = true;
+            return bot.levelsCompleted > 0;
+        }, AutoplayRun.LevelLimitSeconds);
+
+        Assert.True(done, "level 14 did not reach its level-complete screen");
+        Assert.StartsWith(Level14Christmas.Name, ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
+        Assert.True(LevelController.instance!._isForXmasLevel);
+        Assert.Equal(4, steps.Count);
+        Assert.All(steps, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));
+        // The maggots were on her face once the sledge had gone, and the towel took every one of them.
+        Assert.True(maggotsSeen);
+        for (var i = 0; i < 4; i++) Assert.False(level!.transform.Find($"MaggotNest{i}/Maggot")!.gameObject.activeSelf);
+        Assert.False(level!.GetComponentInChildren<SantaGiftXmas>(includeInactive: true)!.gameObject.activeSelf);
+        Assert.Equal(15, UserData.CurrentLevel);
+    }
+}
