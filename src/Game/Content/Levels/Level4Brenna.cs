@@ -2,6 +2,8 @@ using System.Numerics;
 using Game.Content.Art;
 using Game.Content.Character;
 using Game.Levels;
+using Game.Shell;
+using Game.Steps.Selection;
 using Game.Steps.Scratch;
 using Game.Tools.Surface;
 using Game.Tools.Target;
@@ -13,7 +15,7 @@ namespace Game.Content.Levels;
 /// <summary>
 /// Level 4, Brenna's lip warts: the camera settles on her mouth, the small knife takes the three warts off her lips,
 /// the antibiotics syringe treats the cuts, and the face towel wipes the blood and her acne away while the cuts fade
-/// into faint scars.
+/// into faint scars; then she picks a lip balm and a lipstick.
 /// </summary>
 public static class Level4Brenna
 {
@@ -48,7 +50,7 @@ public static class Level4Brenna
         var introGo = new GameObject("IntroBrenna");
         introGo.transform.SetParent(introGroup.transform, false);
         var intro = introGo.AddComponent<IntroBrenna>();
-        intro.levelStepConfig = new Game.Shell.LevelStepConfig { id = 1, cameraSetup = camLips };
+        intro.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = camLips };
         introGo.SetActive(false);
         LevelScaffold.AddStep(runner, introGo);
 
@@ -126,6 +128,74 @@ public static class Level4Brenna
         towel.ListLipWarts = [.. warts];
         LevelScaffold.AddStep(runner, towel.gameObject);
 
+        // 5 · a lip balm picked from the tray, then 6 · a lipstick.
+        var camMouth = LevelScaffold.FaceCamera(5.5f, 220, 398);
+        LevelScaffold.AddStep(runner, Selection(b, level, 5, KeyData.ToolOption.Mouth, camMouth, Balms, (item, i) =>
+        {
+            var first = LipCard(b, item, "Balm" + i + "A", Balms[i], 0.55f);
+            var second = LipCard(b, item, "Balm" + i + "B", Balms[i], 0.55f);
+            var tool = b.Tool<LipController>(item, "LipBalm" + i, ToolKind.Lipstick, Balms[i], true, LevelScaffold.ToolPlace(camMouth),
+                first, 5, camMouth, 0.2f, ScratchCard.ScratchMode.Restore);
+            tool.scratchCardController1 = first;
+            tool.scratchCardController2 = second;
+            tool.GetComponent<Game.Steps.Drag.ToolEraser>()!.ScratchCard2 = second.CardManager!.Card;
+            first.gameObject.SetActive(false);
+            second.gameObject.SetActive(false);
+            tool.IDLE1 = ToolSkeleton.Idle;
+            tool.Intro = ToolSkeleton.Intro;
+            return tool;
+        }));
+        LevelScaffold.AddStep(runner, Selection(b, level, 6, KeyData.ToolOption.Lipstick, camMouth, Lipsticks, (item, i) =>
+        {
+            var lips = LipCard(b, item, "Lipstick" + i, Lipsticks[i], 0.85f);
+            var tool = b.Tool<LipstickController>(item, "Lipstick" + i, ToolKind.Lipstick, Lipsticks[i], true, LevelScaffold.ToolPlace(camMouth),
+                lips, 6, camMouth, 0.2f, ScratchCard.ScratchMode.Restore);
+            tool.IDLE1 = ToolSkeleton.Idle;
+            tool.Intro = ToolSkeleton.Intro;
+            return tool;
+        }));
+
         return runner.gameObject;
+    }
+
+    private static readonly Color[] Balms = [Color.Hex("#F7A8B8"), Color.Hex("#FFD1A8"), Color.Hex("#E8B4F0")];
+    private static readonly Color[] Lipsticks = [Color.Hex("#D9304F"), Color.Hex("#FF7BAC"), Color.Hex("#B5485F")];
+
+    /// <summary>The colour laid over her lips (Restore: the colour comes as it is rubbed on).</summary>
+    private static ScratchCardController LipCard(SurfaceStepBuilder b, Transform parent, string key, Color colour, float alpha) =>
+        b.Card(parent, key, SurfaceArt.Region("brenna-" + key, 160, 376, 120, 44, p =>
+        {
+            p.Ellipse(220, 398, 50, 14, colour.WithAlpha(alpha), outline: false);
+            p.Ellipse(208, 393, 14, 4, Color.white.WithAlpha(0.5f), outline: false);
+        }), 160, 376, 120, 44, ScratchCard.ScratchMode.Restore, hidden: true, order: 5, brush: 36);
+
+    /// <summary>A selection step: the tray offers one item per colour; each item holds its own tool and card.</summary>
+    private static GameObject Selection(SurfaceStepBuilder b, Transform level, int id, KeyData.ToolOption option, CameraSetup camera,
+        Color[] colours, Func<Transform, int, SelectionRubbingStep> item)
+    {
+        var stepGo = new GameObject($"Step{id}_{option}");
+        stepGo.transform.SetParent(level, false);
+        var step = stepGo.AddComponent<SelectionController>();
+        step.levelStepConfig = new LevelStepConfig { id = id, cameraSetup = camera };
+        step.toolOption = option;
+        for (var i = 0; i < colours.Length; i++)
+        {
+            var itemGo = new GameObject($"{option}{i}");
+            itemGo.transform.SetParent(stepGo.transform, false);
+            var tool = item(itemGo.transform, i);
+            tool.selectionController = step;
+            tool.id = i;
+            tool.gameObject.SetActive(true);
+            itemGo.SetActive(false);
+            var colour = colours[i];
+            step.itemSelections.Add(new ItemSelection(itemGo, SpriteCache.Get($"icon:brenna-{option}-{i}", 180, 180, p =>
+            {
+                p.Circle(90, 90, 84, Palette.Panel);
+                p.Circle(90, 90, 54, colour);
+                p.Ellipse(72, 70, 18, 10, Color.white.WithAlpha(0.5f), outline: false);
+            })));
+        }
+        stepGo.SetActive(false);
+        return stepGo;
     }
 }
