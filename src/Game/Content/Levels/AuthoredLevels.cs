@@ -10,6 +10,7 @@ public static class AuthoredLevels
     {
         RegisterOnce(Level1Ivy.Name, Level1Ivy.Build);
         RegisterOnce(Level2Rosa.Name, Level2Rosa.Build);
+        RegisterOnce(Level3Nella.Name, Level3Nella.Build);
         RegisterOnce(Level4Brenna.Name, Level4Brenna.Build);
         RegisterOnce(Level5Odile.Name, Level5Odile.Build);
         RegisterOnce(Level6Tansy.Name, Level6Tansy.Build);

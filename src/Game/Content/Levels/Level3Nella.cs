@@ -1,0 +1,229 @@
+using System.Numerics;
+using Game.Content.Art;
+using Game.Content.Character;
+using Game.Shell;
+using Game.Steps.Scratch;
+using Game.Steps.Selection;
+using Game.Tools.StepKit;
+using Game.Tools.Surface;
+using Platform.Core;
+using Platform.Rendering;
+
+namespace Game.Content.Levels;
+
+/// <summary>
+/// Level 3, Nella's glamour eyes: the brush lays long lashes over one eye and then the other, she picks an eye shadow
+/// for both lids and a pencil colour for both brows, then a new outfit.
+/// </summary>
+public static class Level3Nella
+{
+    public const string Name = "Level3";
+    private const ScratchCard.ScratchMode Restore = ScratchCard.ScratchMode.Restore;
+
+    // Face pixels: the eyes (138 and 302 across, 275 down), the lids and lashes above them, the brows higher up.
+    private const float EyeLx = 138, EyeRx = 302, EyeY = 275, LashY = 250, LidY = 226, BrowY = 198;
+
+    private static readonly Color Lash = Color.Hex("#1E1428");
+    private static readonly Color[] Shadows = [Color.Hex("#9A6FD6"), Color.Hex("#3FB8A8"), Color.Hex("#E0609E")];
+    private static readonly Color[] Brows = [Color.Hex("#3B2418"), Color.Hex("#7A4B2A"), Color.Hex("#2A2A3A")];
+
+    public static GameObject Build()
+    {
+        var runner = LevelScaffold.Root(Name, BackgroundTheme.Lilac, CharacterLooks.Nella, out var b);
+        var level = runner.transform;
+        var id = 0;
+
+        LevelScaffold.AddStep(runner, Lashes(b, ++id));
+        LevelScaffold.AddStep(runner, Selection(b, level, ++id, KeyData.ToolOption.EyeShadow, Shadows.Length, Shadow));
+        LevelScaffold.AddStep(runner, Selection(b, level, ++id, KeyData.ToolOption.EyeBrow, Brows.Length, Brow));
+        LevelScaffold.AddStep(runner, Outfits(b, level, ++id));
+        return runner.gameObject;
+    }
+
+    // ------------------------------------------------------------------ the lashes
+
+    private static void LashPaint(Painter p, float x, Color colour)
+    {
+        for (var k = 0; k < 7; k++)
+        {
+            var t = k / 6f;
+            var bx = x - 42 + t * 84;
+            var by = LashY + 8 - MathF.Sin(t * MathF.PI) * 8;
+            p.Line(bx, by, bx + (t - 0.5f) * 22, by - 18 - MathF.Sin(t * MathF.PI) * 6, colour, 4);
+        }
+    }
+
+    private static ScratchCardController LashCard(SurfaceStepBuilder b, Transform parent, string name, float x) =>
+        b.Card(parent, name, SurfaceArt.Region("nella-" + name, (int)x - 60, (int)LashY - 34, 120, 50, p => LashPaint(p, x, Lash)),
+            (int)x - 60, (int)LashY - 34, 120, 50, Restore, hidden: true, order: 6, brush: 30);
+
+    private static GameObject Lashes(SurfaceStepBuilder b, int id)
+    {
+        var camL = LevelScaffold.FaceCamera(5.5f, EyeLx, EyeY - 10);
+        var camR = LevelScaffold.FaceCamera(5.5f, EyeRx, EyeY - 10);
+        var group = b.Group(id, "Lashes");
+        var one = LashCard(b, group.transform, "LashL", EyeLx);
+        var two = LashCard(b, group.transform, "LashR", EyeRx);
+        var tool = b.Tool<EyelashController>(group.transform, "LashBrush", ToolKind.MakeupBrush, Lash, true,
+            LevelScaffold.ToolPlace(camL), one, id, camL, 0.25f, Restore);
+        TwoPlaces(tool, group.transform, two, camL, camR);
+        tool.EyelashIDLE1 = tool.EyelashIDLE2 = ToolSkeleton.Idle;
+        tool.EyelashIntro = ToolSkeleton.Intro;
+        tool.EyelashAction = ToolSkeleton.Action;
+        return tool.gameObject;
+    }
+
+    /// <summary>The second card and the second eye's view of a two-pass tool.</summary>
+    private static void TwoPlaces(TwoPassStep tool, Transform parent, ScratchCardController two, CameraSetup first, CameraSetup second)
+    {
+        tool.GetComponent<Game.Steps.Drag.ToolEraser>()!.ScratchCard2 = two.CardManager!.Card;
+        tool.scratchCardController2 = two;
+        (tool.x1, tool.y1) = (first.cameraPos.X, first.cameraPos.Y);
+        (tool.x2, tool.y2) = (second.cameraPos.X, second.cameraPos.Y);
+        var place = new GameObject("Pass2Place");
+        place.transform.SetParent(parent, false);
+        place.transform.position = LevelScaffold.ToolPlace(second);
+        tool.targetEyePos2 = place.transform;
+    }
+
+    // ------------------------------------------------------------------ eye shadow and brows
+
+    private static void LidPaint(Painter p, float x, Color colour)
+    {
+        p.Ellipse(x, LidY, 48, 15, colour.WithAlpha(0.75f), outline: false);
+        p.Ellipse(x - 14, LidY - 5, 14, 4, Color.white.WithAlpha(0.45f), outline: false);
+    }
+
+    private static SelectionRubbingStep Shadow(SurfaceStepBuilder b, Transform item, int id, int i)
+    {
+        var camL = LevelScaffold.FaceCamera(5.5f, EyeLx, LidY + 20);
+        var camR = LevelScaffold.FaceCamera(5.5f, EyeRx, LidY + 20);
+        var colour = Shadows[i];
+        ScratchCardController Lid(string side, float x) =>
+            b.Card(item, "Lid" + side + i, SurfaceArt.Region($"nella-lid-{side}-{i}", (int)x - 56, (int)LidY - 20, 112, 40, p => LidPaint(p, x, colour)),
+                (int)x - 56, (int)LidY - 20, 112, 40, Restore, hidden: true, order: 4, brush: 34);
+        var one = Lid("L", EyeLx);
+        var two = Lid("R", EyeRx);
+        var done = new GameObject("EyeshadowComplete");
+        done.transform.SetParent(item, false);
+        foreach (var (side, x) in new[] { ("L", EyeLx), ("R", EyeRx) })
+            b.Decal(done.transform, side, SurfaceArt.Region($"nella-lid-{side}-{i}", (int)x - 56, (int)LidY - 20, 112, 40, p => LidPaint(p, x, colour)),
+                (int)x - 56, (int)LidY - 20, 112, 40, order: 5);
+        done.SetActive(false);
+        var tool = b.Tool<EyeShadowController>(item, "ShadowBrush" + i, ToolKind.MakeupBrush, colour, true,
+            LevelScaffold.ToolPlace(camL), one, id, camL, 0.2f, Restore);
+        TwoPlaces(tool, item, two, camL, camR);
+        tool.EyeShadowIDLE1 = tool.EyeShadowIDLE2 = ToolSkeleton.Idle;
+        tool.EyeShadowIntro = ToolSkeleton.Intro;
+        tool.EyeShadowAction = ToolSkeleton.Action;
+        tool.EyeshadowComplete = done;
+        return tool;
+    }
+
+    private static void BrowPaint(Painter p, float x, bool left, Color colour)
+    {
+        var dir = left ? -1f : 1f;
+        p.Line(x - dir * 44, BrowY + 10, x, BrowY - 8, colour.WithAlpha(0.85f), 12);
+        p.Line(x, BrowY - 8, x + dir * 46, BrowY + 4, colour.WithAlpha(0.85f), 9);
+    }
+
+    private static SelectionRubbingStep Brow(SurfaceStepBuilder b, Transform item, int id, int i)
+    {
+        var camL = LevelScaffold.FaceCamera(5.5f, EyeLx, BrowY + 20);
+        var camR = LevelScaffold.FaceCamera(5.5f, EyeRx, BrowY + 20);
+        var colour = Brows[i];
+        ScratchCardController Card(string side, float x, bool left) =>
+            b.Card(item, "Brow" + side + i, SurfaceArt.Region($"nella-brow-{side}-{i}", (int)x - 60, (int)BrowY - 24, 120, 48, p => BrowPaint(p, x, left, colour)),
+                (int)x - 60, (int)BrowY - 24, 120, 48, Restore, hidden: true, order: 6, brush: 28);
+        var one = Card("L", EyeLx, true);
+        var two = Card("R", EyeRx, false);
+        var tool = b.Tool<EyebrowPencilController>(item, "BrowPencil" + i, ToolKind.Lipstick, colour, false,
+            LevelScaffold.ToolPlace(camL), one, id, camL, 0.25f, Restore);
+        TwoPlaces(tool, item, two, camL, camR);
+        return tool;
+    }
+
+    /// <summary>
+    /// A selection step (its makeover object, inactive) whose items are groups built by <paramref name="item"/>: each
+    /// holds its tool, switched on with the item, and the tool's cards. Item <c>i</c> is the tool's <c>id</c>.
+    /// </summary>
+    private static GameObject Selection(SurfaceStepBuilder b, Transform level, int id, KeyData.ToolOption option, int count,
+        Func<SurfaceStepBuilder, Transform, int, int, SelectionRubbingStep> item)
+    {
+        var stepGo = new GameObject($"Step{id}_{option}");
+        stepGo.transform.SetParent(level, false);
+        var step = stepGo.AddComponent<SelectionController>();
+        step.levelStepConfig = new LevelStepConfig { id = id, cameraSetup = LevelScaffold.FaceCamera(6f, 220, EyeY - 40) };
+        step.toolOption = option;
+        for (var i = 0; i < count; i++)
+        {
+            var itemGo = new GameObject($"{option}{i}");
+            itemGo.transform.SetParent(stepGo.transform, false);
+            var tool = item(b, itemGo.transform, id, i);
+            tool.selectionController = step;
+            tool.id = i;
+            tool.gameObject.SetActive(true);
+            itemGo.SetActive(false);
+            step.itemSelections.Add(new ItemSelection(itemGo, Icon(option, i)));
+        }
+        stepGo.SetActive(false);
+        return stepGo;
+    }
+
+    private static Sprite Icon(KeyData.ToolOption option, int i) =>
+        SpriteCache.Get($"icon:nella-{option}-{i}", 180, 180, p =>
+        {
+            p.Circle(90, 90, 84, Palette.Panel);
+            if (option == KeyData.ToolOption.EyeBrow)
+            {
+                p.Line(40, 104, 90, 76, Brows[i], 18);
+                p.Line(90, 76, 142, 96, Brows[i], 14);
+                return;
+            }
+            p.Circle(90, 90, 54, Shadows[i]);
+            p.Ellipse(72, 70, 18, 10, Color.white.WithAlpha(0.5f), outline: false);
+        });
+
+    // ------------------------------------------------------------------ the outfit
+
+    private static GameObject Outfits(SurfaceStepBuilder b, Transform level, int id)
+    {
+        var stepGo = new GameObject($"Step{id}_OutFit");
+        stepGo.transform.SetParent(level, false);
+        var step = stepGo.AddComponent<SelectionController>();
+        step.levelStepConfig = new LevelStepConfig { id = id, cameraSetup = LevelScaffold.FaceCamera(10f, 220, 420) };
+        step.toolOption = KeyData.ToolOption.OutFit;
+        step.isShowNextButton = true;
+        var looks = new (string name, Color colour, Color trim)[]
+        {
+            ("VelvetGown", Color.Hex("#4B2E6E"), Color.Hex("#C9A8F0")),
+            ("NightDress", Color.Hex("#1F1F2E"), Color.Hex("#E0609E")),
+            ("MoonCape", Color.Hex("#2E4A6E"), Color.Hex("#F2E6A0")),
+        };
+        for (var i = 0; i < looks.Length; i++)
+        {
+            var (name, colour, trim) = looks[i];
+            void Paint(Painter p)
+            {
+                p.RoundRect(60, 560, 320, 200, 60, colour);
+                p.Ellipse(220, 566, 90, 22, trim.WithAlpha(0.9f), outline: false);
+                for (var k = 0; k < 5; k++) p.Circle(120 + k * 50, 660, 8, trim);
+            }
+            var item = new GameObject(name);
+            item.transform.SetParent(stepGo.transform, false);
+            b.Decal(item.transform, "Look", SurfaceArt.Region("nella-" + name, 0, 520, 440, 260, Paint), 0, 520, 440, 260, order: 20);
+            var option = item.AddComponent<ClothesController>();
+            option.selectionController = step;
+            option.id = i;
+            item.SetActive(false);
+            step.itemSelections.Add(new ItemSelection(item, SpriteCache.Get("icon:nella-" + name, 180, 180, p =>
+            {
+                p.Circle(90, 90, 84, Palette.Panel);
+                p.RoundRect(40, 50, 100, 90, 30, colour);
+                p.Ellipse(90, 54, 30, 9, trim, outline: false);
+            })));
+        }
+        stepGo.SetActive(false);
+        return stepGo;
+    }
+}

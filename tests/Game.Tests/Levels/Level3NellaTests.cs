@@ -1,0 +1,40 @@
+using Game.Autoplay;
+using Game.Boot;
+using Game.Content.Levels;
+using Game.Shell;
+using Game.Tools.Surface;
+using Platform.Hosting;
+
+namespace Game.Tests.Levels;
+
+public class Level3NellaTests
+{
+    [Fact]
+    public void Bot_lays_the_lashes_then_picks_and_lays_a_shadow_and_a_brow_colour_and_an_outfit_to_the_level_complete_screen()
+    {
+        using var host = new HeadlessHost();
+        UserData.CurrentLevel = 3;
+        GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true });
+        var bot = host.World.FindObjectOfType<Autoplayer>(false)!;
+        var lashes = new List<EyelashController>();
+        var painted = new List<SelectionRubbingStep>();
+
+        var done = host.RunUntil(() =>
+        {
+            if (ListLevelController.instance?.CurrentLevel is { } live && lashes.Count == 0)
+            {
+                lashes.AddRange(live.GetComponentsInChildren<EyelashController>(includeInactive: true));
+                painted.AddRange(live.GetComponentsInChildren<SelectionRubbingStep>(includeInactive: true).Where(s => s is not EyelashController));
+            }
+            return bot.levelsCompleted > 0;
+        }, AutoplayRun.LevelLimitSeconds);
+
+        Assert.True(done, "level 3 did not reach its level-complete screen");
+        Assert.StartsWith(Level3Nella.Name, ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
+        var lash = Assert.Single(lashes);
+        Assert.True(lash.isEnded, "the lashes did not hand over");
+        // One shadow and one brow colour were rubbed on; the others were never picked.
+        Assert.Equal(2, painted.Count(s => s.isEnded));
+        Assert.Equal(4, UserData.CurrentLevel);
+    }
+}
