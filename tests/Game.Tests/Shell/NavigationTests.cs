@@ -186,7 +186,10 @@ public class NavigationTests
         Assert.Equal("Level3", f.Level!.name);
         Assert.Equal(3, UserData.CurrentLevel);
         f.Host.RunSeconds(0.6f);
-        Assert.Equal(1, Assert.Single(f.RunningSteps()).levelStepConfig.id);
+        // Whatever the template holds, the runner is on its first step and that step's first makeover is out.
+        var runner = f.Level.GetComponent<LevelController>()!;
+        Assert.Equal(1, runner.currentStep);
+        Assert.True(runner.ListLevelStepData[0].TypeMakover[0].TypeMakeup!.activeInHierarchy);
     }
 
     [Fact]
