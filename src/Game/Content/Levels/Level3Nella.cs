@@ -21,7 +21,7 @@ public static class Level3Nella
     private const ScratchCard.ScratchMode Restore = ScratchCard.ScratchMode.Restore;
 
     // Face pixels: the eyes (138 and 302 across, 275 down), the lids and lashes above them, the brows higher up.
-    private const float EyeLx = 138, EyeRx = 302, EyeY = 275, LashY = 250, LidY = 226, BrowY = 198;
+    private const float EyeLx = 138, EyeRx = 302, EyeY = 275, LashY = 226, LidY = 216, BrowY = 184;
 
     private static readonly Color Lash = Color.Hex("#1E1428");
     private static readonly Color[] Shadows = [Color.Hex("#9A6FD6"), Color.Hex("#3FB8A8"), Color.Hex("#E0609E")];
@@ -122,9 +122,16 @@ public static class Level3Nella
 
     private static void BrowPaint(Painter p, float x, bool left, Color colour)
     {
-        var dir = left ? -1f : 1f;
-        p.Line(x - dir * 44, BrowY + 10, x, BrowY - 8, colour.WithAlpha(0.85f), 12);
-        p.Line(x, BrowY - 8, x + dir * 46, BrowY + 4, colour.WithAlpha(0.85f), 9);
+        // An arch like the drawn brow's, its thick end towards the nose.
+        const int Segments = 8;
+        for (var k = 0; k < Segments; k++)
+        {
+            float X(float t) => x - 54 + t * 108;
+            float Y(float t) => BrowY + 8 - MathF.Sin(t * MathF.PI) * 14;
+            var (t0, t1) = (k / (float)Segments, (k + 1) / (float)Segments);
+            var thick = 7 + 7 * (left ? t0 : 1f - t0);
+            p.Line(X(t0), Y(t0), X(t1), Y(t1), colour.WithAlpha(0.9f), thick);
+        }
     }
 
     private static SelectionRubbingStep Brow(SurfaceStepBuilder b, Transform item, int id, int i)
