@@ -52,7 +52,12 @@ public sealed class World : IDisposable
     {
         options ??= new WorldOptions();
         if (_active is not null && !_active.IsDisposed)
-            throw new InvalidOperationException("Another world is still active; dispose it first.");
+        {
+            // A world left running (a host that failed before it could dispose it) is torn down, so one failure does
+            // not make every later world on this thread fail too.
+            Debug.LogWarning("World: a previous world was still active; tearing it down.");
+            _active.Dispose();
+        }
         DataDirectory = options.DataDirectory;
         if (DataDirectory is not null) Directory.CreateDirectory(DataDirectory);
         Store = new KeyValueStore(DataDirectory is null ? null : Path.Combine(DataDirectory, KeyValueStore.FileName));

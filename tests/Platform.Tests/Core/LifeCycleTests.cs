@@ -187,3 +187,17 @@ public sealed class LifeCycleTests : IDisposable
         Assert.False(keep == null);
     }
 }
+
+public sealed class AbandonedWorldTests
+{
+    [Fact]
+    public void A_new_world_tears_down_one_left_running_on_its_thread()
+    {
+        var abandoned = new HeadlessHost();
+        var go = new GameObject("Left behind");
+        using var next = new HeadlessHost();
+        Assert.True(abandoned.World.IsDisposed);
+        Assert.True(go == null);
+        Assert.Same(next.World, World.Active);
+    }
+}
