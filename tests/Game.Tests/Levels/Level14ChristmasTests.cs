@@ -12,7 +12,7 @@ namespace Game.Tests.Levels;
 public class Level14ChristmasTests
 {
     [Fact]
-    public void Bot_plays_the_christmas_level_from_the_sledge_to_santas_gift_and_the_level_complete_screen()
+    public void Bot_plays_the_christmas_level_from_the_sledge_through_her_christmas_look_to_santas_gift_and_the_level_complete_screen()
     {
         using var host = new HeadlessHost();
         UserData.CurrentLevel = 14;
@@ -41,6 +41,9 @@ public class Level14ChristmasTests
         // The maggots were on her face once the sledge had gone, and the towel took every one of them.
         Assert.True(maggotsSeen);
         for (var i = 0; i < 4; i++) Assert.False(level!.transform.Find($"MaggotNest{i}/Maggot")!.gameObject.activeSelf);
+        // She leaves wearing one Christmas look.
+        var looks = level!.transform.Find("Step6_ChristmasLook")!;
+        Assert.Single(Enumerable.Range(0, looks.childCount), i => looks.GetChild(i).gameObject.activeSelf);
         Assert.False(level!.GetComponentInChildren<SantaGiftXmas>(includeInactive: true)!.gameObject.activeSelf);
         Assert.Equal(15, UserData.CurrentLevel);
     }

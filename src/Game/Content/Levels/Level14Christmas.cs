@@ -4,6 +4,7 @@ using Game.Content.Character;
 using Game.Levels;
 using Game.Shell;
 using Game.Steps.Scratch;
+using Game.Steps.Selection;
 using Game.Tools.Surface;
 using Platform.Core;
 using Platform.Rendering;
@@ -14,7 +15,7 @@ namespace Game.Content.Levels;
 /// <summary>
 /// Level 14, Holly at Christmas: a reindeer sledge passes and her teddy, big hat and scarf slide away; the towel
 /// takes the maggots and the dirt off her face, the spray disinfects the bites, the laser seals them, the numbing
-/// cream soothes the skin, and Santa's sledge flies over with the gift to end the level.
+/// cream soothes the skin, she picks her Christmas look, and Santa's sledge flies over with the gift to end the level.
 /// </summary>
 public static class Level14Christmas
 {
@@ -23,7 +24,7 @@ public static class Level14Christmas
     private const ScratchCard.ScratchMode Restore = ScratchCard.ScratchMode.Restore;
 
     // The bites in face pixels, where the maggots sit: forehead and cheeks.
-    private static readonly (float x, float y)[] Bites = [(160, 190), (286, 200), (120, 340), (318, 346)];
+    private static readonly (float x, float y)[] Bites = [(170, 140), (272, 142), (120, 340), (318, 346)];
     private const int FaceX = 40, FaceY = 140, FaceW = 360, FaceH = 300;
 
     private static readonly Color Bite = Color.Hex("#B8404A");
@@ -54,10 +55,10 @@ public static class Level14Christmas
         var g2 = b.Group(2, "Towel");
         var dirt = b.Card(g2.transform, "DirtCard", Region("holly-dirt", p =>
         {
-            SurfaceArt.Mud(p, 150, 230, 60, 3);
-            SurfaceArt.Mud(p, 300, 300, 54, 7);
-            SurfaceArt.Mud(p, 220, 400, 40, 11);
-            foreach (var (x, y) in Bites) p.Line(x, y + 6, x + 4, y + 34, Color.Hex("#C23848").WithAlpha(0.8f), 7);
+            SurfaceArt.Mud(p, 160, 140, 48, 3);
+            SurfaceArt.Mud(p, 320, 360, 50, 7);
+            SurfaceArt.Mud(p, 220, 455, 38, 11);
+            foreach (var (x, y) in Bites) p.Line(x, y + 6, x + 3, y + 22, Color.Hex("#C23848").WithAlpha(0.8f), 7);
         }), FaceX, FaceY, FaceW, FaceH, Erase, hidden: false, order: 2, brush: 70);
         var towel = b.Tool<CleanTowelXmas>(g2.transform, "Towel", ToolKind.Towel, Color.Hex("#E0404F"), false,
             LevelScaffold.ToolPlace(camFace), dirt, 2, camFace, 0.85f, Erase);
@@ -144,7 +145,10 @@ public static class Level14Christmas
         tube.ListObjectClear = [sealedMarks.gameObject];
         LevelScaffold.AddStep(runner, tube.gameObject);
 
-        // 6 · Santa's sledge flies over with the gift.
+        // 6 · her Christmas look: a Santa beard, reindeer antlers or a holly crown.
+        LevelScaffold.AddStep(runner, LookChoice(b, level));
+
+        // 7 · Santa's sledge flies over with the gift.
         LevelScaffold.AddStep(runner, Gift(b, level));
         return runner.gameObject;
     }
@@ -243,7 +247,99 @@ public static class Level14Christmas
         p.Circle(384, 122, 4, Color.Hex("#2B1E14"), outline: false);
     }
 
-    // ------------------------------------------------------------------ 6 · the gift
+    // ------------------------------------------------------------------ 6 · the Christmas look
+
+    private const int LookX = 0, LookY = 0, LookW = 440, LookH = 520;
+
+    private static readonly (string name, bool beard, Action<Painter> paint)[] Looks =
+    [
+        ("SantaBeard", true, PaintSantaBeard),
+        ("Antlers", false, PaintAntlers),
+        ("HollyCrown", false, PaintHollyCrown),
+    ];
+
+    private static GameObject LookChoice(SurfaceStepBuilder b, Transform level)
+    {
+        var stepGo = new GameObject("Step6_ChristmasLook");
+        stepGo.transform.SetParent(level, false);
+        var step = stepGo.AddComponent<SelectionController>();
+        step.levelStepConfig = new LevelStepConfig { id = 6, cameraSetup = LevelScaffold.FaceCamera(9f, 220, 300) };
+        step.toolOption = KeyData.ToolOption.Hair;
+        for (var i = 0; i < Looks.Length; i++)
+        {
+            var (name, beard, paint) = Looks[i];
+            var item = new GameObject(name);
+            item.transform.SetParent(stepGo.transform, false);
+            b.Decal(item.transform, "Look", SurfaceArt.Region("holly-look-" + name, LookX, LookY, LookW, LookH, paint),
+                LookX, LookY, LookW, LookH, order: 25);
+            SelectionOption option = beard ? item.AddComponent<BearOptionXmas>() : item.AddComponent<CutomOptionXmas>();
+            option.selectionController = step;
+            option.id = i;
+            item.SetActive(false);
+            var icon = SpriteCache.Get("icon:holly-look-" + name, 180, 180, p =>
+            {
+                p.Circle(90, 90, 84, Palette.Panel);
+                p.Save();
+                p.Translate(90 - 220 * 0.36f, 90 - 260 * 0.36f);
+                p.Canvas.Scale(0.36f);
+                paint(p);
+                p.Restore();
+            });
+            step.itemSelections.Add(new ItemSelection(item, icon));
+        }
+        stepGo.SetActive(false);
+        return stepGo;
+    }
+
+    private static void PaintSantaBeard(Painter p)
+    {
+        var white = Color.Hex("#FFFFFF");
+        var shade = Color.Hex("#E4ECF2");
+        for (var i = 0; i < 14; i++)
+        {
+            var t = i / 13f;
+            var x = 110 + t * 220;
+            var y = 430 + MathF.Sin(t * MathF.PI) * 60;
+            p.Dab(x, y, 40, shade, 0.7f);
+            p.Dab(x - 4, y - 4, 32, white, 0.8f);
+        }
+        p.Ellipse(186, 392, 40, 16, white);
+        p.Ellipse(254, 392, 40, 16, white);
+    }
+
+    private static void PaintAntlers(Painter p)
+    {
+        var antler = Color.Hex("#B07A45");
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var x = 220 + side * 110;
+            p.Line(x, 60, x + side * 40, -20 + 60, antler, 16);
+            p.Line(x + side * 40, 40, x + side * 90, 10, antler, 12);
+            p.Line(x + side * 40, 40, x + side * 30, -10 + 30, antler, 10);
+            p.Line(x + side * 70, 22, x + side * 80, -8 + 20, antler, 9);
+        }
+        p.Circle(220, 326, 16, Color.Hex("#E8383F"));
+        p.Circle(214, 320, 5, Color.white.WithAlpha(0.7f), outline: false);
+    }
+
+    private static void PaintHollyCrown(Painter p)
+    {
+        var leaf = Color.Hex("#2E9E5B");
+        for (var i = 0; i < 9; i++)
+        {
+            var x = 80 + i * 35f;
+            var y = 70 - MathF.Sin(i / 8f * MathF.PI) * 30;
+            p.Ellipse(x, y, 22, 11, leaf);
+        }
+        foreach (var x in new[] { 130f, 220f, 310f })
+        {
+            var y = 58 - MathF.Sin((x - 80) / 280f * MathF.PI) * 30;
+            p.Circle(x - 7, y, 8, Color.Hex("#D6283B"));
+            p.Circle(x + 7, y + 3, 8, Color.Hex("#D6283B"));
+        }
+    }
+
+    // ------------------------------------------------------------------ 7 · the gift
 
     private static GameObject Gift(SurfaceStepBuilder b, Transform level)
     {
@@ -252,7 +348,7 @@ public static class Level14Christmas
         var go = new GameObject("SantaGiftXmas");
         go.transform.SetParent(level, false);
         var gift = go.AddComponent<SantaGiftXmas>();
-        gift.levelStepConfig = new LevelStepConfig { id = 6, cameraSetup = cam };
+        gift.levelStepConfig = new LevelStepConfig { id = 7, cameraSetup = cam };
 
         // The night sky over the scene clears as the music starts.
         var night = Sprite(go.transform, "Night", Paint.White(), centre, SurfaceStepBuilder.ToolOrder + 20, 200f);
