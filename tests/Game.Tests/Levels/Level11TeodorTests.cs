@@ -10,7 +10,7 @@ namespace Game.Tests.Levels;
 public class Level11TeodorTests
 {
     [Fact]
-    public void Bot_picks_the_big_lice_with_the_tweezers_and_sprays_the_small_ones_to_the_level_complete_screen()
+    public void Bot_picks_the_lice_sprays_the_nits_and_washes_the_hair_to_the_level_complete_screen()
     {
         using var host = new HeadlessHost();
         UserData.CurrentLevel = 11;
@@ -18,6 +18,9 @@ public class Level11TeodorTests
         var bot = host.World.FindObjectOfType<Autoplayer>(false)!;
         LiceTweezers? tweezers = null;
         InsectSprayController? spray = null;
+        List<FoamStep> washers = [];
+        TrashController? leaf = null;
+        HairdShower? sheen = null;
 
         var done = host.RunUntil(() =>
         {
@@ -25,6 +28,9 @@ public class Level11TeodorTests
             {
                 tweezers = live.GetComponentInChildren<LiceTweezers>(includeInactive: true);
                 spray = live.GetComponentInChildren<InsectSprayController>(includeInactive: true);
+                washers.AddRange(live.GetComponentsInChildren<FoamStep>(includeInactive: true));
+                leaf = live.GetComponentInChildren<TrashController>(includeInactive: true);
+                sheen = live.GetComponentInChildren<HairdShower>(includeInactive: true);
             }
             return bot.levelsCompleted > 0;
         }, AutoplayRun.LevelLimitSeconds);
@@ -35,6 +41,12 @@ public class Level11TeodorTests
         Assert.Equal(tweezers._totalLice, tweezers.countLice); // every big louse was caught, none twice
         Assert.True(spray is { isEnded: true });
         Assert.Empty(spray.ListTarget);
+        // Shampoo, comb and shower in that order, each counting every foam spot once.
+        Assert.Equal([typeof(ShampooController), typeof(CombController), typeof(ShowerHeadController)], washers.Select(w => w.GetType()));
+        Assert.All(washers, w => Assert.True(w.isEnded, $"{w.name} did not hand over"));
+        Assert.All(washers, w => Assert.Equal(w.ListFoam.Count, w._countBubble));
+        Assert.True(leaf is { _isActivateTrash: true } && !leaf.gameObject.activeSelf); // the leaf washed out
+        Assert.True(sheen is { isComplete: true });
         Assert.Equal(12, UserData.CurrentLevel);
     }
 }

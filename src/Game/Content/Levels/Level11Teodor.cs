@@ -6,6 +6,7 @@ using Game.Steps.Drag;
 using Game.Tools.Target;
 using Platform.Core;
 using Platform.Physics;
+using Platform.Rendering;
 using Platform.Skeleton;
 using Move = Game.Content.Levels.TargetStepBuilder.Move;
 
@@ -13,7 +14,8 @@ namespace Game.Content.Levels;
 
 /// <summary>
 /// Level 11, Teodor's lice: the tweezers pick the big lice out of his spiky hair one at a time, then the spray gets
-/// the little ones still crawling in it.
+/// the little ones still crawling in it, and his hair is washed: shampoo lathered in, the comb drawn through the
+/// foam, the shower rinsing it (and the leaf caught in it) away.
 /// </summary>
 public static class Level11Teodor
 {
@@ -25,6 +27,11 @@ public static class Level11Teodor
     private static readonly (float x, float y, float angle)[] BigLice = [(110, 70, -20), (230, 40, 10), (340, 80, 30), (60, 170, -40)];
     private static readonly (float x, float y, float angle)[] SmallLice = [(170, 100, 15), (300, 50, -25), (390, 160, 40), (260, 120, -5), (80, 110, 20)];
 
+    // The foam spots over the hair, and the dirt the first rinse washes out.
+    private static readonly (float x, float y)[] FoamSpots = [(90, 90), (160, 50), (240, 40), (320, 60), (380, 120), (130, 140), (220, 110), (310, 140)];
+    private static readonly (float x, float y)[] Dirt = [(140, 80), (270, 70), (350, 110), (200, 140)];
+    private const float LeafX = 290, LeafY = 30;
+
     public static GameObject Build()
     {
         var look = CharacterLooks.Teodor;
@@ -35,6 +42,7 @@ public static class Level11Teodor
 
         LevelScaffold.AddStep(runner, Tweezers(t, camHair).gameObject);
         LevelScaffold.AddStep(runner, Spray(t, camHair).gameObject);
+        Wash(t, runner, camHair);
         return runner.gameObject;
     }
 
@@ -132,4 +140,116 @@ public static class Level11Teodor
         can.offSet = from.transform;
         return can;
     }
+
+    // ------------------------------------------------------------------ 3 · the wash
+
+    /// <summary>
+    /// One step of three tools over the same foam spots. A spot counts a tool only when its kind differs from the one
+    /// that last changed it, so the order shampoo, comb, shower lets each tool count every spot once.
+    /// </summary>
+    private static void Wash(TargetStepBuilder t, LevelController runner, CameraSetup cam)
+    {
+        var group = t.Group(3, "Wash");
+        var spots = new List<FoamController>();
+        var foam = new GameObject("Foam");
+        foam.transform.SetParent(group.transform, false);
+        var skeleton = TargetStepBuilder.Skeleton("hair-foam", Game.Content.Art.Art.Bubble(70), ("Empty", 0.1f, Move.Vanish),
+            ("Lather", 0.4f, Move.FadeIn), ("Combed", 0.4f, Move.Wiggle), ("Rinsed", 0.4f, Move.FadeOut));
+        foreach (var (x, y) in FoamSpots)
+        {
+            var go = t.Target(foam.transform, "FoamSpot", x, y, skeleton, Vector3.Zero, LevelScaffold.Face.scale);
+            go.GetComponent<SkeletonAnimation>()!.meshRenderer.sortingOrder = TargetStepBuilder.TargetOrder + 2;
+            go.AddComponent<BoxCollider2D>().size = new Vector2(0.5f, 0.5f);
+            go.GetComponent<BoxCollider2D>()!.isTrigger = true;
+            var spot = go.AddComponent<FoamController>();
+            spot.Empty = "Empty";
+            spot.foamShampoo = "Lather";
+            spot.foamComb = "Combed";
+            spot.foamShowerHead = "Rinsed";
+            spots.Add(spot);
+        }
+
+        var shampoo = t.Tool<ShampooController>(group.transform, "Shampoo", ToolKind.DropperBottle, Home(cam), ToolScale, 3, cam,
+            TargetStepBuilder.Skeleton("teodor-shampoo", ToolArt.Sprite(ToolKind.DropperBottle, Color.Hex("#7FD6A8")),
+                ("Idle", 0.5f, Move.Hold), ("Squeeze", 0.3f, Move.Pulse), ("Intro", 0.5f, Move.Wiggle)), bodyCollider: true);
+        shampoo.gameObject.tag = FoamController.ShampooTag;
+        shampoo.shampooIDLE = "Idle";
+        shampoo.shampooAction = "Squeeze";
+        shampoo.shampooIntro = "Intro";
+        shampoo._amountBubble = spots.Count;
+        shampoo.ListFoam = spots;
+
+        var comb = t.Tool<CombController>(group.transform, "Comb", ToolKind.Comb, Home(cam), ToolScale, 3, cam,
+            TargetStepBuilder.Skeleton("teodor-comb", ToolArt.Sprite(ToolKind.Comb), ("Idle", 0.5f, Move.Hold)), bodyCollider: true);
+        comb.gameObject.tag = FoamController.CombTag;
+        comb._amountBubble = spots.Count;
+        comb.ListFoam = spots;
+
+        var shower = t.Tool<ShowerHeadController>(group.transform, "Shower", ToolKind.ShowerHead, Home(cam), ToolScale, 3, cam,
+            TargetStepBuilder.Skeleton("teodor-shower", ToolArt.Sprite(ToolKind.ShowerHead), ("Idle", 0.5f, Move.Hold), ("Spray", 0.4f, Move.Pulse)),
+            bodyCollider: true);
+        shower.gameObject.tag = FoamController.ShowerTag;
+        shower.ShowerHeadIDLE = "Idle";
+        shower.ShowerHeadAction = "Spray";
+        shower._amountBubble = spots.Count;
+        shower.ListFoam = spots;
+        shower.Foams = foam;
+        var showerDrag = shower.GetComponent<ToolDragDrop>()!;
+
+        // Dust in the hair goes at the first rinse.
+        var dirt = new GameObject("HairDirt");
+        dirt.transform.SetParent(group.transform, false);
+        var i = 0;
+        foreach (var (x, y) in Dirt)
+        {
+            var speck = t.Picture(dirt.transform, $"Dirt{i++}", Game.Content.Art.Art.Dot(30, Color.Hex("#8A6A3A"), 0.6f), LevelScaffold.Face.World(x, y),
+                TargetStepBuilder.TargetOrder, LevelScaffold.Face.scale);
+            shower.ListDustyThing.Add(speck);
+        }
+
+        // A leaf caught in his hair washes out when the shower comes near it.
+        var leafData = TargetStepBuilder.Skeleton("teodor-leaf", LeafPicture(), ("Idle", 1f, Move.Hold), ("Clear", 0.6f, Move.FadeOut));
+        var leaf = t.Target(group.transform, "Leaf", LeafX, LeafY, leafData, Vector3.Zero, LevelScaffold.Face.scale);
+        leaf.GetComponent<SkeletonAnimation>()!.meshRenderer.sortingOrder = TargetStepBuilder.TargetOrder + 4;
+        var trash = leaf.AddComponent<TrashController>();
+        trash.skeletonAnimation = leaf.GetComponent<SkeletonAnimation>();
+        trash.trashActionClear = "Clear";
+        trash.OriginTrash = leaf.transform;
+        trash.dragAndDrop = showerDrag;
+
+        // The wet sheen the hair takes under the water; it keeps it afterwards.
+        var wet = new GameObject("WetHair");
+        wet.transform.SetParent(group.transform, false);
+        var sheenData = TargetStepBuilder.Skeleton("teodor-wet-hair", SheenPicture(), ("Dry", 0.1f, Move.Vanish), ("Soak", 0.8f, Move.FadeIn),
+            ("Wet", 1f, Move.Hold));
+        var sheen = t.Target(wet.transform, "Sheen", 220, 90, sheenData, Vector3.Zero, LevelScaffold.Face.scale);
+        sheen.GetComponent<SkeletonAnimation>()!.meshRenderer.sortingOrder = TargetStepBuilder.TargetOrder + 1;
+        var hair = sheen.AddComponent<HairdShower>();
+        hair.skeletonAnimation = sheen.GetComponent<SkeletonAnimation>();
+        hair.Idle1 = "Dry";
+        hair.Action = "Soak";
+        hair.Idle2 = "Wet";
+        hair.OriginTrash = sheen.transform;
+        hair.dragAndDrop = showerDrag;
+        hair.id = 3;
+        wet.SetActive(false);
+        shower.gameObject.AddComponent<ActivateOnEnable>().target = wet;
+
+        var data = new LevelStepData { id = runner.ListLevelStepData.Count + 1 };
+        data.TypeMakover.Add(new SetUpTypeMakeup(shampoo.gameObject));
+        data.TypeMakover.Add(new SetUpTypeMakeup(comb.gameObject));
+        data.TypeMakover.Add(new SetUpTypeMakeup(shower.gameObject));
+        runner.ListLevelStepData.Add(data);
+    }
+
+    private static Sprite LeafPicture() => SpriteCache.Get("teodor-leaf", 70, 50, p =>
+    {
+        p.Dab(35, 25, 26, Color.Hex("#6FAF3F"), 0.85f);
+        p.Line(10, 40, 60, 12, Color.Hex("#4E7F2A"), 3);
+    });
+
+    private static Sprite SheenPicture() => SpriteCache.Get("teodor-wet-hair", 380, 180, p =>
+    {
+        for (var k = 0; k < 7; k++) p.Line(40 + k * 48, 40 + (k % 2) * 20, 70 + k * 48, 140, Color.Hex("#BFE6FF").WithAlpha(0.45f), 6);
+    });
 }
