@@ -1,0 +1,154 @@
+using System.Numerics;
+using Game.Content.Art;
+using Game.Content.Character;
+using Game.Shell;
+using Game.Tools.Target;
+using Platform.Core;
+using Platform.Rendering;
+using Move = Game.Content.Levels.TargetStepBuilder.Move;
+using Paint = Game.Content.Art.Art;
+
+namespace Game.Content.Levels;
+
+/// <summary>
+/// Level 9, Wren's nose: the pliers cut the old staples out of her nose bridge, the filler syringe smooths the bridge,
+/// the silicone cylinder shapes the tip, and the magic water swept over her face makes it glow.
+/// </summary>
+public static class Level9Wren
+{
+    public const string Name = "Level9";
+
+    // Face pixels: the nose bridge runs down the middle (220 across) from the eyes to the tip.
+    private static readonly (float x, float y)[] Staples = [(212, 300), (229, 320), (213, 340)];
+    private static readonly (float x, float y) Bridge = (220, 318);
+    private static readonly (float x, float y) Tip = (220, 352);
+    private static readonly (float x, float y)[] Glow = [(220, 330), (118, 352), (322, 352)];
+
+    /// <summary>The hit box round the tip: the staples sit close together on the bridge.</summary>
+    private const float NoseReach = 0.22f;
+    private const float ToolScale = 0.4f;
+
+    public static GameObject Build()
+    {
+        var runner = LevelScaffold.Root(Name, BackgroundTheme.Lilac, CharacterLooks.Wren, out var surface);
+        var b = new TargetStepBuilder(runner.transform, surface.face);
+        var noseCam = LevelScaffold.FaceCamera(3.4f, 220, 330);
+        var faceCam = LevelScaffold.FaceCamera(6f, 220, 330);
+
+        LevelScaffold.AddStep(runner, Pliers(b, noseCam).gameObject);
+        LevelScaffold.AddStep(runner, Filler(b, noseCam).gameObject);
+        LevelScaffold.AddStep(runner, Silicone(b, noseCam).gameObject);
+        LevelScaffold.AddStep(runner, Water(b, faceCam).gameObject);
+        return runner.gameObject;
+    }
+
+    private static Vector3 Home(CameraSetup cam) => LevelScaffold.ToolPlace(cam);
+
+    // ------------------------------------------------------------------ 1 · the staples
+
+    private static PliersController Pliers(TargetStepBuilder b, CameraSetup cam)
+    {
+        var group = b.Group(1, "Staples");
+        var pliers = b.Tool<PliersController>(group.transform, "Pliers", ToolKind.Pliers, Home(cam), ToolScale, 1, cam,
+            TargetStepBuilder.Skeleton("pliers", ToolArt.Sprite(ToolKind.Pliers), ("Idle", 0.6f, Move.Hold), ("Snip", 0.5f, Move.Poke)));
+        pliers.Idle = "Idle";
+        pliers.Action = "Snip";
+        SetReach(pliers, NoseReach);
+        var staple = TargetStepBuilder.Skeleton("staple", Paint.Dot(22, Color.Hex("#9AA3AD"), 0.8f), ("Idle", 0.5f, Move.Hold), ("Cut", 0.6f, Move.Rise));
+        var i = 0;
+        foreach (var (x, y) in Staples)
+        {
+            var spot = b.Target(group.transform, $"Staple{i++}", x, y, staple, new Vector3(0.05f, -0.05f, 0f));
+            var hint = b.Picture(spot.transform, "Hint", Paint.Sparkle(36, Color.Hex("#FFE08A")), spot.transform.position, TargetStepBuilder.TargetOrder + 1);
+            var hook = spot.AddComponent<HookController>();
+            hook.Idle = "Idle";
+            hook.Action = "Cut";
+            hook.Offset = TargetStepBuilder.OffsetOf(spot);
+            hook.TutorialObject = hint;
+            pliers.ListTarget.Add(TargetStepBuilder.PointOf(spot));
+        }
+        return pliers;
+    }
+
+    // ------------------------------------------------------------------ 2 · the filler in the bridge
+
+    private static FillerSyringeController Filler(TargetStepBuilder b, CameraSetup cam)
+    {
+        var group = b.Group(2, "Filler");
+        var syringe = b.Tool<FillerSyringeController>(group.transform, "FillerSyringe", ToolKind.Syringe, Home(cam), ToolScale, 2, cam,
+            TargetStepBuilder.Skeleton("filler", ToolArt.Sprite(ToolKind.Syringe, Color.Hex("#F2A7C8")),
+                ("Idle", 0.5f, Move.Hold), ("Intro", 0.6f, Move.Wiggle), ("Inject", 0.9f, Move.Poke)));
+        syringe.FillerSyringeIDLE = "Idle";
+        syringe.FillerSyringeIntro = "Intro";
+        syringe.FillerSyringeAction = "Inject";
+        syringe.isFilter = true;
+        SetReach(syringe, NoseReach);
+        var at = b.face.World(Bridge.x, Bridge.y);
+        syringe.Target = Point(group.transform, "Bridge", at);
+        syringe.TutorialObject = Hidden(b.Picture(group.transform, "BridgeHint", Paint.Sparkle(40, Color.Hex("#FFE08A")), at, TargetStepBuilder.TargetOrder + 1));
+        // The smoothed bridge: a soft highlight down the middle of the nose.
+        syringe.Scar = Hidden(b.Picture(group.transform, "SmoothBridge", Paint.Dot(46, Color.Hex("#FFF1E6").WithAlpha(0.55f), 0.2f), at, TargetStepBuilder.TargetOrder));
+        return syringe;
+    }
+
+    // ------------------------------------------------------------------ 3 · the silicone tip
+
+    private static CylinderController Silicone(TargetStepBuilder b, CameraSetup cam)
+    {
+        var group = b.Group(3, "Silicone");
+        var cylinder = b.Tool<CylinderController>(group.transform, "SiliconeCylinder", ToolKind.CreamTube, Home(cam), ToolScale, 3, cam,
+            TargetStepBuilder.Skeleton("silicone", ToolArt.Sprite(ToolKind.CreamTube, Color.Hex("#9FD8F0")), ("Idle", 0.5f, Move.Hold), ("Press", 0.8f, Move.Pulse)));
+        cylinder.Idle = "Idle";
+        cylinder.Action = "Press";
+        cylinder.isSilicon = true;
+        SetReach(cylinder, NoseReach);
+        var at = b.face.World(Tip.x, Tip.y);
+        cylinder.Target = Point(group.transform, "Tip", at);
+        cylinder.TutorialObject = Hidden(b.Picture(group.transform, "TipHint", Paint.Sparkle(40, Color.Hex("#FFE08A")), at, TargetStepBuilder.TargetOrder + 1));
+        // The shaped tip catches the light.
+        var shine = Hidden(b.Picture(group.transform, "TipShine", Paint.Dot(30, Color.Hex("#FFFFFF").WithAlpha(0.6f), 0.3f), at + new Vector3(-0.04f, 0.04f, 0f), TargetStepBuilder.TargetOrder));
+        cylinder.Mask = shine.GetComponent<SpriteRenderer>();
+        return cylinder;
+    }
+
+    // ------------------------------------------------------------------ 4 · the magic water
+
+    private static MagicWater Water(TargetStepBuilder b, CameraSetup cam)
+    {
+        var group = b.Group(4, "MagicWater");
+        var bottle = b.Tool<MagicWater>(group.transform, "MagicWater", ToolKind.DropperBottle, Home(cam), ToolScale, 4, cam,
+            TargetStepBuilder.Skeleton("magic-water", ToolArt.Sprite(ToolKind.DropperBottle, Color.Hex("#B59CF0")),
+                ("Idle", 0.5f, Move.Hold), ("Intro", 0.6f, Move.Wiggle), ("Pour", 0.8f, Move.Poke)));
+        bottle.Idle1 = "Idle";
+        bottle.Idle2 = "Idle";
+        bottle.Intro = "Intro";
+        bottle.Action = "Pour";
+        foreach (var (x, y) in Glow) bottle.ListTarget.Add(Point(group.transform, "Glow", b.face.World(x, y)));
+        bottle.offSet = Point(group.transform, "Pour", b.face.World(Glow[0].x, Glow[0].y) + new Vector3(0.2f, 0.3f, 0f));
+        var i = 0;
+        foreach (var (x, y) in Glow)
+            bottle.ListOb.Add(Hidden(b.Picture(group.transform, $"Sparkle{i++}", Paint.Sparkle(54, Color.Hex("#E9DDFF")), b.face.World(x, y - 30), TargetStepBuilder.TargetOrder + 2)));
+        return bottle;
+    }
+
+    private static GameObject Hidden(GameObject go)
+    {
+        go.SetActive(false);
+        return go;
+    }
+
+    private static Transform Point(Transform group, string name, Vector3 at)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(group, false);
+        go.transform.position = at;
+        return go.transform;
+    }
+
+    private static void SetReach(TargetToolStep step, float half)
+    {
+        var drag = step.GetComponent<Game.Steps.Drag.ToolDragDrop>()!;
+        drag._distanceX = half;
+        drag._distanceY = half;
+    }
+}
