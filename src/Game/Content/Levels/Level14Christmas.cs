@@ -121,7 +121,7 @@ public static class Level14Christmas
         var g5 = b.Group(5, "Cream");
         var cream = b.Card(g5.transform, "CreamCard", Region("holly-cream", p =>
         {
-            foreach (var (x, y) in Bites) p.Dab(x, y, 44, Color.Hex("#FFF6EC").WithAlpha(0.85f), 0.35f);
+            foreach (var (x, y) in Bites) p.Dab(x, y, 44, Color.Hex("#FFF6EC").WithAlpha(0.4f), 0.25f);
         }), FaceX, FaceY, FaceW, FaceH, Restore, hidden: true, order: 6, brush: 60);
         var glow = b.Decal(level, "SoothedGlow", Region("holly-glow", p =>
         {
