@@ -1,6 +1,7 @@
 using Game.Autoplay;
 using Game.Boot;
 using Game.Content.Levels;
+using Game.Levels;
 using Game.Shell;
 using Game.Tools.Target;
 using Platform.Hosting;
@@ -10,7 +11,7 @@ namespace Game.Tests.Levels;
 public class Level11TeodorTests
 {
     [Fact]
-    public void Bot_picks_the_lice_sprays_the_nits_and_washes_the_hair_to_the_level_complete_screen()
+    public void Bot_watches_the_scratch_picks_the_lice_sprays_the_nits_and_washes_the_hair_to_the_level_complete_screen()
     {
         using var host = new HeadlessHost();
         UserData.CurrentLevel = 11;
@@ -20,6 +21,7 @@ public class Level11TeodorTests
         InsectSprayController? spray = null;
         List<FoamStep> washers = [];
         TrashController? leaf = null;
+        HandScarcht? hand = null;
         HairdShower? sheen = null;
 
         var done = host.RunUntil(() =>
@@ -29,6 +31,7 @@ public class Level11TeodorTests
                 tweezers = live.GetComponentInChildren<LiceTweezers>(includeInactive: true);
                 spray = live.GetComponentInChildren<InsectSprayController>(includeInactive: true);
                 washers.AddRange(live.GetComponentsInChildren<FoamStep>(includeInactive: true));
+                hand = live.GetComponentInChildren<HandScarcht>(includeInactive: true);
                 leaf = live.GetComponentInChildren<TrashController>(includeInactive: true);
                 sheen = live.GetComponentInChildren<HairdShower>(includeInactive: true);
             }
@@ -37,6 +40,8 @@ public class Level11TeodorTests
 
         Assert.True(done, "level 11 did not reach its level-complete screen");
         Assert.StartsWith(Level11Teodor.Name, ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
+        Assert.True(hand is { count: > HandScarcht.Limit });
+        Assert.True(ListLevelController.instance.CurrentLevel.transform.Find("Stubble")!.gameObject.activeSelf); // shown behind the curtain
         Assert.NotNull(tweezers);
         Assert.Equal(tweezers._totalLice, tweezers.countLice); // every big louse was caught, none twice
         Assert.True(spray is { isEnded: true });

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Content.Art;
 using Game.Content.Character;
+using Game.Levels;
 using Game.Shell;
 using Game.Steps.Drag;
 using Game.Tools.Target;
@@ -13,7 +14,7 @@ using Move = Game.Content.Levels.TargetStepBuilder.Move;
 namespace Game.Content.Levels;
 
 /// <summary>
-/// Level 11, Teodor's lice: the tweezers pick the big lice out of his spiky hair one at a time, then the spray gets
+/// Level 11, Teodor's lice: he scratches his stubbly chin (the stubble shows behind a curtain), the tweezers pick the big lice out of his spiky hair one at a time, then the spray gets
 /// the little ones still crawling in it, and his hair is washed: shampoo lathered in, the comb drawn through the
 /// foam, the shower rinsing it (and the leaf caught in it) away.
 /// </summary>
@@ -35,13 +36,19 @@ public static class Level11Teodor
     public static GameObject Build()
     {
         var look = CharacterLooks.Teodor;
-        var runner = LevelScaffold.Root(Name, BackgroundTheme.Mint, look, out _);
+        var runner = LevelScaffold.Root(Name, BackgroundTheme.Mint, look, out var b);
         var level = runner.transform;
         var t = new TargetStepBuilder(level, LevelScaffold.Face);
         var camHair = LevelScaffold.FaceCamera(6.5f, 220, 150);
 
-        LevelScaffold.AddStep(runner, Tweezers(t, camHair).gameObject);
-        LevelScaffold.AddStep(runner, Spray(t, camHair).gameObject);
+        LevelScaffold.AddStep(runner, Intro(b, t, level, look, LevelScaffold.FaceCamera(7.5f, 220, 330)));
+
+        var tweezers = Tweezers(t, camHair);
+        LevelScaffold.AddStep(runner, tweezers.gameObject);
+        var spray = Spray(t, camHair);
+        // The dish of caught lice stays through the spraying and slides away with the can.
+        spray.MedicineTray = tweezers.MedicineTray;
+        LevelScaffold.AddStep(runner, spray.gameObject);
         Wash(t, runner, camHair);
         return runner.gameObject;
     }
@@ -55,12 +62,45 @@ public static class Level11Teodor
         drag._distanceY = reach;
     }
 
-    // ------------------------------------------------------------------ 1 · the tweezers
+    // ------------------------------------------------------------------ 1 · the scratching hand
+
+    private static GameObject Intro(SurfaceStepBuilder b, TargetStepBuilder t, Transform level, CharacterLook look, CameraSetup cam)
+    {
+        var group = t.Group(1, "Scratching");
+        var beard = b.Decal(level, "Stubble", SurfaceArt.Region("teodor-stubble", 0, 0, 440, 520,
+            p => HairArt.PaintBeard(p, look with { Beard = BeardStyle.Stubble })), 0, 0, 440, 520, order: 1);
+        beard.gameObject.SetActive(false);
+        var curtain = t.Picture(level, "Curtain", Game.Content.Art.Art.White(), new Vector3(cam.cameraPos.X, cam.cameraPos.Y, 0f),
+            TargetStepBuilder.ToolOrder + 30, 40f);
+        var sr = curtain.GetComponent<SpriteRenderer>()!;
+        sr.color = Color.white.WithAlpha(0f);
+
+        var go = new GameObject("HandScarcht");
+        go.transform.SetParent(group.transform, false);
+        go.transform.position = LevelScaffold.Face.World(300, 470);
+        go.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
+        var hand = go.AddComponent<SkeletonAnimation>();
+        hand.skeletonData = TargetStepBuilder.Skeleton("teodor-scratching-hand", Game.Content.Art.Art.Hand(200), ("Scratch", 0.5f, Move.Wiggle));
+        hand.meshRenderer.sortingOrder = TargetStepBuilder.ToolOrder;
+        var intro = go.AddComponent<HandScarcht>();
+        intro.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = cam };
+        intro.skeletonAnimation = hand;
+        intro.ActionScarcht = "Scratch";
+        intro.CharacterAnimScratch = CharacterNames.Scratch;
+        intro.CharacterAnimIdle = CharacterNames.Worried;
+        intro.CharacterAnimIdle1 = CharacterNames.Idle;
+        intro.Beard = beard.gameObject;
+        intro._spriteRenderer = sr;
+        go.SetActive(false);
+        return go;
+    }
+
+    // ------------------------------------------------------------------ 2 · the tweezers
 
     private static LiceTweezers Tweezers(TargetStepBuilder t, CameraSetup cam)
     {
-        var group = t.Group(1, "LiceTweezers");
-        var tweezers = t.Tool<LiceTweezers>(group.transform, "LiceTweezers", ToolKind.Tweezers, Home(cam), ToolScale, 1, cam,
+        var group = t.Group(2, "LiceTweezers");
+        var tweezers = t.Tool<LiceTweezers>(group.transform, "LiceTweezers", ToolKind.Tweezers, Home(cam), ToolScale, 2, cam,
             TargetStepBuilder.Skeleton("lice-tweezers", ToolArt.Sprite(ToolKind.Tweezers, Palette.Teal), ("Idle", 0.6f, Move.Hold), ("Catch", 0.8f, Move.Poke)));
         tweezers.SurgicalTweezersIDLE = "Idle";
         tweezers.SurgicalTweezersAction = "Catch";
@@ -73,7 +113,7 @@ public static class Level11Teodor
 
         var tray = new GameObject("LiceDish");
         tray.transform.SetParent(group.transform, false);
-        var dish = t.Picture(tray.transform, "Dish", TargetArt.Dish(), LevelScaffold.Face.World(380, 330), TargetStepBuilder.TargetOrder - 1, 0.8f);
+        var dish = t.Picture(tray.transform, "Dish", TargetArt.Dish(), LevelScaffold.Face.World(370, 560), TargetStepBuilder.TargetOrder - 1, 0.8f);
         dish.name = "Dish";
         tray.SetActive(false);
         tweezers.MedicineTray = tray.transform;
@@ -97,12 +137,12 @@ public static class Level11Teodor
         return tweezers;
     }
 
-    // ------------------------------------------------------------------ 2 · the spray
+    // ------------------------------------------------------------------ 3 · the spray
 
     private static InsectSprayController Spray(TargetStepBuilder t, CameraSetup cam)
     {
-        var group = t.Group(2, "LiceSpray");
-        var can = t.Tool<InsectSprayController>(group.transform, "LiceSpray", ToolKind.SprayBottle, Home(cam), ToolScale, 2, cam,
+        var group = t.Group(3, "LiceSpray");
+        var can = t.Tool<InsectSprayController>(group.transform, "LiceSpray", ToolKind.SprayBottle, Home(cam), ToolScale, 3, cam,
             TargetStepBuilder.Skeleton("lice-spray", ToolArt.Sprite(ToolKind.SprayBottle, Palette.Gold),
                 ("Idle", 0.6f, Move.Hold), ("Shake", 0.3f, Move.Wiggle), ("Spray", 0.9f, Move.Pulse)));
         can.InsectSprayIDLE = "Idle";
@@ -141,7 +181,7 @@ public static class Level11Teodor
         return can;
     }
 
-    // ------------------------------------------------------------------ 3 · the wash
+    // ------------------------------------------------------------------ 4 · the wash
 
     /// <summary>
     /// One step of three tools over the same foam spots. A spot counts a tool only when its kind differs from the one
@@ -149,7 +189,7 @@ public static class Level11Teodor
     /// </summary>
     private static void Wash(TargetStepBuilder t, LevelController runner, CameraSetup cam)
     {
-        var group = t.Group(3, "Wash");
+        var group = t.Group(4, "Wash");
         var spots = new List<FoamController>();
         var foam = new GameObject("Foam");
         foam.transform.SetParent(group.transform, false);
@@ -169,7 +209,7 @@ public static class Level11Teodor
             spots.Add(spot);
         }
 
-        var shampoo = t.Tool<ShampooController>(group.transform, "Shampoo", ToolKind.DropperBottle, Home(cam), ToolScale, 3, cam,
+        var shampoo = t.Tool<ShampooController>(group.transform, "Shampoo", ToolKind.DropperBottle, Home(cam), ToolScale, 4, cam,
             TargetStepBuilder.Skeleton("teodor-shampoo", ToolArt.Sprite(ToolKind.DropperBottle, Color.Hex("#7FD6A8")),
                 ("Idle", 0.5f, Move.Hold), ("Squeeze", 0.3f, Move.Pulse), ("Intro", 0.5f, Move.Wiggle)), bodyCollider: true);
         shampoo.gameObject.tag = FoamController.ShampooTag;
@@ -179,13 +219,13 @@ public static class Level11Teodor
         shampoo._amountBubble = spots.Count;
         shampoo.ListFoam = spots;
 
-        var comb = t.Tool<CombController>(group.transform, "Comb", ToolKind.Comb, Home(cam), ToolScale, 3, cam,
+        var comb = t.Tool<CombController>(group.transform, "Comb", ToolKind.Comb, Home(cam), ToolScale, 4, cam,
             TargetStepBuilder.Skeleton("teodor-comb", ToolArt.Sprite(ToolKind.Comb), ("Idle", 0.5f, Move.Hold)), bodyCollider: true);
         comb.gameObject.tag = FoamController.CombTag;
         comb._amountBubble = spots.Count;
         comb.ListFoam = spots;
 
-        var shower = t.Tool<ShowerHeadController>(group.transform, "Shower", ToolKind.ShowerHead, Home(cam), ToolScale, 3, cam,
+        var shower = t.Tool<ShowerHeadController>(group.transform, "Shower", ToolKind.ShowerHead, Home(cam), ToolScale, 4, cam,
             TargetStepBuilder.Skeleton("teodor-shower", ToolArt.Sprite(ToolKind.ShowerHead), ("Idle", 0.5f, Move.Hold), ("Spray", 0.4f, Move.Pulse)),
             bodyCollider: true);
         shower.gameObject.tag = FoamController.ShowerTag;
@@ -231,7 +271,7 @@ public static class Level11Teodor
         hair.Idle2 = "Wet";
         hair.OriginTrash = sheen.transform;
         hair.dragAndDrop = showerDrag;
-        hair.id = 3;
+        hair.id = 4;
         wet.SetActive(false);
         shower.gameObject.AddComponent<ActivateOnEnable>().target = wet;
 
