@@ -3,6 +3,8 @@ using Game.Boot;
 using Game.Content.Levels;
 using Game.Shell;
 using Game.Tools.Surface;
+using Game.Tools.Target;
+using Platform.Core;
 using Platform.Hosting;
 
 namespace Game.Tests.Levels;
@@ -10,13 +12,15 @@ namespace Game.Tests.Levels;
 public class Level3NellaTests
 {
     [Fact]
-    public void Bot_lays_the_lashes_then_picks_and_lays_a_shadow_and_a_brow_colour_and_an_outfit_to_the_level_complete_screen()
+    public void Bot_clears_the_red_eyes_with_drops_lays_the_lashes_then_picks_and_lays_a_shadow_and_a_brow_colour_and_an_outfit_to_the_level_complete_screen()
     {
         using var host = new HeadlessHost();
         UserData.CurrentLevel = 3;
         GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true });
         var bot = host.World.FindObjectOfType<Autoplayer>(false)!;
         var lashes = new List<EyelashController>();
+        var droppers = new List<EyesDropController>();
+        var veins = new List<GameObject>();
         var painted = new List<SelectionRubbingStep>();
 
         var done = host.RunUntil(() =>
@@ -24,6 +28,8 @@ public class Level3NellaTests
             if (ListLevelController.instance?.CurrentLevel is { } live && lashes.Count == 0)
             {
                 lashes.AddRange(live.GetComponentsInChildren<EyelashController>(includeInactive: true));
+                droppers.AddRange(live.GetComponentsInChildren<EyesDropController>(includeInactive: true));
+                veins.AddRange(live.GetComponentsInChildren<GoneWhenTreated>(includeInactive: true).Select(v => v.gameObject));
                 painted.AddRange(live.GetComponentsInChildren<SelectionRubbingStep>(includeInactive: true).Where(s => s is not EyelashController));
             }
             return bot.levelsCompleted > 0;
@@ -31,6 +37,11 @@ public class Level3NellaTests
 
         Assert.True(done, "level 3 did not reach its level-complete screen");
         Assert.StartsWith(Level3Nella.Name, ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
+        var dropper = Assert.Single(droppers);
+        Assert.True(dropper.isEnded, "the drops did not hand over");
+        Assert.Empty(dropper.ListTarget);
+        Assert.Equal(2, veins.Count);
+        Assert.All(veins, v => Assert.False(v.activeSelf, $"{v.name} still shows"));
         var lash = Assert.Single(lashes);
         Assert.True(lash.isEnded, "the lashes did not hand over");
         // One shadow and one brow colour were rubbed on; the others were never picked.

@@ -6,6 +6,7 @@ using Game.Steps.Scratch;
 using Game.Steps.Selection;
 using Game.Tools.StepKit;
 using Game.Tools.Surface;
+using Game.Tools.Target;
 using Platform.Core;
 using Platform.Rendering;
 
@@ -33,11 +34,60 @@ public static class Level3Nella
         var level = runner.transform;
         var id = 0;
 
+        LevelScaffold.AddStep(runner, Drops(b, new TargetStepBuilder(level, LevelScaffold.Face), ++id));
         LevelScaffold.AddStep(runner, Lashes(b, ++id));
         LevelScaffold.AddStep(runner, Selection(b, level, ++id, KeyData.ToolOption.EyeShadow, Shadows.Length, Shadow));
         LevelScaffold.AddStep(runner, Selection(b, level, ++id, KeyData.ToolOption.EyeBrow, Brows.Length, Brow));
         LevelScaffold.AddStep(runner, Outfits(b, level, ++id));
         return runner.gameObject;
+    }
+
+    // ------------------------------------------------------------------ the eye drops
+
+    private static void VeinPaint(Painter p, float x)
+    {
+        var red = Color.Hex("#D6344A").WithAlpha(0.8f);
+        for (var k = 0; k < 6; k++)
+        {
+            var a = k * MathF.PI / 3f + 0.4f;
+            var (cx, cy) = (MathF.Cos(a), MathF.Sin(a));
+            p.Line(x + cx * 44, EyeY + cy * 40, x + cx * 26, EyeY + cy * 24, red, 3);
+            p.Line(x + cx * 34, EyeY + cy * 31, x + cx * 30 + cy * 8, EyeY + cy * 26 - cx * 8, red, 2);
+        }
+        p.Ellipse(x, EyeY, 46, 42, Color.Hex("#F28A96").WithAlpha(0.18f), outline: false);
+    }
+
+    private static GameObject Drops(SurfaceStepBuilder b, TargetStepBuilder t, int id)
+    {
+        var cam = LevelScaffold.FaceCamera(6f, 220, EyeY);
+        var group = t.Group(id, "EyeDrops");
+        var home = LevelScaffold.ToolPlace(cam) + new Vector3(0f, 1.2f, 0f);
+        var dropper = t.Tool<EyesDropController>(group.transform, "EyeDropper", ToolKind.DropperBottle, home, 0.85f, id, cam,
+            TargetStepBuilder.Skeleton("nella-dropper", ToolArt.Sprite(ToolKind.DropperBottle, Palette.Teal),
+                ("Idle", 0.6f, TargetStepBuilder.Move.Hold), ("Drop", 0.5f, TargetStepBuilder.Move.Poke)));
+        dropper.Idle1 = dropper.Idle2 = dropper.Intro = "Idle";
+        dropper.Action = "Drop";
+        var drag = dropper.GetComponent<Game.Steps.Drag.ToolDragDrop>()!;
+        drag._distanceX = drag._distanceY = 0.6f;
+        // The red veins sit in the step's group, so a level resumed past the drops shows clear eyes.
+        foreach (var (side, x) in new[] { ("L", EyeLx), ("R", EyeRx) })
+        {
+            var eye = new GameObject("Eye" + side);
+            eye.transform.SetParent(group.transform, false);
+            eye.transform.position = LevelScaffold.Face.World(x, EyeY);
+            var over = new GameObject("Over");
+            over.transform.SetParent(eye.transform, false);
+            over.transform.position = eye.transform.position + new Vector3(0f, 0.5f, 0f);
+            eye.AddComponent<TargetEyesDrop>().offset = over.transform;
+            dropper.ListTarget.Add(eye.transform);
+            var veins = b.Decal(group.transform, "Veins" + side, SurfaceArt.Region("nella-veins-" + side, (int)x - 50, (int)EyeY - 46, 100, 92, p => VeinPaint(p, x)),
+                (int)x - 50, (int)EyeY - 46, 100, 92, order: 3);
+            veins.gameObject.AddComponent<GoneWhenTreated>().Watch(dropper.ListTarget, eye.transform);
+        }
+        // The runner switches the whole group on; the dropper comes with it.
+        dropper.gameObject.SetActive(true);
+        group.SetActive(false);
+        return group;
     }
 
     // ------------------------------------------------------------------ the lashes
