@@ -12,7 +12,7 @@ namespace Game.Tests.Levels;
 public class Level3NellaTests
 {
     [Fact]
-    public void Bot_clears_the_red_eyes_with_drops_lays_the_lashes_then_picks_and_lays_a_shadow_and_a_brow_colour_and_an_outfit_to_the_level_complete_screen()
+    public void Bot_sets_in_both_fake_eyes_clears_the_red_eyes_with_drops_lays_the_lashes_then_picks_and_lays_a_shadow_and_a_brow_colour_and_an_outfit_to_the_level_complete_screen()
     {
         using var host = new HeadlessHost();
         UserData.CurrentLevel = 3;
@@ -20,6 +20,8 @@ public class Level3NellaTests
         var bot = host.World.FindObjectOfType<Autoplayer>(false)!;
         var lashes = new List<EyelashController>();
         var droppers = new List<EyesDropController>();
+        var fakeEyes = new List<EyeTarget>();
+        var sockets = new List<GameObject>();
         var veins = new List<GameObject>();
         var painted = new List<SelectionRubbingStep>();
 
@@ -28,6 +30,8 @@ public class Level3NellaTests
             if (ListLevelController.instance?.CurrentLevel is { } live && lashes.Count == 0)
             {
                 lashes.AddRange(live.GetComponentsInChildren<EyelashController>(includeInactive: true));
+                fakeEyes.AddRange(live.GetComponentsInChildren<EyeTarget>(includeInactive: true));
+                sockets.AddRange(live.GetComponentsInChildren<HiddenWhenPlaced>(includeInactive: true).Select(v => v.gameObject));
                 droppers.AddRange(live.GetComponentsInChildren<EyesDropController>(includeInactive: true));
                 veins.AddRange(live.GetComponentsInChildren<GoneWhenTreated>(includeInactive: true).Select(v => v.gameObject));
                 painted.AddRange(live.GetComponentsInChildren<SelectionRubbingStep>(includeInactive: true).Where(s => s is not EyelashController));
@@ -37,6 +41,11 @@ public class Level3NellaTests
 
         Assert.True(done, "level 3 did not reach its level-complete screen");
         Assert.StartsWith(Level3Nella.Name, ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
+        Assert.Equal(2, fakeEyes.Count);
+        Assert.All(fakeEyes, e => Assert.True(e.isCompleted, $"{e.name} was not set in"));
+        Assert.True(fakeEyes[0].fakeEyesController!.isEnded, "the fake-eyes box did not hand over");
+        Assert.Equal(2, sockets.Count);
+        Assert.All(sockets, v => Assert.False(v.activeSelf, $"{v.name} still shows"));
         var dropper = Assert.Single(droppers);
         Assert.True(dropper.isEnded, "the drops did not hand over");
         Assert.Empty(dropper.ListTarget);
