@@ -17,6 +17,7 @@ public static class AuthoredLevels
         RegisterOnce(Level7SilasKade.Name, Level7SilasKade.Build);
         RegisterOnce(Level8Ysolde.Name, Level8Ysolde.Build);
         RegisterOnce(Level9Wren.Name, Level9Wren.Build);
+        RegisterOnce(Level10Zella.Name, Level10Zella.Build);
         RegisterOnce(Level11Teodor.Name, Level11Teodor.Build);
         RegisterOnce(Level13Juniper.Name, Level13Juniper.Build);
         RegisterOnce(Level14Christmas.Name, Level14Christmas.Build);

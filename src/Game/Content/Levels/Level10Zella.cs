@@ -1,0 +1,161 @@
+using System.Numerics;
+using Game.Content.Art;
+using Game.Content.Character;
+using Game.Levels;
+using Game.Shell;
+using Game.Steps.Scratch;
+using Game.Tools.Target;
+using Platform.Core;
+using Platform.Rendering;
+using Platform.Skeleton;
+using Paint = Game.Content.Art.Art;
+using Move = Game.Content.Levels.TargetStepBuilder.Move;
+
+namespace Game.Content.Levels;
+
+/// <summary>
+/// Level 10, Zella's bee sting: the camera comes in on a bee buzzing on her lip, the tweezers pull it off and then the
+/// maggots it left under the skin, and a swab of honey soothes the sting.
+/// </summary>
+public static class Level10Zella
+{
+    public const string Name = "Level10";
+
+    // Face pixels round the mouth (220, 398); the bee sits on the upper lip.
+    private const float BeeX = 232, BeeY = 388;
+    private static readonly (float x, float y)[] LipMaggotsAt = [(196, 402), (220, 408), (246, 402)];
+    private const int LipX = 160, LipY = 370, LipW = 120, LipH = 60;
+    private const float ToolScale = 0.45f;
+    private const float Reach = 0.3f;
+
+    private static readonly Color Honey = Color.Hex("#F2A81D");
+
+    public static GameObject Build()
+    {
+        var runner = LevelScaffold.Root(Name, BackgroundTheme.Blush, CharacterLooks.Zella, out var surface);
+        runner._isUseForZellLevel = true;
+        var level = runner.transform;
+        var b = new TargetStepBuilder(level, surface.face);
+        var lips = LevelScaffold.FaceCamera(3.2f, 220, 398);
+
+        var lipMaggots = LipMaggots(b, level);
+        LevelScaffold.AddStep(runner, Intro(b, level, lipMaggots));
+        LevelScaffold.AddStep(runner, Bee(b, lips, lipMaggots).gameObject);
+        LevelScaffold.AddStep(runner, Maggots(b, lips, lipMaggots).gameObject);
+
+        var g4 = surface.Group(4, "Honey");
+        var honey = surface.Card(g4.transform, "HoneyCard", SurfaceArt.Region("zella-honey", LipX, LipY, LipW, LipH, p =>
+        {
+            p.Dab(LipX + LipW / 2, LipY + LipH / 2, 40, Honey.WithAlpha(0.75f), 0.35f);
+            p.Dab(LipX + LipW / 2 + 8, LipY + LipH / 2 - 6, 12, Color.Hex("#FFE08A").WithAlpha(0.7f), 0.5f);
+        }), LipX, LipY, LipW, LipH, ScratchCard.ScratchMode.Restore, hidden: true, order: 4, brush: 36);
+        var swab = surface.Tool<CottonSwabHoney>(g4.transform, "HoneySwab", ToolKind.CottonSwab, Honey, true,
+            LevelScaffold.ToolPlace(lips), honey, 4, lips, 0.8f, ScratchCard.ScratchMode.Restore);
+        swab.Idle = ToolSkeleton.Idle;
+        swab.characterAnimationStateIdleHoney = CharacterNames.Worried;
+        swab.characterAnimationStateActionTime = CharacterNames.Happy;
+        swab.characterAnimationStateComplete = CharacterNames.Idle;
+        LevelScaffold.AddStep(runner, swab.gameObject);
+        return runner.gameObject;
+    }
+
+    // ------------------------------------------------------------------ 1 · the intro
+
+    private static GameObject Intro(TargetStepBuilder b, Transform level, List<MaggotsLip> lipMaggots)
+    {
+        var group = b.Group(1, "Intro");
+        var go = new GameObject("IntroZella");
+        go.transform.SetParent(group.transform, false);
+        var intro = go.AddComponent<IntroZella>();
+        intro.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = LevelScaffold.FaceCamera(5f, 220, 360) };
+        // A level resumed past the bee shows the maggots it left at once.
+        intro.ListStep = [.. lipMaggots.Select(l => (GameObject?)l.gameObject)];
+        go.SetActive(false);
+        return go;
+    }
+
+    // ------------------------------------------------------------------ 2 · the bee
+
+    /// <summary>The maggots under the sting, hidden until the bee comes off; they stay on the lip for the next step.</summary>
+    private static List<MaggotsLip> LipMaggots(TargetStepBuilder b, Transform level)
+    {
+        var holder = new GameObject("LipMaggots");
+        holder.transform.SetParent(level, false);
+        var skeleton = TargetStepBuilder.Skeleton("zella-lip-maggot", TargetArt.Maggot(),
+            ("BeeOff", 0.6f, Move.FadeIn), ("Squirm", 0.8f, Move.Wiggle), ("Out", 1.2f, Move.Rise), ("Gone", 0.3f, Move.FadeOut));
+        var lips = new List<MaggotsLip>();
+        var i = 0;
+        foreach (var (x, y) in LipMaggotsAt)
+        {
+            var go = b.Target(holder.transform, $"LipMaggot{i++}", x, y, skeleton, Vector3.Zero, 0.5f);
+            var lip = go.AddComponent<MaggotsLip>();
+            lip.ActionRemoveBee = "BeeOff";
+            lip.Idle01 = "Squirm";
+            lip.ActionMaggot = "Out";
+            lip.Offset = TargetStepBuilder.OffsetOf(go);
+            lip.idStep = MaggotsLip.BeeStep;
+            var maggot = go.AddComponent<MaggotController>();
+            maggot.Action02 = "Gone";
+            maggot.isPreventActionInit = true;
+            go.SetActive(false);
+            lips.Add(lip);
+        }
+        return lips;
+    }
+
+    private static BeeTweezer Bee(TargetStepBuilder b, CameraSetup cam, List<MaggotsLip> lipMaggots)
+    {
+        var group = b.Group(2, "Bee");
+        var bee = b.Target(group.transform, "Bee", BeeX, BeeY,
+            TargetStepBuilder.Skeleton("zella-bee", BeeArt(), ("Buzz", 0.3f, Move.Wiggle), ("Gone", 0.3f, Move.FadeOut)), Vector3.Zero, 0.8f);
+        var buzz = bee.GetComponent<SkeletonAnimation>()!;
+        buzz.loop = true;
+        buzz.AnimationName = "Buzz";
+        bee.AddComponent<MaggotController>().isPreventActionInit = true;
+        var tweezers = b.Tool<BeeTweezer>(group.transform, "BeeTweezers", ToolKind.Tweezers, LevelScaffold.ToolPlace(cam), ToolScale, 2, cam,
+            TweezerSkeleton("zella-bee-tweezers"));
+        SetUp(tweezers);
+        tweezers.ListTarget.Add(TargetStepBuilder.PointOf(bee));
+        tweezers.Offset = TargetStepBuilder.OffsetOf(bee);
+        tweezers.CharacterActionTweezerBee = CharacterNames.Pain;
+        tweezers.CharacterTweezerBeeDone = CharacterNames.Worried;
+        tweezers.ListLipMaggots = [.. lipMaggots.Select(l => (GameObject?)l.gameObject)];
+        return tweezers;
+    }
+
+    // ------------------------------------------------------------------ 3 · the maggots
+
+    private static MaggotsTweezer Maggots(TargetStepBuilder b, CameraSetup cam, List<MaggotsLip> lipMaggots)
+    {
+        var group = b.Group(3, "Maggots");
+        var tweezers = b.Tool<MaggotsTweezer>(group.transform, "MaggotTweezers", ToolKind.Tweezers, LevelScaffold.ToolPlace(cam), ToolScale, 3, cam,
+            TweezerSkeleton("zella-maggot-tweezers"));
+        SetUp(tweezers);
+        foreach (var lip in lipMaggots) tweezers.ListTarget.Add(TargetStepBuilder.PointOf(lip.gameObject));
+        return tweezers;
+    }
+
+    private static SkeletonData TweezerSkeleton(string key) =>
+        TargetStepBuilder.Skeleton(key, ToolArt.Sprite(ToolKind.Tweezers), ("Idle", 0.5f, Move.Hold), ("Pull", 0.8f, Move.Poke));
+
+    private static void SetUp(ZellaTweezerStep tweezers)
+    {
+        tweezers.IDLE = "Idle";
+        tweezers.Action = "Pull";
+        var drag = tweezers.GetComponent<Game.Steps.Drag.ToolDragDrop>()!;
+        drag._distanceX = Reach;
+        drag._distanceY = Reach;
+    }
+
+    /// <summary>A round striped bee with two pale wings.</summary>
+    private static Sprite BeeArt() => SpriteCache.Get("zella:bee", 80, 70, p =>
+    {
+        p.Dab(28, 18, 14, Color.Hex("#E8F4FF").WithAlpha(0.85f), 0.7f);
+        p.Dab(50, 16, 13, Color.Hex("#E8F4FF").WithAlpha(0.85f), 0.7f);
+        p.Dab(40, 42, 24, Color.Hex("#FFC61A"), 0.9f);
+        p.Dab(34, 42, 5, Color.Hex("#2B2118"), 0.9f);
+        p.Dab(46, 42, 5, Color.Hex("#2B2118"), 0.9f);
+        p.Dab(22, 40, 8, Color.Hex("#2B2118"), 0.9f);
+        p.Dab(64, 44, 3, Color.Hex("#2B2118"), 0.9f);
+    });
+}
