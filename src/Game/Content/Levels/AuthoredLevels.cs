@@ -19,6 +19,7 @@ public static class AuthoredLevels
         RegisterOnce(Level9Wren.Name, Level9Wren.Build);
         RegisterOnce(Level10Zella.Name, Level10Zella.Build);
         RegisterOnce(Level11Teodor.Name, Level11Teodor.Build);
+        RegisterOnce(Level12Mirel.Name, Level12Mirel.Build);
         RegisterOnce(Level13Juniper.Name, Level13Juniper.Build);
         RegisterOnce(Level14Christmas.Name, Level14Christmas.Build);
         RegisterOnce(Level15Pia.Name, Level15Pia.Build);

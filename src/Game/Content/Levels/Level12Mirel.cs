@@ -1,0 +1,380 @@
+using System.Numerics;
+using Game.Content.Art;
+using Game.Content.Character;
+using Game.Levels;
+using Game.Shell;
+using Game.Steps.Scratch;
+using Game.Tools.Surface;
+using Game.Tools.Target;
+using Platform.Core;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Skeleton;
+using Paint = Game.Content.Art.Art;
+using Move = Game.Content.Levels.TargetStepBuilder.Move;
+
+namespace Game.Content.Levels;
+
+/// <summary>
+/// Level 12, Mirel seen from behind scratching his head: the peroxide foams the sore spots, the tweezers take the
+/// maggots it brings up, the knife cuts the crusts; he turns round, the numbing cream and the scar ointment calm the
+/// marks on his face, and the cucumber mask rests him while the clock ticks.
+/// </summary>
+public static class Level12Mirel
+{
+    public const string Name = "Level12";
+    private const ScratchCard.ScratchMode Restore = ScratchCard.ScratchMode.Restore;
+    private const float ToolScale = 0.5f;
+    private const float Reach = 0.3f;
+
+    // Bust pixels on the back of the head (the back view covers the face region).
+    // Far apart and in the order a hand would pass from the bottle's corner: the bottle pauses after each foaming,
+    // and a spot reached during the pause would wait for the bottle to come back to it.
+    private static readonly (float x, float y)[] Spots = [(220, 380), (340, 170), (100, 170)];
+    private static readonly (float x, float y)[] Maggots = [(180, 200), (262, 200)];
+    private static readonly (float x, float y)[] Crusts = [(160, 290), (280, 290), (220, 200)];
+    // The scratched marks on his face, seen after he turns.
+    private static readonly (float x, float y)[] Marks = [(140, 330), (300, 330), (220, 220)];
+    private const int FaceX = 40, FaceY = 140, FaceW = 360, FaceH = 300;
+
+    private static readonly Color HairColour = Color.Hex("#3B2A20");
+    private static readonly Color Crust = Color.Hex("#A8743C");
+
+    public static GameObject Build()
+    {
+        var runner = LevelScaffold.Root(Name, BackgroundTheme.Blush, CharacterLooks.Mirel, out var surface);
+        var level = runner.transform;
+        var b = new TargetStepBuilder(level, surface.face);
+        var head = LevelScaffold.FaceCamera(6.5f, 220, 240);
+        var face = LevelScaffold.FaceCamera(7f, 220, 290);
+        var curtain = Curtain(b, level, head);
+
+        var back = BackView(b, level);
+        var crusts = new GameObject("HeadCrusts");
+        crusts.transform.SetParent(level, false);
+        crusts.SetActive(false);
+
+        LevelScaffold.AddStep(runner, Intro(b, level, curtain, head, back, crusts));
+        var maggots = MaggotGroup(b, level);
+        LevelScaffold.AddStep(runner, GroupOf(Peroxide(b, head, maggots)));
+        LevelScaffold.AddStep(runner, Tweezers(b, maggots, head).gameObject);
+        LevelScaffold.AddStep(runner, Knife(b, crusts, head).gameObject);
+        LevelScaffold.AddStep(runner, Turn(b, level, curtain, face, back));
+
+        // The marks stay on his face until the creams have soothed them.
+        var marks = surface.Decal(level, "FaceMarks", Region("mirel-marks", p =>
+        {
+            foreach (var (x, y) in Marks)
+            {
+                p.Dab(x, y, 24, Color.Hex("#D0505A").WithAlpha(0.5f), 0.3f);
+                SurfaceArt.Smudge(p, x - 14, y - 10, x + 12, y + 12, Color.Hex("#9E2B36"), 4);
+            }
+        }), FaceX, FaceY, FaceW, FaceH, order: 1);
+        var scab = surface.Decal(level, "FaceScab", Region("mirel-scab", p =>
+        {
+            foreach (var (x, y) in Marks) p.Dab(x + 4, y + 2, 10, Crust.WithAlpha(0.9f), 0.7f);
+        }), FaceX, FaceY, FaceW, FaceH, order: 2);
+
+        // 6 · the numbing cream over the marks; its bubble pops when done.
+        var g6 = surface.Group(6, "NumbingCream");
+        var cream = surface.Card(g6.transform, "CreamCard", Region("mirel-cream", p =>
+        {
+            foreach (var (x, y) in Marks) p.Dab(x, y, 46, Color.Hex("#F4FBFF").WithAlpha(0.85f), 0.35f);
+        }), FaceX, FaceY, FaceW, FaceH, Restore, hidden: true, order: 3, brush: 60);
+        var tube = surface.Tool<NumbingCream>(g6.transform, "CreamTube", ToolKind.CreamTube, Color.Hex("#9FD8F0"), true,
+            LevelScaffold.ToolPlace(face), cream, 6, face, 0.2f, Restore);
+        tube.MaskPowderIDLE = ToolSkeleton.Idle;
+        tube.MaskPowderDrag = ToolSkeleton.Idle;
+        tube.MaskPowderIntro = ToolSkeleton.Intro;
+        tube.MaskPowderAction = ToolSkeleton.Action;
+        tube.Cruste = scab.gameObject;
+        tube.spriteRenderer = marks;
+        var bubble = Figure(level, "MirelBubble", b.face.World(220, 300), Paint.Bubble(220, Color.Hex("#CDEFFF")), 1.2f,
+            ("Action", 0.6f, Move.Pulse));
+        bubble.gameObject.AddComponent<MirelBubble>();
+        bubble.gameObject.SetActive(false);
+        tube.mirelBubble = bubble.gameObject.GetComponent<MirelBubble>();
+        LevelScaffold.AddStep(runner, tube.gameObject);
+
+        // 7 · the scar ointment closes the marks.
+        var g7 = surface.Group(7, "ScarMedicine");
+        var ointment = surface.Card(g7.transform, "OintmentCard", Region("mirel-ointment", p =>
+        {
+            foreach (var (x, y) in Marks) SurfaceArt.Ointment(p, x, y, 30);
+        }), FaceX, FaceY, FaceW, FaceH, Restore, hidden: true, order: 4, brush: 56);
+        var salve = surface.Tool<ScarMedicineMirel>(g7.transform, "OintmentTube", ToolKind.CreamTube, Color.Hex("#F2A65A"), true,
+            LevelScaffold.ToolPlace(face), ointment, 7, face, 0.2f, Restore);
+        salve.idle1 = ToolSkeleton.Idle;
+        salve.Intro = ToolSkeleton.Intro;
+        salve.Action = ToolSkeleton.Action;
+        LevelScaffold.AddStep(runner, salve.gameObject);
+
+        // 8 · the cucumber mask and the clock; at the end the marks are gone and his head turns to the player.
+        LevelScaffold.AddStep(runner, Cucumber(b, level, face, marks.gameObject));
+        return runner.gameObject;
+    }
+
+    private static Sprite Region(string key, Action<Painter> paint) => SurfaceArt.Region(key, FaceX, FaceY, FaceW, FaceH, paint);
+
+    // Its targets live beside the tool, so the runner switches the whole group on and the tool comes with it.
+    private static GameObject GroupOf(Component tool)
+    {
+        tool.gameObject.SetActive(true);
+        var group = tool.transform.parent!.gameObject;
+        group.SetActive(false);
+        return group;
+    }
+
+    private static SpriteRenderer Curtain(TargetStepBuilder b, Transform level, CameraSetup at)
+    {
+        var go = b.Picture(level, "Curtain", Paint.White(), new Vector3(at.cameraPos.X, at.cameraPos.Y, 0f), TargetStepBuilder.ToolOrder + 30, 200f);
+        var sr = go.GetComponent<SpriteRenderer>()!;
+        sr.color = Color.white.WithAlpha(0f);
+        return sr;
+    }
+
+    private static SkeletonAnimation Figure(Transform parent, string name, Vector3 at, Sprite picture, float scale,
+        params (string name, float seconds, Move move)[] moves)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.position = at;
+        go.transform.localScale = new Vector3(scale, scale, 1f);
+        var sa = go.AddComponent<SkeletonAnimation>();
+        sa.skeletonData = TargetStepBuilder.Skeleton(name.ToLowerInvariant(), picture, moves);
+        sa.meshRenderer.sortingOrder = TargetStepBuilder.TargetOrder - 2;
+        return sa;
+    }
+
+    // ------------------------------------------------------------------ the back of the head
+
+    private static void PaintBackOfHead(Painter p, bool hand)
+    {
+        var skin = CharacterLooks.Mirel.Skin;
+        p.RoundRect(170, 420, 100, 110, 30, skin);
+        p.RoundRect(60, 500, 320, 80, 40, CharacterLooks.Mirel.OutfitColour);
+        p.Ellipse(90, 270, 22, 40, skin);
+        p.Ellipse(350, 270, 22, 40, skin);
+        p.Ellipse(220, 250, 150, 190, HairColour);
+        for (var i = 0; i < 7; i++) p.Line(110 + i * 36, 110, 120 + i * 34, 400, Color.Hex("#4E382A"), 5);
+        p.Ellipse(220, 400, 90, 40, skin.WithAlpha(0.6f));
+        if (!hand) return;
+        p.Line(380, 520, 320, 230, CharacterLooks.Mirel.OutfitColour, 40);
+        p.Circle(312, 210, 36, skin);
+        for (var f = 0; f < 4; f++) p.Line(290 + f * 14, 190, 280 + f * 14, 160, skin, 12);
+    }
+
+    private static GameObject BackView(TargetStepBuilder b, Transform level)
+    {
+        var picture = SpriteCache.Get("mirel-back", 440, 580, p => PaintBackOfHead(p, hand: false));
+        var go = b.Picture(level, "BackView", picture, b.face.World(220, 290), TargetStepBuilder.TargetOrder - 3, b.face.scale);
+        go.SetActive(false);
+        return go;
+    }
+
+    // ------------------------------------------------------------------ 1 · scratching
+
+    private static GameObject Intro(TargetStepBuilder b, Transform level, SpriteRenderer curtain, CameraSetup cam, GameObject back, GameObject crusts)
+    {
+        var group = b.Group(1, "Scratching");
+        var picture = SpriteCache.Get("mirel-back-scratch", 440, 580, p => PaintBackOfHead(p, hand: true));
+        var figure = Figure(group.transform, "IntroMirel", b.face.World(220, 290), picture, b.face.scale,
+            ("scratch", 0.5f, Move.Wiggle));
+        var intro = figure.gameObject.AddComponent<IntroMirel>();
+        intro.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = cam };
+        intro._spriteRenderer = curtain;
+        intro.skeletonAnimation = figure;
+        intro.ActionScarcht = "scratch";
+        intro.AnimCharacter = back;
+        intro.ListStep = [crusts];
+        figure.gameObject.SetActive(false);
+        return figure.gameObject;
+    }
+
+    // ------------------------------------------------------------------ 2 · the peroxide
+
+    private static HydrogenPeroxide Peroxide(TargetStepBuilder b, CameraSetup cam, GameObject maggots)
+    {
+        var group = b.Group(2, "Peroxide");
+        var bottle = b.Tool<HydrogenPeroxide>(group.transform, "PeroxideBottle", ToolKind.SprayBottle, LevelScaffold.ToolPlace(cam), ToolScale, 2, cam,
+            TargetStepBuilder.Skeleton("mirel-peroxide", ToolArt.Sprite(ToolKind.SprayBottle, Color.Hex("#5AA9E6")),
+                ("Idle", 0.5f, Move.Hold), ("Squirt", 0.3f, Move.Pulse)), bodyCollider: true);
+        bottle.gameObject.tag = BubbleOxygen.OxygenTag;
+        // A nozzle-sized feel: a wider one would rest on the next spot while the bottle pauses and never foam it.
+        bottle.GetComponent<BoxCollider2D>()!.size = new Vector2(0.5f, 0.5f);
+        bottle.transform.Find("Grip")!.localPosition = Vector3.Zero;
+        bottle.IDLE = "Idle";
+        bottle.Action = "Squirt";
+        bottle._amountBubble = Spots.Length;
+        bottle.MaggotsSetup = maggots;
+        var i = 0;
+        foreach (var (x, y) in Spots)
+        {
+            var spot = b.Picture(group.transform, $"SoreSpot{i++}", Paint.Dot(40, Color.Hex("#C8505A").WithAlpha(0.8f), 0.5f), b.face.World(x, y),
+                TargetStepBuilder.TargetOrder);
+            var trigger = spot.AddComponent<BoxCollider2D>();
+            trigger.isTrigger = true;
+            trigger.size = new Vector2(0.3f, 0.3f);
+            var foam = b.Picture(spot.transform, "Foam", Paint.Bubble(70, Color.Hex("#FFFFFF")), spot.transform.position, TargetStepBuilder.TargetOrder + 1);
+            foam.SetActive(false);
+            var oxygen = spot.AddComponent<BubbleOxygen>();
+            oxygen.spriteRenderer = foam.GetComponent<SpriteRenderer>();
+            oxygen.hydrogenPeroxide = bottle;
+        }
+        return bottle;
+    }
+
+    // ------------------------------------------------------------------ 3 · the maggots the foam brings up
+
+    private static GameObject MaggotGroup(TargetStepBuilder b, Transform level)
+    {
+        var group = b.Group(3, "Maggots");
+        group.SetActive(false);
+        return group;
+    }
+
+    private static TweezerMaggotBase Tweezers(TargetStepBuilder b, GameObject group, CameraSetup cam)
+    {
+        var tweezers = b.Tool<TweezerMaggotBase>(group.transform, "MaggotTweezers", ToolKind.Tweezers, LevelScaffold.ToolPlace(cam), ToolScale, 3, cam,
+            TargetStepBuilder.Skeleton("mirel-tweezers", ToolArt.Sprite(ToolKind.Tweezers), ("Idle", 0.5f, Move.Hold), ("Pull", 0.8f, Move.Poke)));
+        tweezers.Idle = "Idle";
+        tweezers.Action = "Pull";
+        tweezers.isForlevel18 = true;
+        tweezers.isEndStep = true;
+        var drag = tweezers.GetComponent<Game.Steps.Drag.ToolDragDrop>()!;
+        drag._distanceX = Reach;
+        drag._distanceY = Reach;
+        var skeleton = TargetStepBuilder.Skeleton("mirel-maggot", Paint.Dot(30, Color.Hex("#F2E6C8"), 0.8f),
+            ("Idle", 0.6f, Move.Wiggle), ("Action02", 0.3f, Move.FadeOut));
+        var i = 0;
+        foreach (var (x, y) in Maggots)
+        {
+            var maggot = b.Target(group.transform, $"Maggot{i}", x, y, skeleton, new Vector3(0f, -0.1f, 0f));
+            var pulled = maggot.AddComponent<MaggotBaseController>();
+            pulled.Idle = "Idle";
+            pulled.Offset = TargetStepBuilder.OffsetOf(maggot);
+            pulled.id = i++;
+            pulled.idStep = 3;
+            var creature = maggot.AddComponent<MaggotController>();
+            creature.Action02 = "Action02";
+            creature.isPreventActionInit = true;
+            tweezers.ListTarget.Add(TargetStepBuilder.PointOf(maggot));
+        }
+        return tweezers;
+    }
+
+    // ------------------------------------------------------------------ 4 · the crusts
+
+    private static MedicalKnifeHaft Knife(TargetStepBuilder b, GameObject crusts, CameraSetup cam)
+    {
+        var group = b.Group(4, "Knife");
+        var knife = b.Tool<MedicalKnifeHaft>(group.transform, "MedicalKnife", ToolKind.Scalpel, LevelScaffold.ToolPlace(cam), ToolScale, 4, cam,
+            TargetStepBuilder.Skeleton("mirel-knife", ToolArt.Sprite(ToolKind.Scalpel), ("Idle", 0.5f, Move.Hold), ("Cut", 0.5f, Move.Poke)));
+        knife.IDLE = "Idle";
+        knife.Action = "Cut";
+        knife.TotalTarget = Crusts.Length;
+        knife.HairCutOff = group.transform;
+        var piece = SpriteCache.Get("mirel-crust-piece", 40, 40, p => p.Dab(20, 20, 16, Crust, 0.7f));
+        knife.CutOffPiece = new Prefab("MirelCrustPiece", () =>
+        {
+            var go = new GameObject("CrustPiece");
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.sprite = piece;
+            sr.sortingOrder = TargetStepBuilder.ToolOrder - 1;
+            return go;
+        });
+        var tip = knife.transform.GetChild(0).gameObject;
+        tip.tag = LipWarts.KnifeTag;
+        tip.AddComponent<BoxCollider2D>().size = new Vector2(0.4f, 0.4f);
+        var drag = knife.GetComponent<Game.Steps.Drag.ToolDragDrop>()!;
+        drag._distanceX = Reach;
+        drag._distanceY = Reach;
+        var skeleton = TargetStepBuilder.Skeleton("mirel-crust", Paint.Dot(46, Crust, 0.8f), ("Idle", 0.5f, Move.Hold), ("Cut", 0.4f, Move.FadeOut));
+        var i = 0;
+        foreach (var (x, y) in Crusts)
+        {
+            var go = b.Target(crusts.transform, $"HeadCrust{i++}", x, y, skeleton, Vector3.Zero);
+            var trigger = go.AddComponent<BoxCollider2D>();
+            trigger.isTrigger = true;
+            trigger.size = new Vector2(0.3f, 0.3f);
+            go.AddComponent<HeadCruste>();
+            var crust = go.AddComponent<ScrusteKnife>();
+            crust.IdleScruste = "Idle";
+            crust.ActionKnife = "Cut";
+            crust.idStep = 4;
+            crust.idCompleted = 5;
+            crust.medicalKnifeHaft = knife;
+        }
+        return knife;
+    }
+
+    // ------------------------------------------------------------------ 5 · the turn
+
+    private static GameObject Turn(TargetStepBuilder b, Transform level, SpriteRenderer curtain, CameraSetup cam, GameObject back)
+    {
+        var group = b.Group(5, "Turn");
+        var go = new GameObject("MirelBackFrontHead");
+        go.transform.SetParent(group.transform, false);
+        var turn = go.AddComponent<MirelBackFrontHead>();
+        turn.levelStepConfig = new LevelStepConfig { id = 5, cameraSetup = cam };
+        turn._spriteRenderer = curtain;
+        turn.AnimCharacter = back;
+        go.SetActive(false);
+        return go;
+    }
+
+    // ------------------------------------------------------------------ 8 · the cucumber mask
+
+    private static GameObject Cucumber(TargetStepBuilder b, Transform level, CameraSetup cam, GameObject marks)
+    {
+        var go = new GameObject("CucumberController");
+        go.transform.SetParent(level, false);
+        var cucumber = go.AddComponent<CucumberController>();
+        cucumber.levelStepConfig = new LevelStepConfig { id = 8, cameraSetup = cam };
+        cucumber.CharacterAnimation = MirelBackFrontHead.IdleAnimation;
+        cucumber.ListDustyThing = [marks];
+        cucumber.useFxComplete = false;
+
+        var slices = new GameObject("CucumberSlices");
+        slices.transform.SetParent(go.transform, false);
+        slices.transform.position = b.face.World(220, 262);
+        foreach (var dx in new[] { -80f, 80f })
+        {
+            var slice = b.Picture(slices.transform, "Slice", SpriteCache.Get("mirel-cucumber", 120, 120, p =>
+            {
+                p.Circle(60, 60, 54, Color.Hex("#3E8E3A"));
+                p.Circle(60, 60, 46, Color.Hex("#CDEBA5"));
+                for (var s = 0; s < 6; s++) p.Circle(60 + 24 * MathF.Cos(s * 1.05f), 60 + 24 * MathF.Sin(s * 1.05f), 5, Color.Hex("#F4F8E0"), outline: false);
+            }), b.face.World(220 + dx, 262), TargetStepBuilder.ToolOrder - 2, b.face.scale);
+            _ = slice;
+        }
+        cucumber.CucumberObject = slices.transform;
+
+        var clockAt = new Vector3(cam.cameraPos.X + cam.OrthoSize * 0.3f, cam.cameraPos.Y + cam.OrthoSize * 0.5f, 0f);
+        var clockFigure = Figure(go.transform, "Clock", clockAt, SpriteCache.Get("mirel-clock", 160, 160, p =>
+        {
+            p.Circle(80, 80, 70, Color.Hex("#F7F1E3"));
+            p.Circle(80, 80, 70, Color.Hex("#6B4226"), outline: true);
+            p.Line(80, 80, 80, 34, Color.Hex("#2B1E14"), 6);
+            p.Line(80, 80, 112, 80, Color.Hex("#2B1E14"), 5);
+        }), 1f, ("Tick", 0.4f, Move.Wiggle));
+        clockFigure.meshRenderer.sortingOrder = TargetStepBuilder.ToolOrder;
+        var clock = clockFigure.gameObject.AddComponent<Clock>();
+        clock.Action01 = "Tick";
+        clock.cucumberController = cucumber;
+        clockFigure.gameObject.SetActive(false);
+        cucumber.ClockObject = clockFigure.gameObject;
+
+        // The head turning to the player once rested: a glow over the face plays its turn at the end.
+        var head = Figure(level, "MirelHead", b.face.World(220, 290), Paint.Sparkle(160, Color.Hex("#FFF2C4")), 1.4f,
+            ("idle", 0.8f, Move.Vanish), ("turn", 1.2f, Move.FadeIn));
+        head.meshRenderer.sortingOrder = TargetStepBuilder.ToolOrder - 3;
+        var mirel = head.gameObject.AddComponent<MirelHead>();
+        mirel.skeletonAnimation = head;
+        mirel.IDLE1 = mirel.IDLE2 = mirel.IDLE3 = "idle";
+        mirel.IDLE4 = "turn";
+        head.AnimationState?.SetAnimation(0, "idle", true);
+        go.SetActive(false);
+        return go;
+    }
+}
