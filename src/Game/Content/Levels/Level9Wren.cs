@@ -2,8 +2,11 @@ using System.Numerics;
 using Game.Content.Art;
 using Game.Content.Character;
 using Game.Shell;
+using Game.Steps.Drag;
+using Game.Steps.Selection;
 using Game.Tools.Target;
 using Platform.Core;
+using Platform.Physics;
 using Platform.Rendering;
 using Move = Game.Content.Levels.TargetStepBuilder.Move;
 using Paint = Game.Content.Art.Art;
@@ -12,7 +15,7 @@ namespace Game.Content.Levels;
 
 /// <summary>
 /// Level 9, Wren's nose: the pliers cut the old staples out of her nose bridge, the filler syringe smooths the bridge,
-/// the silicone cylinder shapes the tip, and the magic water swept over her face makes it glow.
+/// the silicone cylinder shapes the tip, and the magic water swept over her face makes it glow; last she picks a hair clip from the tray and it is pinned in her hair.
 /// </summary>
 public static class Level9Wren
 {
@@ -39,6 +42,7 @@ public static class Level9Wren
         LevelScaffold.AddStep(runner, Filler(b, noseCam).gameObject);
         LevelScaffold.AddStep(runner, Silicone(b, noseCam).gameObject);
         LevelScaffold.AddStep(runner, Water(b, faceCam).gameObject);
+        LevelScaffold.AddStep(runner, Clips(b, runner.transform, LevelScaffold.FaceCamera(7f, 250, 220)));
         return runner.gameObject;
     }
 
@@ -129,6 +133,67 @@ public static class Level9Wren
         foreach (var (x, y) in Glow)
             bottle.ListOb.Add(Hidden(b.Picture(group.transform, $"Sparkle{i++}", Paint.Sparkle(54, Color.Hex("#E9DDFF")), b.face.World(x, y - 30), TargetStepBuilder.TargetOrder + 2)));
         return bottle;
+    }
+
+    // ------------------------------------------------------------------ 5 · the hair clip
+
+    private static readonly (string name, Color colour)[] ClipLooks =
+        [("StarClip", Color.Hex("#FFD447")), ("HeartClip", Color.Hex("#FF7BAC")), ("GemClip", Color.Hex("#7CC4F2"))];
+
+    // Above her right temple, in the hair.
+    private static readonly (float x, float y) ClipSpot = (318, 168);
+
+    private static Sprite ClipSprite(int i, int size) => i switch
+    {
+        0 => Paint.Star(size),
+        1 => Paint.Heart(size, ClipLooks[1].colour),
+        _ => Paint.Sparkle(size, ClipLooks[2].colour),
+    };
+
+    private static GameObject Clips(TargetStepBuilder b, Transform level, CameraSetup cam)
+    {
+        var stepGo = new GameObject("Step5_Accessory");
+        stepGo.transform.SetParent(level, false);
+        var step = stepGo.AddComponent<SelectionController>();
+        step.levelStepConfig = new LevelStepConfig { id = 5, cameraSetup = cam };
+        step.toolOption = KeyData.ToolOption.Accessory;
+        step.isSingleStep = true;
+        var spot = b.face.World(ClipSpot.x, ClipSpot.y);
+        var home = Home(cam);
+        for (var i = 0; i < ClipLooks.Length; i++)
+        {
+            var (name, colour) = ClipLooks[i];
+            var item = new GameObject(name);
+            item.transform.SetParent(stepGo.transform, false);
+            var box = Hidden(b.Picture(item.transform, "Box", Paint.Dot(150, Palette.Panel, 0.9f), home, TargetStepBuilder.ToolOrder - 1, 0.9f));
+            var worn = Hidden(b.Picture(item.transform, "Worn" + name, ClipSprite(i, 80), spot, TargetStepBuilder.ToolOrder - 2, 0.9f));
+            var hint = Hidden(b.Picture(item.transform, "Hint", Paint.Sparkle(60, Color.Hex("#FFE08A")), spot, TargetStepBuilder.TargetOrder + 1));
+
+            var tool = b.Picture(item.transform, name, ClipSprite(i, 80), home, TargetStepBuilder.ToolOrder, 1.2f);
+            var tip = new GameObject("Tip");
+            tip.transform.SetParent(tool.transform, false);
+            tool.AddComponent<BoxCollider2D>().size = new Vector2(1.2f, 1.2f);
+            var drag = tool.AddComponent<ToolDragDrop>();
+            drag.useDefaultSizeCollider = true;
+            drag.CenterPos = tool.transform;
+            drag.fxStepComplete = Game.Steps.Effects.EffectFactory.StarSpark(item.transform, spot - item.transform.position);
+            drag._distanceX = drag._distanceY = 0.4f;
+            var clip = tool.AddComponent<AccessoryController>();
+            clip.selectionController = step;
+            clip.Target = Point(item.transform, "ClipSpot", spot);
+            clip.AccessoryObject = worn;
+            clip.Box = box;
+            clip.TutorialObject = hint;
+            item.SetActive(false);
+            step.itemSelections.Add(new ItemSelection(item, SpriteCache.Get("icon:wren-" + name, 180, 180, p =>
+            {
+                p.Circle(90, 90, 84, Palette.Panel);
+                p.Circle(90, 90, 50, colour);
+                p.Ellipse(72, 70, 16, 9, Color.white.WithAlpha(0.5f), outline: false);
+            })));
+        }
+        stepGo.SetActive(false);
+        return stepGo;
     }
 
     private static GameObject Hidden(GameObject go)

@@ -30,6 +30,8 @@ public class WrenLevelTests
         Assert.True(done, $"level 9 did not reach its level-complete screen; not ended: {unfinished}");
         Assert.StartsWith(Level9Wren.Name, ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
         Assert.Equal(4, steps.Count);
+        var clips = ListLevelController.instance.CurrentLevel.GetComponentsInChildren<AccessoryController>(includeInactive: true);
+        Assert.Contains(clips, c => c._isActivate && c.AccessoryObject!.activeInHierarchy);
         Assert.All(steps, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));
         Assert.Equal(10, UserData.CurrentLevel);
     }
