@@ -4,6 +4,7 @@ using Game.Content.Levels;
 using Game.Levels;
 using Game.Shell;
 using Game.Tools.Surface;
+using Game.Tools.Target;
 using Platform.Core;
 using Platform.Hosting;
 
@@ -12,7 +13,7 @@ namespace Game.Tests.Levels;
 public class Level14ChristmasTests
 {
     [Fact]
-    public void Bot_plays_the_christmas_level_from_the_sledge_through_her_christmas_look_to_santas_gift_and_the_level_complete_screen()
+    public void Bot_plays_the_christmas_level_from_the_sledge_through_the_knife_and_her_christmas_look_to_santas_gift_and_the_level_complete_screen()
     {
         using var host = new HeadlessHost();
         UserData.CurrentLevel = 14;
@@ -41,8 +42,12 @@ public class Level14ChristmasTests
         // The maggots were on her face once the sledge had gone, and the towel took every one of them.
         Assert.True(maggotsSeen);
         for (var i = 0; i < 4; i++) Assert.False(level!.transform.Find($"MaggotNest{i}/Maggot")!.gameObject.activeSelf);
+        // The knife opened every bite and handed over; the laser then sealed them away with the bites.
+        var knife = level!.GetComponentInChildren<MedicalKnifeScar>(includeInactive: true)!;
+        Assert.True(knife.isEnded);
+        Assert.Empty(knife.ListTarget);
         // She leaves wearing one Christmas look.
-        var looks = level!.transform.Find("Step6_ChristmasLook")!;
+        var looks = level!.transform.Find("Step7_ChristmasLook")!;
         Assert.Single(Enumerable.Range(0, looks.childCount), i => looks.GetChild(i).gameObject.activeSelf);
         Assert.False(level!.GetComponentInChildren<SantaGiftXmas>(includeInactive: true)!.gameObject.activeSelf);
         Assert.Equal(15, UserData.CurrentLevel);

@@ -6,6 +6,7 @@ using Game.Shell;
 using Game.Steps.Scratch;
 using Game.Steps.Selection;
 using Game.Tools.Surface;
+using Game.Tools.Target;
 using Platform.Core;
 using Platform.Rendering;
 using Paint = Game.Content.Art.Art;
@@ -14,7 +15,7 @@ namespace Game.Content.Levels;
 
 /// <summary>
 /// Level 14, Holly at Christmas: a reindeer sledge passes and her teddy, big hat and scarf slide away; the towel
-/// takes the maggots and the dirt off her face, the spray disinfects the bites, the laser seals them, the numbing
+/// takes the maggots and the dirt off her face, the spray disinfects the bites, the knife opens them clean, the laser seals them, the numbing
 /// cream soothes the skin, she picks her Christmas look, and Santa's sledge flies over with the gift to end the level.
 /// </summary>
 public static class Level14Christmas
@@ -94,8 +95,11 @@ public static class Level14Christmas
         spray.maskSterillingSolution = redness;
         LevelScaffold.AddStep(runner, spray.gameObject);
 
-        // 4 · the laser seals the bites: the open bites give way to faint pink marks.
-        var g4 = b.Group(4, "Laser");
+        // 4 · the knife opens each bite to clean out what the maggots left.
+        LevelScaffold.AddStep(runner, Knife(new TargetStepBuilder(level, b.face), bites.transform, camFace).gameObject);
+
+        // 5 · the laser seals the bites: the open bites give way to faint pink marks.
+        var g4 = b.Group(5, "Laser");
         var sealedMarks = b.Decal(level, "SealedBites", Region("holly-sealed", p =>
         {
             foreach (var (x, y) in Bites) p.Dab(x, y, 14, Color.Hex("#F2A6A8").WithAlpha(0.5f), 0.3f);
@@ -110,15 +114,15 @@ public static class Level14Christmas
             }
         }), FaceX, FaceY, FaceW, FaceH, Restore, hidden: true, order: 5, brush: 44);
         var laser = b.Tool<LazerXmas>(g4.transform, "Laser", ToolKind.LaserPen, Color.Hex("#2E9E5B"), true,
-            LevelScaffold.ToolPlace(camFace), beam, 4, camFace, 0.2f, Restore);
+            LevelScaffold.ToolPlace(camFace), beam, 5, camFace, 0.2f, Restore);
         laser.IDLE = ToolSkeleton.Idle;
         laser.Action = ToolSkeleton.Action;
         laser.Surface = bites.gameObject;
         laser.Mask = sealedMarks.gameObject;
         LevelScaffold.AddStep(runner, laser.gameObject);
 
-        // 5 · the numbing cream: a cool mask over the marks, whose white fades into clear, soothed skin.
-        var g5 = b.Group(5, "Cream");
+        // 6 · the numbing cream: a cool mask over the marks, whose white fades into clear, soothed skin.
+        var g5 = b.Group(6, "Cream");
         var cream = b.Card(g5.transform, "CreamCard", Region("holly-cream", p =>
         {
             foreach (var (x, y) in Bites) p.Dab(x, y, 44, Color.Hex("#FFF6EC").WithAlpha(0.4f), 0.25f);
@@ -136,7 +140,7 @@ public static class Level14Christmas
         overlay.transform.localPosition = Vector3.Zero;
         overlay.transform.localScale = Vector3.One;
         var tube = b.Tool<NumbingCreamXmas>(g5.transform, "CreamTube", ToolKind.CreamTube, Color.Hex("#9FD8F0"), true,
-            LevelScaffold.ToolPlace(camFace), cream, 5, camFace, 0.2f, Restore);
+            LevelScaffold.ToolPlace(camFace), cream, 6, camFace, 0.2f, Restore);
         tube.idle1 = ToolSkeleton.Idle;
         tube.Intro = ToolSkeleton.Intro;
         tube.Action = ToolSkeleton.Action;
@@ -145,10 +149,10 @@ public static class Level14Christmas
         tube.ListObjectClear = [sealedMarks.gameObject];
         LevelScaffold.AddStep(runner, tube.gameObject);
 
-        // 6 · her Christmas look: a Santa beard, reindeer antlers or a holly crown.
+        // 7 · her Christmas look: a Santa beard, reindeer antlers or a holly crown.
         LevelScaffold.AddStep(runner, LookChoice(b, level));
 
-        // 7 · Santa's sledge flies over with the gift.
+        // 8 · Santa's sledge flies over with the gift.
         LevelScaffold.AddStep(runner, Gift(b, level));
         return runner.gameObject;
     }
@@ -164,6 +168,43 @@ public static class Level14Christmas
         for (var s = -2; s <= 2; s++) p.Line(x + s * 5, y - 6, x + s * 5, y + 6, Color.Hex("#D8C9A4"), 1.5f);
         p.Circle(x + 13, y, 3, Color.Hex("#3A2A1A"), outline: false);
         p.Restore();
+    }
+
+    // ------------------------------------------------------------------ 4 · the knife
+
+    private static MedicalKnifeScar Knife(TargetStepBuilder t, Transform bites, CameraSetup cam)
+    {
+        var group = t.Group(4, "Knife");
+        var knife = t.Tool<MedicalKnifeScar>(group.transform, "MedicalKnife", ToolKind.Scalpel, LevelScaffold.ToolPlace(cam) + new Vector3(0f, 1.2f, 0f),
+            0.85f, 4, cam, ToolSkeleton.Build("HollyKnife", ToolArt.Sprite(ToolKind.Scalpel)));
+        knife.Idle = ToolSkeleton.Idle;
+        knife.Action = ToolSkeleton.Action;
+        var drag = knife.GetComponent<Game.Steps.Drag.ToolDragDrop>()!;
+        drag._distanceX = drag._distanceY = 0.5f;
+        for (var i = 0; i < Bites.Length; i++)
+        {
+            var (x, y) = Bites[i];
+            var spot = new GameObject($"CutSpot{i}");
+            spot.transform.SetParent(group.transform, false);
+            spot.transform.position = t.face.World(x, y);
+            var cut = spot.AddComponent<MaggotXmas>();
+            // The opened bite belongs to the bites, so the laser's sealing takes it with them.
+            var wound = new GameObject($"OpenBite{i}");
+            wound.transform.SetParent(bites, false);
+            var sr = wound.AddComponent<SpriteRenderer>();
+            sr.sprite = SurfaceArt.Region($"holly-open-bite{i}", (int)x - 20, (int)y - 20, 40, 40, p =>
+            {
+                p.Ellipse(x, y, 11, 6, Color.Hex("#8E2A3A"));
+                p.Line(x - 14, y, x + 14, y, Color.Hex("#5A1420"), 2);
+            });
+            sr.sortingOrder = SurfaceStepBuilder.CardOrder + 2;
+            wound.transform.position = t.face.World(x, y);
+            wound.transform.localScale = Vector3.One;
+            wound.SetActive(false);
+            cut.MaggotScar = wound;
+            knife.ListTarget.Add(spot.transform);
+        }
+        return knife;
     }
 
     // ------------------------------------------------------------------ 1 · the sledge
@@ -260,10 +301,10 @@ public static class Level14Christmas
 
     private static GameObject LookChoice(SurfaceStepBuilder b, Transform level)
     {
-        var stepGo = new GameObject("Step6_ChristmasLook");
+        var stepGo = new GameObject("Step7_ChristmasLook");
         stepGo.transform.SetParent(level, false);
         var step = stepGo.AddComponent<SelectionController>();
-        step.levelStepConfig = new LevelStepConfig { id = 6, cameraSetup = LevelScaffold.FaceCamera(9f, 220, 300) };
+        step.levelStepConfig = new LevelStepConfig { id = 7, cameraSetup = LevelScaffold.FaceCamera(9f, 220, 300) };
         step.toolOption = KeyData.ToolOption.Hair;
         for (var i = 0; i < Looks.Length; i++)
         {
@@ -348,7 +389,7 @@ public static class Level14Christmas
         var go = new GameObject("SantaGiftXmas");
         go.transform.SetParent(level, false);
         var gift = go.AddComponent<SantaGiftXmas>();
-        gift.levelStepConfig = new LevelStepConfig { id = 7, cameraSetup = cam };
+        gift.levelStepConfig = new LevelStepConfig { id = 8, cameraSetup = cam };
 
         // The night sky over the scene clears as the music starts.
         var night = Sprite(go.transform, "Night", Paint.White(), centre, SurfaceStepBuilder.ToolOrder + 20, 200f);
