@@ -12,7 +12,7 @@ namespace Game.Tests.Levels;
 public class Level3NellaTests
 {
     [Fact]
-    public void Bot_sets_in_both_fake_eyes_clears_the_red_eyes_with_drops_lays_the_lashes_then_picks_and_lays_a_shadow_and_a_brow_colour_and_an_outfit_to_the_level_complete_screen()
+    public void After_the_coffin_intro_the_bot_sets_in_both_fake_eyes_clears_the_red_eyes_with_drops_lays_the_lashes_then_picks_and_lays_a_shadow_and_a_brow_colour_and_an_outfit_to_the_level_complete_screen()
     {
         using var host = new HeadlessHost();
         UserData.CurrentLevel = 3;
@@ -21,6 +21,7 @@ public class Level3NellaTests
         var lashes = new List<EyelashController>();
         var droppers = new List<EyesDropController>();
         var fakeEyes = new List<EyeTarget>();
+        var intros = new List<Game.Levels.IntroNella>();
         var sockets = new List<GameObject>();
         var veins = new List<GameObject>();
         var painted = new List<SelectionRubbingStep>();
@@ -30,6 +31,7 @@ public class Level3NellaTests
             if (ListLevelController.instance?.CurrentLevel is { } live && lashes.Count == 0)
             {
                 lashes.AddRange(live.GetComponentsInChildren<EyelashController>(includeInactive: true));
+                intros.AddRange(live.GetComponentsInChildren<Game.Levels.IntroNella>(includeInactive: true));
                 fakeEyes.AddRange(live.GetComponentsInChildren<EyeTarget>(includeInactive: true));
                 sockets.AddRange(live.GetComponentsInChildren<HiddenWhenPlaced>(includeInactive: true).Select(v => v.gameObject));
                 droppers.AddRange(live.GetComponentsInChildren<EyesDropController>(includeInactive: true));
@@ -41,6 +43,9 @@ public class Level3NellaTests
 
         Assert.True(done, "level 3 did not reach its level-complete screen");
         Assert.StartsWith(Level3Nella.Name, ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
+        var intro = Assert.Single(intros);
+        Assert.False(intro.gameObject.activeSelf, "the intro did not end");
+        Assert.True(intro.boxCharacter!.activeSelf, "the coffin never opened on the client");
         Assert.Equal(2, fakeEyes.Count);
         Assert.All(fakeEyes, e => Assert.True(e.isCompleted, $"{e.name} was not set in"));
         Assert.True(fakeEyes[0].fakeEyesController!.isEnded, "the fake-eyes box did not hand over");

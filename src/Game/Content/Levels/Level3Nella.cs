@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Content.Art;
 using Game.Content.Character;
+using Game.Levels;
 using Game.Shell;
 using Game.Steps.Scratch;
 using Game.Steps.Selection;
@@ -9,6 +10,7 @@ using Game.Tools.Surface;
 using Game.Tools.Target;
 using Platform.Core;
 using Platform.Rendering;
+using Paint = Game.Content.Art.Art;
 
 namespace Game.Content.Levels;
 
@@ -35,6 +37,7 @@ public static class Level3Nella
         var id = 0;
 
         var t = new TargetStepBuilder(level, LevelScaffold.Face);
+        LevelScaffold.AddStep(runner, Intro(t, level, ++id));
         LevelScaffold.AddStep(runner, FakeEyes(b, t, ++id));
         LevelScaffold.AddStep(runner, Drops(b, t, ++id));
         LevelScaffold.AddStep(runner, Lashes(b, ++id));
@@ -42,6 +45,62 @@ public static class Level3Nella
         LevelScaffold.AddStep(runner, Selection(b, level, ++id, KeyData.ToolOption.EyeBrow, Brows.Length, Brow));
         LevelScaffold.AddStep(runner, Outfits(b, level, ++id));
         return runner.gameObject;
+    }
+
+    // ------------------------------------------------------------------ the coffins
+
+    private static Sprite Coffin(string key, Color wood, Color trim) => SpriteCache.Get("piece:nella-" + key, 400, 900, p =>
+    {
+        using var path = new SkiaSharp.SKPath();
+        path.MoveTo(120, 10);
+        path.LineTo(280, 10);
+        path.LineTo(390, 230);
+        path.LineTo(300, 890);
+        path.LineTo(100, 890);
+        path.LineTo(10, 230);
+        path.Close();
+        p.Fill(path, wood);
+        p.Stroke(path, trim, 12);
+        p.RoundRect(185, 180, 30, 260, 10, trim, outline: false);
+        p.RoundRect(120, 250, 160, 30, 10, trim, outline: false);
+    });
+
+    private static GameObject Intro(TargetStepBuilder t, Transform level, int id)
+    {
+        var centre = new Vector3(IntroNella.Centre.X, IntroNella.Centre.Y, 0f);
+        var go = new GameObject("NellaIntro");
+        go.transform.SetParent(level, false);
+        var intro = go.AddComponent<IntroNella>();
+        intro.levelStepConfig = new LevelStepConfig { id = id, cameraSetup = SurfaceStepBuilder.Camera(IntroNella.FramedSize, centre, 0.5f) };
+        // The curtain stays beside the intro: it must still open after the intro has switched itself off.
+        var curtain = t.Picture(level, "IntroCurtain", Paint.White(), centre, TargetStepBuilder.ToolOrder + 30, 200f);
+        var sr = curtain.GetComponent<SpriteRenderer>()!;
+        sr.color = Color.Hex("#120A1C").WithAlpha(0f);
+        intro._spriteRenderer = sr;
+        // The night scenes hide the waiting client; she is seen in her coffin, then for real after the last curtain.
+        var bg = t.Picture(go.transform, "NightSky", Paint.Gradient(64, 64, Color.Hex("#1B1440"), Color.Hex("#4B2E6E")), centre, TargetStepBuilder.ToolOrder + 1, 90f);
+        intro.BG = bg.GetComponent<SpriteRenderer>();
+        intro.listSpriteBG = [Paint.Gradient(64, 64, Color.Hex("#2A1A4A"), Color.Hex("#6B4A9E")), Paint.Gradient(64, 64, Color.Hex("#3A2340"), Color.Hex("#8E5A7A"))];
+        t.Picture(bg.transform, "Moon", Paint.Dot(200, Color.Hex("#F2E6A0"), 0.9f), centre + new Vector3(4f, 9f, 0f), TargetStepBuilder.ToolOrder + 2, 3f / 90f);
+        var coffins = new GameObject("Coffins");
+        coffins.transform.SetParent(go.transform, false);
+        var wood = Color.Hex("#5A3A2A");
+        var trim = Color.Hex("#C9A8F0");
+        foreach (var x in new[] { -9f, 9f })
+            t.Picture(coffins.transform, "SideCoffin", Coffin("coffin-closed", wood, trim), new Vector3(x, 1f, 0f), TargetStepBuilder.ToolOrder + 3, 1.5f);
+        t.Picture(coffins.transform, "Coffin", Coffin("coffin-open", Color.Hex("#2A1A1A"), trim), Vector3.Zero, TargetStepBuilder.ToolOrder + 3, 2f);
+        var client = t.Picture(coffins.transform, "ClientInCoffin", CharacterPortrait.Of(CharacterLooks.Nella, 600, 760), new Vector3(0f, 2f, 0f),
+            TargetStepBuilder.ToolOrder + 4, 1.1f);
+        client.SetActive(false);
+        intro.boxCharacter = client;
+        var lid = t.Picture(coffins.transform, "CoffinLid", Coffin("coffin-closed", wood, trim), Vector3.Zero, TargetStepBuilder.ToolOrder + 5, 2f);
+        intro.Coffin1 = lid;
+        // They slide in from above, small, and grow to this place.
+        coffins.transform.position = new Vector3(0f, 8f, 0f);
+        coffins.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+        intro.Coffins = coffins;
+        go.SetActive(false);
+        return go;
     }
 
     // ------------------------------------------------------------------ the fake eyes
