@@ -135,6 +135,7 @@ public static class Level3Nella
             p.Circle(190, 60, 22, Color.Hex("#F2E6A0"));
         }), boxAt + new Vector3(0f, 0.1f, 0f), TargetStepBuilder.TargetOrder + 4);
         box.BoxLidEyes = lid.transform;
+        box.BoxlidLeft = lid.transform;
         var pieces = new List<Game.Steps.Drag.ToolDragDrop>();
         foreach (var (side, x, dx) in new[] { ("L", EyeLx, -0.7f), ("R", EyeRx, 0.7f) })
         {
