@@ -56,6 +56,8 @@ public static class Level10Zella
         swab.characterAnimationStateActionTime = CharacterNames.Happy;
         swab.characterAnimationStateComplete = CharacterNames.Idle;
         LevelScaffold.AddStep(runner, swab.gameObject);
+
+        LevelScaffold.AddStep(runner, Needle(b, level, lips).gameObject);
         return runner.gameObject;
     }
 
@@ -133,6 +135,72 @@ public static class Level10Zella
         SetUp(tweezers);
         foreach (var lip in lipMaggots) tweezers.ListTarget.Add(TargetStepBuilder.PointOf(lip.gameObject));
         return tweezers;
+    }
+
+    // ------------------------------------------------------------------ 5 · the needle and the sting's core
+
+    private static readonly (float x, float y)[] SwellingsAt = [(204, 388), (238, 410), (256, 390)];
+
+    private static ZellMedicalAcneNeedles Needle(TargetStepBuilder b, Transform level, CameraSetup cam)
+    {
+        var group = b.Group(5, "Needle");
+        var core = b.Target(group.transform, "StingCore", BeeX, BeeY + 4,
+            TargetStepBuilder.Skeleton("zella-sting-core", TargetArt.Stinger(), ("Squeeze", 0.4f, Move.Pulse), ("Take", 0.5f, Move.Rise)),
+            Vector3.Zero, 0.6f);
+        var superCore = core.AddComponent<SuperCore>();
+        superCore.skeletonAnimation = core.GetComponent<SkeletonAnimation>();
+        superCore.Action = "Squeeze";
+        superCore.Take = "Take";
+        core.AddComponent<ShownUntilStep>().step = 6;
+
+        var needle = b.Tool<ZellMedicalAcneNeedles>(group.transform, "StingNeedle", ToolKind.Syringe, LevelScaffold.ToolPlace(cam), ToolScale, 5, cam,
+            TargetStepBuilder.Skeleton("zella-needle", ToolArt.Sprite(ToolKind.Syringe, Palette.Lilac), ("Idle", 0.6f, Move.Hold), ("Prick", 0.4f, Move.Poke)));
+        needle.ToolMedicalAcneNeedlesIDLE = "Idle";
+        needle.ToolMedicalAcneNeedlesAction = "Prick";
+        needle.superCore = superCore;
+        var drag = needle.GetComponent<Game.Steps.Drag.ToolDragDrop>()!;
+        drag._distanceX = drag._distanceY = 0.35f;
+
+        var swellings = new GameObject("StingSwellings");
+        swellings.transform.SetParent(level, false);
+        for (var i = 0; i < SwellingsAt.Length; i++)
+        {
+            var (x, y) = SwellingsAt[i];
+            var pimple = Swelling(b, swellings.transform, i, x, y);
+            needle.ListTarget.Add(TargetStepBuilder.PointOf(pimple.gameObject));
+        }
+        return needle;
+    }
+
+    private static MedicalAcneNeedlesController Swelling(TargetStepBuilder b, Transform parent, int i, float x, float y)
+    {
+        const int size = 40;
+        var data = new SkeletonDataBuilder("zella-swelling").Bone("root").Bone("body", "root").Slot("body", "body", "pimple")
+            .Attachment("body", "pimple", TargetArt.Pimple(size))
+            .Attachment("body", "mark", TargetArt.Popped(size))
+            .Attachment("body", "scar", TargetArt.FaintScar(size))
+            .Animation("Idle", a => a.Attachment("body", 0f, "pimple").Scale("body", 0f, 1f, 1f).Scale("body", 0.6f, 1.06f, 0.95f).Scale("body", 1.2f, 1f, 1f), 1.2f)
+            .Animation("Burst", a => a.Attachment("body", 0f, "pimple").Attachment("body", 0.7f, "mark")
+                .Scale("body", 0f, 1f, 1f).Scale("body", 0.7f, 0.4f, 0.4f).Scale("body", 0.75f, 1f, 1f), 1f)
+            .Animation("Mark", a => a.Attachment("body", 0f, "mark").Scale("body", 0f, 1f, 1f), 0.2f)
+            .Animation("Healed", a => a.Attachment("body", 0f, "scar")
+                .Color("body", 0f, Color.white).Color("body", 0.8f, Color.white.WithAlpha(0f)), 0.8f)
+            .Build();
+        var go = b.Target(parent, $"Swelling{i}", x, y, data, new Vector3(0f, -0.2f, 0f), LevelScaffold.Face.scale);
+        var sa = go.GetComponent<SkeletonAnimation>()!;
+        sa.loop = true;
+        sa.AnimationName = "Idle";
+        var pimple = go.AddComponent<MedicalAcneNeedlesController>();
+        pimple.skeletonAnimation = sa;
+        pimple.MedicalAcneNeedlesPimpBig = "Burst";
+        pimple.MedicalAcneNeedlesIDLE = "Mark";
+        pimple.MedicalAcneNeedlesIDLEAcne = "Healed";
+        pimple.Empty = "Healed";
+        pimple.idStep = 5;
+        pimple.idMask = 5;
+        pimple.Offset = TargetStepBuilder.OffsetOf(go);
+        go.AddComponent<ShownUntilStep>().step = 6;
+        return pimple;
     }
 
     private static SkeletonData TweezerSkeleton(string key) =>

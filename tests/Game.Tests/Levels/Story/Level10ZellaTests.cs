@@ -12,7 +12,7 @@ namespace Game.Tests.Levels.Story;
 public class Level10ZellaTests
 {
     [Fact]
-    public void Bot_pulls_the_bee_and_the_lip_maggots_and_soothes_zellas_sting_to_the_level_complete_screen()
+    public void Bot_pulls_the_bee_and_the_lip_maggots_soothes_the_sting_and_pricks_its_core_out_to_the_level_complete_screen()
     {
         using var host = new HeadlessHost();
         UserData.CurrentLevel = 10;
@@ -38,7 +38,7 @@ public class Level10ZellaTests
         var unfinished = string.Join(", ", targets.Where(s => !s.isEnded).Select(s => s.name).Concat(rubbing.Where(s => !s.isEnded).Select(s => s.name)));
         Assert.True(done, $"level 10 did not reach its level-complete screen; not ended: {unfinished}");
         Assert.StartsWith(Level10Zella.Name, ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
-        Assert.Equal([typeof(BeeTweezer), typeof(MaggotsTweezer)], targets.Select(t => t.GetType()));
+        Assert.Equal([typeof(BeeTweezer), typeof(MaggotsTweezer), typeof(ZellMedicalAcneNeedles)], targets.Select(t => t.GetType()));
         Assert.Single(rubbing);
         Assert.All(targets, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));
         Assert.All(rubbing, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));
