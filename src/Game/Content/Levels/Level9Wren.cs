@@ -22,10 +22,10 @@ public static class Level9Wren
     public const string Name = "Level9";
 
     // Face pixels: the nose bridge runs down the middle (220 across) from the eyes to the tip.
-    private static readonly (float x, float y)[] Staples = [(212, 300), (229, 320), (213, 340)];
-    private static readonly (float x, float y) Bridge = (220, 318);
-    private static readonly (float x, float y) Tip = (220, 352);
-    private static readonly (float x, float y)[] Glow = [(220, 330), (118, 352), (322, 352)];
+    private static readonly (float x, float y)[] Staples = [(214, 294), (228, 310), (215, 326)];
+    private static readonly (float x, float y) Bridge = (220, 304);
+    private static readonly (float x, float y) Tip = (220, 326);
+    private static readonly (float x, float y)[] Glow = [(220, 315), (118, 352), (322, 352)];
 
     /// <summary>The hit box round the tip: the staples sit close together on the bridge.</summary>
     private const float NoseReach = 0.22f;
@@ -42,7 +42,7 @@ public static class Level9Wren
         LevelScaffold.AddStep(runner, Filler(b, noseCam).gameObject);
         LevelScaffold.AddStep(runner, Silicone(b, noseCam).gameObject);
         LevelScaffold.AddStep(runner, Water(b, faceCam).gameObject);
-        LevelScaffold.AddStep(runner, Clips(b, runner.transform, LevelScaffold.FaceCamera(7f, 250, 220)));
+        LevelScaffold.AddStep(runner, Clips(b, runner.transform, LevelScaffold.FaceCamera(7f, 200, 200)));
         return runner.gameObject;
     }
 
@@ -140,8 +140,8 @@ public static class Level9Wren
     private static readonly (string name, Color colour)[] ClipLooks =
         [("StarClip", Color.Hex("#FFD447")), ("HeartClip", Color.Hex("#FF7BAC")), ("GemClip", Color.Hex("#7CC4F2"))];
 
-    // Above her right temple, in the hair.
-    private static readonly (float x, float y) ClipSpot = (318, 168);
+    // In her hair on the left, across from the bow.
+    private static readonly (float x, float y) ClipSpot = (110, 100);
 
     private static Sprite ClipSprite(int i, int size) => i switch
     {
