@@ -114,6 +114,8 @@ public static class Level10Zella
         buzz.loop = true;
         buzz.AnimationName = "Buzz";
         bee.AddComponent<MaggotController>().isPreventActionInit = true;
+        // The pull's own end leaves the bee where it was; it goes when the maggot step comes on.
+        bee.AddComponent<ShownUntilStep>().step = 2;
         var tweezers = b.Tool<BeeTweezer>(group.transform, "BeeTweezers", ToolKind.Tweezers, LevelScaffold.ToolPlace(cam), ToolScale, 2, cam,
             TweezerSkeleton("zella-bee-tweezers"));
         SetUp(tweezers);
@@ -161,8 +163,11 @@ public static class Level10Zella
         var drag = needle.GetComponent<Game.Steps.Drag.ToolDragDrop>()!;
         drag._distanceX = drag._distanceY = 0.35f;
 
+        // The swellings rise once the honey is on; they outlive the needle's group, so its start switches them on.
         var swellings = new GameObject("StingSwellings");
         swellings.transform.SetParent(level, false);
+        swellings.SetActive(false);
+        needle.gameObject.AddComponent<ActivateOnEnable>().target = swellings;
         for (var i = 0; i < SwellingsAt.Length; i++)
         {
             var (x, y) = SwellingsAt[i];

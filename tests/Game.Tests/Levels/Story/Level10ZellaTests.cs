@@ -22,6 +22,7 @@ public class Level10ZellaTests
         var targets = new List<TargetToolStep>();
         var rubbing = new List<SurfaceRubbingStep>();
         List<MaggotsLip>? lips = null;
+        Platform.Core.GameObject? bee = null;
 
         var done = host.RunUntil(() =>
         {
@@ -30,6 +31,7 @@ public class Level10ZellaTests
                 targets.AddRange(live.GetComponentsInChildren<TargetToolStep>(includeInactive: true));
                 rubbing.AddRange(live.GetComponentsInChildren<SurfaceRubbingStep>(includeInactive: true));
                 lips = [.. live.GetComponentsInChildren<MaggotsLip>(includeInactive: true)];
+                bee = live.transform.Find("Step2_Bee/Bee")!.gameObject;
                 Assert.True(live.GetComponent<LevelController>()!._isUseForZellLevel);
             }
             return bot.levelsCompleted > 0;
@@ -43,6 +45,7 @@ public class Level10ZellaTests
         Assert.All(targets, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));
         Assert.All(rubbing, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));
         Assert.Equal(3, lips!.Count);
+        Assert.False(bee!.activeInHierarchy); // pulled off, not left on the lip for the win pose
         Assert.Equal(11, UserData.CurrentLevel);
     }
 }
