@@ -47,7 +47,9 @@ public class Level12MirelTests
         Assert.All(rubbing, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));
         Assert.All(crusts, c => Assert.True(c.isCompletedKnife));
         Assert.True(cucumber!.isEnded);
+        // He faces the player: the back of his head, its spots and crusts are gone.
         Assert.False(turn!.AnimCharacter!.activeSelf);
+        Assert.Empty(host.World.FindObjectsOfType<BubbleOxygen>(false));
         Assert.Equal(13, UserData.CurrentLevel);
     }
 }

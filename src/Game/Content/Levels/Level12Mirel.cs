@@ -50,13 +50,14 @@ public static class Level12Mirel
         var curtain = Curtain(b, level, head);
 
         var back = BackView(b, level);
+        // What is on the back of his head goes with the back view when he turns.
         var crusts = new GameObject("HeadCrusts");
-        crusts.transform.SetParent(level, false);
+        crusts.transform.SetParent(back.transform, false);
         crusts.SetActive(false);
 
         LevelScaffold.AddStep(runner, Intro(b, level, curtain, head, back, crusts));
         var maggots = MaggotGroup(b, level);
-        LevelScaffold.AddStep(runner, GroupOf(Peroxide(b, head, maggots)));
+        LevelScaffold.AddStep(runner, GroupOf(Peroxide(b, head, maggots, back.transform)));
         LevelScaffold.AddStep(runner, Tweezers(b, maggots, head).gameObject);
         LevelScaffold.AddStep(runner, Knife(b, crusts, head).gameObject);
         LevelScaffold.AddStep(runner, Turn(b, level, curtain, face, back));
@@ -193,7 +194,7 @@ public static class Level12Mirel
 
     // ------------------------------------------------------------------ 2 · the peroxide
 
-    private static HydrogenPeroxide Peroxide(TargetStepBuilder b, CameraSetup cam, GameObject maggots)
+    private static HydrogenPeroxide Peroxide(TargetStepBuilder b, CameraSetup cam, GameObject maggots, Transform back)
     {
         var group = b.Group(2, "Peroxide");
         var bottle = b.Tool<HydrogenPeroxide>(group.transform, "PeroxideBottle", ToolKind.SprayBottle, LevelScaffold.ToolPlace(cam), ToolScale, 2, cam,
@@ -210,7 +211,7 @@ public static class Level12Mirel
         var i = 0;
         foreach (var (x, y) in Spots)
         {
-            var spot = b.Picture(group.transform, $"SoreSpot{i++}", Paint.Dot(40, Color.Hex("#C8505A").WithAlpha(0.8f), 0.5f), b.face.World(x, y),
+            var spot = b.Picture(back, $"SoreSpot{i++}", Paint.Dot(40, Color.Hex("#C8505A").WithAlpha(0.8f), 0.5f), b.face.World(x, y),
                 TargetStepBuilder.TargetOrder);
             var trigger = spot.AddComponent<BoxCollider2D>();
             trigger.isTrigger = true;
