@@ -2,6 +2,7 @@ using Game.Autoplay;
 using Game.Boot;
 using Game.Content.Levels;
 using Game.Levels;
+using Game.Tools.Surface;
 using Game.Shell;
 using Game.Tools.Target;
 using Platform.Hosting;
@@ -11,7 +12,7 @@ namespace Game.Tests.Levels;
 public class Level11TeodorTests
 {
     [Fact]
-    public void Bot_watches_the_scratch_picks_the_lice_sprays_the_nits_and_washes_the_hair_to_the_level_complete_screen()
+    public void Bot_watches_the_scratch_picks_the_lice_sprays_the_nits_washes_and_dyes_the_hair_to_the_level_complete_screen()
     {
         using var host = new HeadlessHost();
         UserData.CurrentLevel = 11;
@@ -52,6 +53,8 @@ public class Level11TeodorTests
         Assert.All(washers, w => Assert.Equal(w.ListFoam.Count, w._countBubble));
         Assert.True(leaf is { _isActivateTrash: true } && !leaf.gameObject.activeSelf); // the leaf washed out
         Assert.True(sheen is { isComplete: true });
+        var dyes = ListLevelController.instance.CurrentLevel.transform.Find("Step5_HairDye")!.GetComponentsInChildren<HaidDyeController>(includeInactive: true);
+        Assert.Contains(dyes, d => d.isCompleted); // a picked colour was laid on the hair
         Assert.Equal(12, UserData.CurrentLevel);
     }
 }

@@ -4,6 +4,9 @@ using Game.Content.Character;
 using Game.Levels;
 using Game.Shell;
 using Game.Steps.Drag;
+using Game.Steps.Scratch;
+using Game.Steps.Selection;
+using Game.Tools.Surface;
 using Game.Tools.Target;
 using Platform.Core;
 using Platform.Physics;
@@ -16,7 +19,7 @@ namespace Game.Content.Levels;
 /// <summary>
 /// Level 11, Teodor's lice: he scratches his stubbly chin (the stubble shows behind a curtain), the tweezers pick the big lice out of his spiky hair one at a time, then the spray gets
 /// the little ones still crawling in it, and his hair is washed: shampoo lathered in, the comb drawn through the
-/// foam, the shower rinsing it (and the leaf caught in it) away.
+/// foam, the shower rinsing it (and the leaf caught in it) away, and he picks the colour the dye brush lays on it.
 /// </summary>
 public static class Level11Teodor
 {
@@ -32,6 +35,9 @@ public static class Level11Teodor
     private static readonly (float x, float y)[] FoamSpots = [(90, 90), (160, 50), (240, 40), (320, 60), (380, 120), (130, 140), (220, 110), (310, 140)];
     private static readonly (float x, float y)[] Dirt = [(140, 80), (270, 70), (350, 110), (200, 140)];
     private const float LeafX = 290, LeafY = 30;
+
+    private static readonly Color[] Dyes = [Color.Hex("#3B5BA9"), Color.Hex("#E0404F"), Color.Hex("#38C6C6"), Color.Hex("#F2C94C")];
+    private const int DyeX = 30, DyeY = 10, DyeW = 380, DyeH = 190;
 
     public static GameObject Build()
     {
@@ -50,6 +56,7 @@ public static class Level11Teodor
         spray.MedicineTray = tweezers.MedicineTray;
         LevelScaffold.AddStep(runner, spray.gameObject);
         Wash(t, runner, camHair);
+        LevelScaffold.AddStep(runner, DyeChoice(b, level, LevelScaffold.FaceCamera(7f, 220, 150)));
         return runner.gameObject;
     }
 
@@ -292,4 +299,52 @@ public static class Level11Teodor
     {
         for (var k = 0; k < 7; k++) p.Line(40 + k * 48, 40 + (k % 2) * 20, 70 + k * 48, 140, Color.Hex("#BFE6FF").WithAlpha(0.45f), 6);
     });
+
+    // ------------------------------------------------------------------ 5 · the hair dye
+
+    /// <summary>A colour list; each item holds its dye brush and the dyed hair it lays.</summary>
+    private static GameObject DyeChoice(SurfaceStepBuilder b, Transform level, CameraSetup cam)
+    {
+        var stepGo = new GameObject("Step5_HairDye");
+        stepGo.transform.SetParent(level, false);
+        var step = stepGo.AddComponent<SelectionController>();
+        step.levelStepConfig = new LevelStepConfig { id = 5, cameraSetup = cam };
+        step.toolOption = KeyData.ToolOption.HairDye;
+        for (var i = 0; i < Dyes.Length; i++)
+        {
+            var colour = Dyes[i];
+            var item = new GameObject("HairDye" + i);
+            item.transform.SetParent(stepGo.transform, false);
+            var dyed = b.Card(item.transform, "DyedHair" + i, SurfaceArt.Region("teodor-dye-" + i, DyeX, DyeY, DyeW, DyeH, p => PaintDye(p, colour)),
+                DyeX, DyeY, DyeW, DyeH, ScratchCard.ScratchMode.Restore, hidden: true, order: 3, brush: 70);
+            var brush = b.Tool<HaidDyeController>(item.transform, "DyeBrush" + i, ToolKind.MakeupBrush, colour, true,
+                LevelScaffold.ToolPlace(cam), dyed, 5, cam, 0.25f, ScratchCard.ScratchMode.Restore);
+            brush.Idle01 = brush.Idle02 = ToolSkeleton.Idle;
+            brush.Intro = ToolSkeleton.Intro;
+            brush.Action = ToolSkeleton.Action;
+            brush.selectionController = step;
+            brush.id = i;
+            brush.gameObject.SetActive(true);
+            item.SetActive(false);
+            step.itemSelections.Add(new ItemSelection(item, SpriteCache.Get("icon:teodor-dye-" + i, 180, 180, p =>
+            {
+                p.Circle(90, 90, 84, Palette.Panel);
+                p.Circle(90, 90, 54, colour);
+                p.Ellipse(72, 70, 18, 10, Color.white.WithAlpha(0.5f), outline: false);
+            })));
+        }
+        stepGo.SetActive(false);
+        return stepGo;
+    }
+
+    /// <summary>Dye streaks along his spiky hair, thin enough for the strands to show through.</summary>
+    private static void PaintDye(Painter p, Color colour)
+    {
+        for (var k = 0; k < 9; k++)
+        {
+            var x = 60 + k * 40f;
+            p.Dab(x, 120, 46, colour.WithAlpha(0.55f), 0.35f);
+            p.Line(x - 8, 40 + (k % 2) * 14, x + 6, 180, colour.WithAlpha(0.5f), 14);
+        }
+    }
 }
