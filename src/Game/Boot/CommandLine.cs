@@ -119,7 +119,7 @@ public static class CommandLine
         var home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsMacOS())
             return Path.Combine(home, "Library", "Application Support", folder);
-        // The XDG spec says a relative XDG_DATA_HOME is invalid and must be ignored.
+        // A relative XDG_DATA_HOME is invalid by the XDG base-directory rules, so it is ignored.
         var xdg = environment("XDG_DATA_HOME");
         return xdg is { Length: > 0 } && Path.IsPathRooted(xdg)
             ? Path.Combine(xdg, folder)
