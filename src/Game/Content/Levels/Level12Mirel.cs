@@ -234,35 +234,8 @@ public static class Level12Mirel
         return group;
     }
 
-    private static TweezerMaggotBase Tweezers(TargetStepBuilder b, GameObject group, CameraSetup cam)
-    {
-        var tweezers = b.Tool<TweezerMaggotBase>(group.transform, "MaggotTweezers", ToolKind.Tweezers, LevelScaffold.ToolPlace(cam), ToolScale, 3, cam,
-            TargetStepBuilder.Skeleton("mirel-tweezers", ToolArt.Sprite(ToolKind.Tweezers), ("Idle", 0.5f, Move.Hold), ("Pull", 0.8f, Move.Poke)));
-        tweezers.Idle = "Idle";
-        tweezers.Action = "Pull";
-        tweezers.isForlevel18 = true;
-        tweezers.isEndStep = true;
-        var drag = tweezers.GetComponent<Game.Steps.Drag.ToolDragDrop>()!;
-        drag._distanceX = Reach;
-        drag._distanceY = Reach;
-        var skeleton = TargetStepBuilder.Skeleton("mirel-maggot", Paint.Dot(30, Color.Hex("#F2E6C8"), 0.8f),
-            ("Idle", 0.6f, Move.Wiggle), ("Action02", 0.3f, Move.FadeOut));
-        var i = 0;
-        foreach (var (x, y) in Maggots)
-        {
-            var maggot = b.Target(group.transform, $"Maggot{i}", x, y, skeleton, new Vector3(0f, -0.1f, 0f));
-            var pulled = maggot.AddComponent<MaggotBaseController>();
-            pulled.Idle = "Idle";
-            pulled.Offset = TargetStepBuilder.OffsetOf(maggot);
-            pulled.id = i++;
-            pulled.idStep = 3;
-            var creature = maggot.AddComponent<MaggotController>();
-            creature.Action02 = "Action02";
-            creature.isPreventActionInit = true;
-            tweezers.ListTarget.Add(TargetStepBuilder.PointOf(maggot));
-        }
-        return tweezers;
-    }
+    private static TweezerMaggotBase Tweezers(TargetStepBuilder b, GameObject group, CameraSetup cam) =>
+        b.MaggotTweezers(group.transform, "mirel", cam, 3, ToolScale, Reach, Maggots, 30, "Maggot", isForlevel18: true, isForSorrelLevel: false);
 
     // ------------------------------------------------------------------ 4 · the crusts
 

@@ -169,37 +169,9 @@ public static class Level18Sorrel
 
     private static readonly (float x, float y)[] LipMaggots = [(190, 400), (250, 400)];
 
-    private static TweezerMaggotBase Maggots(TargetStepBuilder b, CameraSetup cam)
-    {
-        var group = b.Group(3, "LipMaggots");
-        var tweezers = b.Tool<TweezerMaggotBase>(group.transform, "MaggotTweezers", ToolKind.Tweezers, LevelScaffold.ToolPlace(cam), ToolScale, 3, cam,
-            TargetStepBuilder.Skeleton("sorrel-tweezers", ToolArt.Sprite(ToolKind.Tweezers), ("Idle", 0.5f, Move.Hold), ("Pull", 0.8f, Move.Poke)));
-        tweezers.Idle = "Idle";
-        tweezers.Action = "Pull";
-        tweezers.isForlevel18 = true;
-        tweezers.isEndStep = true;
-        var drag = tweezers.GetComponent<Game.Steps.Drag.ToolDragDrop>()!;
-        drag._distanceX = Reach;
-        drag._distanceY = Reach;
-        var skeleton = TargetStepBuilder.Skeleton("sorrel-maggot", Paint.Dot(28, Color.Hex("#F2E6C8"), 0.8f),
-            ("Idle", 0.6f, Move.Wiggle), ("Action02", 0.3f, Move.FadeOut));
-        var i = 0;
-        foreach (var (x, y) in LipMaggots)
-        {
-            var maggot = b.Target(group.transform, $"LipMaggot{i}", x, y, skeleton, new Vector3(0f, -0.1f, 0f));
-            var pulled = maggot.AddComponent<MaggotBaseController>();
-            pulled.Idle = "Idle";
-            pulled.Offset = TargetStepBuilder.OffsetOf(maggot);
-            pulled.id = i++;
-            pulled.isForSorrelLevel = true;
-            pulled.idStep = 3;
-            var creature = maggot.AddComponent<MaggotController>();
-            creature.Action02 = "Action02";
-            creature.isPreventActionInit = true;
-            tweezers.ListTarget.Add(TargetStepBuilder.PointOf(maggot));
-        }
-        return tweezers;
-    }
+    private static TweezerMaggotBase Maggots(TargetStepBuilder b, CameraSetup cam) =>
+        b.MaggotTweezers(b.Group(3, "LipMaggots").transform, "sorrel", cam, 3, ToolScale, Reach, LipMaggots, 28, "LipMaggot",
+            isForlevel18: true, isForSorrelLevel: true);
 
     // ------------------------------------------------------------------ 4 · the trash
 

@@ -142,6 +142,42 @@ public sealed class TargetStepBuilder(Transform level, FaceStage face)
         return go;
     }
 
+    /// <summary>
+    /// A maggot-tweezers step in <paramref name="group"/>: tweezers that pull each maggot (a wiggling dot at the given
+    /// face pixels) into the tray, one target point each.
+    /// </summary>
+    public TweezerMaggotBase MaggotTweezers(Transform group, string name, CameraSetup cam, int step, float toolScale, float reach,
+        (float x, float y)[] maggots, int maggotSize, string targetName, bool isForlevel18, bool isForSorrelLevel)
+    {
+        var tweezers = Tool<TweezerMaggotBase>(group, "MaggotTweezers", ToolKind.Tweezers, LevelScaffold.ToolPlace(cam), toolScale, step, cam,
+            Skeleton(name + "-tweezers", ToolArt.Sprite(ToolKind.Tweezers), ("Idle", 0.5f, Move.Hold), ("Pull", 0.8f, Move.Poke)));
+        tweezers.Idle = "Idle";
+        tweezers.Action = "Pull";
+        tweezers.isForlevel18 = isForlevel18;
+        tweezers.isEndStep = true;
+        var drag = tweezers.GetComponent<ToolDragDrop>()!;
+        drag._distanceX = reach;
+        drag._distanceY = reach;
+        var skeleton = Skeleton(name + "-maggot", Art.Art.Dot(maggotSize, Color.Hex("#F2E6C8"), 0.8f),
+            ("Idle", 0.6f, Move.Wiggle), ("Action02", 0.3f, Move.FadeOut));
+        var i = 0;
+        foreach (var (x, y) in maggots)
+        {
+            var maggot = Target(group, $"{targetName}{i}", x, y, skeleton, new Vector3(0f, -0.1f, 0f));
+            var pulled = maggot.AddComponent<MaggotBaseController>();
+            pulled.Idle = "Idle";
+            pulled.Offset = OffsetOf(maggot);
+            pulled.id = i++;
+            pulled.isForSorrelLevel = isForSorrelLevel;
+            pulled.idStep = step;
+            var creature = maggot.AddComponent<MaggotController>();
+            creature.Action02 = "Action02";
+            creature.isPreventActionInit = true;
+            tweezers.ListTarget.Add(PointOf(maggot));
+        }
+        return tweezers;
+    }
+
     public static Transform PointOf(GameObject target) => target.transform.Find("Point")!;
 
     public static Transform OffsetOf(GameObject target) => target.transform.Find("Offset")!;

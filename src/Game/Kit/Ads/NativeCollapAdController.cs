@@ -42,7 +42,7 @@ public sealed class NativeCollapAdController : NativeAdLoader
         nativeAdFailedToLoad = true;
     }
 
-    // A load that works starts the retry count again, so failures spread over a long session are still retried.
+    // A load that works starts the retry count again, so failures spread over a long run are still retried.
     protected override void OnLoaded() => currentRetryNativeAd = 0;
 
     protected override void OnHandedOut()
