@@ -53,7 +53,7 @@ public class ConsentTests
         _ = new TamuMobileAdImplement();
         run.Host.RunSeconds(1f);
         var canvas = Popup()!.GetComponentInParent<Canvas>()!;
-        Assert.True(canvas.sortingOrder > KeloCommonCanvas.SortingOrder);
+        Assert.True(canvas.sortingOrder > 1000);
         Assert.Contains("Terms & Conditions", Popup()!.mainText!.text);
 
         run.Host.TapUi(button);
@@ -79,7 +79,7 @@ public class ConsentTests
         Assert.True(run.Host.RunUntil(() => SimulatedConsentService.Current.ShownForm is not null, 5f));
         Assert.False(AdsRun.Ads.networksStarted);
 
-        run.Host.TapUi(personalised ? SimulatedConsentForm.AcceptButtonName : SimulatedConsentForm.DeclineButtonName);
+        run.Host.TapUi(personalised ? "ConsentFormAccept" : "ConsentFormDecline");
         run.Host.RunSeconds(1f);
 
         Assert.Equal((int)stored, PlayerPrefs.GetInt("UserConsent"));

@@ -73,7 +73,7 @@ public class DemoAndResumeTests
         run.Host.World.Application.ReportFocus(true);
         run.Host.Frame();
         Assert.Equal(AdFormat.AppOpen, AdsRun.Admob.showing?.Format);
-        Assert.Equal(Advertisements.ResumePlacement, AdsRun.Ads.positionShowAppOpen);
+        Assert.Equal("resume|||", AdsRun.Ads.positionShowAppOpen);
     }
 
     [Fact]

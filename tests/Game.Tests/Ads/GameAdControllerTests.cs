@@ -87,7 +87,7 @@ public class GameAdControllerTests
         run.Host.RunSeconds(0.1f);
         var toast = Game.Kit.Services.KeloCommon.UI.goToastNoVideo!;
         Assert.True(toast.gameObject.activeSelf);
-        Assert.Equal(Advertisements.NoVideoText, toast.text!.text);
+        Assert.Equal("Video is not ready yet", toast.text!.text);
         run.Host.RunSeconds(5f);
         Assert.Equal(0, rewards);
     }
@@ -129,7 +129,7 @@ public class GameAdControllerTests
         using var run = new AdsRun(fill: loaded).Start();
         AdsRun.Ads.allowShowAds = allowShowAds;
         var done = 0;
-        run.Controller!.ShowAppOpen(Advertisements.LoadingPlacement, () => done++);
+        run.Controller!.ShowAppOpen("loaing|||start_init_ads", () => done++);
         run.Host.Frame();
         if (AdsRun.Admob.showing is not null) run.Close(AdsRun.Admob);
         run.Host.RunSeconds(1f);

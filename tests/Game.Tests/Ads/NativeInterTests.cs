@@ -36,7 +36,7 @@ public class NativeInterTests
         run.Host.Frames(150);
         Assert.True(close.closeVisible);
 
-        run.Host.TapUi(NativeInterClose.CloseButtonName);
+        run.Host.TapUi("NativeInterClose");
         run.Host.Frame();
         Assert.Equal(1, closes);
         Assert.False(panel.gameObject.activeSelf);

@@ -98,7 +98,7 @@ public class NetworkAdapterTests
         Assert.Contains(AnalyticsClient.Current.Records, r => (string?)r["name"] == "ad_inter_open");
         var revenue = Assert.Single(AttributionClient.Current.Records, r => (string?)r["type"] == "ad_revenue");
         Assert.Equal("admob_sdk", (string?)revenue["name"]);
-        var impression = Assert.Single(SocialSdk.Current.Records, r => r.ToJsonString().Contains(TamuMobileAdImplement.ImpressionEvent));
+        var impression = Assert.Single(SocialSdk.Current.Records, r => r.ToJsonString().Contains("ad_impression"));
         Assert.Contains("inter", impression.ToJsonString().ToLowerInvariant());
     }
 

@@ -119,7 +119,7 @@ public class ShowRuleTests
         AdsRun.Admob.fill = true;
         run.AdmobAdapter.LoadInterstitial();
         Assert.True(run.Host.RunUntil(() => AdsRun.Admob.showing is not null, 3f));
-        Assert.Equal(Advertisements.LoadingPlacement, ads.positionShowInterstitial);
+        Assert.Equal("loaing|||start_init_ads", ads.positionShowInterstitial);
         run.Close(AdsRun.Admob);
         run.Host.RunSeconds(6f);
         Assert.Equal(1, completions);

@@ -15,21 +15,21 @@ public class CharacterPreviewTests
         Sprite Still(CharacterLook look, string animation, float time, params string[] skins) =>
             CharacterPortrait.Capture(CharacterPortrait.Pose(CharacterFactory.DataOf(look), animation, time, skins), 280, 340);
 
-        ContactSheet.Save(CharacterLooks.ByLevel.Select(l => Still(l, CharacterNames.Idle, 0.5f)).ToList(), Path.Combine(dir, "char_cast.png"), 1500);
+        ContactSheet.Save(CharacterLooks.ByLevel.Select(l => Still(l, "idle", 0.5f)).ToList(), Path.Combine(dir, "char_cast.png"), 1500);
 
-        string[] moods = [CharacterNames.Idle, CharacterNames.Happy, CharacterNames.Worried, CharacterNames.Pain, CharacterNames.Scream, CharacterNames.Surprised, CharacterNames.Win];
+        string[] moods = ["idle", "happy", "worried", "pain", "scream", "surprised", "Win"];
         var moodStills = moods.Select(m => Still(CharacterLooks.Ivy, m, 0.3f)).ToList();
-        moodStills.Add(Still(CharacterLooks.Ivy, CharacterNames.Idle, 2.95f));
+        moodStills.Add(Still(CharacterLooks.Ivy, "idle", 2.95f));
         ContactSheet.Save(moodStills, Path.Combine(dir, "char_moods.png"), 1200);
 
         var troubles = CharacterNames.TroubleSlots
-            .Select(t => Still(new CharacterLook("Only_" + t) { Troubles = Enum.Parse<Trouble>(t, ignoreCase: true) }, CharacterNames.Idle, 0.5f))
+            .Select(t => Still(new CharacterLook("Only_" + t) { Troubles = Enum.Parse<Trouble>(t, ignoreCase: true) }, "idle", 0.5f))
             .ToList();
         ContactSheet.Save(troubles, Path.Combine(dir, "char_troubles.png"), 1500);
 
-        var skins = CharacterNames.AccessorySkins.Select(s => Still(CharacterLooks.Feet, CharacterNames.Idle, 0, s)).ToList();
-        skins.Add(Still(CharacterLooks.Mirel, CharacterNames.Scratch, 0.2f, CharacterNames.SkinBack));
-        skins.Add(Still(CharacterLooks.Rosa, CharacterNames.Idle, 0.2f, CharacterNames.SkinBack));
+        var skins = CharacterNames.AccessorySkins.Select(s => Still(CharacterLooks.Feet, "idle", 0, s)).ToList();
+        skins.Add(Still(CharacterLooks.Mirel, "scratch", 0.2f, "back"));
+        skins.Add(Still(CharacterLooks.Rosa, "idle", 0.2f, "back"));
         ContactSheet.Save(skins, Path.Combine(dir, "char_items.png"), 1500);
 
         // At the window's own scale: the bust about 60 % of a 540-pixel-wide screen.

@@ -151,7 +151,7 @@ public class KitStartupTests
                 run.Start();
                 run.Run(3f);
             }
-            var lines = File.ReadAllLines(Path.Combine(dir, AnalyticsClient.FileName));
+            var lines = File.ReadAllLines(Path.Combine(dir, "analytics.jsonl"));
             Assert.Equal(6, lines.Length);
             Assert.All(lines, l => Assert.StartsWith("""{"channel":"analytics",""", l));
             Assert.Contains("\"name\":\"loading_start\"", lines[0]);

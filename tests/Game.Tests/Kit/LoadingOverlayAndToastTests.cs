@@ -78,7 +78,7 @@ public class LoadingOverlayAndToastTests
         Assert.Equal(1f, toast.text!.color.a, 2);
         Assert.Equal("Video is not ready yet", toast.text.text);
         host.RunSeconds(0.9f);
-        Assert.Equal(ToastNoVideo.StartY, toast.bg.transform.localPosition.Y, 1);
+        Assert.Equal(200f, toast.bg.transform.localPosition.Y, 1);
         host.RunSeconds(0.85f);
         Assert.InRange(toast.bg.transform.localPosition.Y, 380f, 420f);
         Assert.InRange(toast.text.color.a, 0.4f, 0.6f);
@@ -99,7 +99,7 @@ public class LoadingOverlayAndToastTests
         toast.StartShow("second");
 
         Assert.Equal(0f, toast.bg!.color.a);
-        Assert.Equal(ToastNoVideo.StartY, toast.bg.transform.localPosition.Y);
+        Assert.Equal(200f, toast.bg.transform.localPosition.Y);
         host.RunSeconds(2.5f);
         Assert.True(toast.gameObject.activeSelf);
         Assert.Equal("second", toast.text!.text);

@@ -10,8 +10,8 @@ namespace Game.Tests.Levels;
 public class AutoplayLevelTests
 {
     [Theory]
-    [InlineData(1, Level1Ivy.Name)]
-    [InlineData(2, Level2Rosa.Name)]
+    [InlineData(1, "Level1")]
+    [InlineData(2, "Level2")]
     public void Bot_rubs_each_authored_level_to_the_level_complete_screen_and_the_stored_progress_moves_on(int level, string template)
     {
         using var host = new HeadlessHost();

@@ -40,8 +40,8 @@ public class Level11TeodorTests
         }, AutoplayRun.LevelLimitSeconds);
 
         Assert.True(done, "level 11 did not reach its level-complete screen");
-        Assert.StartsWith(Level11Teodor.Name, ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
-        Assert.True(hand is { count: > HandScarcht.Limit });
+        Assert.StartsWith("Level11", ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
+        Assert.True(hand is { count: > 4 });
         Assert.True(ListLevelController.instance.CurrentLevel.transform.Find("Stubble")!.gameObject.activeSelf); // shown behind the curtain
         Assert.NotNull(tweezers);
         Assert.Equal(tweezers._totalLice, tweezers.countLice); // every big louse was caught, none twice

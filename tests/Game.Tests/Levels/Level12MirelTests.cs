@@ -40,7 +40,7 @@ public class Level12MirelTests
 
         var unfinished = string.Join(", ", targets.Where(s => !s.isEnded).Select(s => s.name).Concat(rubbing.Where(s => !s.isEnded).Select(s => s.name)));
         Assert.True(done, $"level 12 did not reach its level-complete screen at step {UserData.CurrentStep}; not ended: {unfinished}");
-        Assert.StartsWith(Level12Mirel.Name, ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
+        Assert.StartsWith("Level12", ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
         Assert.Equal(3, targets.Count);
         Assert.Equal(2, rubbing.Count);
         Assert.All(targets, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));

@@ -35,7 +35,7 @@ public class Level14ChristmasTests
         }, AutoplayRun.LevelLimitSeconds);
 
         Assert.True(done, "level 14 did not reach its level-complete screen");
-        Assert.StartsWith(Level14Christmas.Name, ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
+        Assert.StartsWith("Level14", ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
         Assert.True(LevelController.instance!._isForXmasLevel);
         Assert.Equal(4, steps.Count);
         Assert.All(steps, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));

@@ -31,7 +31,7 @@ public class Level15PiaTests
         }, AutoplayRun.LevelLimitSeconds);
 
         Assert.True(done, "level 15 did not reach its level-complete screen");
-        Assert.StartsWith(Level15Pia.Name, ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
+        Assert.StartsWith("Level15", ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
         Assert.Equal(4, runnerSteps.Count);
         Assert.All(runnerSteps, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));
         // One colour of each paint step was rubbed on; the others were never picked or were laid at once.

@@ -30,7 +30,7 @@ public class Level16MarcoTests
         }, AutoplayRun.LevelLimitSeconds);
 
         Assert.True(done, "level 16 did not reach its level-complete screen");
-        Assert.StartsWith(Level16Marco.Name, ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
+        Assert.StartsWith("Level16", ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
         Assert.Equal(4, rubbing.Count);
         Assert.All(rubbing, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));
         Assert.True(thread is { isEnded: true });

@@ -42,7 +42,7 @@ public class Level3NellaTests
         }, AutoplayRun.LevelLimitSeconds);
 
         Assert.True(done, "level 3 did not reach its level-complete screen");
-        Assert.StartsWith(Level3Nella.Name, ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
+        Assert.StartsWith("Level3", ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
         var intro = Assert.Single(intros);
         Assert.False(intro.gameObject.activeSelf, "the intro did not end");
         Assert.True(intro.boxCharacter!.activeSelf, "the coffin never opened on the client");

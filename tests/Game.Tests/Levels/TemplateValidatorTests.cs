@@ -22,7 +22,7 @@ public class TemplateValidatorTests
     public static TheoryData<int> Positions()
     {
         var data = new TheoryData<int>();
-        for (var n = 1; n <= LevelData.Positions; n++) data.Add(n);
+        for (var n = 1; n <= 19; n++) data.Add(n);
         return data;
     }
 
@@ -31,7 +31,7 @@ public class TemplateValidatorTests
     public void Every_registered_level_template_keeps_the_template_rules(int position)
     {
         using var host = Host();
-        var template = Resources.Instantiate(LevelTemplates.Prefix + LevelTemplates.DefaultName(position))!;
+        var template = Resources.Instantiate("Level/" + LevelTemplates.DefaultName(position))!;
         Assert.Empty(TemplateValidator.Check(template));
     }
 
@@ -41,7 +41,7 @@ public class TemplateValidatorTests
     public void Validator_catches_a_win_animation_the_character_does_not_have()
     {
         using var host = Host();
-        var template = Resources.Instantiate(LevelTemplates.Prefix + Level1Ivy.Name)!;
+        var template = Resources.Instantiate("Level/Level1")!;
         template.GetComponentInChildren<Game.Steps.Character.CharacterController>(includeInactive: true)!.CharacterIDLEWin = "Moonwalk";
 
         Assert.Contains(TemplateValidator.Check(template), p => p.Contains("'Moonwalk' is not in the character's skeleton", StringComparison.Ordinal));

@@ -51,7 +51,7 @@ public class MiniGameRoadTests
         using var f = Game(stars: 150);
         f.FinishLevel();
         Assert.True(Active(global::Game.MiniGames.Screens.MiniGameScreens.OfferName));
-        Assert.Equal(MiniGameTexts.MatchBox, GameObject.Find("MiniGameKindText")!.GetComponent<Text>()!.text);
+        Assert.Equal("MATCH BOX", GameObject.Find("MiniGameKindText")!.GetComponent<Text>()!.text);
         Assert.True(Active("MiniGamePrice"));
         f.Host.RunSeconds(0.5f);
         // The stage-complete popup has paid the level's stars in by now.
@@ -70,7 +70,7 @@ public class MiniGameRoadTests
         Assert.Null(f.Runner);
 
         Win(f);
-        Assert.Equal(MiniGameTexts.MatchBox, GameObject.Find("CompleteMiniGameKindText")!.GetComponent<Text>()!.text);
+        Assert.Equal("MATCH BOX", GameObject.Find("CompleteMiniGameKindText")!.GetComponent<Text>()!.text);
         var loads = LoadingController.instance!.loadsStarted;
         f.Tap("MiniGameNextButton");
         Assert.Contains(_PopupCompleteMiniGame.PlacementComplete, Advertisements.Instance.requestedPlacements);

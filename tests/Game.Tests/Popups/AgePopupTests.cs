@@ -39,7 +39,7 @@ public class AgePopupTests
     public void The_wheel_opens_on_the_placeholder_and_the_first_touch_accepts_the_policy_and_shows_the_countdown()
     {
         using var run = new Run();
-        Assert.Equal(PopupAge.DATACOUNT_DEFAULT, run.List.cells.Count);
+        Assert.Equal(100, run.List.cells.Count);
         Assert.Equal(89, run.List.selectedIndex);
         Assert.Equal("----", run.CellText(89));
         Assert.Equal((Year - 102).ToString(), run.CellText(0));
@@ -85,7 +85,7 @@ public class AgePopupTests
         Assert.False(run.Shown);
         Assert.True(run.F.Main.isLoadingDone);
         Assert.True(run.F.Main.isShowInterInPopupage);
-        Assert.Single(Advertisements.Instance.requestedPlacements, p => p == PopupAge.AdPlacement);
+        Assert.Single(Advertisements.Instance.requestedPlacements, p => p == "popup_age|||");
         var e = Assert.Single(Events("user_age"));
         Assert.Equal("-1", Param(e, "age"));
         Assert.Equal("false", Param(e, "submit_age"));
@@ -117,7 +117,7 @@ public class AgePopupTests
         Assert.Equal("true", Param(e, "submit_age"));
         Assert.True(UserData.is_submitted_age);
         Assert.True(UserData.age_popup_reopen);
-        Assert.Single(Advertisements.Instance.requestedPlacements, p => p == PopupAge.AdPlacement);
+        Assert.Single(Advertisements.Instance.requestedPlacements, p => p == "popup_age|||");
     }
 
     [Theory]
@@ -141,9 +141,9 @@ public class AgePopupTests
         run.F.Host.RunSeconds(0.3f);
         run.F.Tap("YearNextButton");
         run.F.Host.Frame();
-        Assert.Equal(PopupAge.TimeOutPrefix + "9s", run.Popup.txtTimeOut!.text);
+        Assert.Equal("AUTO CLOSE AND SHOW ADS IN 9s", run.Popup.txtTimeOut!.text);
         run.F.Host.RunSeconds(1f);
-        Assert.Equal(PopupAge.TimeOutPrefix + "8s", run.Popup.txtTimeOut.text);
+        Assert.Equal("AUTO CLOSE AND SHOW ADS IN 8s", run.Popup.txtTimeOut.text);
         Assert.Equal(run.F.Host.World.Application.version, run.Popup.txtVersion!.text["VERSION ".Length..]);
     }
 }

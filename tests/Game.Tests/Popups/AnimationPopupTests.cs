@@ -53,13 +53,13 @@ public class AnimationPopupTests
         rig.Host.Frame();
         Assert.False(rig.Popup.isAnimationCompleted);
         Assert.True(rig.Content.localScale.X < 1f);
-        rig.Host.RunSeconds(AnimationPopup.ANIMATION_DURATION + 0.05f);
+        rig.Host.RunSeconds(0.15f + 0.05f);
         Assert.True(rig.Popup.isAnimationCompleted);
         Assert.Equal(1f, rig.Content.localScale.X, 3);
         Assert.Equal(0.9f, rig.Dim.color.a, 3);
 
         rig.Popup.OnHide();
-        rig.Host.RunSeconds(AnimationPopup.ANIMATION_DURATION + 0.05f);
+        rig.Host.RunSeconds(0.15f + 0.05f);
         Assert.False(rig.Popup.gameObject.activeSelf);
         Assert.Equal(0f, rig.Dim.color.a, 3);
     }
@@ -108,7 +108,7 @@ public class AnimationPopupTests
             rig.Show();
             rig.Host.RunSeconds(2.9f);
             Assert.True(rig.Popup.gameObject.activeSelf);
-            rig.Host.RunSeconds(0.1f + AnimationPopup.ANIMATION_DURATION + 0.05f);
+            rig.Host.RunSeconds(0.1f + 0.15f + 0.05f);
             Assert.False(rig.Popup.gameObject.activeSelf);
         }
         // The show waits 3 s, so it is still growing when the hide is due: the hide is dropped.
@@ -128,14 +128,14 @@ public class AnimationPopupTests
         rig.Show();
         rig.Host.RunSeconds(0.9f);
         Assert.Equal(0f, rig.Content.localScale.X, 3);
-        rig.Host.RunSeconds(0.3f + AnimationPopup.ANIMATION_DURATION);
+        rig.Host.RunSeconds(0.3f + 0.15f);
         Assert.Equal(1f, rig.Content.localScale.X, 3);
 
         rig.Popup.OnHide();
         rig.Host.RunSeconds(0.3f);
         Assert.False(rig.Popup.gameObject.activeSelf);
         rig.Show();
-        rig.Host.RunSeconds(AnimationPopup.ANIMATION_DURATION + 0.05f);
+        rig.Host.RunSeconds(0.15f + 0.05f);
         Assert.Equal(1f, rig.Content.localScale.X, 3);
     }
 

@@ -30,9 +30,9 @@ public class AskAgePopupTests
     {
         using var run = new Run();
         Assert.False(run.F.Main.isLoadingDone);
-        Assert.Equal(PopupAskAge.CountdownPrefix + "10s", run.Popup.autoShowAdDuration!.text);
+        Assert.Equal("Auto close and show later in 10s", run.Popup.autoShowAdDuration!.text);
         run.F.Host.RunSeconds(1f);
-        Assert.Equal(PopupAskAge.CountdownPrefix + "9s", run.Popup.autoShowAdDuration.text);
+        Assert.Equal("Auto close and show later in 9s", run.Popup.autoShowAdDuration.text);
 
         // At half speed the remaining nine seconds of game time take eighteen.
         run.F.Host.World.Time.timeScale = 0.5f;

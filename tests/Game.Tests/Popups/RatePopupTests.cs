@@ -91,7 +91,7 @@ public class RatePopupTests
         f.Tap("RateStar" + stars);
         var popup = GameObject.Find("PopupRate")!.GetComponent<PopupRate>()!;
         Assert.Equal(stars, popup.ratedStar);
-        for (var i = 0; i < PopupScreens.StarCount; i++)
+        for (var i = 0; i < 5; i++)
             Assert.Same(i < stars ? popup.sprtEnable : popup.sprtDisable, popup.listButtons[i].image!.sprite);
 
         f.Tap("RateSubmitButton");

@@ -23,7 +23,7 @@ public sealed class SelectionFixture : IDisposable
     public FakeAds Ads { get; } = new();
     public string TemplateName { get; }
 
-    public const float OptionSeconds = SelectionOption.Wait + 0.1f;
+    public const float OptionSeconds = 1.5f + 0.1f;
     public const float NextFadeSeconds = 2.6f;
 
     /// <param name="option">Adds the option component to an item's object (index given).</param>
@@ -33,7 +33,7 @@ public sealed class SelectionFixture : IDisposable
     {
         TemplateName = "SelectionTest" + Interlocked.Increment(ref _serial);
         var name = TemplateName;
-        Resources.RegisterPrefab(LevelTemplates.Prefix + name, () => Build(name, items, option, video, kind, showNext, configure));
+        Resources.RegisterPrefab("Level/" + name, () => Build(name, items, option, video, kind, showNext, configure));
         Game = new GameFixture(beforeBoot: () =>
         {
             RemoteSwitch.Force(_RemoteProcessStage.ENABLE_STAGE, stages);

@@ -34,7 +34,7 @@ public class SelectionStepTests
     public void Step_offers_no_more_items_than_the_list_has_cells()
     {
         using var f = new SelectionFixture(8, Accessory).Start();
-        Assert.Equal(Enumerable.Range(0, PopupGroupItemsView.CellCount), f.ShownCells());
+        Assert.Equal(Enumerable.Range(0, 6), f.ShownCells());
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public class SelectionStepTests
     public void Option_marks_the_step_done_after_its_wait_and_Next_ends_the_step_once()
     {
         using var f = new SelectionFixture(3, Accessory).Start();
-        Assert.Equal(UserData.NotStored, UserData.GetStepComplete(1));
+        Assert.Equal(10000, UserData.GetStepComplete(1));
         f.TapCell(0);
         f.Host.RunSeconds(1.4f);
         Assert.NotEqual(1, UserData.GetStepComplete(1));
@@ -76,7 +76,7 @@ public class SelectionStepTests
         Assert.False(f.PanelShown);
         Assert.False(f.NextShown);
         Assert.Empty(f.ShownCells());
-        Assert.Equal([PopupGroupItems.InterPlacement], f.Ads.interstitialPlacements);
+        Assert.Equal(["inter_gameplay_skip"], f.Ads.interstitialPlacements);
         // The chosen look stays on the character.
         Assert.Equal([0], f.WornItems());
         f.Host.RunSeconds(0.6f);
@@ -121,7 +121,7 @@ public class SelectionStepTests
         // The cell's own store is immediate; the option's mark of the step shows when the option stored.
         f.TapCell(1);
         f.Host.Frame();
-        Assert.Equal(outfit ? 1 : UserData.NotStored, UserData.GetStepComplete(1));
+        Assert.Equal(outfit ? 1 : 10000, UserData.GetStepComplete(1));
         f.Host.RunSeconds(SelectionFixture.OptionSeconds);
         Assert.Equal(1, UserData.GetStepComplete(1));
         Assert.Equal(1, UserData.GetToolOption(outfit ? KeyData.ToolOption.OutFit : KeyData.ToolOption.Hair));

@@ -23,7 +23,7 @@ public class SelectionUnlockAndResumeTests
         Assert.Equal(["popup_selectitem|level_1|Normal|Hair_1_" + LevelController.instance!.CurrentStage()], f.Ads.rewardedPlacements);
         Assert.Empty(f.WornItems());
         Assert.Empty(f.MarkedCells());
-        Assert.Equal(UserData.NotStored, UserData.GetToolOption(KeyData.ToolOption.Hair));
+        Assert.Equal(10000, UserData.GetToolOption(KeyData.ToolOption.Hair));
 
         // Closed early: nothing is granted and the item stays locked.
         f.Ads.CloseEarly();
@@ -57,7 +57,7 @@ public class SelectionUnlockAndResumeTests
         f.TapCell(0);
         Assert.Single(f.Ads.rewardedPlacements);
         Assert.True(toast.gameObject.activeSelf);
-        Assert.Equal(SelectItems.NoVideoText, toast.text!.text);
+        Assert.Equal("Video is not ready yet", toast.text!.text);
         Assert.True(BadgeShown(f, 0));
         Assert.Empty(f.WornItems());
     }
@@ -79,7 +79,7 @@ public class SelectionUnlockAndResumeTests
     [InlineData(4, true)]
     [InlineData(5, false)]     // above the restored range
     [InlineData(-1, false)]    // a broken record
-    [InlineData(UserData.NotStored, false)]
+    [InlineData(10000, false)]
     public void Resumed_level_puts_back_a_stored_choice_from_0_to_4_without_the_list_or_an_extra_advance(int stored, bool restored)
     {
         using var f = new SelectionFixture(6, Accessory, storedLevelStep: 2);

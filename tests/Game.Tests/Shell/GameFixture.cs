@@ -41,14 +41,14 @@ public sealed class GameFixture : IDisposable
         Main.gameData.levelConfig.LevelData.Level_7 = RegisterPlaceholder(7);
         Main.gameData.levelConfig.LevelData.Level_13 = RegisterPlaceholder(13);
         Main.gameData.levelConfig.LevelData.Level_17 = RegisterPlaceholder(17);
-        Main.gameData.levelConfig.LevelData.Level_19 = RegisterPlaceholder(LevelController.IntroLevel);
+        Main.gameData.levelConfig.LevelData.Level_19 = RegisterPlaceholder(19);
     }
 
     private static string RegisterPlaceholder(int position)
     {
         var name = "ShellPlaceholder" + position;
-        if (!Resources.HasPrefab(LevelTemplates.Prefix + name))
-            Resources.RegisterPrefab(LevelTemplates.Prefix + name, () => PlaceholderLevels.Build(LevelTemplates.DefaultName(position), position));
+        if (!Resources.HasPrefab("Level/" + name))
+            Resources.RegisterPrefab("Level/" + name, () => PlaceholderLevels.Build(LevelTemplates.DefaultName(position), position));
         return name;
     }
 
@@ -99,7 +99,7 @@ public sealed class GameFixture : IDisposable
             else Host.Tap(GameArea);
         }
         Assert.True(Host.RunUntil(() => Shown(s => s.UILevelComplete), 5f), "no level-complete screen");
-        Host.RunSeconds(LevelCompleteAnim.SlideSeconds + 0.1f);
+        Host.RunSeconds(2f + 0.1f);
     }
 
     /// <summary>From a level: the back-home popup, then home.</summary>
@@ -114,7 +114,7 @@ public sealed class GameFixture : IDisposable
     public static string RegisterIntroTemplate(int position)
     {
         var name = "ShellIntro" + Interlocked.Increment(ref _serial);
-        Resources.RegisterPrefab(LevelTemplates.Prefix + name, () =>
+        Resources.RegisterPrefab("Level/" + name, () =>
         {
             var level = PlaceholderLevels.Build(name, position);
             level.GetComponent<LevelController>()!._isWaitIntro = true;

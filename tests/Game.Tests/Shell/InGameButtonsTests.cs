@@ -50,7 +50,7 @@ public class InGameButtonsTests
         Assert.Null(GameObject.Find("PopupBackHome"));
         Assert.True(f.Scene.isLoadHome);
         Assert.Single(f.RunningSteps());
-        Assert.Contains(PopupBackHome.Placement, Game.Kit.Ads.Advertisements.Instance.requestedPlacements);
+        Assert.Contains("inter_exit_close", Game.Kit.Ads.Advertisements.Instance.requestedPlacements);
     }
 
     [Theory]

@@ -52,7 +52,7 @@ public class LevelEndTests
         f.Host.Frame();
         if (christmas) Assert.Equal(15f, f.Camera.orthographicSize, 3);
         else Assert.True(f.Camera.orthographicSize < 15f);
-        f.Host.RunSeconds(LevelController.EndZoomSeconds);
+        f.Host.RunSeconds(1.2f);
         Assert.Equal(15f, f.Camera.orthographicSize, 3);
 
         UserData.CurrentLevel = level;

@@ -39,7 +39,7 @@ public class LevelRunnerTests
         for (var id = 0; id <= 3; id++) UserData.SetStepComplete(id, id);
         var runner = f.Spawn();
 
-        Assert.All(Enumerable.Range(0, 4), id => Assert.Equal(UserData.StepNotDone, UserData.GetStepComplete(id)));
+        Assert.All(Enumerable.Range(0, 4), id => Assert.Equal(100, UserData.GetStepComplete(id)));
         Assert.Empty(f.ActiveMakeovers());
 
         runner.DoActionNextStep();
@@ -157,7 +157,7 @@ public class LevelRunnerTests
     public void Intro_level_starts_from_step_zero_and_forgets_its_step_when_left()
     {
         using var f = new RunnerFixture([1, 1], r => r._isWaitIntro = true);
-        UserData.CurrentLevel = LevelController.IntroLevel;
+        UserData.CurrentLevel = 19;
         UserData.CurrentStep = 2;
         var runner = f.Spawn();
         Assert.Equal(0, UserData.CurrentStep);
@@ -176,7 +176,7 @@ public class LevelRunnerTests
         Platform.Core.EngineObject.Destroy(f.Level);
         f.Host.Frame();
         Assert.Equal(3, UserData.CurrentStep);
-        UserData.CurrentLevel = LevelController.IntroLevel;
+        UserData.CurrentLevel = 19;
         Assert.Equal(0, UserData.CurrentStep);
     }
 }

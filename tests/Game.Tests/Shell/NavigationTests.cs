@@ -121,7 +121,7 @@ public class NavigationTests
         Assert.False(f.Shown(s => s.UILevelComplete));
         Assert.True(f.Main.isCanShowPopupQuit);
         Assert.Null(f.Runner);
-        Assert.Contains(ButtonHome.Placement, Game.Kit.Ads.Advertisements.Instance.requestedPlacements);
+        Assert.Contains("inter_exit_home", Game.Kit.Ads.Advertisements.Instance.requestedPlacements);
     }
 
     [Theory]
@@ -171,7 +171,7 @@ public class NavigationTests
         Assert.True(f.Shown(s => s.UIListLevel));
 
         f.Tap("Cell1");
-        Assert.All(Enumerable.Range(0, 21), id => Assert.Equal(UserData.StepNotDone, UserData.GetStepComplete(id)));
+        Assert.All(Enumerable.Range(0, 21), id => Assert.Equal(100, UserData.GetStepComplete(id)));
         Assert.Equal(1, UserData.CurrentStep);
     }
 
@@ -208,7 +208,7 @@ public class NavigationTests
         Assert.True(f.Shown(s => s.UICompleteContent));
         Assert.False(f.Shown(s => s.UIIngame));
         Assert.Null(f.Level);
-        Assert.Equal(ButtonNextLevel.EndContentCameraSize, Platform.Rendering.Camera.main!.orthographicSize);
+        Assert.Equal(25f, Platform.Rendering.Camera.main!.orthographicSize);
         Assert.Equal(1, UserData.CurrentLevel);
 
         f.Tap("EndHomeButton");

@@ -36,7 +36,7 @@ public sealed class RunnerFixture : IDisposable
         // The authored remote defaults switch stages on; runner tests turn them on where they need them.
         Game.Steps.RemoteSwitch.Force(Game.Steps._RemoteProcessStage.ENABLE_STAGE, false);
         TemplateName = "ShellTest" + Interlocked.Increment(ref _serial);
-        Resources.RegisterPrefab(LevelTemplates.Prefix + TemplateName, () =>
+        Resources.RegisterPrefab("Level/" + TemplateName, () =>
         {
             var level = new GameObject(TemplateName);
             var runner = level.AddComponent<LevelController>();
@@ -62,7 +62,7 @@ public sealed class RunnerFixture : IDisposable
 
     public LevelController Spawn()
     {
-        Level = Resources.Instantiate(LevelTemplates.Prefix + TemplateName);
+        Level = Resources.Instantiate("Level/" + TemplateName);
         Host.Frame();
         return Level!.GetComponent<LevelController>()!;
     }
@@ -81,7 +81,7 @@ public sealed class RunnerFixture : IDisposable
     public void Advance()
     {
         Runner.DoActionNextStep();
-        Host.RunSeconds(LevelController.AdvanceDelay + 0.05f);
+        Host.RunSeconds(0.5f + 0.05f);
     }
 
     public void Dispose() => Host.Dispose();

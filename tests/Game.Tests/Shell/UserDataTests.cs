@@ -16,8 +16,8 @@ public class UserDataTests
         Assert.Equal(0, UserData.NumStar);
         Assert.Equal((1, 1, 1), (UserData.SettingSound, UserData.SettingMusic, UserData.SettingVibrate));
         Assert.Equal(-1, UserData.property_currentLevel);
-        Assert.Equal(UserData.NotStored, UserData.GetStepComplete(3));
-        Assert.Equal(UserData.NotStored, UserData.GetToolOption(KeyData.ToolOption.Hair));
+        Assert.Equal(10000, UserData.GetStepComplete(3));
+        Assert.Equal(10000, UserData.GetToolOption(KeyData.ToolOption.Hair));
         Assert.True(UserData.check_internet);
         Assert.True(UserData.age_popup);
         Assert.False(UserData.isRated);
@@ -40,8 +40,8 @@ public class UserDataTests
 
         UserData.CurrentLevel = 5;
         Assert.Equal(1, UserData.CurrentStep);
-        Assert.Equal(UserData.NotStored, UserData.GetStepComplete(7));
-        Assert.Equal(UserData.NotStored, UserData.GetToolOption(KeyData.ToolOption.Hair));
+        Assert.Equal(10000, UserData.GetStepComplete(7));
+        Assert.Equal(10000, UserData.GetToolOption(KeyData.ToolOption.Hair));
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public class UserDataTests
         UserData.CurrentLevel = 11;
         UserData.SetStepComplete(2, 2);
         UserData.CurrentLevel = 1;
-        UserData.SetStepComplete(12, UserData.StepNotDone);
+        UserData.SetStepComplete(12, 100);
         UserData.CurrentLevel = 11;
         Assert.Equal(2, UserData.GetStepComplete(2));
     }
@@ -64,7 +64,7 @@ public class UserDataTests
     public void A_flag_reads_set_only_when_stored_as_one(int stored, bool set)
     {
         using var host = new HeadlessHost();
-        PlayerPrefs.SetInt(KeyData.IsRated, stored);
+        PlayerPrefs.SetInt("isRated", stored);
         Assert.Equal(set, UserData.isRated);
     }
 
@@ -77,7 +77,7 @@ public class UserDataTests
             using var host = new HeadlessHost(dir);
             host.World.Store.AutoSaveEachFrame = false;
             UserData.NumStar = 40;
-            var saved = File.ReadAllText(Path.Combine(dir, KeyValueStore.FileName));
+            var saved = File.ReadAllText(Path.Combine(dir, "store.json"));
             Assert.Contains("\"Star\": 40", saved);
         }
         finally

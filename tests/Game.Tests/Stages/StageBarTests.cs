@@ -239,7 +239,7 @@ public class StageBarTests
         Assert.Same(Game.Content.Art.ToolArt.Sprite(Game.Content.Art.ToolKind.Towel), icons[0]);
         Assert.Same(ownSprite, icons[1]);
         Assert.Same(itemSprite, icons[2]);
-        Assert.Same(StageIcons.Of(StageIcons.Generic), level._listDataStep[1]._listStage[0]._iconTool);
+        Assert.Same(StageIcons.Of("star"), level._listDataStep[1]._listStage[0]._iconTool);
         Assert.All(level._listDataStep, g => Assert.Equal(_DataProcessStageAllLevelSO.FallbackStars, g._numStarCompleteStep));
     }
 }

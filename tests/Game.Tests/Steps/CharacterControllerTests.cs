@@ -55,10 +55,10 @@ public sealed class CharacterControllerTests : IDisposable
     {
         var skeleton = _rig.skeletonAnimation!.Skeleton!;
         _rig.SetSkinItems([]);
-        Assert.NotEqual(CharacterController.CustomSkinName, skeleton.Skin?.Name);
+        Assert.NotEqual("custom", skeleton.Skin?.Name);
         skeleton.SetAttachment("outfit", "outfit");
         _rig.SetSkinItems(["bow", "hat"]);
-        Assert.Equal(CharacterController.CustomSkinName, skeleton.Skin?.Name);
+        Assert.Equal("custom", skeleton.Skin?.Name);
         Assert.NotNull(skeleton.Skin!.GetAttachment(skeleton.FindSlotIndex("hair"), "hair_hat"));
         Assert.Equal("outfit_after", skeleton.FindSlot("outfit")!.Attachment?.Name);
     }

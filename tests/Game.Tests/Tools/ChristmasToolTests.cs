@@ -72,9 +72,11 @@ public class ChristmasToolTests
             or nameof(SoundType.sfxShavingFoam2) or nameof(SoundType.sfxShavingFoam3)).ToList();
         Assert.Equal(["sfxShampoo1", "sfxShavingFoam1", "sfxShavingFoam2", "sfxShavingFoam3"], played.Select(r => r.clip));
         var times = played.Select(r => (float)(r.time - start)).ToList();
+        // 0.5, 1.5, 3.5 and 5 s into the intro animation.
+        float[] schedule = [0.5f, 1.5f, 3.5f, 5f];
         Assert.InRange(times[0], 0.4f, 0.6f);
         for (var i = 1; i < times.Count; i++)
-            Assert.Equal(ShavingFoam.IntroSounds[i].at - ShavingFoam.IntroSounds[i - 1].at, times[i] - times[i - 1], 1);
+            Assert.InRange(times[i] - times[0], schedule[i] - schedule[0] - 0.05f, schedule[i] - schedule[0] + 0.05f);
         // After the intro no finger is on the bowl, so each of the later sounds is stopped in the next frame.
         Assert.False(rig.Sounding(SoundType.sfxShavingFoam3));
         Assert.False(step.isStartIntro);

@@ -120,7 +120,7 @@ public class CoverToolTests
         {
             Assert.Equal("before", ToolRig.Playing(character));
             Assert.True(mask.gameObject.activeSelf);
-            Assert.Equal(FoundationController.MaskOrder, mask.sortingOrder);
+            Assert.Equal(5, mask.sortingOrder);
             rig.Host.RunSeconds(ToolRig.IntroSeconds);
         }
         if (road == Road.Completed)

@@ -67,7 +67,7 @@ public class CreamToolTests
         Assert.True(bubble.gameObject.activeSelf);
         Assert.False(card.gameObject.activeSelf);
         Assert.False(crust.activeSelf);
-        Assert.Equal(NumbingCream.DoneOrder, sprite.sortingOrder);
+        Assert.Equal(20, sprite.sortingOrder);
         rig.Host.RunSeconds(0.9f);
         Assert.NotEqual("Action", ToolRig.Playing(bubble));
         rig.Host.RunSeconds(0.2f);

@@ -52,7 +52,7 @@ public class CuttingToolTests
         Assert.Equal(looped, rig.Sound.SoundFx.loop);
         Assert.Equal("Action", ToolRig.Playing(step));
         Assert.Equal(pieces ? 1 : 0, parent.transform.childCount);
-        Assert.Equal(vibrates, rig.Vibrations.Contains($"vibrate {ScissorController.ShaveVibrateMilliseconds}"));
+        Assert.Equal(vibrates, rig.Vibrations.Contains("vibrate 10000"));
         rig.Release();
         Assert.False(rig.Sounding(sound));
         if (vibrates) Assert.Equal("cancel", rig.Vibrations[^1]);
@@ -135,7 +135,7 @@ public class CuttingToolTests
         {
             var go = new GameObject("Cutoff");
             go.AddComponent<SkeletonAnimation>().skeletonData = new SkeletonDataBuilder("cutoff").Bone("root")
-                .Animation(ShaveController.CutOffAnimation, a => a.Rotate("root", 0f, 0f).Rotate("root", 0.5f, 30f)).Build();
+                .Animation("DaoCao_action", a => a.Rotate("root", 0f, 0f).Rotate("root", 0.5f, 30f)).Build();
             return go;
         });
         return step;
@@ -165,7 +165,7 @@ public class CuttingToolTests
         Assert.Equal(1f, card.GetEraseProgress());
         Assert.True(rig.StoredDone);
         rig.Release();
-        rig.Host.RunSeconds(ShaveController.EndSeconds + 0.1f);
+        rig.Host.RunSeconds(1.5f + 0.1f);
         Assert.False(step.gameObject.activeSelf);
         Assert.Equal(1, rig.HandOvers);
         Assert.Empty(rig.StepEvents());

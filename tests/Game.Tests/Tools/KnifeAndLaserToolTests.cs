@@ -21,7 +21,7 @@ public class KnifeAndLaserToolTests
         var renderer = step.GetComponent<SkeletonAnimation>()!.meshRenderer;
         var authored = renderer.sortingOrder;
         rig.Start(step.gameObject);
-        Assert.Equal(MedicalKnife.FlyInOrder, renderer.sortingOrder);
+        Assert.Equal(90, renderer.sortingOrder);
         Assert.Null(rig.Runner.actionSkipLevel);
         rig.Host.RunSeconds(1.6f);
         Assert.Equal(authored, renderer.sortingOrder);

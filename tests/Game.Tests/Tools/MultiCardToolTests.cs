@@ -48,7 +48,11 @@ public class MultiCardToolTests
         using var rig = new ToolRig();
         var (step, cards) = Cushion(rig, 0.5f);
         rig.Start(step.gameObject);
-        rig.Host.RunSeconds(CushionController.IntroSeconds + 0.1f);
+        // It drops from 30 above its home over one second, whatever the level's motion settings say.
+        Assert.InRange(step.transform.position.Y, ToolRig.Home.Y + 25f, ToolRig.Home.Y + 30f);
+        rig.Host.RunSeconds(0.85f);
+        Assert.NotEqual(ToolRig.Home, step.transform.position);
+        rig.Host.RunSeconds(0.2f);
         Assert.Equal(ToolRig.Home, step.transform.position);
         rig.Sound.PlaySoundFx(SoundType.sfxBlush, true);
         rig.Host.RunSeconds(0.5f);
@@ -61,11 +65,11 @@ public class MultiCardToolTests
         Assert.True(step.isEnded);
         Assert.True(rig.StoredDone);
         rig.Release();
-        rig.Host.RunSeconds(CushionController.EndSeconds - 0.1f);
+        rig.Host.RunSeconds(1.4f);
         Assert.True(step.gameObject.activeSelf);
         rig.Host.RunSeconds(0.2f);
         Assert.False(step.gameObject.activeSelf);
-        Assert.Equal(ToolRig.Home.X + CushionController.EndDistance, step.transform.position.X, 3); // from where the finger held it
+        Assert.Equal(ToolRig.Home.X + 50f, step.transform.position.X, 3); // from where the finger held it
         Assert.Equal(1, rig.HandOvers);
         Assert.Empty(rig.StepEvents());
         Assert.Equal(0, rig.Stars);

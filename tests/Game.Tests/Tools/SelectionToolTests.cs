@@ -38,7 +38,7 @@ public class SelectionToolTests
         Assert.True(rig.PanelShown);
         rig.Pick(step, 0);
         Assert.False(rig.PanelShown);
-        rig.Host.RunSeconds(BlushController.IntroPause + BlushController.IntroSeconds + 0.7f);
+        rig.Host.RunSeconds(0.2f + 1f + 0.7f);
         var blush = tools[0];
         rig.Press(blush);
         rig.Rub(cards[0], 0.7f);
@@ -54,7 +54,7 @@ public class SelectionToolTests
         Assert.Equal(0, UserData.GetToolOption(KeyData.ToolOption.Blur));
         Assert.True(rig.StoredDone);
         rig.Release();
-        rig.Host.RunSeconds(BlushController.TailWait - 0.1f);
+        rig.Host.RunSeconds(1.5f - 0.1f);
         Assert.False(rig.PanelShown);
         Assert.Equal(0, rig.Stars);
         rig.Host.RunSeconds(0.2f);
@@ -134,7 +134,7 @@ public class SelectionToolTests
         Assert.Equal(0, UserData.GetToolOption(KeyData.ToolOption.Lipstick));
         rig.Release();
         Assert.Equal(1, rig.Stars);
-        rig.Host.RunSeconds(LipstickController.TailWait - 0.1f);
+        rig.Host.RunSeconds(1.5f - 0.1f);
         Assert.Equal(["step_start"], rig.StepEvents());
         rig.Host.RunSeconds(0.2f);
         Assert.Equal(logsEnd ? ["step_start", "step_end"] : ["step_start"], rig.StepEvents());
@@ -165,7 +165,7 @@ public class SelectionToolTests
         });
         step.levelStepConfig.id = 1;
         rig.Start(step.gameObject);
-        UserData.SetStepComplete(0, storedBefore ? 0 : UserData.NotStored);
+        UserData.SetStepComplete(0, storedBefore ? 0 : 10000);
         rig.Pick(step, 0);
 
         Assert.Same(storedBefore ? one : two, lip!.mainScratchCardController);
@@ -181,7 +181,7 @@ public class SelectionToolTests
         rig.Start(step.gameObject);
         step.isCompleted = true; // as when the step was found stored complete
         rig.Pick(step, 1);
-        rig.Host.RunSeconds(LipstickController.LookWait * 2 + 0.05f);
+        rig.Host.RunSeconds(0.2f * 2 + 0.05f);
 
         Assert.Equal(0f, cards[1].GetEraseProgress());
         Assert.True(rig.PanelShown);
@@ -252,7 +252,7 @@ public class SelectionToolTests
         Assert.True(rig.NextShown);
 
         rig.Pick(step, 1);
-        rig.Host.RunSeconds(HaidDyeController.LookWait * 2 + 0.05f);
+        rig.Host.RunSeconds(0.2f * 2 + 0.05f);
         Assert.Equal(0f, cards[1].GetEraseProgress());
         Assert.Equal(Dyes[1], HairOf(rig));
         Assert.True(rig.PanelShown);
@@ -260,7 +260,7 @@ public class SelectionToolTests
 
         // Back to the first colour: the hair follows the stored choice.
         rig.Pick(step, 0);
-        rig.Host.RunSeconds(HaidDyeController.LookWait * 2 + 0.05f);
+        rig.Host.RunSeconds(0.2f * 2 + 0.05f);
         Assert.Equal(0, UserData.GetToolOption(KeyData.ToolOption.HairDye));
         Assert.Equal(Dyes[0], HairOf(rig));
         Assert.Equal(0, rig.HandOvers);

@@ -56,9 +56,9 @@ public sealed class SurfaceStepFixture<T> : IDisposable where T : SurfaceRubbing
             if (Step is MecicatedCotton or SanitaryCotton or ScreamWax or SterilingSolution or MakeupRemoverController)
                 foreach (var field in typeof(T).GetFields().Where(f => f.FieldType == typeof(string))) field.SetValue(Step, field.Name switch
                 {
-                    "Action" => ToolSkeleton.Action,
-                    "Intro" or "MakeupRemoverIntro" => ToolSkeleton.Intro,
-                    _ => ToolSkeleton.Idle,
+                    "Action" => "Action",
+                    "Intro" or "MakeupRemoverIntro" => "Intro",
+                    _ => "Idle",
                 });
             Extra = b.Decal(Group.transform, "Extra", picture, 120, 160, 200, 200, 5);
             Extra.gameObject.SetActive(false);
@@ -85,7 +85,7 @@ public sealed class SurfaceStepFixture<T> : IDisposable where T : SurfaceRubbing
     public void StartStep(bool untilRubbable = true)
     {
         Runner.DoActionNextStep();
-        Host.RunSeconds(LevelController.AdvanceDelay + 0.05f);
+        Host.RunSeconds(0.5f + 0.05f);
         if (untilRubbable) Assert.True(Host.RunUntil(() => Step.isRubbable, 5f), "the tool never became usable");
     }
 

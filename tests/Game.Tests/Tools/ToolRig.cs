@@ -181,7 +181,7 @@ internal sealed class ToolRig : IDisposable
         if (storedStep == 1)
         {
             Runner.DoActionNextStep();
-            Host.RunSeconds(LevelController.AdvanceDelay + 0.05f);
+            Host.RunSeconds(0.5f + 0.05f);
         }
         Audio.Clear();
     }
@@ -238,7 +238,7 @@ internal sealed class ToolRig : IDisposable
     }
 
     public List<string> StepEvents() => AnalyticsClient.Current.Records
-        .Where(r => (string?)r["type"] == "event" && (string?)r["name"] is MainController.StepStartEvent or MainController.StepEndEvent)
+        .Where(r => (string?)r["type"] == "event" && (string?)r["name"] is "step_start" or "step_end")
         .Select(r => (string)r["name"]!).ToList();
 
     public int Played(SoundType sound) => Audio.PlayedClips.Count(c => c == sound.ToString());

@@ -51,7 +51,7 @@ public class TwoPassToolTests
 
         Assert.Equal(2f, step.step);
         Assert.False(step.isBreak);
-        Assert.Equal(new Vector3(ToolRig.Home.X - EyelashController.PassTwoLeft, target.position.Y, 0f), step.transform.position);
+        Assert.Equal(new Vector3(ToolRig.Home.X - 1.2f, target.position.Y, 0f), step.transform.position);
         rig.Press(step);
         rig.Rub(two, 0.7f);
         Assert.Equal("Action", ToolRig.Playing(step));
@@ -67,7 +67,7 @@ public class TwoPassToolTests
         rig.Host.RunSeconds(step._time2 + 0.1f);
         Assert.Equal(Vector2.Zero, CameraXY(rig));
         Assert.Equal(1, rig.Stars);
-        rig.Host.RunSeconds(LevelController.AdvanceDelay + 0.1f);
+        rig.Host.RunSeconds(0.5f + 0.1f);
         Assert.Equal(1, rig.HandOvers);
         Assert.True(rig.StoredDone);
     }
@@ -130,7 +130,7 @@ public class TwoPassToolTests
         var (selection, tools, cards) = Items<EyeShadowController>(rig, KeyData.ToolOption.EyeShadow, 2, false, t => t.EyeshadowComplete = done);
         rig.Start(selection.gameObject);
         rig.Pick(selection, 0);
-        rig.Host.RunSeconds(EyeShadowController.IntroPause + 0.1f);
+        rig.Host.RunSeconds(0.2f + 0.1f);
         rig.Host.RunSeconds(tools[0]._time1);
         Assert.Equal(new Vector2(tools[0].x1, tools[0].y1), CameraXY(rig));
         rig.Host.RunSeconds(2f);
@@ -143,7 +143,7 @@ public class TwoPassToolTests
         Assert.False(cards[0].one.gameObject.activeSelf);
         Assert.False(cards[0].two.gameObject.activeSelf);
         Assert.True(selection.isCompleted);
-        rig.Host.RunSeconds(EyeShadowController.TailWait + 0.1f);
+        rig.Host.RunSeconds(1.5f + 0.1f);
         Assert.True(rig.PanelShown);
         Assert.True(rig.NextShown);
         Assert.Equal(1, rig.Stars);
@@ -154,7 +154,7 @@ public class TwoPassToolTests
         done.SetActive(false);
         rig.Pick(selection, 1);
         Assert.True(done.activeSelf);
-        rig.Host.RunSeconds(EyeShadowController.LookWait + 0.05f);
+        rig.Host.RunSeconds(0.1f + 0.05f);
         Assert.False(tools[1].gameObject.activeSelf);
         Assert.False(cards[1].one.gameObject.activeSelf);
     }
@@ -175,7 +175,7 @@ public class TwoPassToolTests
         Assert.Equal(Vector2.Zero, CameraXY(rig));
         Assert.Equal(1, rig.Stars);
         Assert.Equal(["step_start", "step_end"], rig.StepEvents());
-        rig.Host.RunSeconds(LevelController.AdvanceDelay + 0.1f);
+        rig.Host.RunSeconds(0.5f + 0.1f);
         Assert.Equal(1, rig.HandOvers);
         Assert.True(rig.StoredDone);
     }
@@ -188,7 +188,7 @@ public class TwoPassToolTests
         rig.Start(selection.gameObject);
         selection.isCompleted = true;
         rig.Pick(selection, 0);
-        rig.Host.RunSeconds(EyebrowPencilController.LookWait * 2 + 0.05f);
+        rig.Host.RunSeconds(0.2f * 2 + 0.05f);
         Assert.Equal(0f, cards[0].one.GetEraseProgress());
         Assert.Equal(0f, cards[0].two.GetEraseProgress());
         Assert.True(rig.PanelShown);

@@ -5,7 +5,7 @@ namespace Platform.Tests.Storage;
 public sealed class KeyValueStoreTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("store-test").FullName;
-    private string PathOf => System.IO.Path.Combine(_dir, KeyValueStore.FileName);
+    private string PathOf => System.IO.Path.Combine(_dir, "store.json");
 
     public void Dispose() => Directory.Delete(_dir, true);
 

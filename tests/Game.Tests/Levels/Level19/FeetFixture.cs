@@ -21,10 +21,10 @@ public sealed class FeetFixture : IDisposable
     {
         Camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         new GameObject("Sound").AddComponent<SoundManager>();
-        UserData.CurrentLevel = LevelController.IntroLevel;
+        UserData.CurrentLevel = 19;
         UserData.CurrentStep = storedStep;
         AuthoredLevels.Register();
-        Level = Resources.Instantiate(LevelTemplates.Prefix + Level19Feet.Name)!;
+        Level = Resources.Instantiate("Level/Level19")!;
     }
 
     public LevelController Runner => Level.GetComponent<LevelController>()!;

@@ -162,7 +162,7 @@ public class FeetFrameTests
         f.Host.Frame();
         Assert.Equal(0, UserData.CurrentStep);
 
-        var again = Resources.Instantiate(LevelTemplates.Prefix + Level19Feet.Name)!;
+        var again = Resources.Instantiate("Level/Level19")!;
         Assert.Equal(0, UserData.CurrentStep);
         Assert.True(again.GetComponent<_CompleteIntro>()!._intro!.activeSelf);
         Assert.All(again.GetComponentsInChildren<Level19Stage>(includeInactive: true), s => Assert.False(s.gameObject.activeSelf));

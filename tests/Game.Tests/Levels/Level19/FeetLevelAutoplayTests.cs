@@ -14,8 +14,8 @@ public class FeetLevelAutoplayTests
     public void Bot_plays_the_feet_level_from_its_intro_through_every_stage_to_the_level_complete_screen()
     {
         using var host = new HeadlessHost();
-        UserData.CurrentLevel = LevelController.IntroLevel;
-        UserData.TotalLevelComplete = LevelController.IntroLevel;
+        UserData.CurrentLevel = 19;
+        UserData.TotalLevelComplete = 19;
         GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true });
         var bot = host.World.FindObjectOfType<Autoplayer>(false)!;
         var completed = new List<int>();
@@ -31,13 +31,13 @@ public class FeetLevelAutoplayTests
         }, AutoplayRun.LevelLimitSeconds);
 
         Assert.True(done, $"the feet level did not finish; stages started: {string.Join(", ", activation)}");
-        Assert.Equal([LevelController.IntroLevel], completed);
+        Assert.Equal([19], completed);
         var level = ListLevelController.instance!.CurrentLevel!;
-        Assert.StartsWith(Level19Feet.Name, level.name, StringComparison.Ordinal);
+        Assert.StartsWith("Level19", level.name, StringComparison.Ordinal);
         Assert.Equal(["Stage1_Socks", "Stage2_Maggots", "Stage3_Spray", "Stage4_Knife", "Stage5_Grinder", "Stage6_Hair", "Stage7_Spot",
             "Stage8_Graze", "Stage9_Nails", "Stage10_Powder", "Stage11_Cream"], activation);
         var stages = level.GetComponentsInChildren<Level19Stage>(includeInactive: true);
         Assert.All(stages, s => Assert.Equal(s is _Level19Stage9 ? 2 : 1, s.reports));
-        Assert.Equal(Level19Feet.StepEntries, LevelController.instance!.countStep);
+        Assert.Equal(12, LevelController.instance!.countStep);
     }
 }

@@ -37,7 +37,7 @@ public class FeetStageEndTests
         var playing = new Dictionary<Type, bool>();
         var endSounds = new List<double>();
         var buzzes = new List<double>();
-        var endClip = FeetFixture.ClipOf(Level19Stage.EndSound);
+        var endClip = FeetFixture.ClipOf(11);
         int sounds = 0, requests = 0;
         f.FinishIntro();
         f.Bot();

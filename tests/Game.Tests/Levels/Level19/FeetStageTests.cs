@@ -86,7 +86,7 @@ public class FeetStageTests
         stage.gameObject.SetActive(true);
         f.Host.Frame();
         var drag = f.Level.GetComponentsInChildren<_ItemDrag>(includeInactive: false).Single(d => d.transform.IsChildOf(stage.transform) && d.gameObject.activeInHierarchy);
-        var wait = unlock == Unlock.Slide ? Level19Stage.SlideSeconds : drag.GetComponent<_SkeletonPlayAnim>()!.GetAnimationDuration(3);
+        var wait = unlock == Unlock.Slide ? 1f : drag.GetComponent<_SkeletonPlayAnim>()!.GetAnimationDuration(3);
 
         f.Host.RunSeconds(wait - 0.15f);
         var before = drag.transform.position;

@@ -50,7 +50,7 @@ public class ChristmasStoryTests
         Assert.All(parts, p =>
         {
             Assert.Equal(0f, p.color.a, 3);
-            Assert.Equal(IntroXmas.LeaveX, p.transform.position.X, 3);
+            Assert.Equal(5f, p.transform.position.X, 3);
             Assert.Equal(1.05f, p.transform.localScale.X, 3);
         });
         Assert.Equal(1, rig.HandOversAfterAll());
@@ -118,12 +118,12 @@ public class ChristmasStoryTests
         Assert.True(rig.Sounding(SoundType.sfx_santaclaus));
         Assert.Equal(0f, gift.FadeEffect!.color.a, 3);
 
-        Assert.Equal(StoryRig.Framing.TimeSetup + SantaGiftXmas.HandOverSeconds, rig.HandOverAfter()!.Value, Tolerance);
+        Assert.Equal(StoryRig.Framing.TimeSetup + 10f, rig.HandOverAfter()!.Value, Tolerance);
         // The runner's pause has passed since the hand-over: the reset comes at the pause's end or 1.5 s later.
         var resetAt = rig.Host.Seconds - Game.Shell.LevelController.AdvanceDelay + resetAfter;
         rig.Host.RunUntil(() => !gift.gameObject.activeSelf, 5f);
         Assert.Equal(resetAt, rig.Host.Seconds, 0.05f);
-        Assert.Equal(SantaGiftXmas.EndSize, rig.Camera.orthographicSize, 3);
+        Assert.Equal(10.2f, rig.Camera.orthographicSize, 3);
         Assert.Equal(new Vector3(0f, 0f, -10f), rig.Camera.transform.position);
         Assert.Equal(asked, network.interstitialQuestions > 0);
 

@@ -14,7 +14,7 @@ public class CottonSwabHoneyTests
     private static SurfaceStepFixture<CottonSwabHoney> Swab(Action<CharacterController>? seen = null, int storedStep = 1) =>
         new(ScratchCard.ScratchMode.Restore, 0.5f, skeletal: true, (step, fx) =>
         {
-            step.Idle = ToolSkeleton.Idle;
+            step.Idle = "Idle";
             step.characterAnimationStateIdleHoney = "honey";
             step.characterAnimationStateActionTime = "relief";
             step.characterAnimationStateComplete = "calm";

@@ -33,7 +33,7 @@ public class EndLevelSorrelTests
             var scene = new GameObject("MouthCloseUp");
             scene.transform.SetParent(runner.transform, false);
             scene.AddComponent<SkeletonAnimation>().skeletonData =
-                StoryRig.Data("mouth", (EndLevelSorrel.ActionAnimation, 1.5f), (EndLevelSorrel.FinalAnimation, 1f));
+                StoryRig.Data("mouth", ("action01", 1.5f), ("final", 1f));
             s.ending = scene.AddComponent<EndLevelSorrel>();
             GameObject Part(string name)
             {
@@ -58,7 +58,7 @@ public class EndLevelSorrelTests
         var runner = f.Spawn();
         f.Advance();
         runner.DoActionNextStep();
-        f.Host.RunSeconds(LevelController.AdvanceDelay + 0.02f);
+        f.Host.RunSeconds(0.5f + 0.02f);
         Assert.True(runner.isEndLevel);
     }
 
@@ -72,7 +72,7 @@ public class EndLevelSorrelTests
         PlayToTheEnd(f);
 
         Assert.NotEqual("win", StoryRig.Playing(s.rig!));
-        Assert.Equal(EndLevelSorrel.ActionAnimation, StoryRig.Playing(s.ending!));
+        Assert.Equal("action01", StoryRig.Playing(s.ending!));
         Assert.False(s.mouth!.activeSelf);
         Assert.False(s.badLip!.activeSelf);
         Assert.All(s.lipsticks, l => Assert.False(l.activeSelf));
@@ -86,9 +86,9 @@ public class EndLevelSorrelTests
         f.Host.RunSeconds(1.1f);
         Assert.All(s.lipsticks, l => Assert.True(l.activeSelf));
         Assert.False(s.mouth.activeSelf);
-        Assert.Equal(EndLevelSorrel.FinalAnimation, StoryRig.Playing(s.ending!));
+        Assert.Equal("final", StoryRig.Playing(s.ending!));
         f.Host.RunSeconds(3f);
-        Assert.Equal(EndLevelSorrel.FinalAnimation, StoryRig.Playing(s.ending!));
+        Assert.Equal("final", StoryRig.Playing(s.ending!));
     }
 
     [Fact]
@@ -121,7 +121,7 @@ public class EndLevelSorrelTests
         UserData.CurrentLevel = 18;
         f.Spawn();
         var log = new List<string>();
-        s.ending!.PlayStateSpin(EndLevelSorrel.FinalAnimation, false, () => log.Add("kept"));
+        s.ending!.PlayStateSpin("final", false, () => log.Add("kept"));
         s.ending.PlayStateSpin("", false, () => log.Add("empty"));
         f.Host.RunSeconds(1.5f);
         Assert.Equal(["kept"], log);

@@ -59,12 +59,12 @@ public class IntroMsSorrelTests
         var f = Build(rig);
         rig.Start(f.intro, storedStep: 2);
         rig.Host.Frame();
-        Assert.Equal(IntroMsSorrel.LipsSize, rig.Camera.orthographicSize, 3);
+        Assert.Equal(3f, rig.Camera.orthographicSize, 3);
         Assert.Equal(IntroMsSorrel.LipsPosition, rig.Camera.transform.position);
         Assert.False(f.bg.activeSelf);
         Assert.True(f.lips.activeSelf);
         Assert.True(f.list.activeSelf);
-        Assert.Equal(CharacterController.CustomSkinName, f.character.skeletonAnimation!.Skeleton!.Skin?.Name);
+        Assert.Equal("custom", f.character.skeletonAnimation!.Skeleton!.Skin?.Name);
         Assert.False(f.intro.gameObject.activeSelf);
         Assert.Equal(0, rig.Played(SoundType.sfx_jump));
         Assert.Equal(0, rig.HandOversAfterAll());
@@ -87,7 +87,7 @@ public class IntroMsSorrelTests
         Assert.False(rig.Sounding(SoundType.sfx_jump));
         Assert.True(f.bug.gameObject.activeSelf);
         Assert.False(f.sorrel.gameObject.activeSelf);
-        Assert.Equal(IntroMsSorrel.InsectSize, rig.Camera.orthographicSize, 3);
+        Assert.Equal(15f, rig.Camera.orthographicSize, 3);
 
         // The poison drops 1.2 s into the insect's "action01".
         var drop = RunUntilPlaying(rig, f.bug, "action01");
@@ -124,7 +124,7 @@ public class IntroMsSorrelTests
 
         Assert.Equal(reaction - t0 + 6f, rig.HandOverAfter()!.Value, 0.1f);
         Assert.False(f.bg.activeSelf);
-        Assert.Equal(IntroMsSorrel.LipsSize, rig.Camera.orthographicSize, 3);
+        Assert.Equal(3f, rig.Camera.orthographicSize, 3);
         Assert.True(f.intro.gameObject.activeSelf);
         Assert.Equal(1, rig.HandOversAfterAll());
     }

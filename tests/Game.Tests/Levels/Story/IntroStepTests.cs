@@ -44,13 +44,13 @@ public class IntroStepTests
         rig.Start(intro, storedStep: 2);
         rig.Host.Frames(2);
 
-        Assert.Equal(IntroNella.FramedSize, rig.Camera.orthographicSize, 3);
+        Assert.Equal(14f, rig.Camera.orthographicSize, 3);
         Assert.Equal(new Vector3(0f, 0f, -10f), rig.Camera.transform.position);
         Assert.True(box.activeSelf);
         Assert.True(list.activeSelf);
         Assert.False(coffins.activeSelf);
         Assert.False(intro.gameObject.activeSelf);
-        Assert.Equal(CharacterController.CustomSkinName, character.skeletonAnimation!.Skeleton!.Skin?.Name);
+        Assert.Equal("custom", character.skeletonAnimation!.Skeleton!.Skin?.Name);
         Assert.Equal(0, rig.Played(SoundType.sfx_footsteps));
         Assert.Equal(0, rig.HandOversAfterAll());
     }
@@ -79,7 +79,7 @@ public class IntroStepTests
         Assert.False(box.activeSelf);
         rig.Host.RunSeconds(0.3f);
         Assert.False(rig.Sounding(SoundType.sfx_footsteps));
-        Assert.Equal(IntroNella.FramedSize, rig.Camera.orthographicSize, 2);
+        Assert.Equal(14f, rig.Camera.orthographicSize, 2);
         Assert.Equal(Vector3.One, coffins.transform.localScale);
         Assert.True(box.activeSelf);
 
@@ -162,7 +162,7 @@ public class IntroStepTests
     private static (YsoldeIntroMale intro, GameObject half, GameObject male, GameObject smell, GameObject list) Ysolde(StoryRig rig, float introSeconds)
     {
         var intro = rig.Piece<YsoldeIntroMale>();
-        rig.Skeleton(intro.gameObject, (YsoldeIntroMale.IntroAnimation, introSeconds), (YsoldeIntroMale.IdleAnimation, 1f));
+        rig.Skeleton(intro.gameObject, ("intro", introSeconds), ("idle02", 1f));
         var half = rig.Object("HalfHead", false);
         var male = rig.Object("Male", true);
         var smell = rig.Object("Smell", false);
@@ -182,7 +182,7 @@ public class IntroStepTests
         rig.Start(intro);
         rig.Host.RunSeconds(0.6f); // camera 0.5 s: the animation has begun
         Assert.True(smell.activeSelf);
-        Assert.Equal(YsoldeIntroMale.IntroAnimation, StoryRig.Playing(intro));
+        Assert.Equal("intro", StoryRig.Playing(intro));
         Assert.False(rig.Sounding(SoundType.sfxEarPicking));
         rig.Host.RunSeconds(1.2f); // 1.2 s after the animation began
         Assert.True(rig.Sounding(SoundType.sfxEarPicking));
@@ -194,7 +194,7 @@ public class IntroStepTests
         Assert.True(list.activeSelf);
         Assert.False(male.activeSelf);
         Assert.False(smell.activeSelf);
-        Assert.Equal(YsoldeIntroMale.IdleAnimation, StoryRig.Playing(intro));
+        Assert.Equal("idle02", StoryRig.Playing(intro));
         Assert.Equal(1, rig.HandOversAfterAll());
     }
 
@@ -217,7 +217,7 @@ public class IntroStepTests
         var (intro, half, male, _, list) = Ysolde(rig, 2f);
         rig.Start(intro, storedStep: 2);
         rig.Host.Frame();
-        Assert.Equal(YsoldeIntroMale.IdleAnimation, StoryRig.Playing(intro));
+        Assert.Equal("idle02", StoryRig.Playing(intro));
         Assert.True(half.activeSelf);
         Assert.True(list.activeSelf);
         Assert.False(male.activeSelf);
@@ -246,7 +246,7 @@ public class IntroStepTests
         using var rig = new StoryRig();
         var (hand, beard, character) = Hand(rig);
         rig.Start(hand);
-        Assert.Equal([MainController.StepStartEvent], rig.StepEvents());
+        Assert.Equal(["step_start"], rig.StepEvents());
 
         // Camera 0.5 s, five scratches of 0.5 s, then a 0.5 s curtain each way.
         rig.Host.RunSeconds(2.9f);
@@ -263,7 +263,7 @@ public class IntroStepTests
         Assert.True(beard.activeSelf);
         Assert.Equal("relaxed", StoryRig.Playing(character));
         Assert.Equal(1, rig.HandOversAfterAll());
-        Assert.Equal([MainController.StepStartEvent], rig.StepEvents());
+        Assert.Equal(["step_start"], rig.StepEvents());
     }
 
     [Fact]
@@ -287,7 +287,7 @@ public class IntroStepTests
     public void Teodor_new_hair_marks_the_hair_selection_done_and_gives_the_win_pose_its_new_hair(int storedStep)
     {
         using var rig = new StoryRig();
-        var character = rig.Character((TeodorNewHair.PreenAnimation, 0.8f));
+        var character = rig.Character(("idle07", 0.8f));
         var hair = rig.Piece<TeodorNewHair>();
         var selection = rig.Object("HairSelection", false).AddComponent<SelectionController>();
         selection.levelStepConfig = new LevelStepConfig { id = 4 };
@@ -298,14 +298,14 @@ public class IntroStepTests
         rig.Host.Frame();
 
         Assert.False(oldHair.activeSelf);
-        Assert.Equal(TeodorNewHair.PreenAnimation, StoryRig.Playing(character));
+        Assert.Equal("idle07", StoryRig.Playing(character));
         Assert.False(character.isTeodorHair);
         rig.Host.RunSeconds(1.6f);
         Assert.Equal(4, UserData.GetStepComplete(4));
         Assert.True(character.isTeodorHair);
         // A resumed level starts it in its first frame, before analytics is up; the end is logged either way.
-        if (storedStep == 1) Assert.Equal([MainController.StepStartEvent, MainController.StepEndEvent], rig.StepEvents());
-        else Assert.Equal(MainController.StepEndEvent, rig.StepEvents().Last());
+        if (storedStep == 1) Assert.Equal(["step_start", "step_end"], rig.StepEvents());
+        else Assert.Equal("step_end", rig.StepEvents().Last());
         Assert.True(hair.gameObject.activeSelf);
     }
 
@@ -313,10 +313,10 @@ public class IntroStepTests
     public void Teodor_new_hair_hands_over_once_after_its_pause()
     {
         using var rig = new StoryRig();
-        rig.Character((TeodorNewHair.PreenAnimation, 0.8f));
+        rig.Character(("idle07", 0.8f));
         var hair = rig.Piece<TeodorNewHair>();
         rig.Start(hair);
-        Assert.Equal(TeodorNewHair.PreenSeconds, rig.HandOverAfter()!.Value, Tolerance);
+        Assert.Equal(1.5f, rig.HandOverAfter()!.Value, Tolerance);
         Assert.Equal(1, rig.HandOversAfterAll());
     }
 

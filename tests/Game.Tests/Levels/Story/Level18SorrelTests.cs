@@ -36,7 +36,7 @@ public class Level18SorrelTests
 
         var unfinished = string.Join(", ", targets.Where(s => !s.isEnded).Select(s => s.name).Concat(rubbing.Where(s => !s.isEnded).Select(s => s.name)));
         Assert.True(done, $"level 18 did not reach its level-complete screen; not ended: {unfinished}");
-        Assert.StartsWith(Level18Sorrel.Name, ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
+        Assert.StartsWith("Level18", ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
         Assert.Equal(3, targets.Count);
         Assert.Equal(2, rubbing.Count);
         Assert.All(targets, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));

@@ -22,7 +22,7 @@ public class MirelTests
 
     private static Scene Build(StoryRig rig)
     {
-        var character = rig.Character((MirelBackFrontHead.IdleAnimation, 1f));
+        var character = rig.Character(("idle02", 1f));
         var intro = rig.Piece<IntroMirel>();
         rig.Skeleton(intro.gameObject, ("scratch", 0.4f));
         intro.ActionScarcht = "scratch";
@@ -89,7 +89,7 @@ public class MirelTests
         rig.Host.Frame();
         Assert.True(RigShown(s.character));
         Assert.False(s.back.activeSelf);
-        Assert.Equal(MirelBackFrontHead.IdleAnimation, StoryRig.Playing(s.character));
+        Assert.Equal("idle02", StoryRig.Playing(s.character));
         Assert.True(s.character.animationState!.GetCurrent(0)!.Loop);
         Assert.False(s.turn.transform.parent!.gameObject.activeSelf);
     }
@@ -109,7 +109,7 @@ public class MirelTests
         rig.Host.RunSeconds(0.2f);
         Assert.False(s.back.activeSelf);
         Assert.True(RigShown(s.character));
-        Assert.Equal(MirelBackFrontHead.IdleAnimation, StoryRig.Playing(s.character));
+        Assert.Equal("idle02", StoryRig.Playing(s.character));
         // 1.5 s wait, then the curtain's two halves; the camera moves beside it.
         Assert.Equal(2.5f, rig.HandOverAfter()!.Value, Tolerance);
         Assert.Equal(StoryRig.Framing.OrthoSize, rig.Camera.orthographicSize, 3);

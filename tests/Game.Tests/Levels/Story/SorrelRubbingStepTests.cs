@@ -61,10 +61,10 @@ public class SorrelRubbingStepTests
     {
         return new SurfaceStepFixture<ScarMouth>(Restore, 0.5f, skeletal: true, (step, fx) =>
         {
-            step.MaskPowderIDLE = ToolSkeleton.Idle;
-            step.MaskPowderDrag = ToolSkeleton.Idle;
-            step.MaskPowderIntro = ToolSkeleton.Intro;
-            step.MaskPowderAction = ToolSkeleton.Action;
+            step.MaskPowderIDLE = "Idle";
+            step.MaskPowderDrag = "Idle";
+            step.MaskPowderIntro = "Intro";
+            step.MaskPowderAction = "Action";
             step.CharacterAnimation = "smile";
             var level = fx.Runner.transform;
             s.scars = new GameObject("Scars");
@@ -75,8 +75,8 @@ public class SorrelRubbingStepTests
             step.ParentAcne = s.scars;
             var go = new GameObject("Sorrel");
             go.transform.SetParent(level, false);
-            var data = new SkeletonDataBuilder("sorrel").Bone("root").Skin(ScarMouth.CleanSkin).Skin("scarred")
-                .Animation(ScarMouth.CleanPose, a => a.Rotate("root", 0f, 0f).Rotate("root", 1f, 5f))
+            var data = new SkeletonDataBuilder("sorrel").Bone("root").Skin("default").Skin("scarred")
+                .Animation("action02", a => a.Rotate("root", 0f, 0f).Rotate("root", 1f, 5f))
                 .Animation("smile", a => a.Rotate("root", 0f, 0f).Rotate("root", 1f, 5f))
                 .Build();
             var skeleton = go.AddComponent<SkeletonAnimation>();
@@ -103,8 +103,8 @@ public class SorrelRubbingStepTests
 
         f.Host.RunSeconds(2.05f);
         Assert.Equal(0f, s.mask!.color.a, 3);
-        Assert.Equal(ScarMouth.CleanSkin, s.character!.skeletonAnimation!.Skeleton!.Skin?.Name);
-        Assert.Equal(ScarMouth.CleanPose, StoryRig.Playing(s.character));
+        Assert.Equal("default", s.character!.skeletonAnimation!.Skeleton!.Skin?.Name);
+        Assert.Equal("action02", StoryRig.Playing(s.character));
         Assert.False(f.Step.isEnded);
 
         f.Host.RunSeconds(0.5f);
@@ -137,7 +137,7 @@ public class SorrelRubbingStepTests
         using var f = Scar(s, storedStep: 2);
         f.Host.Frame();
         Assert.False(s.scars!.activeSelf);
-        Assert.Equal(ScarMouth.CleanSkin, s.character!.skeletonAnimation!.Skeleton!.Skin?.Name);
+        Assert.Equal("default", s.character!.skeletonAnimation!.Skeleton!.Skin?.Name);
         Assert.Equal("smile", StoryRig.Playing(s.character));
         Assert.False(f.Step.gameObject.activeSelf);
         f.Host.RunSeconds(3f);

@@ -34,7 +34,7 @@ public class SorrelWipeStepTests
         var go = new GameObject("Character");
         go.transform.SetParent(level, false);
         go.AddComponent<Platform.Skeleton.SkeletonAnimation>().skeletonData =
-            TargetFixture.Skeleton("sorrel", (DryerSorrel.BlowingPose, 1f), (DryerSorrel.DonePose, 1f));
+            TargetFixture.Skeleton("sorrel", ("action04", 1f), ("action03", 1f));
         return go.AddComponent<CharacterController>();
     }
 
@@ -47,7 +47,7 @@ public class SorrelWipeStepTests
         var s = new List<GameObject>();
         var f = new TargetFixture(level =>
         {
-            p = Tool<CottomShampoo>(level, CottomShampoo.CottonTag, t =>
+            p = Tool<CottomShampoo>(level, "Cotton", t =>
             {
                 t._amountBubble = amount;
                 for (var i = 0; i < wormCount; i++)
@@ -118,7 +118,7 @@ public class SorrelWipeStepTests
     [Fact]
     public void Resumed_cotton_step_hides_its_group()
     {
-        using var f = new TargetFixture(level => Tool<CottomShampoo>(level, CottomShampoo.CottonTag, t => t._amountBubble = 3).transform.parent!.gameObject);
+        using var f = new TargetFixture(level => Tool<CottomShampoo>(level, "Cotton", t => t._amountBubble = 3).transform.parent!.gameObject);
         f.Start(storedStep: 2);
         f.Host.Frame();
         Assert.False(f.Step<CottomShampoo>().transform.parent!.gameObject.activeSelf);
@@ -156,7 +156,7 @@ public class SorrelWipeStepTests
                 piece.isWait3Step = wait3[i];
                 list.Add(piece);
             }
-            d = Tool<DryerSorrel>(level, DryerSorrel.DryerTag, t =>
+            d = Tool<DryerSorrel>(level, "Dryer", t =>
             {
                 t._amountBubble = amount;
                 t.Idle = "Idle";
@@ -182,7 +182,7 @@ public class SorrelWipeStepTests
         Assert.True(dryer.isStartDryer);
         Assert.Equal(new Vector3(4f, 4f, 0f), dryer.transform.position);
         Assert.True(dryer.drag.isOnPreventDrag);
-        Assert.Equal(DryerSorrel.BlowingPose, TargetFixture.Playing(character.gameObject));
+        Assert.Equal("action04", TargetFixture.Playing(character.gameObject));
 
         // Two pieces report after one shake and the flight (1 s); the third after three shakes (2.2 s).
         f.Host.RunSeconds(1.1f);
@@ -190,7 +190,7 @@ public class SorrelWipeStepTests
         Assert.False(dryer.isEnded);
         Assert.True(f.Host.RunUntil(() => dryer.isEnded, 2f));
         Assert.Equal(3, dryer._countBubble);
-        Assert.Equal(DryerSorrel.DonePose, TargetFixture.Playing(character.gameObject));
+        Assert.Equal("action03", TargetFixture.Playing(character.gameObject));
         Assert.Equal("Idle", TargetFixture.Playing(dryer.gameObject));
         Assert.True(f.Host.PointerPosition != default); // the finger is still down
         f.Host.RunSeconds(1f);
@@ -231,11 +231,11 @@ public class SorrelWipeStepTests
         using var f = new TargetFixture(level =>
         {
             c = Character(level);
-            return Tool<DryerSorrel>(level, DryerSorrel.DryerTag, t => t._amountBubble = 1).transform.parent!.gameObject;
+            return Tool<DryerSorrel>(level, "Dryer", t => t._amountBubble = 1).transform.parent!.gameObject;
         });
         f.Start(storedStep: 2);
         f.Host.Frame();
-        Assert.Equal(DryerSorrel.DonePose, TargetFixture.Playing(c!.gameObject));
+        Assert.Equal("action03", TargetFixture.Playing(c!.gameObject));
         Assert.True(c.animationState!.GetCurrent(0)!.Loop);
         Assert.False(f.Step<DryerSorrel>().transform.parent!.gameObject.activeSelf);
     }

@@ -88,7 +88,7 @@ internal sealed class StoryRig : IDisposable
     {
         if (!Host.RunUntil(() => Tools.Next.activations > 0, limit)) return null;
         return Tools.Next.GetComponent<ActivationClock>() is { at: { } next } && _clock?.at is { } started
-            ? next - started - LevelController.AdvanceDelay
+            ? next - started - 0.5f
             : null;
     }
 

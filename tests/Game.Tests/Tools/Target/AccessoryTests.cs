@@ -65,7 +65,7 @@ public class AccessoryTests
         Assert.Equal(1, UserData.GetStepComplete(1));
         Assert.Equal(0, f.StandInsRun);
         f.Host.Release();
-        f.Host.RunSeconds(1f + LevelController.AdvanceDelay + 0.1f);
+        f.Host.RunSeconds(1f + 0.5f + 0.1f);
         Assert.False(accessory.gameObject.activeSelf);
         Assert.Equal(1, f.StandInsRun);
     }

@@ -105,7 +105,7 @@ public class CleanserLiceAndSprayTests
                 t.SurgicalTweezersAction = "Catch";
                 t._totalLice = total;
                 var jaws = t.transform.GetChild(0).gameObject;
-                jaws.tag = LiceController.TweezerTag;
+                jaws.tag = "Tweezer";
                 jaws.AddComponent<BoxCollider2D>().size = new Vector2(0.4f, 0.4f);
             });
             return s.tweezers.gameObject;
@@ -170,7 +170,7 @@ public class CleanserLiceAndSprayTests
         Vector3[] at = [new(3f, 4f, 0f)];
         using var f = Lice(out var s, at, total: 1);
         f.Host.RunSeconds(5f);
-        var stray = new GameObject("Stray") { tag = LiceController.TweezerTag };
+        var stray = new GameObject("Stray") { tag = "Tweezer" };
         var strayCollider = stray.AddComponent<BoxCollider2D>();
 
         s.lice[0].OnTriggerEnter2D(strayCollider);

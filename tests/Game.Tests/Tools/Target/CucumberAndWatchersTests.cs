@@ -58,7 +58,7 @@ public class CucumberAndWatchersTests
         Assert.False(step.isEnded && f.StandInsRun > 0);
         Assert.True(f.Host.RunUntil(() => step.isEnded, 0.3f));
         Assert.Equal(skinChanged, Skin(f) == "fresh");
-        f.Host.RunSeconds(LevelController.AdvanceDelay + 0.7f);
+        f.Host.RunSeconds(0.5f + 0.7f);
         Assert.Equal(1, f.StandInsRun);
         Assert.NotEqual(1, UserData.GetStepComplete(1));
     }

@@ -98,7 +98,7 @@ public class FakeEyesTests
 
         Place(f, s.pieces[0], Eyes[0]);
         Assert.False(s.pieces[0].gameObject.activeSelf);
-        Assert.Equal(CharacterController.CustomSkinName, Skin(s));
+        Assert.Equal("custom", Skin(s));
         Place(f, s.pieces[1], Eyes[1]);
         Assert.Equal(2, s.box.count);
         f.Host.RunSeconds(1.8f);
@@ -135,7 +135,7 @@ public class FakeEyesTests
     {
         using var f = Level(out var s, storedStep: 2);
 
-        Assert.Equal(CharacterController.CustomSkinName, Skin(s));
+        Assert.Equal("custom", Skin(s));
         Assert.False(s.box.gameObject.activeInHierarchy);
         Assert.Null(f.Runner.actionSkipLevel);
     }

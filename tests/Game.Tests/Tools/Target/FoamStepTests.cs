@@ -74,7 +74,7 @@ public class FoamStepTests
         using var f = new TargetFixture(level =>
         {
             foreach (var at in Row(10)) spots.Add(Spot(level, at));
-            bottle = Washer<ShampooController>(level, FoamController.ShampooTag, spots, t =>
+            bottle = Washer<ShampooController>(level, "Shampoo", spots, t =>
             {
                 t.shampooAction = "Rub";
                 t.shampooIntro = "Intro";
@@ -111,7 +111,7 @@ public class FoamStepTests
         {
             spots.Add(Spot(level, new Vector3(0f, 4f, 0f)));
             spots.Add(Spot(level, Home + new Vector3(0f, 2f, 0f)));
-            bottle = Washer<ShampooController>(level, FoamController.ShampooTag, spots, t =>
+            bottle = Washer<ShampooController>(level, "Shampoo", spots, t =>
             {
                 t.shampooIntro = "Intro";
                 t._amountBubble = 2;
@@ -139,7 +139,7 @@ public class FoamStepTests
             foreach (var at in Row(3)) spots.Add(Spot(level, at));
             dirt = new GameObject("Dirt");
             dirt.transform.SetParent(level, false);
-            shower = Washer<ShowerHeadController>(level, FoamController.ShowerTag, spots, t =>
+            shower = Washer<ShowerHeadController>(level, "Shower", spots, t =>
             {
                 t.ShowerHeadIDLE = "Idle";
                 t.ShowerHeadAction = "Rub";
@@ -187,7 +187,7 @@ public class FoamStepTests
             var ch = new GameObject("Character");
             ch.transform.SetParent(level, false);
             character = ch.AddComponent<CharacterController>();
-            shower = Washer<ShowerHeadController>(level, FoamController.ShowerTag, spots, t =>
+            shower = Washer<ShowerHeadController>(level, "Shower", spots, t =>
             {
                 t._amountBubble = 1;
                 t.isForSorrel = true;
@@ -209,7 +209,7 @@ public class FoamStepTests
         Assert.True(shower.isEnded);
         Assert.Equal(0, f.StandInsRun);
 
-        f.Host.RunSeconds(0.5f + LevelController.AdvanceDelay + 0.05f);
+        f.Host.RunSeconds(0.5f + 0.5f + 0.05f);
         Assert.Equal(0f, curtain.color.a, 2);
         Assert.Equal(1, f.StandInsRun);
         Assert.False(character.gameObject.activeSelf);
@@ -221,7 +221,7 @@ public class FoamStepTests
         ShowerHeadController? jet = null;
         using var f = new TargetFixture(level =>
         {
-            jet = Washer<ShowerHeadController>(level, FoamController.ShowerTag, [Spot(level, new Vector3(4f, 4f, 0f))], t =>
+            jet = Washer<ShowerHeadController>(level, "Shower", [Spot(level, new Vector3(4f, 4f, 0f))], t =>
             {
                 t._isForTeeth = true;
                 t._amountBubble = 1;
@@ -253,7 +253,7 @@ public class FoamStepTests
         {
             var spots = new List<FoamController>();
             foreach (var at in new[] { new Vector3(-3f, 4f, 0f), new Vector3(3f, 2f, 0f), new Vector3(0f, 6f, 0f) }) spots.Add(Spot(level, at));
-            comb = Washer<CombController>(level, FoamController.CombTag, spots, t => t._amountBubble = 3);
+            comb = Washer<CombController>(level, "Comb", spots, t => t._amountBubble = 3);
             return comb!.gameObject;
         });
         f.Start();

@@ -24,7 +24,7 @@ public class LipWartKnifeTests
                 t.TotalTarget = total;
                 // The blade is a small collider at the tip; the tool's own collider is the grip area.
                 var blade = t.transform.GetChild(0).gameObject;
-                blade.tag = LipWarts.KnifeTag;
+                blade.tag = "Knife";
                 blade.AddComponent<BoxCollider2D>().size = new Vector2(0.3f, 0.3f);
             });
             var skeleton = TargetFixture.Skeleton("wart", ("Idle02", 0.2f), ("Idle03", 0.2f), ("Cut", CutSeconds));

@@ -17,7 +17,7 @@ public class NoseTests
 
     [Theory]
     // with the level-9 order the new skin comes first and the items are combined over it; otherwise the new skin comes last
-    [InlineData(true, CharacterController.CustomSkinName)]
+    [InlineData(true, "custom")]
     [InlineData(false, "newnose")]
     public void Last_point_gives_the_new_nose_moves_the_stored_step_on_and_hands_over_a_second_later(bool isLevel9, string skin)
     {
@@ -62,7 +62,7 @@ public class NoseTests
         Assert.Equal(skin, character!.skeletonAnimation!.Skeleton!.Skin?.Name);
         Assert.Equal(0, f.StandInsRun);
         f.Host.Release();
-        f.Host.RunSeconds(1f + LevelController.AdvanceDelay + 0.1f);
+        f.Host.RunSeconds(1f + 0.5f + 0.1f);
         Assert.Equal(1, f.StandInsRun);
         Assert.Equal(1, UserData.GetStepComplete(1));
         Assert.False(n.gameObject.activeSelf);

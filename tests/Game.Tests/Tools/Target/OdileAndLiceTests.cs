@@ -12,7 +12,7 @@ public class OdileAndLiceTests
 {
     private static readonly Vector3 Home = new(0f, -8f, 0f);
 
-    private static SkeletonData Washable() => new SkeletonDataBuilder("washable").Bone("root").Skin(RoundLice.skinHole).Skin("custom-part")
+    private static SkeletonData Washable() => new SkeletonDataBuilder("washable").Bone("root").Skin("hole").Skin("custom-part")
         .Animation("Idle01", a => a.Rotate("root", 0f, 0f), 0.4f).Animation("Action01", a => a.Rotate("root", 0f, 0f), 0.5f)
         .Animation("Washed", a => a.Rotate("root", 0f, 0f), 0.3f).Build();
 
@@ -132,7 +132,7 @@ public class OdileAndLiceTests
                 s.SurgicalTweezersIDLE = "Idle";
                 s.SurgicalTweezersAction = "Pluck";
                 var jaws = s.transform.GetChild(0).gameObject;
-                jaws.tag = SurgicalFishScale.TweezerTag;
+                jaws.tag = "Tweezer";
                 jaws.AddComponent<BoxCollider2D>().size = new Vector2(0.4f, 0.4f);
             });
             for (var i = 0; i < 3; i++)

@@ -22,7 +22,7 @@ public class PeroxideAndCrustTests
             {
                 t.Action = "Squirt";
                 t._amountBubble = amount;
-                t.gameObject.tag = BubbleOxygen.OxygenTag;
+                t.gameObject.tag = "Oxygen";
                 t.GetComponent<ToolDragDrop>()!.useDefaultSizeCollider = true;
                 t.GetComponent<BoxCollider2D>()!.size = new Vector2(0.6f, 1.4f);
             });
@@ -90,7 +90,7 @@ public class PeroxideAndCrustTests
                 t.Action = "Cut";
                 t.TotalTarget = 2;
                 var blade = t.transform.GetChild(0).gameObject;
-                blade.tag = LipWarts.KnifeTag;
+                blade.tag = "Knife";
                 blade.AddComponent<BoxCollider2D>().size = new Vector2(0.3f, 0.3f);
                 t.HairCutOff = level;
                 t.CutOffPiece = new Prefab("CutOff", () => new GameObject("CutOff"));
@@ -109,9 +109,9 @@ public class PeroxideAndCrustTests
             return k!.gameObject;
         });
         f.Start();
-        Assert.Equal(MedicalKnifeHaft.FlyInOrder, k!.GetComponent<Platform.Skeleton.SkeletonAnimation>()!.meshRenderer.sortingOrder);
+        Assert.Equal(90, k!.GetComponent<Platform.Skeleton.SkeletonAnimation>()!.meshRenderer.sortingOrder);
         f.WaitFlyIn();
-        Assert.NotEqual(MedicalKnifeHaft.FlyInOrder, k.GetComponent<Platform.Skeleton.SkeletonAnimation>()!.meshRenderer.sortingOrder);
+        Assert.NotEqual(90, k.GetComponent<Platform.Skeleton.SkeletonAnimation>()!.meshRenderer.sortingOrder);
 
         f.PressAndBringTip(k.drag, at[0], frames: 1);
         Assert.Equal(1, k.count);

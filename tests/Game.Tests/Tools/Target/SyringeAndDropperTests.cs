@@ -181,6 +181,6 @@ public class SyringeAndDropperTests
         if (!reached) return;
         Assert.True(f.Host.RunUntil(() => dropper.isEnded, 3f));
         // The final skin, then combined with the final items.
-        Assert.Equal(CharacterController.CustomSkinName, f.Step<CharacterController>().skeletonAnimation!.Skeleton!.Skin?.Name);
+        Assert.Equal("custom", f.Step<CharacterController>().skeletonAnimation!.Skeleton!.Skin?.Name);
     }
 }

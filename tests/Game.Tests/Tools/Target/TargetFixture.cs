@@ -48,7 +48,7 @@ internal sealed class TargetFixture : IDisposable
         if (storedStep == 1)
         {
             Runner.DoActionNextStep();
-            Host.RunSeconds(LevelController.AdvanceDelay + 0.05f);
+            Host.RunSeconds(0.5f + 0.05f);
         }
     }
 

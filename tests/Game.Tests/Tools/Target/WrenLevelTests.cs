@@ -28,7 +28,7 @@ public class WrenLevelTests
 
         var unfinished = string.Join(", ", steps.Where(s => !s.isEnded).Select(s => s.name));
         Assert.True(done, $"level 9 did not reach its level-complete screen; not ended: {unfinished}");
-        Assert.StartsWith(Level9Wren.Name, ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
+        Assert.StartsWith("Level9", ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
         Assert.Equal(4, steps.Count);
         var clips = ListLevelController.instance.CurrentLevel.GetComponentsInChildren<AccessoryController>(includeInactive: true);
         Assert.Contains(clips, c => c._isActivate && c.AccessoryObject!.activeInHierarchy);

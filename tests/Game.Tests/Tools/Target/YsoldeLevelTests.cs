@@ -28,7 +28,7 @@ public class YsoldeLevelTests
 
         var unfinished = string.Join(", ", steps.Where(s => !s.isEnded).Select(s => s.name));
         Assert.True(done, $"level 8 did not reach its level-complete screen; not ended: {unfinished}");
-        Assert.StartsWith(Level8Ysolde.Name, ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
+        Assert.StartsWith("Level8", ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
         Assert.Equal(7, steps.Count);
         Assert.All(steps, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));
         Assert.Equal(9, UserData.CurrentLevel);
