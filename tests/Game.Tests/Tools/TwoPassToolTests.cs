@@ -160,6 +160,34 @@ public class TwoPassToolTests
     }
 
     [Fact]
+    public void Eye_shadow_brush_taps_its_powder_0_7_s_and_1_5_s_after_it_lands_and_is_quiet_half_a_second_later()
+    {
+        using var rig = new ToolRig();
+        var (selection, tools, _) = Items<EyeShadowController>(rig, KeyData.ToolOption.EyeShadow, 1, false);
+        rig.Start(selection.gameObject);
+        rig.Pick(selection, 0);
+        var brush = tools[0].transform;
+        var last = brush.position;
+        var moved = false;
+        double landed = -1;
+        for (var i = 0; i < 300 && landed < 0; i++)
+        {
+            rig.Host.Frame();
+            if (brush.position != last) moved = true;
+            else if (moved) landed = rig.Host.World.Time.time - 1 / 60.0;
+            last = brush.position;
+        }
+        Assert.True(landed >= 0, "the brush never landed");
+        rig.Host.RunSeconds(2.2f);
+
+        var taps = rig.Audio.Played.Where(r => r.clip == "sfxEyeshadow1").Select(r => r.time - landed).ToList();
+        Assert.Equal(2, taps.Count);
+        Assert.InRange(taps[0], 0.7 - 0.02, 0.7 + 0.04);
+        Assert.InRange(taps[1], 1.5 - 0.02, 1.5 + 0.04);
+        Assert.False(rig.Audio.IsSounding("sfxEyeshadow1"));
+    }
+
+    [Fact]
     public void Single_step_eyebrow_keeps_the_camera_for_its_first_pass_and_ends_itself_when_the_camera_is_back()
     {
         using var rig = new ToolRig();
