@@ -18,6 +18,8 @@ public static class CommandLine
           --levels N               with --headless --autoplay: play N levels, then exit
           --screenshots DIR        save PNG screenshots along a scripted run, then exit
           --frames N               frames of a scripted run (with --screenshots or --headless)
+          --every K                with --screenshots: also save a picture every K frames
+          --debug                  log debug lines and open the debug game
           --headless               run the same boot with no window
           --bench-frames N         draw N frames of the benchmark scene, print frame times and peak memory
           --demo                   show the engine demo scene instead of the game
@@ -30,8 +32,8 @@ public static class CommandLine
     public static bool TryParse(IReadOnlyList<string> args, Func<string, string?> environment, out LaunchOptions options, out string? error)
     {
         string? dataDir = null, remoteConfig = null, screenshots = null;
-        int? frames = null, bench = null, levels = null;
-        bool autoplay = false, headless = false, help = false, demo = false;
+        int? frames = null, bench = null, levels = null, every = null;
+        bool autoplay = false, headless = false, help = false, demo = false, debug = false;
         options = null!;
         error = null;
 
@@ -56,6 +58,13 @@ public static class CommandLine
                     break;
                 case "--demo":
                     demo = true;
+                    break;
+                case "--debug":
+                    debug = true;
+                    break;
+                case "--every":
+                    every = PositiveInt(Value());
+                    if (every is null) { error = "--every needs a positive whole number of frames."; return false; }
                     break;
                 case "--data-dir":
                     dataDir = Value();
@@ -89,6 +98,7 @@ public static class CommandLine
 
         if (screenshots is not null && headless) { error = "--screenshots needs the window; it cannot be combined with --headless."; return false; }
         if (screenshots is not null) frames ??= DefaultScreenshotFrames;
+        if (every is not null && screenshots is null) { error = "--every goes with --screenshots."; return false; }
         if (levels is not null && !(headless && autoplay)) { error = "--levels goes with --headless --autoplay."; return false; }
 
         options = new LaunchOptions
@@ -102,6 +112,8 @@ public static class CommandLine
             Headless = headless,
             BenchFrames = bench,
             Demo = demo,
+            Debug = debug,
+            ScreenshotEvery = every,
             ShowHelp = help,
         };
         return true;

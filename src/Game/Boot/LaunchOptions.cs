@@ -30,5 +30,11 @@ public sealed record LaunchOptions
     /// <summary>Show the engine demo scene instead of the game (a check of every kind of drawing).</summary>
     public bool Demo { get; init; }
 
+    /// <summary>With a screenshot run: also save a picture every this many frames.</summary>
+    public int? ScreenshotEvery { get; init; }
+
+    /// <summary>Developer run: debug log lines are written and the debug game is offered.</summary>
+    public bool Debug { get; init; }
+
     public bool ShowHelp { get; init; }
 }

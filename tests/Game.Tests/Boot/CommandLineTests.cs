@@ -41,8 +41,21 @@ public class CommandLineTests
         Assert.Equal(CommandLine.DefaultScreenshotFrames, o.Frames);
     }
 
+    [Fact]
+    public void Screenshot_run_takes_a_picture_interval_and_debug_flag()
+    {
+        Assert.True(CommandLine.TryParse(["--screenshots", "out", "--every", "60", "--debug"], Lookup, out var o, out var error), error);
+        Assert.Equal(60, o.ScreenshotEvery);
+        Assert.True(o.Debug);
+        Assert.True(CommandLine.TryParse([], Lookup, out var plain, out _));
+        Assert.Null(plain.ScreenshotEvery);
+        Assert.False(plain.Debug);
+    }
+
     [Theory]
     [InlineData("--fullscreen")]
+    [InlineData("--every", "60")]
+    [InlineData("--screenshots", "out", "--every", "0")]
     [InlineData("--frames")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-5")]
