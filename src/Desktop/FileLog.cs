@@ -2,7 +2,7 @@ using Platform.Core;
 
 namespace Desktop;
 
-/// <summary>Copies the engine's log lines into "makeover.log" in the data folder, replaced at each start.</summary>
+/// <summary>Copies the engine's log lines, colour tags stripped, into "makeover.log" in the data folder, replaced at each start.</summary>
 public sealed class FileLog : IDisposable
 {
     public const string FileName = "makeover.log";
@@ -28,7 +28,7 @@ public sealed class FileLog : IDisposable
 
     private void Write(LogLevel level, string message)
     {
-        lock (_gate) _writer?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {level,-7} {message}");
+        lock (_gate) _writer?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {level,-7} {ConsoleRichText.Strip(message)}");
     }
 
     public void Dispose()

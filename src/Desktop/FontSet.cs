@@ -41,7 +41,7 @@ public sealed class FontSet : IDisposable
         Italic = Load(Find(files, ItalicNames)) ?? Regular;
         BoldItalic = Load(Find(files, BoldItalicNames)) ?? Bold;
         if (RegularPath is null || _loaded.Count == 0)
-            Platform.Core.Debug.Log("Desktop: no TrueType font found; text uses the built-in font.");
+            Platform.Core.Debug.LogWarning("Desktop: no TrueType font found; text uses the built-in font.");
     }
 
     public Font Pick(bool bold, bool italic) => (bold, italic) switch

@@ -17,6 +17,8 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // The game's trace lines are for its developer; a player's console and log keep warnings and errors.
+        Platform.Core.Debug.InfoEnabled = options.Debug;
         using var log = new FileLog(options.DataDirectory);
         return options.Headless ? HeadlessRun.Run(options) : new DesktopHost(options).Run();
     }

@@ -63,7 +63,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             Available = false;
         }
-        if (!Available) Debug.Log("Desktop: no audio device; the game runs silently.");
+        if (!Available) Debug.LogWarning("Desktop: no audio device; the game runs silently.");
     }
 
     /// <summary>

@@ -5,7 +5,7 @@ namespace Platform.Core;
 
 /// <summary>
 /// Turns the log's rich-text colour tags (<c>&lt;color=yellow&gt;…&lt;/color&gt;</c>, names or #RRGGBB) into terminal
-/// colours, so coloured log lines show coloured on a console; other sinks keep the tags as written.
+/// colours, so coloured log lines show coloured on a console; <see cref="Strip"/> drops them for files and pipes.
 /// </summary>
 public static partial class ConsoleRichText
 {
@@ -13,6 +13,10 @@ public static partial class ConsoleRichText
 
     [GeneratedRegex("<color=(#?[A-Za-z0-9]+)>|</color>")]
     private static partial Regex Tag();
+
+    /// <summary>The line without its colour tags, as a log file or a redirected stream should read it.</summary>
+    public static string Strip(string message) =>
+        message.Contains("color", StringComparison.Ordinal) ? Tag().Replace(message, "") : message;
 
     public static string ToAnsi(string message)
     {

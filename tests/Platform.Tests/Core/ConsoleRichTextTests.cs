@@ -12,4 +12,12 @@ public class ConsoleRichTextTests
     [InlineData("<color=#FF0000>r</color>", "\u001b[38;2;255;0;0mr\u001b[0m")]
     public void Colour_tags_become_terminal_colours(string line, string expected) =>
         Assert.Equal(expected, ConsoleRichText.ToAnsi(line));
+
+    [Theory]
+    [InlineData("plain", "plain")]
+    [InlineData("[<color=orange>Ads</color>] <color=yellow>no fill : timeout</color>", "[Ads] no fill : timeout")]
+    [InlineData("<color=#FF7BAC>Make</color><color=#38C6C6>over</color>", "Makeover")]
+    [InlineData("a colorful </b> line", "a colorful </b> line")]
+    public void Colour_tags_are_dropped_for_files_and_pipes(string line, string expected) =>
+        Assert.Equal(expected, ConsoleRichText.Strip(line));
 }
