@@ -56,6 +56,9 @@ public class AnalyticsWireTests
             ["ad_impression_max(ad_platform:string=Applovin, ad_source:string=applovin, ad_unit_name:string=unit-1, ad_format:string=Interstitial, value:double=0.002, currency:string=USD)",
              "ad_impression(ad_platform:string=Applovin, ad_source:string=applovin, ad_unit_name:string=unit-1, ad_format:string=Interstitial, value:double=0.002, currency:string=USD)"],
             ["tok_ad_paid(; 0.002 USD)"]),
+        ["impression admob"] = (a => a.LogAdImpression("Admob", "Banner", "admob", "unit-2", 0.001, 1000, "USD"), ["ad_paid"],
+            ["ad_impression_admob(ad_platform:string=Admob, ad_source:string=admob, ad_unit_name:string=unit-2, ad_format:string=Banner, value:double=0.001, currency:string=USD)"],
+            ["tok_ad_paid(; 0.001 USD)"]),
         ["level start"] = (_ => KeloLevelTracking.Instance.LogLevelStart(3, LevelTrackingMode.Normal, -1, -1), ["level_start"],
             ["level_start(level_name:string=level_3, level_mode:string=Normal, is_first_time:string=True)"],
             ["tok_level_start(level_name=level_3, level_mode=Normal, is_first_time=True)"]),
@@ -259,5 +262,15 @@ public class AnalyticsWireTests
 
         Assert.Equal(tracking, SocialSdk.Current.AdvertiserTrackingEnabled);
         Assert.True(SocialSdk.Current.IsActivated);
+    }
+
+    [Fact]
+    public void An_event_named_twice_in_the_token_list_goes_to_attribution_under_its_first_token()
+    {
+        using var run = Started(tweak: s => s.CustomAdjustEvents =
+            [new CustomAdjustEvent("rate_submit", "first_token", ""), new CustomAdjustEvent("rate_submit", "second_token", "")]);
+        KeloAnalytics.Instance.RateSubmit(4);
+
+        Assert.Equal("first_token", (string?)AttributionClient.Current.Records.Last()["token"]);
     }
 }

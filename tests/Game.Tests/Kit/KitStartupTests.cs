@@ -173,4 +173,21 @@ public class KitStartupTests
 
         Assert.Contains(run.Client.Records, r => (string?)r["name"] == "level" && (string?)r["value"] == "level_0");
     }
+
+    [Theory]
+    [InlineData("""{"level_config": "{\"LevelData\": {\"Level_3\": \"Level7\"}}", "check_internet": true}""", "{\"LevelData\": {\"Level_3\": \"Level7\"}}", 1)]
+    [InlineData("""{"check_internet": false}""", "", 0)]
+    public void Every_start_overwrites_the_stored_mirrors_with_the_remote_values_an_empty_level_table_included(string remote, string levelConfig, int checkInternet)
+    {
+        using var run = new KitRun(settings: KitRun.QuietSettings());
+        run.Host.World.Store.SetString("level_config", "{\"LevelData\": {\"Level_2\": \"Level9\"}}");
+        run.Host.World.Store.SetInt("check_internet", 1 - checkInternet);
+        run.Net.AutoAnswers[KitRun.ProbeAddress] = HttpResponse.Ok();
+        run.Server.ServeJson(remote);
+        run.Start();
+        run.Run(5f);
+
+        Assert.Equal(levelConfig, run.Host.World.Store.GetString("level_config"));
+        Assert.Equal(checkInternet, run.Host.World.Store.GetInt("check_internet"));
+    }
 }

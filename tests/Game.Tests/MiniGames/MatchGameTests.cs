@@ -10,7 +10,7 @@ public class MatchGameTests
     private static MiniGameRig Level(int number)
     {
         var rig = new MiniGameRig();
-        PlayerPrefs.SetInt(_TutMiniGameMatchBox.Key, 1);
+        PlayerPrefs.SetInt("tut_mini_game_match_box", 1);
         rig.Spawn(_TypeMiniGameEnum.MatchBox, number);
         return rig;
     }

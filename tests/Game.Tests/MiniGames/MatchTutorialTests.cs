@@ -15,7 +15,7 @@ public class MatchTutorialTests
     public void Once_finished_the_tutorial_stays_away_and_every_tile_takes_taps()
     {
         using var rig = new MiniGameRig();
-        PlayerPrefs.SetInt(_TutMiniGameMatchBox.Key, 1);
+        PlayerPrefs.SetInt("tut_mini_game_match_box", 1);
         rig.Spawn(_TypeMiniGameEnum.MatchBox, 1);
         Assert.False(Tutorial(rig).gameObject.activeSelf);
         Assert.All(rig.Level.GetComponentsInChildren<Collider2D>(), c => Assert.True(c.enabled));
@@ -56,13 +56,13 @@ public class MatchTutorialTests
         rig.Host.RunSeconds(1.1f);
         rig.Tap(wrong);
         Assert.True(wrong.GetComponent<_DragToolToTray>()!.IsPutToTray);
-        Assert.Equal(0, PlayerPrefs.GetInt(_TutMiniGameMatchBox.Key, 0));
+        Assert.Equal(0, PlayerPrefs.GetInt("tut_mini_game_match_box", 0));
         rig.Host.RunSeconds(1.1f);
         Assert.False(Collider(tut._toolFree[0]));
 
         rig.Tap(wrong);
         Assert.False(wrong.GetComponent<_DragToolToTray>()!.IsPutToTray);
-        Assert.Equal(1, PlayerPrefs.GetInt(_TutMiniGameMatchBox.Key, 0));
+        Assert.Equal(1, PlayerPrefs.GetInt("tut_mini_game_match_box", 0));
         Assert.False(tut.gameObject.activeSelf);
         Assert.All(tut._toolFree, t => Assert.True(Collider(t)));
         rig.Tap(free);

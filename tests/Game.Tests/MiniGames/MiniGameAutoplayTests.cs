@@ -20,7 +20,7 @@ public class MiniGameAutoplayTests
         UserData.CurrentLevel = level;
         UserData.NumStar = 300;
         GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true });
-        RemoteSwitch.Force(_RemoteMiniGame.ENABLE_MINI_GAME, true);
+        RemoteSwitch.Force("enable_minigame", true);
         var bot = host.World.FindObjectOfType<Autoplayer>(false)!;
         bot.visitHomeOnce = false;
         bot.playMiniGames = true;

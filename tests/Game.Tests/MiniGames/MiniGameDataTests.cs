@@ -88,7 +88,7 @@ public class MiniGameDataTests
     {
         using var host = new HeadlessHost();
         Assert.False(_RemoteMiniGame.IsEnableMiniGame());
-        RemoteSwitch.Force(_RemoteMiniGame.ENABLE_MINI_GAME, true);
+        RemoteSwitch.Force("enable_minigame", true);
         Assert.True(_RemoteMiniGame.IsEnableMiniGame());
     }
 }

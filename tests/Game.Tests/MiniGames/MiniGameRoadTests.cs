@@ -15,10 +15,10 @@ public class MiniGameRoadTests
     private static GameFixture Game(int stars, bool stages = true)
     {
         var f = new GameFixture().Start();
-        RemoteSwitch.Force(_RemoteMiniGame.ENABLE_MINI_GAME, true);
-        RemoteSwitch.Force(_RemoteProcessStage.ENABLE_STAGE, stages);
+        RemoteSwitch.Force("enable_minigame", true);
+        RemoteSwitch.Force("enable_stage", stages);
         // The first match-box level's tutorial is played in its own tests.
-        PlayerPrefs.SetInt(_TutMiniGameMatchBox.Key, 1);
+        PlayerPrefs.SetInt("tut_mini_game_match_box", 1);
         UserData.NumStar = stars;
         return f;
     }
@@ -73,7 +73,7 @@ public class MiniGameRoadTests
         Assert.Equal("MATCH BOX", GameObject.Find("CompleteMiniGameKindText")!.GetComponent<Text>()!.text);
         var loads = LoadingController.instance!.loadsStarted;
         f.Tap("MiniGameNextButton");
-        Assert.Contains(_PopupCompleteMiniGame.PlacementComplete, Advertisements.Instance.requestedPlacements);
+        Assert.Contains("inter_complete_minigame", Advertisements.Instance.requestedPlacements);
         Assert.True(f.Host.RunUntil(() => LoadingController.instance.loadsStarted == loads + 1, 5f));
         Assert.True(f.Shown(s => s.UILoading));
         f.WaitLoad();
@@ -94,7 +94,7 @@ public class MiniGameRoadTests
         var stars = UserData.NumStar;
         f.Tap("MiniGameCloseButton");
         f.Host.RunSeconds(0.5f);
-        Assert.Contains(_MiniGamePopup.PlacementLater, Advertisements.Instance.requestedPlacements);
+        Assert.Contains("inter_minigame_later", Advertisements.Instance.requestedPlacements);
         Assert.False(Active(global::Game.MiniGames.Screens.MiniGameScreens.OfferName));
         Assert.True(f.Shown(s => s.UILevelComplete));
         Assert.Equal(stars, UserData.NumStar);
@@ -197,7 +197,7 @@ public class MiniGameRoadTests
         OpenGrid(f, organization: true);
         f.Tap("SelectLevelCloseButton");
         f.Host.RunSeconds(0.2f);
-        Assert.Contains(_PopupSelectLevelMiniGame.PlacementBack, Advertisements.Instance.requestedPlacements);
+        Assert.Contains("inter_select_level_minigame_back", Advertisements.Instance.requestedPlacements);
         Assert.False(Active("PopupSelectLevelMiniGame"));
     }
 
@@ -228,8 +228,8 @@ public class MiniGameRoadTests
         using var f = new GameFixture();
         f.Main.gameData.levelConfig.LevelData.Level_2 = GameFixture.RegisterIntroTemplate(2);
         f.Start();
-        RemoteSwitch.Force(_RemoteMiniGame.ENABLE_MINI_GAME, true);
-        PlayerPrefs.SetInt(_TutMiniGameMatchBox.Key, 1);
+        RemoteSwitch.Force("enable_minigame", true);
+        PlayerPrefs.SetInt("tut_mini_game_match_box", 1);
         UserData.NumStar = 100;
         f.FinishLevel();
         f.Host.RunSeconds(0.5f);
@@ -250,10 +250,10 @@ public class MiniGameRoadTests
     public void The_home_entry_follows_the_remote_switch(bool enabled)
     {
         using var f = new GameFixture().Start();
-        RemoteSwitch.Force(_RemoteMiniGame.ENABLE_MINI_GAME, enabled);
+        RemoteSwitch.Force("enable_minigame", enabled);
         f.GoHomeFromLevel();
         Assert.Equal(enabled, Active("HomeMiniGameButton"));
-        RemoteSwitch.Force(_RemoteMiniGame.ENABLE_MINI_GAME, !enabled);
+        RemoteSwitch.Force("enable_minigame", !enabled);
         f.Tap("PlayButton");
         f.WaitLoad();
         f.GoHomeFromLevel();

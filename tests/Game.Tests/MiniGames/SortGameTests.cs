@@ -157,7 +157,7 @@ public class SortGameTests
             Assert.False(close._box!.gameObject.activeSelf);
             Assert.True(close._lidBox!.gameObject.activeSelf);
         }
-        var extra = game._closeBox is null ? 0f : _CloseBox.SquashSeconds;
+        var extra = game._closeBox is null ? 0f : 0.1f;
         Assert.True(rig.Host.RunUntil(() => rig.Complete.activeSelf, 5f));
         Assert.InRange(rig.Host.Seconds - won, 2f + extra - 0.05f, 2f + extra + 0.05f);
         if (lid) Assert.Equal(0f, game._lidBox!.eulerAngles.Z, 2);

@@ -65,7 +65,9 @@ public class AgePopupTests
         run.F.Tap("YearPolicyToggle");
         Assert.True(run.Popup.togglePolicy!.isOn);
         Assert.False(run.F.Host.IsUiTappable("YearOkButton"));
-        run.F.Host.RunSeconds(4.1f);
+        run.F.Host.RunSeconds(3.5f); // 4.7 s after the popup opened
+        Assert.False(run.F.Host.IsUiTappable("YearOkButton"));
+        run.F.Host.RunSeconds(0.5f);
         Assert.True(run.F.Host.IsUiTappable("YearOkButton"));
 
         run.F.Tap("YearPolicyToggle");

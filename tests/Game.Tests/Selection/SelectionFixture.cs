@@ -36,7 +36,7 @@ public sealed class SelectionFixture : IDisposable
         Resources.RegisterPrefab("Level/" + name, () => Build(name, items, option, video, kind, showNext, configure));
         Game = new GameFixture(beforeBoot: () =>
         {
-            RemoteSwitch.Force(_RemoteProcessStage.ENABLE_STAGE, stages);
+            RemoteSwitch.Force("enable_stage", stages);
             UserData.CurrentLevel = 1;
             UserData.CurrentStep = storedLevelStep;
         });

@@ -21,7 +21,7 @@ public class LevelEndTests
             r._isForXmasLevel = christmas;
             r._endOrthographicSize = 15f;
         });
-        RemoteSwitch.Force(_RemoteProcessStage.ENABLE_STAGE, stages);
+        RemoteSwitch.Force("enable_stage", stages);
         UserData.CurrentLevel = level;
         UserData.TotalLevelComplete = unlocked;
         var runner = f.Spawn();

@@ -72,9 +72,9 @@ public class LevelTableTests
     public void Level_complete_offers_a_mini_game_from_one_hundred_stars_when_enabled(bool enabled, int stars, bool offered)
     {
         using var f = new GameFixture().Start();
-        RemoteSwitch.Force(_RemoteMiniGame.ENABLE_MINI_GAME, enabled);
+        RemoteSwitch.Force("enable_minigame", enabled);
         // With stages on, the stage popups would pay this level's stars before the panel counts them.
-        RemoteSwitch.Force(_RemoteProcessStage.ENABLE_STAGE, false);
+        RemoteSwitch.Force("enable_stage", false);
         UserData.NumStar = stars;
         f.FinishLevel();
         Assert.Equal(offered, Platform.Core.GameObject.Find("MiniGameOffer") is not null);

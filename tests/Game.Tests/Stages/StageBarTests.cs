@@ -9,7 +9,7 @@ namespace Game.Tests.Stages;
 
 public class StageBarTests
 {
-    private const float ShowSeconds = 1f + _EffectStage.Pause + _EffectStage.Tween + 0.2f;
+    private const float ShowSeconds = 1f + 0.5f + 0.15f + 0.2f;
 
     [Theory]
     [InlineData(1, 0f, 0f)]
@@ -83,8 +83,12 @@ public class StageBarTests
         Assert.True(f.Bar.IsWaitConfirmPopupCompleteStage);
         Assert.Equal("10", f.Popup._textStar!.text);
         // The in-game buttons are slid away while the popup is up.
-        f.H.RunSeconds(_UiInGame.Seconds + 0.05f);
+        f.H.RunSeconds(0.35f + 0.05f);
         Assert.Null(GameObject.Find("SkipButton"));
+        // Each button rose 300 from its place before it was hidden.
+        var row = _UiInGame.Instance!;
+        Assert.NotEmpty(row._listBtn);
+        Assert.All(row._listBtn.Zip(row._listY), b => Assert.Equal(b.Second + 300f, ((RectTransform)b.First).anchoredPosition.Y, 1));
         f.H.RunSeconds(3f);
         Assert.Empty(f.Game.RunningSteps());
 
@@ -95,7 +99,7 @@ public class StageBarTests
         Assert.False(f.Bar.IsWaitConfirmPopupCompleteStage);
         Assert.Equal(4, f.RunningStepId());
         Assert.Equal(skipAt, f.Game.Host.UiCenter("SkipButton"));
-        Assert.Contains(_PopupCompleteStage.Placement, f.Placements);
+        Assert.Contains("button_next_complete_stage", f.Placements);
         // The next group's row is built with its stage running.
         Assert.Equal([_StateStageEnum.Doing], f.States());
         Assert.Equal(before + 10, UserData.NumStar);
@@ -112,11 +116,14 @@ public class StageBarTests
         f.Game.Tap("StageNextButton");
         f.H.RunSeconds(2f);
         Assert.Equal(before + 10, UserData.NumStar);
-        Assert.Single(f.Placements, p => p == _PopupCompleteStage.Placement);
+        Assert.Single(f.Placements, p => p == "button_next_complete_stage");
     }
 
-    [Fact]
-    public void Ten_stars_count_down_by_two_as_five_stars_fly_into_the_total()
+    // The count goes down by a fifth of the stars per flying star sprite, however many sprites the popup has.
+    [Theory]
+    [InlineData(5, new[] { "8", "6", "4", "2", "0" }, new[] { "40", "42", "44", "46", "48", "50" })]
+    [InlineData(3, new[] { "8", "6", "4", "0" }, null)]
+    public void Ten_stars_count_down_by_two_per_star_that_flies_into_the_total(int sprites, string[] expectedCounts, string[]? expectedTotals)
     {
         using var f = new StageFixture(4, [(10, [1, 2, 3]), (5, [4])]).Start();
         UserData.NumStar = 40;
@@ -125,6 +132,8 @@ public class StageBarTests
         Assert.Equal("40", f.Popup._textStarUser!.text);
         var counts = new List<string>();
         var totals = new List<string>();
+        Assert.Equal(5, f.Popup._listStar.Count);
+        f.Popup._listStar.RemoveRange(sprites, 5 - sprites);
         f.Game.Tap("StageNextButton");
         Assert.Equal(50, UserData.NumStar);
         for (var frame = 0; frame < 90; frame++)
@@ -133,8 +142,8 @@ public class StageBarTests
             if (totals.Count == 0 || totals[^1] != f.Popup._textStarUser!.text) totals.Add(f.Popup._textStarUser!.text);
             f.H.Frame();
         }
-        Assert.Equal(["8", "6", "4", "2", "0"], counts);
-        Assert.Equal(["40", "42", "44", "46", "48", "50"], totals);
+        Assert.Equal(expectedCounts, counts);
+        if (expectedTotals is not null) Assert.Equal(expectedTotals, totals);
     }
 
     [Fact]
@@ -169,12 +178,12 @@ public class StageBarTests
         Assert.False(f.Game.Runner!.isEndLevel);
         Assert.Equal(4, UserData.CurrentLevel);
 
-        var placements = f.Placements.Count(p => p == _PopupCompleteStage.Placement);
+        var placements = f.Placements.Count(p => p == "button_next_complete_stage");
         var before = UserData.NumStar;
         f.Game.Tap("StageNextButton");
         Assert.Equal(before + 5, UserData.NumStar);
         Assert.True(f.H.RunUntil(() => f.Game.Runner!.isEndLevel, 3f));
-        Assert.Equal(placements, f.Placements.Count(p => p == _PopupCompleteStage.Placement));
+        Assert.Equal(placements, f.Placements.Count(p => p == "button_next_complete_stage"));
         Assert.False(f.Bar.isRowShown);
         Assert.Equal(5, UserData.CurrentLevel);
         Assert.True(f.H.RunUntil(() => f.Game.Shown(s => s.UILevelComplete), 5f));
@@ -209,7 +218,7 @@ public class StageBarTests
     public void Stages_off_keep_the_bar_canvas_disabled_and_never_hold_the_runner()
     {
         using var f = new StageFixture(4, [(10, [1, 2, 3]), (5, [4])]);
-        RemoteSwitch.Force(_RemoteProcessStage.ENABLE_STAGE, false);
+        RemoteSwitch.Force("enable_stage", false);
         f.Start();
         f.H.RunSeconds(ShowSeconds);
         Assert.False(f.Bar._canvas!.enabled);
@@ -240,6 +249,6 @@ public class StageBarTests
         Assert.Same(ownSprite, icons[1]);
         Assert.Same(itemSprite, icons[2]);
         Assert.Same(StageIcons.Of("star"), level._listDataStep[1]._listStage[0]._iconTool);
-        Assert.All(level._listDataStep, g => Assert.Equal(_DataProcessStageAllLevelSO.FallbackStars, g._numStarCompleteStep));
+        Assert.All(level._listDataStep, g => Assert.Equal(10, g._numStarCompleteStep));
     }
 }

@@ -18,8 +18,8 @@ public sealed class StageFixture : IDisposable
     {
         Game = new GameFixture(beforeBoot: () =>
         {
-            RemoteSwitch.Force(_RemoteProcessStage.ENABLE_STAGE, true);
-            RemoteSwitch.Force(_RemoteMiniGame.ENABLE_MINI_GAME, miniGames);
+            RemoteSwitch.Force("enable_stage", true);
+            RemoteSwitch.Force("enable_minigame", miniGames);
             UserData.CurrentLevel = level;
             UserData.CurrentStep = storedStep;
             beforeBoot?.Invoke();

@@ -132,7 +132,7 @@ public class FeetFrameTests
         using var f = new FeetFixture(storedStep: 6);
         var complete = f.Level.GetComponent<_CompleteIntro>()!;
         Assert.Equal(0, UserData.CurrentStep);
-        Assert.Equal(_CompleteIntro.IntroCameraSize, f.Camera.orthographicSize);
+        Assert.Equal(9.6f, f.Camera.orthographicSize);
         Assert.True(complete._intro!.activeSelf);
         Assert.False(complete._steps!.activeSelf);
 

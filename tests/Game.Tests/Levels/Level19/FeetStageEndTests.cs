@@ -100,7 +100,7 @@ public class FeetStageEndTests
 
         // The cream: the effect and end sound, then the feet's soak-in, then the report.
         var cream = logs[typeof(_Level19Stage11)];
-        var soak = f.Stage<_Level19Stage11>()._feet!.GetAnimationDuration(_Level19Stage11.SoakAnimation);
+        var soak = f.Stage<_Level19Stage11>()._feet!.GetAnimationDuration(2);
         Assert.InRange(Assert.Single(cream.reports) - Assert.Single(cream.effects), 1.0 + soak - 1.5 * Frame, 1.0 + soak + 1.5 * Frame);
         Assert.Contains(endSounds, t => Math.Abs(t - cream.effects[0]) < 0.5 * Frame);
     }
