@@ -12,7 +12,9 @@ namespace Game.Levels;
 public sealed class BeeTweezer : ZellaTweezerStep
 {
     public Transform? Offset;
+    [RigAnimation]
     public string CharacterActionTweezerBee = "";
+    [RigAnimation]
     public string CharacterTweezerBeeDone = "";
     public List<GameObject?> ListLipMaggots = [];
 

@@ -20,8 +20,11 @@ public sealed class CottonSwabHoney : SurfaceRubbingStep
     public string Idle = "";
     public string Action = "";
     public string Intro = "";
+    [RigAnimation]
     public string characterAnimationStateComplete = "";
+    [RigAnimation]
     public string characterAnimationStateIdleHoney = "";
+    [RigAnimation]
     public string characterAnimationStateActionTime = "";
 
     public override ScratchCard.ScratchMode TestMode => ScratchCard.ScratchMode.Restore;

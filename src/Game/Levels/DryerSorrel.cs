@@ -13,7 +13,9 @@ namespace Game.Levels;
 public sealed class DryerSorrel : SorrelWipeStep
 {
     public const string DryerTag = "Dryer";
+    [RigAnimation]
     public const string BlowingPose = "action04";
+    [RigAnimation]
     public const string DonePose = "action03";
 
     private static readonly WorldLocal<DryerSorrel> Registered = new();

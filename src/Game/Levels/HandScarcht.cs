@@ -12,8 +12,11 @@ public sealed class HandScarcht : ScratchIntro
 {
     public const int Limit = 4;
 
+    [RigAnimation]
     public string CharacterAnimScratch = "";
+    [RigAnimation]
     public string CharacterAnimIdle = "";
+    [RigAnimation]
     public string CharacterAnimIdle1 = "";
     public GameObject? Beard;
 

@@ -27,6 +27,7 @@ public sealed class IntroMsSorrel : IntroStep
     public SkeletonAnimation? Bug;
     public SkeletonAnimation? objMsSorrel;
     public GameObject? objLipSorrel;
+    [RigSkin]
     public List<string> skinItemNames = [];
     public GameObject? BG;
 

@@ -25,6 +25,7 @@ public sealed class IntroNella : IntroStep
     public GameObject? Coffin1;
     public GameObject? boxCharacter;
     public List<GameObject?> ListStep = [];
+    [RigSkin]
     public string[] skinItemNames = [];
 
     protected override void Awake() => SetOn(Coffins, false);

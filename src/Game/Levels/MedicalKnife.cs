@@ -1,13 +1,16 @@
 using System.Collections;
 using Game.Steps.Sound;
 using Platform.Core;
+using Game.Steps.Character;
 
 namespace Game.Levels;
 
 /// <summary>The bee-sting level's knife: one cut at the sting and Zella's reaction to it.</summary>
 public sealed class MedicalKnife : ZellaPliersStep
 {
+    [RigAnimation]
     public string characterAnimationStateCut = "";
+    [RigAnimation]
     public string characterAnimationStateIdleCut = "";
 
     protected override bool HidesAtEnd => true;

@@ -6,6 +6,7 @@ namespace Game.Levels;
 /// <summary>The Mirel level's turn-around: behind a curtain the animated back view gives way to the character rig.</summary>
 public sealed class MirelBackFrontHead : IntroStep
 {
+    [RigAnimation]
     public const string IdleAnimation = "idle02";
     public const float WaitSeconds = 1.5f;
 

@@ -5,6 +5,7 @@ using Game.Tools.StepKit;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.Tweening;
+using Game.Steps.Character;
 
 namespace Game.Levels;
 
@@ -16,7 +17,9 @@ public sealed class Pupa : ZellaPliersStep
 {
     public const float TrayExit = 40f;
 
+    [RigAnimation]
     public string characterAnimationStateHoney = "";
+    [RigAnimation]
     public string characterAnimationStateIdleHoney = "";
     public GameObject? MedicineTray;
     public GameObject? PupaFake;

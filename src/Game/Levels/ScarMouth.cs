@@ -18,7 +18,9 @@ namespace Game.Levels;
 /// </summary>
 public sealed class ScarMouth : SurfaceRubbingStep
 {
+    [RigSkin]
     public const string CleanSkin = "default";
+    [RigAnimation]
     public const string CleanPose = "action02";
     public const float HandOverSeconds = 2.5f;
 
@@ -30,6 +32,7 @@ public sealed class ScarMouth : SurfaceRubbingStep
     public string MaskPowderDrag = "";
     public string MaskPowderIntro = "";
     public string MaskPowderAction = "";
+    [RigAnimation]
     public string CharacterAnimation = "";
     public SpriteRenderer? mask;
     public GameObject? ParentAcne;

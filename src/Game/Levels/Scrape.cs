@@ -1,13 +1,16 @@
 using System.Collections;
 using Game.Steps.Sound;
 using Platform.Core;
+using Game.Steps.Character;
 
 namespace Game.Levels;
 
 /// <summary>The bee-sting level's scraper: four strokes over the sting and Zella's reaction.</summary>
 public sealed class Scrape : ZellaPliersStep
 {
+    [RigAnimation]
     public string characterAnimationStateCut = "";
+    [RigAnimation]
     public string characterAnimationStateIdleCut = "";
 
     protected override bool HidesAtEnd => true;

@@ -12,6 +12,7 @@ namespace Game.Levels;
 /// </summary>
 public sealed class TeodorNewHair : MonoBehaviour
 {
+    [RigAnimation]
     public const string PreenAnimation = "idle07";
     public const float PreenSeconds = 1.5f;
 

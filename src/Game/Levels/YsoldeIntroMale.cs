@@ -2,6 +2,7 @@ using Game.Steps.Sound;
 using Game.Tools.StepKit;
 using Platform.Core;
 using Platform.Skeleton;
+using Game.Steps.Character;
 
 namespace Game.Levels;
 
@@ -12,6 +13,7 @@ namespace Game.Levels;
 public sealed class YsoldeIntroMale : IntroStep
 {
     public const string IntroAnimation = "intro";
+    [RigAnimation]
     public const string IdleAnimation = "idle02";
     public const float EarPickingDelay = 1.2f;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Game.Steps.Sound;
 using Platform.Core;
+using Game.Steps.Character;
 
 namespace Game.Levels;
 
@@ -8,7 +9,9 @@ namespace Game.Levels;
 public sealed class ZellSterilizingSolution : ZellaPliersStep
 {
     public string Intro = "";
+    [RigAnimation]
     public string characterSolutionIdle = "";
+    [RigAnimation]
     public string characterSolutionAction = "";
 
     // A resumed level shows the calm pose once, not looping.

@@ -1,6 +1,7 @@
 using System.Collections;
 using Game.Steps.Sound;
 using Platform.Core;
+using Game.Steps.Character;
 
 namespace Game.Levels;
 
@@ -9,6 +10,7 @@ public sealed class ZellaCottonSwab : ZellaPliersStep
 {
     public const int Dabs = 3;
 
+    [RigAnimation]
     public string characterAnimationStateNoBubble = "";
 
     protected override void FinishedPose() => Spin(characterAnimationStateNoBubble, true, null);

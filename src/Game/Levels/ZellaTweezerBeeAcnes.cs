@@ -1,14 +1,18 @@
 using System.Collections;
 using Game.Steps.Sound;
 using Platform.Core;
+using Game.Steps.Character;
 
 namespace Game.Levels;
 
 /// <summary>The bee-sting level's tweezers pull the sting out: it bleeds, and Zella's skin bubbles before it calms.</summary>
 public sealed class ZellaTweezerBeeAcnes : ZellaPliersStep
 {
+    [RigAnimation]
     public string characterAnimationStateTweezer = "";
+    [RigAnimation]
     public string characterAnimationStateBubble = "";
+    [RigAnimation]
     public string characterAnimationStateBubbleIdle = "";
 
     protected override bool HidesAtEnd => true;

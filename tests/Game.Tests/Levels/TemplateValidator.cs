@@ -1,9 +1,13 @@
+using System.Collections;
+using System.Reflection;
 using Game.Content.Levels;
+using Game.Levels;
 using Game.Levels.Level19;
 using Game.Shell;
 using Game.Steps.Character;
 using Game.Steps.Scratch;
 using Game.Tools.Surface;
+using Game.Tools.Target;
 using Platform.Core;
 using Platform.Physics;
 using Platform.Skeleton;
@@ -14,7 +18,10 @@ namespace Game.Tests.Levels;
 /// Checks a level template against the rules every template keeps: a runner with a non-empty step list, makeovers
 /// inactive and present, step ids matching their position, each rubbing step wired to a card, a layer and a collider,
 /// its card mode matching its completion test, a threshold the progress can pass, its animations in its skeleton,
-/// and no step form that can never end by itself.
+/// and no step form that can never end by itself. Each target step: its id, its drag layer, the component its tool
+/// looks up on every target's parent. Every step piece: no missing or destroyed entry in its lists, and every
+/// character animation and skin it names in the level's rig.
+/// A finding reads "template where: what", where names the step and the field.
 /// </summary>
 public static class TemplateValidator
 {
@@ -43,6 +50,14 @@ public static class TemplateValidator
                 if (go.GetComponent<SurfaceRubbingStep>() is { } rubbing) CheckRubbing(rubbing, number, where, Fail);
                 if (go.GetComponent<ThreadScissor>() is { } thread) CheckThread(thread, number, where, Fail);
                 if (go.GetComponent<Level19Stage>() is { } stage) CheckFeetStage(stage, where, Fail);
+                foreach (var target in go.GetComponentsInChildren<TargetToolStep>(includeInactive: true))
+                    CheckTarget(target, number, target.gameObject == go ? where : $"{where} '{target.name}'", Fail);
+                foreach (var piece in go.GetComponentsInChildren<MonoBehaviour>(includeInactive: true).Where(IsStepPiece))
+                {
+                    var at = piece.gameObject == go ? where : $"{where} '{piece.name}'";
+                    CheckLists(piece, at, Fail);
+                    CheckRigNames(piece, runner, at, Fail);
+                }
             }
         }
         CheckFeetStageEntries(template, runner, Fail);
@@ -171,6 +186,88 @@ public static class TemplateValidator
             case CushionController or ShaveController when go.GetComponent<BoxCollider2D>() is { enabled: false }:
                 fail(where, "the tool keeps its collider as authored, and it is off: the tool could never be taken");
                 break;
+        }
+    }
+
+    private static bool IsStepPiece(Component piece) => piece.GetType().Namespace is { } ns
+        && (ns.StartsWith("Game.Tools.", StringComparison.Ordinal) || ns.StartsWith("Game.Levels", StringComparison.Ordinal) || ns == "Game.Steps.Selection");
+
+    // The component each target tool takes from a target point's parent (or from the point itself), most specific first.
+    private static (Type step, Type component, bool onPoint)[] TargetLookups(TargetToolStep step) =>
+    [
+        (typeof(MaggotsTweezer), typeof(MaggotsLip), false),
+        (typeof(ZellMedicalAcneNeedles), typeof(MedicalAcneNeedlesController), false),
+        (typeof(ZellaPliersStep), typeof(HookController), false),
+        (typeof(PliersController), typeof(HookController), false),
+        (typeof(WaxTweezer), typeof(WaxEarCell), false),
+        (typeof(CottonSwab), typeof(MaggotBaseController), false),
+        (typeof(TweezerMaggotBase), typeof(MaggotBaseController), false),
+        (typeof(LazerMole), typeof(BigMole), false),
+        (typeof(ScapeAcnes), typeof(AcnesDotScape), false),
+        (typeof(ToolMedicalAcneNeedles), typeof(MedicalAcneNeedlesController), false),
+        (typeof(SurgicalTweezersController), typeof(MaggotController), false),
+        (typeof(SurgicalTweezerXmas), typeof(MaggotScarXmas), false),
+        (typeof(InsectSprayController), typeof(Insect), false),
+        (typeof(ScarMedicineController), step is ScarMedicineController { useForMaggot: true } ? typeof(MaggotController) : typeof(MedicalAcneNeedlesController), false),
+        (typeof(MedicalKnifeScar), typeof(MaggotXmas), true),
+        (typeof(EyesDropController), typeof(TargetEyesDrop), true),
+    ];
+
+    private static void CheckTarget(TargetToolStep step, int number, string where, Action<string, string> fail)
+    {
+        if (step.levelStepConfig is null) fail(where, "no step configuration");
+        else if (step.levelStepConfig.id != number) fail(where, $"step id {step.levelStepConfig.id} does not match its position {number}");
+        if (step.GetComponent<Game.Steps.Drag.ToolDragDrop>() is null) fail(where, "no drag layer");
+        if (step.GetType().GetField("ListTarget") is not { } field || field.GetValue(step) is not List<Transform> points) return;
+        if (TargetLookups(step).FirstOrDefault(l => l.step.IsInstanceOfType(step)) is not { step: not null } lookup) return;
+        for (var i = 0; i < points.Count; i++)
+        {
+            var point = points[i];
+            if (point is null || !point) continue; // named by the list check
+            var holder = lookup.onPoint ? point : point.parent;
+            if (holder is null || !holder.gameObject.components.Any(lookup.component.IsInstanceOfType))
+                fail(where, $"field 'ListTarget' entry {i} '{point.name}': no {lookup.component.Name} on its {(lookup.onPoint ? "point" : "parent")}");
+        }
+    }
+
+    private static IEnumerable<FieldInfo> Fields(Type type) =>
+        type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy)
+            .Concat(type.BaseType is { } b && b != typeof(MonoBehaviour) ? Fields(b).Where(f => f.IsPrivate) : []);
+
+    // A missing or destroyed entry is skipped or trips the step when it comes to it; either way the list never empties.
+    private static void CheckLists(Component piece, string where, Action<string, string> fail)
+    {
+        foreach (var field in Fields(piece.GetType()).Where(f => !f.IsStatic && f.IsPublic))
+        {
+            if (field.FieldType == typeof(string) || !typeof(IEnumerable).IsAssignableFrom(field.FieldType)) continue;
+            var element = field.FieldType.IsArray ? field.FieldType.GetElementType() : field.FieldType.IsGenericType ? field.FieldType.GetGenericArguments()[0] : null;
+            if (element is null || !typeof(EngineObject).IsAssignableFrom(element)) continue;
+            if (field.GetValue(piece) is not IEnumerable list) continue;
+            var i = 0;
+            foreach (var entry in list)
+            {
+                if (entry is not EngineObject o || !o) fail(where, $"field '{field.Name}' entry {i} is {(entry is null ? "empty" : "destroyed")}");
+                i++;
+            }
+        }
+    }
+
+    private static void CheckRigNames(Component piece, LevelController runner, string where, Action<string, string> fail)
+    {
+        var data = runner.Character?.GetComponent<CharacterController>()?.skeletonAnimation?.skeletonData;
+        foreach (var field in Fields(piece.GetType()))
+        {
+            var animation = field.IsDefined(typeof(RigAnimationAttribute));
+            if (!animation && !field.IsDefined(typeof(RigSkinAttribute))) continue;
+            var value = field.IsLiteral ? field.GetRawConstantValue() : field.GetValue(field.IsStatic ? null : piece);
+            IEnumerable<string?> names = value switch { string one => [one], IEnumerable<string> many => many, _ => [] };
+            foreach (var name in names.Where(n => !string.IsNullOrEmpty(n)))
+            {
+                var kind = animation ? "animation" : "skin";
+                if (data is null) fail(where, $"field '{field.Name}' names the {kind} '{name}' but the level has no character rig");
+                else if (animation ? data.FindAnimation(name!) is null : data.FindSkin(name!) is null)
+                    fail(where, $"field '{field.Name}': the {kind} '{name}' is not in the character's rig");
+            }
         }
     }
 

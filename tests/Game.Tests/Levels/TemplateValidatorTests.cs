@@ -97,4 +97,59 @@ public class TemplateValidatorTests
 
         Assert.Contains(problems, p => p.Contains(message, StringComparison.Ordinal));
     }
+
+    public enum TargetFault { MisspeltRigAnimation, MisspeltRigSkin, DestroyedTargetPoint, TargetWithoutItsComponent, TargetStepIdOutOfOrder }
+
+    [Theory]
+    [InlineData(TargetFault.MisspeltRigAnimation, 9, "field 'characterAnimationState1': the animation 'actoin01' is not in the character's rig")]
+    [InlineData(TargetFault.MisspeltRigSkin, 9, "field 'CharacterSkin': the skin 'nose_fillr' is not in the character's rig")]
+    [InlineData(TargetFault.DestroyedTargetPoint, 8, "field 'ListTarget' entry 0 is destroyed")]
+    [InlineData(TargetFault.TargetWithoutItsComponent, 8, "field 'ListTarget' entry 1 'Moved': no WaxEarCell on its parent")]
+    [InlineData(TargetFault.TargetStepIdOutOfOrder, 8, "step id 7 does not match its position")]
+    public void Validator_names_the_template_step_and_field_of_a_broken_target_step(TargetFault fault, int position, string finding)
+    {
+        using var host = Host();
+        var template = Resources.Instantiate("Level/Level" + position)!;
+        var runner = template.GetComponent<LevelController>()!;
+        // The fixture finds the step that holds the tool, wherever the level places it.
+        (int number, T tool) Find<T>() where T : Component
+        {
+            for (var i = 0; i < runner.ListLevelStepData.Count; i++)
+                foreach (var m in runner.ListLevelStepData[i].TypeMakover)
+                    if (m.TypeMakeup?.GetComponent<T>() is { } t) return (i + 1, t);
+            throw new InvalidOperationException("no " + typeof(T).Name);
+        }
+        Component broken;
+        int step;
+        switch (fault)
+        {
+            case TargetFault.MisspeltRigAnimation:
+                var (n1, pliers) = Find<Game.Tools.Target.PliersController>();
+                pliers.characterAnimationState1 = "actoin01";
+                (step, broken) = (n1, pliers);
+                break;
+            case TargetFault.MisspeltRigSkin:
+                var (n2, filler) = Find<Game.Tools.Target.FillerSyringeController>();
+                filler.CharacterSkin = "nose_fillr";
+                (step, broken) = (n2, filler);
+                break;
+            default:
+                var (n3, tweezer) = Find<Game.Tools.Target.WaxTweezer>();
+                (step, broken) = (n3, tweezer);
+                if (fault == TargetFault.DestroyedTargetPoint) EngineObject.Destroy(tweezer.ListTarget[0].gameObject);
+                if (fault == TargetFault.TargetStepIdOutOfOrder) tweezer.levelStepConfig.id = 7;
+                if (fault == TargetFault.TargetWithoutItsComponent)
+                {
+                    var point = tweezer.ListTarget[1];
+                    point.name = "Moved";
+                    point.SetParent(new GameObject("Bare").transform);
+                }
+                break;
+        }
+
+        var problems = TemplateValidator.Check(template);
+
+        var where = $"{template.name} step {step} '{broken.name}': ";
+        Assert.Contains(problems, p => p.StartsWith(where, StringComparison.Ordinal) && p.Contains(finding, StringComparison.Ordinal));
+    }
 }

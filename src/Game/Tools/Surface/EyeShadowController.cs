@@ -3,6 +3,7 @@ using Game.Shell;
 using Game.Steps.Sound;
 using Game.Tools.StepKit;
 using Platform.Core;
+using Game.Steps.Character;
 
 namespace Game.Tools.Surface;
 
@@ -20,7 +21,9 @@ public sealed class EyeShadowController : TwoPassStep
     /// <summary>A skin of the brush's own skeleton (its colour); empty keeps the authored one.</summary>
     public string SkinName = "";
     public GameObject? EyeshadowComplete;
+    [RigAnimation]
     public string CharacterAnimation1 = "";
+    [RigAnimation]
     public string CharacterAnimation2 = "";
 
     public const float IntroPause = 0.2f;

@@ -2,6 +2,7 @@ using Game.Steps.Scratch;
 using Game.Steps.Sound;
 using Game.Tools.StepKit;
 using Platform.Rendering;
+using Game.Steps.Character;
 
 namespace Game.Tools.Surface;
 
@@ -14,8 +15,11 @@ public sealed class FoundationController : SurfaceRubbingStep
 {
     public string FoundationIDLE1 = "Idle";
     public string FoundationiNTRO = "Intro";
+    [RigSkin]
     public string CharacterSkin = "";
+    [RigAnimation]
     public string CharacterAnimationBefore = "";
+    [RigAnimation]
     public string CharacterAnimation = "";
     /// <summary>Keeps the mask's authored sorting order instead of putting it at <see cref="MaskOrder"/>.</summary>
     public bool dontChangeLayerMask;

@@ -1,6 +1,7 @@
 using Game.Steps.Scratch;
 using Game.Steps.Sound;
 using Game.Tools.StepKit;
+using Game.Steps.Character;
 
 namespace Game.Tools.Surface;
 
@@ -15,7 +16,9 @@ public sealed class MaskPowderController : SurfaceRubbingStep
     public string MaskPowderDrag = "Idle";
     public string MaskPowderIntro = "Intro";
     public string MaskPowderAction = "Action";
+    [RigSkin]
     public string CharacterSkin = "";
+    [RigAnimation]
     public string CharacterAnimation = "";
 
     public override ScratchCard.ScratchMode TestMode => ScratchCard.ScratchMode.Restore;

@@ -13,7 +13,9 @@ public sealed class CapsulesController : SingleTargetStep
     public string Action = "";
     public string Intro = "";
     public Transform? Offset;
+    [RigAnimation]
     public string CharacterAnimationState1 = "";
+    [RigAnimation]
     public string CharacterAnimationState2 = "";
 
     protected override bool MaskedUntilIntro => false;

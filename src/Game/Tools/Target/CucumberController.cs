@@ -26,8 +26,10 @@ public sealed class CucumberController : MonoBehaviour
     public Game.Shell.LevelStepConfig levelStepConfig = new();
     public Transform? CucumberObject;
     public GameObject? ClockObject;
+    [RigSkin]
     public string CharacterSkin = "";
     public List<GameObject?> ListDustyThing = [];
+    [RigAnimation]
     public string CharacterAnimation = "";
     public bool _isBalm;
     public bool useFxComplete;

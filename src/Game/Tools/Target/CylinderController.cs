@@ -15,9 +15,13 @@ public sealed class CylinderController : SingleTargetStep
     public string Idle = "";
     public string Action = "";
     public Transform? Offset;
+    [RigSkin]
     public string CharacterSkin = "";
+    [RigSkin]
     public string CharacterSkin2 = "";
+    [RigAnimation]
     public string CharacterAnimationState1 = "";
+    [RigAnimation]
     public string CharacterAnimationState2 = "";
     public SpriteRenderer? Mask;
     public bool isSilicon;

@@ -10,7 +10,9 @@ namespace Game.Tools.Target;
 public sealed class EyeTarget : MonoBehaviour, IDropTool
 {
     public Transform? Target;
+    [RigSkin]
     public string characterUpdateSKin = "";
+    [RigSkin]
     public string[] skinItemNames = [];
     /// <summary>The box it reports to: the usual box or the Nella level's.</summary>
     public FakeEyesBox? fakeEyesController;

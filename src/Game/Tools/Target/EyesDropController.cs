@@ -22,8 +22,11 @@ public sealed class EyesDropController : TargetToolStep
     public string Action = "";
     public List<Transform> ListTarget = [];
     public bool _isActivateTool;
+    [RigSkin]
     public string[] characterSkin = [];
+    [RigSkin]
     public string[] skinItemNames = [];
+    [RigAnimation]
     public string characterState = "";
     public List<GameObject?> ListTutorialObject = [];
 

@@ -36,6 +36,7 @@ public abstract class FakeEyesBox : MonoBehaviour
     public Transform? BoxFakeEyes;
     public Vector3 BoxFakeEyesOriPos;
     public int countFakeEyeCompleted;
+    [RigSkin]
     public string[] skinItemNames = [];
     public List<GameObject?> ListTutorialObject = [];
     public ParticleSystem? FX;

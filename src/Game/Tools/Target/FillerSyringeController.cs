@@ -17,8 +17,11 @@ public sealed class FillerSyringeController : SingleTargetStep
     public string FillerSyringeAction = "";
     public bool isForSorrel;
     public bool isFilter;
+    [RigSkin]
     public string CharacterSkin = "";
+    [RigAnimation]
     public string CharacterAnimationState1 = "";
+    [RigAnimation]
     public string CharacterAnimationState2 = "";
     public GameObject? Scar;
 

@@ -27,7 +27,9 @@ public sealed class MagicWater : TargetToolStep
     public bool _isActivate;
     public Transform? offSet;
     public List<GameObject?> ListOb = [];
+    [RigAnimation]
     public string characterAnimationState = "";
+    [RigSkin]
     public string characterSkin = "";
     public ParticleSystem? fxHairExplosion;
 

@@ -31,9 +31,13 @@ public sealed class NoseController : MonoBehaviour, IDropTool
     public ToolDragDrop? dragAndDrop;
     public SelectionController? selectionController;
     public bool _isActivateShampoo;
+    [RigSkin]
     public string CharacterStateAnimationBad = "";
+    [RigSkin]
     public string CharacterStateAnimation = "";
+    [RigAnimation]
     public string CharacterAnimation = "";
+    [RigSkin]
     public string[] skinItemNames = [];
     public bool isStartTutorial;
     public bool isLevel9;

@@ -1,5 +1,6 @@
 using Game.Tools.StepKit;
 using Platform.Core;
+using Game.Steps.Character;
 
 namespace Game.Tools.Target;
 
@@ -12,6 +13,7 @@ public sealed class PimpBigTarget : MonoBehaviour
     public const float HoldSeconds = 3f;
 
     public Game.Shell.LevelStepConfig levelStepConfig = new();
+    [RigAnimation]
     public string CharacterAnimationAction = "";
 
     /// <summary>Starts the step when the template's binding fires once it is shown (optional).</summary>

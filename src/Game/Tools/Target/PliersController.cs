@@ -22,7 +22,9 @@ public sealed class PliersController : TargetToolStep
     public string Action = "";
     public List<Transform> ListTarget = [];
     public bool _isActivate;
+    [RigAnimation]
     public string characterAnimationState1 = "";
+    [RigAnimation]
     public string characterAnimationState2 = "";
     public List<GameObject?> ListTutorialObject = [];
     public bool isForCruste;

@@ -22,6 +22,7 @@ public sealed class ShampooController : FoamStep
     public string shampooIntro = "";
     public bool isFaceWash;
     public bool isToothPaste;
+    [RigAnimation]
     public string CharacterAnimationState = "";
     public float _percentComplete = 0.9f;
 

@@ -25,7 +25,9 @@ public sealed class ShowerHeadController : FoamStep
     public string ShowerHeadIDLE = "";
     public string ShowerHeadAction = "";
     public List<GameObject?> ListDustyThing = [];
+    [RigAnimation]
     public string characterState = "";
+    [RigAnimation]
     public string characterState1 = "";
     public GameObject? Foams;
     public bool _isForTeeth;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Platform.Core;
+using Game.Steps.Character;
 
 namespace Game.Tools.Target;
 
@@ -14,6 +15,7 @@ public sealed class SyringerController : SweepOnceStep
 
     public string SyringerIDLE = "";
     public string SyringerAction = "";
+    [RigAnimation]
     public string CharacterAnimationState = "";
     public bool _isActivateSyringer;
 

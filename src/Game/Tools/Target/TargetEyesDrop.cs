@@ -8,8 +8,11 @@ namespace Game.Tools.Target;
 public sealed class TargetEyesDrop : MonoBehaviour
 {
     public Transform? offset;
+    [RigSkin]
     public string characterUpdateSKin = "";
+    [RigAnimation]
     public string characterState = "";
+    [RigSkin]
     public string[] skinItemNames = [];
     public GameObject? TutorialObject;
     public ParticleSystem? fx;
