@@ -51,6 +51,44 @@ public sealed class CharacterControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_missing_animation_completes_on_the_next_frame_with_one_warning()
+    {
+        var warnings = new List<string>();
+        var thread = Environment.CurrentManagedThreadId;
+        void Capture(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning && Environment.CurrentManagedThreadId == thread) warnings.Add(message);
+        }
+        Debug.AddSink(Capture);
+        try
+        {
+            var called = 0;
+            _rig.PlayStateSpin("hapy", false, () => called++);
+            Assert.Equal(0, called);
+            _host.Frame();
+            Assert.Equal(1, called);
+            _host.RunSeconds(2f);
+            Assert.Equal(1, called);
+            Assert.Single(warnings);
+            Assert.Contains("hapy", warnings[0]);
+        }
+        finally
+        {
+            Debug.RemoveSink(Capture);
+        }
+    }
+
+    [Fact]
+    public void A_missing_animation_replaced_before_the_next_frame_runs_only_the_latest_callback()
+    {
+        var log = new List<string>();
+        _rig.PlayStateSpin("hapy", false, () => log.Add("missing"));
+        _rig.PlayStateSpin("happy", false, () => log.Add("happy"));
+        _host.RunSeconds(2f);
+        Assert.Equal(["happy"], log);
+    }
+
+    [Fact]
     public void Skin_items_combine_over_the_current_skin_and_reapply_the_outfit()
     {
         var skeleton = _rig.skeletonAnimation!.Skeleton!;

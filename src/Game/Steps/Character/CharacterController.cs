@@ -33,7 +33,8 @@ public sealed class CharacterController : MonoBehaviour
     public GameObject? HairNotUse;
 
     private Action? _actionStateComplete;
-    private Coroutine? _waiting;
+    // Numbers the requests: only the latest one may run the callback.
+    private int _request;
 
     public AnimationState? animationState => skeletonAnimation?.AnimationState;
 
@@ -45,27 +46,38 @@ public sealed class CharacterController : MonoBehaviour
         if (LevelController.instance is { } runner) runner.Character = gameObject;
     }
 
-    /// <summary>Plays an animation on track 0; when it completes (a loop: its first loop) the callback held then runs.</summary>
+    /// <summary>
+    /// Plays an animation on track 0; when it completes (a loop: its first loop) the callback held then runs. A name
+    /// the skeleton does not have completes on the next frame with one warning, as the platform's own missing
+    /// animation does, so a flow waiting on the callback never hangs on a misspelt name.
+    /// </summary>
     public void PlayStateSpin(string animationName, bool loopTime, Action? callback)
     {
         if (string.IsNullOrEmpty(animationName)) return;
         _actionStateComplete = callback;
+        var request = ++_request;
         var state = animationState;
-        if (state is null) return;
-        if (state.Data.FindAnimation(animationName) is null)
+        if (state?.Data.FindAnimation(animationName) is null)
         {
-            Debug.LogWarning($"Character '{name}': no animation '{animationName}'.");
+            Debug.LogWarning($"Character '{name}': no animation '{animationName}'; it counts as played.");
+            if (gameObject.activeInHierarchy) StartCoroutine(CompleteNextFrame(request));
             return;
         }
         var entry = state.SetAnimation(0, animationName, loopTime);
-        if (gameObject.activeInHierarchy) _waiting = StartCoroutine(WaitComplete(entry));
+        if (gameObject.activeInHierarchy) StartCoroutine(WaitComplete(entry, request));
     }
 
-    private IEnumerator WaitComplete(TrackEntry entry)
+    private IEnumerator WaitComplete(TrackEntry entry, int request)
     {
         yield return new WaitForSpineAnimationComplete(entry);
         // A replaced entry never completes, so only the latest request gets here.
-        if (animationState?.GetCurrent(0) == entry) _actionStateComplete?.Invoke();
+        if (request == _request && animationState?.GetCurrent(0) == entry) _actionStateComplete?.Invoke();
+    }
+
+    private IEnumerator CompleteNextFrame(int request)
+    {
+        yield return null;
+        if (request == _request) _actionStateComplete?.Invoke();
     }
 
     /// <summary>Sets a skin by name (resetting the slots and re-applying the animation), then the outfit attachment.</summary>
