@@ -62,7 +62,7 @@ public abstract class ZellaTweezerStep : TargetToolStep
     /// <summary>After a pull: with nothing left the tool stays locked and the step ends.</summary>
     protected void EndIfLast()
     {
-        if (ListTarget.Count > 0 || _isActivateSurgicalTweezers) return;
+        if (!NoneLeft(ListTarget) || _isActivateSurgicalTweezers) return;
         Lock();
         _isActivateSurgicalTweezers = true;
         EndShampooState();

@@ -61,7 +61,7 @@ public sealed class AtomizerController : TargetToolStep
         if (point is null || !point || !dragAndDrop.IsReached(point.position)) return;
         ListTarget.RemoveAt(index);
         SoundManager.instance?.StopSoundLice();
-        if (ListTarget.Count > 0) return;
+        if (!NoneLeft(ListTarget)) return;
         ActiveTutorial(false);
         _isActivateToolMedicalAcneNeedles = true;
         Lock();

@@ -51,7 +51,7 @@ public sealed class CleanserController : TargetToolStep
         if (point is null || !point || !Touches(point.position)) return;
         ListTarget.RemoveAt(index);
         PlayTool(CleanserAction);
-        if (ListTarget.Count > 0) return;
+        if (!NoneLeft(ListTarget)) return;
         Lock();
         _isActivateShampoo = true;
         EndShampooState();

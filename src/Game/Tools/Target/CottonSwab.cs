@@ -63,7 +63,7 @@ public sealed class CottonSwab : TargetToolStep
         if (dab is not null) yield return dab.WaitForCompletion();
         PlayTool(Idle);
         Unlock();
-        if (ListTarget.Count > 0) yield break;
+        if (!NoneLeft(ListTarget)) yield break;
         Lock();
         _isActivateSurgicalTweezers = true;
         EndShampooState();

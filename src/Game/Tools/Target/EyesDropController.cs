@@ -105,7 +105,7 @@ public sealed class EyesDropController : TargetToolStep
         PlayTool(Idle2);
         eye?.ActionEyeDrop();
         Unlock();
-        if (ListTarget.Count > 0) yield break;
+        if (!NoneLeft(ListTarget)) yield break;
         _isActivateTool = true;
         Lock();
         CharacterController.instance?.UpdateKin(FinalSkin);

@@ -25,7 +25,14 @@ public sealed class HookController : MonoBehaviour
     {
         if (TutorialObject is not null && TutorialObject) TutorialObject.SetActive(false);
         _actionHook = actionComplete;
-        if (gameObject.activeInHierarchy) StartCoroutine(Cut());
+        if (gameObject.activeInHierarchy)
+        {
+            StartCoroutine(Cut());
+            return;
+        }
+        // A hook that is not on screen has no cut to play; the pliers must not stay locked waiting for it.
+        Debug.LogWarning($"Hook '{name}' is inactive: its cut counts as done.");
+        _actionHook?.Invoke();
     }
 
     private IEnumerator Cut()

@@ -91,7 +91,7 @@ public sealed class InsectSprayController : TargetToolStep
         ActiveTutorial(false);
         if (isLice) SoundManager.instance?.StopSoundLice();
         else StartCoroutine(WaitSpriderAction(point));
-        if (ListTarget.Count > 0) return;
+        if (!NoneLeft(ListTarget)) return;
         _isActivateToolMedicalAcneNeedles = true;
         Lock();
         if (offSet is not null) tool.position = offSet.position;

@@ -87,7 +87,7 @@ public sealed class MagicWater : TargetToolStep
     {
         if (point is null || !point || !dragAndDrop.IsReached(point.position)) return;
         ListTarget.RemoveAt(index);
-        if (ListTarget.Count > 0) return;
+        if (!NoneLeft(ListTarget)) return;
         _isActivate = true;
         Lock();
         if (offSet is not null) tool.position = offSet.position;

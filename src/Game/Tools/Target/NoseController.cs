@@ -45,7 +45,9 @@ public sealed class NoseController : MonoBehaviour, IDropTool
     public GameObject? TutorialObject;
     public BoxCollider2D? _boxCollider2D;
 
-    private bool _ended;
+    // Taken by the last point (whose end follows a second later) or by the bound finish-at-once, whichever comes
+    // first: the other then does nothing. A new one for each time the selection step shows the tool.
+    private StepEnded _ended = new();
 
     public ToolDragDrop drag => dragAndDrop!;
 
@@ -75,6 +77,7 @@ public sealed class NoseController : MonoBehaviour, IDropTool
 
     protected override void OnEnable()
     {
+        _ended = new StepEnded();
         if (StepRoads.IsFinishedBefore(Config)) StartCoroutine(DoEndState());
         else StartIntro();
     }
@@ -106,12 +109,13 @@ public sealed class NoseController : MonoBehaviour, IDropTool
             }
             ListTarget.RemoveAt(index);
             index--;
-            if (ListTarget.Count == 0) LastPoint(drag);
+            if (TargetPoints.NoneLeft(ListTarget, name)) LastPoint(drag);
         }
     }
 
     private void LastPoint(ToolDragDrop drag)
     {
+        if (!_ended.TryMark()) return;
         SetOn(Box, false);
         transform.localScale = Vector3.Zero;
         drag.isOnPreventDrag = true;
@@ -141,8 +145,6 @@ public sealed class NoseController : MonoBehaviour, IDropTool
     private IEnumerator EndLater()
     {
         yield return new WaitForSeconds(EndDelay);
-        if (_ended) yield break;
-        _ended = true;
         if (_boxCollider2D is not null) _boxCollider2D.enabled = false;
         StepRoads.LogEnd();
         StepRoads.HandOver();
@@ -154,8 +156,7 @@ public sealed class NoseController : MonoBehaviour, IDropTool
     /// <summary>The finish-at-once the template may bind (to a button, say): the new look without a hand-over.</summary>
     public void ActionNextStep()
     {
-        if (_ended) return;
-        _ended = true;
+        if (!_ended.TryMark()) return;
         FxController.instance?.PlayStarSpark(dragAndDrop?.fxStepComplete);
         SetOn(TutorialObject, false);
         SetOn(Box, false);

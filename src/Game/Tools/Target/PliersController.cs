@@ -91,7 +91,7 @@ public sealed class PliersController : TargetToolStep
     {
         if (_isActivate) return;
         Unlock();
-        if (ListTarget.Count > 0) return;
+        if (!NoneLeft(ListTarget)) return;
         _isActivate = true;
         Lock();
         var at = tool.position;

@@ -74,7 +74,7 @@ public sealed class ScapeAcnes : TargetToolStep
         _isActivate = false;
         PlayTool(Idle);
         Unlock();
-        if (ListTarget.Count > 0) return;
+        if (!NoneLeft(ListTarget)) return;
         _isActivate = true;
         EndState();
     }

@@ -55,7 +55,7 @@ public abstract class ScarTreatStep : TargetToolStep
     /// <summary>After a target is done: the first call that finds the list empty schedules the end.</summary>
     protected void CheckEnd()
     {
-        if (ListTarget.Count > 0 || _isActivateScarMedicine || isEnded) return;
+        if (!NoneLeft(ListTarget) || _isActivateScarMedicine || isEnded) return;
         _isActivateScarMedicine = true;
         Invoke(nameof(EndScarMedicineState), EndDelay);
     }

@@ -66,7 +66,7 @@ public abstract class SurgicalPullStep : TargetToolStep
         if (pull is not null) yield return pull.WaitForCompletion();
         Unlock();
         PlayTool(SurgicalTweezersIDLE);
-        if (ListTarget.Count > 0) yield break;
+        if (!NoneLeft(ListTarget)) yield break;
         MaggotLoopAtEnd();
         Lock();
         _isActivateSurgicalTweezers = true;

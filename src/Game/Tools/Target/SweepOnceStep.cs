@@ -32,7 +32,7 @@ public abstract class SweepOnceStep : TargetToolStep
             if (point is null || !point || !WithinFixedBox(point.position, Box)) continue;
             ListTarget.RemoveAt(index);
             index--;
-            if (ListTarget.Count > 0) continue;
+            if (!NoneLeft(ListTarget)) continue;
             Activated = true;
             AtLastPoint();
         }

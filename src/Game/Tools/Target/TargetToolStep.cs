@@ -192,6 +192,9 @@ public abstract class TargetToolStep : MonoBehaviour, IDropTool
         }
     }
 
+    /// <summary>Whether nothing is left on the list; destroyed points leave it here (see <see cref="TargetPoints"/>).</summary>
+    protected bool NoneLeft(List<Transform> targets) => TargetPoints.NoneLeft(targets, name);
+
     /// <summary>A reach some tools measure on both axes against the layer's x distance (strict).</summary>
     protected bool ReachesSquare(Vector3 point)
     {

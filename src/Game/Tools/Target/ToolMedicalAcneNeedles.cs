@@ -118,7 +118,7 @@ public class ToolMedicalAcneNeedles : TargetToolStep
     {
         _leaving?.Kill();
         _leaving = null;
-        if (ListTarget.Count > 0)
+        if (!NoneLeft(ListTarget))
         {
             tool.DOMove(dragAndDrop.startPosition, ReturnSeconds).OnComplete(() =>
             {
@@ -132,7 +132,7 @@ public class ToolMedicalAcneNeedles : TargetToolStep
 
     private void AfterBigPrick()
     {
-        if (ListTarget.Count == 0) Finish();
+        if (NoneLeft(ListTarget)) Finish();
     }
 
     private void Finish()

@@ -87,7 +87,7 @@ public sealed class TweezerMaggotBase : TargetToolStep
         if (pull is not null) yield return pull.WaitForCompletion();
         PlayTool(Idle);
         Unlock();
-        if (ListTarget.Count > 0) yield break;
+        if (!NoneLeft(ListTarget)) yield break;
         StopMaggotLoop();
         Lock();
         _isActivateSurgicalTweezers = true;

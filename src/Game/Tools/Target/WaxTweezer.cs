@@ -73,7 +73,7 @@ public sealed class WaxTweezer : TargetToolStep
         if (pull is not null) yield return pull.WaitForCompletion();
         Unlock();
         PlayTool(IDLE);
-        if (ListTarget.Count > 0) yield break;
+        if (!NoneLeft(ListTarget)) yield break;
         Lock();
         _isActivateSurgicalTweezers = true;
         EndShampooState();

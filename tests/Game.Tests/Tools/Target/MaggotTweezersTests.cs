@@ -61,6 +61,26 @@ public class MaggotTweezersTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_destroyed_maggot_leaves_the_list_so_the_last_live_pull_ends_the_step(int destroyed)
+    {
+        Vector3[] at = [new(-4f, 4f, 0f), new(4f, 4f, 0f)];
+        using var f = Level(out var s, at);
+        f.Start();
+        EngineObject.Destroy(s.maggots[destroyed]);
+        f.WaitFlyIn();
+
+        f.PressAndBringTip(s.tweezers.drag, at[1 - destroyed], frames: 1);
+        f.Host.RunSeconds(PullSeconds + 0.1f);
+
+        Assert.True(s.tweezers.isEnded);
+        f.Host.Release();
+        f.Host.RunSeconds(1f);
+        Assert.Equal(1, f.StandInsRun);
+    }
+
+    [Theory]
     // tip offset from the point; the hit box is 3 by 3 either way and strict
     [InlineData(2.9f, 0f, true)]
     [InlineData(-2.9f, 2.9f, true)]

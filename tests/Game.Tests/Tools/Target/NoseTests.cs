@@ -15,15 +15,11 @@ public class NoseTests
 {
     private static readonly Vector3[] Points = [new(-1f, 4f, 0f), new(1f, 4f, 0f)];
 
-    [Theory]
-    // with the level-9 order the new skin comes first and the items are combined over it; otherwise the new skin comes last
-    [InlineData(true, "custom")]
-    [InlineData(false, "newnose")]
-    public void Last_point_gives_the_new_nose_moves_the_stored_step_on_and_hands_over_a_second_later(bool isLevel9, string skin)
+    private static TargetFixture Level(out NoseController nose, out CharacterController rig, bool isLevel9 = false)
     {
         NoseController? n = null;
         CharacterController? character = null;
-        using var f = new TargetFixture(level =>
+        var f = new TargetFixture(level =>
         {
             var ch = new GameObject("Character");
             ch.transform.SetParent(level, false);
@@ -53,18 +49,63 @@ public class NoseTests
             return sel;
         });
         f.Start();
+        nose = n!;
+        rig = character!;
+        return f;
+    }
+
+    [Theory]
+    // with the level-9 order the new skin comes first and the items are combined over it; otherwise the new skin comes last
+    [InlineData(true, "custom")]
+    [InlineData(false, "newnose")]
+    public void Last_point_gives_the_new_nose_moves_the_stored_step_on_and_hands_over_a_second_later(bool isLevel9, string skin)
+    {
+        using var f = Level(out var n, out var character, isLevel9);
         f.Host.RunSeconds(1.1f);
 
-        f.PressAndBringTip(n!.drag, Points[0], frames: 2);
+        f.PressAndBringTip(n.drag, Points[0], frames: 2);
         f.BringTip(n.drag, Points[1], frames: 4);
         Assert.True(n._isActivateShampoo);
         Assert.Equal(2, UserData.CurrentStep);
-        Assert.Equal(skin, character!.skeletonAnimation!.Skeleton!.Skin?.Name);
+        Assert.Equal(skin, character.skeletonAnimation!.Skeleton!.Skin?.Name);
         Assert.Equal(0, f.StandInsRun);
         f.Host.Release();
         f.Host.RunSeconds(1f + 0.5f + 0.1f);
         Assert.Equal(1, f.StandInsRun);
         Assert.Equal(1, UserData.GetStepComplete(1));
         Assert.False(n.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_bound_finish_during_the_end_delay_neither_stops_the_hand_over_nor_moves_the_stored_step_again()
+    {
+        using var f = Level(out var n, out _);
+        f.Host.RunSeconds(1.1f);
+        f.PressAndBringTip(n.drag, Points[0], frames: 2);
+        f.BringTip(n.drag, Points[1], frames: 4);
+        f.Host.Release();
+        f.Host.RunSeconds(0.5f);
+
+        n.ActionNextStep();
+        f.Host.RunSeconds(0.5f + 0.5f + 0.1f);
+
+        Assert.Equal(1, f.StandInsRun);
+        Assert.Equal(2, UserData.CurrentStep);
+        Assert.Equal(1, UserData.GetStepComplete(1));
+    }
+
+    [Fact]
+    public void A_destroyed_face_point_leaves_the_list_so_the_last_live_one_gives_the_new_nose()
+    {
+        using var f = Level(out var n, out _);
+        EngineObject.Destroy(n.ListTarget[1].gameObject);
+        f.Host.RunSeconds(1.1f);
+
+        f.PressAndBringTip(n.drag, Points[0], frames: 2);
+        f.Host.Release();
+        f.Host.RunSeconds(1f + 0.5f + 0.1f);
+
+        Assert.Equal(1, f.StandInsRun);
+        Assert.Equal(2, UserData.CurrentStep);
     }
 }

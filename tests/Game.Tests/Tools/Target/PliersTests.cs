@@ -110,6 +110,38 @@ public class PliersTests
     }
 
     [Fact]
+    public void An_inactive_hook_counts_as_cut_so_the_pliers_are_free_again_and_the_last_cut_ends_the_step()
+    {
+        Vector3[] at = [new(-5f, 4f, 0f), new(5f, 4f, 0f)];
+        using var f = Level(out var pliers, out var hooks, at);
+        hooks[0].gameObject.SetActive(false);
+        f.WaitFlyIn();
+
+        f.PressAndBringTip(pliers.drag, at[0], frames: 1);
+        f.Host.RunSeconds(CutSeconds + 0.1f);
+        Assert.False(pliers.drag.isOnPreventDrag);
+        f.BringTip(pliers.drag, at[1], frames: 1);
+        f.Host.RunSeconds(CutSeconds + HookSeconds + 0.1f);
+
+        Assert.True(pliers.isEnded);
+    }
+
+    [Fact]
+    public void A_destroyed_hook_leaves_the_list_so_the_last_live_cut_ends_the_step()
+    {
+        Vector3[] at = [new(-5f, 4f, 0f), new(5f, 4f, 0f)];
+        using var f = Level(out var pliers, out var hooks, at);
+        EngineObject.Destroy(hooks[1].gameObject);
+        f.WaitFlyIn();
+
+        f.PressAndBringTip(pliers.drag, at[0], frames: 1);
+        f.Host.RunSeconds(CutSeconds + HookSeconds + 0.1f);
+
+        Assert.True(pliers.isEnded);
+        Assert.Empty(pliers.ListTarget);
+    }
+
+    [Fact]
     public void Skip_after_two_of_three_cuts_removes_only_the_third_hook_and_hands_over_once()
     {
         Vector3[] at = [new(-5f, 4f, 0f), new(5f, 4f, 0f), new(0f, -2f, 0f)];
