@@ -73,6 +73,31 @@ public class TwoPassToolTests
     }
 
     [Fact]
+    public void Eyelash_under_a_completed_selection_still_plays_its_intro_and_ends_its_own_step()
+    {
+        using var rig = new ToolRig();
+        var (step, one, two, _) = Eyelash(rig);
+        var selection = rig.Object("Selection", false, rig.LevelRoot.transform).AddComponent<Game.Steps.Selection.SelectionController>();
+        selection.levelStepConfig = step.levelStepConfig;
+        selection.isCompleted = true;
+        step.selectionController = selection;
+        rig.Start(step.gameObject);
+        rig.Host.RunSeconds(ToolRig.IntroSeconds);
+        rig.Press(step);
+        rig.Rub(one, 0.3f);
+        rig.Release();
+        rig.Host.RunSeconds(2 * step._time2 + 0.2f);
+        rig.Press(step);
+        rig.Rub(two, 0.3f);
+        rig.Release();
+        rig.Host.RunSeconds(step._time2 + LevelController.AdvanceDelay + 0.2f);
+
+        Assert.Equal(["step_start", "step_end"], rig.StepEvents());
+        Assert.Equal(1, rig.HandOvers);
+        Assert.True(rig.StoredDone);
+    }
+
+    [Fact]
     public void Eyelash_release_animation_plays_only_during_the_first_pass()
     {
         using var rig = new ToolRig();

@@ -99,9 +99,7 @@ public sealed class EyelashController : TwoPassStep
         HideSelf();
     }
 
-    // Switched on by the runner, never by a selection step.
-    protected override IEnumerator AutoFill()
-    {
-        yield break;
-    }
+    // Switched on by the runner, never by a selection step, so it has only the finished look and the intro: laying
+    // nothing and waiting would leave the runner waiting for a hand-over that never comes.
+    protected override IEnumerator? AutoFill() => null;
 }

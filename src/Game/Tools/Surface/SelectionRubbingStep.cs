@@ -33,18 +33,21 @@ public abstract class SelectionRubbingStep : SurfaceRubbingStep
 
     protected override void Begin()
     {
-        if (selectionController is { isCompleted: true } && !StepRoads.IsFinishedBefore(levelStepConfig))
+        if (selectionController is { isCompleted: true } && !StepRoads.IsFinishedBefore(levelStepConfig) && AutoFill() is { } fill)
         {
             // Laid without rubbing: nothing to do for the finger.
             isFinishedLook = true;
-            StartCoroutine(AutoFill());
+            StartCoroutine(fill);
             return;
         }
         base.Begin();
     }
 
-    /// <summary>Lays the picked item at once and brings the popup back (the pick has stored the choice).</summary>
-    protected abstract System.Collections.IEnumerator AutoFill();
+    /// <summary>
+    /// Lays the picked item at once and brings the popup back (the pick has stored the choice); null for a tool that
+    /// has no such road and plays its intro instead.
+    /// </summary>
+    protected abstract System.Collections.IEnumerator? AutoFill();
 
     // A tool laid without rubbing may stay active for the rest of the step; it must not keep cutting every sound.
     protected override void OnIdle()

@@ -39,8 +39,8 @@ public sealed class AccessoryController : MonoBehaviour, IDropTool
     public Vector3 oriScale;
     public BoxCollider2D? _boxCollider2D;
 
-    // A selection behind the player that was never completed replays its intro; placing it then must not hand over
-    // a second time for a step the runner has already left.
+    // A selection behind the player that was never completed replays its intro; placing it then must neither report
+    // nor hand over for a step the runner has already left.
     private bool _behind;
 
     public ToolDragDrop drag => dragAndDrop!;
@@ -135,14 +135,21 @@ public sealed class AccessoryController : MonoBehaviour, IDropTool
     public void EndState()
     {
         if (_boxCollider2D is not null) _boxCollider2D.enabled = false;
-        StepRoads.LogEnd();
         FxController.instance?.PlayStarSpark(dragAndDrop?.fxStepComplete);
+        if (!_behind) HandBack();
+        gameObject.SetActive(false);
+    }
+
+    // The accessory's report, then the hand-over's: its own in single-step mode, the Next button's otherwise. A step
+    // the player has already left has neither: its reports would count against the running step.
+    private void HandBack()
+    {
+        StepRoads.LogEnd();
         if (selectionController is { isSingleStep: true })
         {
             StepRoads.LogEnd();
-            if (!_behind) StepRoads.HandOver();
+            StepRoads.HandOver();
         }
         else PopupGroupItems.ShowPanelAndNext();
-        gameObject.SetActive(false);
     }
 }

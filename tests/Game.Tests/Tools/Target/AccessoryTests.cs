@@ -46,11 +46,15 @@ public class AccessoryTests
             return sel;
         });
         UserData.CurrentLevel = 3;
+        Game.Kit.Services.KeloFirebase.Initialize();
         if (recordDone) UserData.SetStepComplete(1, 1);
         f.Start(storedStep);
         accessory = a!;
         return f;
     }
+
+    private static int StepEnds() => Platform.Services.AnalyticsClient.Current.Records
+        .Count(r => (string?)r["type"] == "event" && (string?)r["name"] == "step_end");
 
     [Fact]
     public void Placed_accessory_stores_the_step_at_once_and_hands_over_a_second_later()
@@ -68,6 +72,8 @@ public class AccessoryTests
         f.Host.RunSeconds(1f + 0.5f + 0.1f);
         Assert.False(accessory.gameObject.activeSelf);
         Assert.Equal(1, f.StandInsRun);
+        // One report for the accessory and one for the hand-over.
+        Assert.Equal(2, StepEnds());
     }
 
     [Fact]
@@ -94,5 +100,7 @@ public class AccessoryTests
 
         Assert.True(accessory.AccessoryObject!.activeSelf);
         Assert.Equal(0, f.StandInsRun);
+        // The player has left that step: nothing reports its end again.
+        Assert.Equal(0, StepEnds());
     }
 }
