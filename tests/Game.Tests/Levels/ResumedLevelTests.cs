@@ -34,4 +34,21 @@ public class ResumedLevelTests
         foreach (var name in shown)
             Assert.True(all.Single(t => t.name == name).gameObject.activeInHierarchy, $"{name} is not on the face");
     }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void Resumed_Sorrel_level_past_its_lip_maggots_leaves_no_lice_buzz_playing(int storedStep)
+    {
+        using var host = new HeadlessHost();
+        UserData.CurrentLevel = 18;
+        UserData.CurrentStep = storedStep;
+        GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true });
+        var bot = host.World.FindObjectOfType<Autoplayer>(false)!;
+        EngineObject.Destroy(bot.gameObject);
+        Assert.True(host.RunUntil(() => LevelController.instance is { countStep: > 0 }, 60f), "the level did not start");
+        host.RunSeconds(1f);
+
+        Assert.False(Game.Steps.Sound.SoundManager.instance!.SoundFxLice.isPlaying);
+    }
 }

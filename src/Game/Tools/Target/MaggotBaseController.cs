@@ -23,12 +23,27 @@ public sealed class MaggotBaseController : MonoBehaviour
     public bool isForSorrelLevel;
     public int idStep;
 
+    // The lice buzz this creature started; it is the creature's, so it goes with it.
+    private bool _buzzing;
+
     protected override void Awake()
     {
         // The Sorrel level's lice keep buzzing in a level resumed past their step.
-        if (isForSorrelLevel && idStep < UserData.CurrentStep) SoundManager.instance?.PlaySoundLice();
+        if (isForSorrelLevel && idStep < UserData.CurrentStep && SoundManager.instance is { } sound)
+        {
+            sound.PlaySoundLice();
+            _buzzing = true;
+        }
         skeletonAnimation ??= GetComponent<SkeletonAnimation>();
         spineAnimationState = skeletonAnimation?.AnimationState;
+    }
+
+    // Nothing else stops that buzz: once the finished look has put the creature away, nothing would be left to.
+    protected override void OnDisable()
+    {
+        if (!_buzzing) return;
+        _buzzing = false;
+        SoundManager.instance?.StopSoundLice();
     }
 
     public void DoAction(string action)

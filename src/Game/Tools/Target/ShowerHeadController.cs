@@ -130,19 +130,25 @@ public sealed class ShowerHeadController : FoamStep
         FlyOut();
     }
 
-    /// <summary>The Sorrel level's curtain ending.</summary>
+    /// <summary>
+    /// The Sorrel level's curtain ending. It runs on the level's runner, not on the tool: the fly-out hides the tool
+    /// and would stop the sequence before its hand-over whenever it is over before the curtain has opened again.
+    /// </summary>
     public void ActionEnd()
     {
-        if (gameObject.activeInHierarchy) StartCoroutine(Curtain());
+        MonoBehaviour? host = LevelController.instance is { } runner && runner.gameObject.activeInHierarchy ? runner : null;
+        if (host is null && gameObject.activeInHierarchy) host = this;
+        host?.StartCoroutine(Curtain());
     }
 
     private IEnumerator Curtain()
     {
         yield return new WaitForSeconds(CurtainWait);
+        if (!this) yield break;
         yield return Fade(1f);
+        if (!this) yield break;
         HideCharacter();
-        // The end without its hand-over: the runner is told once the curtain has opened again (the fly-out
-        // takes longer than that, so this sequence is still running then).
+        // The end without its hand-over: the runner is told once the curtain has opened again.
         var ending = MayEnd();
         if (ending) EndStage(handOver: false);
         yield return Fade(0f);

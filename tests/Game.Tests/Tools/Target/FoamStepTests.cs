@@ -171,14 +171,18 @@ public class FoamStepTests
         Assert.Equal(1, f.StandInsRun);
     }
 
-    [Fact]
-    public void Sorrel_shower_closes_the_curtain_hides_the_character_and_hands_over_once_the_curtain_opens_without_the_lift()
+    [Theory]
+    // the fly-out's seconds: the usual 4, and one over before the curtain has opened again
+    [InlineData(4f)]
+    [InlineData(0.1f)]
+    public void Sorrel_shower_closes_the_curtain_hides_the_character_and_hands_over_once_the_curtain_opens_without_the_lift(float flyOutSeconds)
     {
         ShowerHeadController? shower = null;
         SpriteRenderer? curtain = null;
         CharacterController? character = null;
         using var f = new TargetFixture(level =>
         {
+            level.gameObject.AddComponent<SettingsIngame>().TimeEndState = flyOutSeconds;
             var spots = new List<FoamController> { Spot(level, new Vector3(0f, 3f, 0f)) };
             var c = new GameObject("Curtain");
             c.transform.SetParent(level, false);
