@@ -90,7 +90,7 @@ public class TwoPassToolTests
         rig.Press(step);
         rig.Rub(two, 0.3f);
         rig.Release();
-        rig.Host.RunSeconds(step._time2 + LevelController.AdvanceDelay + 0.2f);
+        rig.Host.RunSeconds(step._time2 + 0.5f + 0.2f);
 
         Assert.Equal(["step_start", "step_end"], rig.StepEvents());
         Assert.Equal(1, rig.HandOvers);
