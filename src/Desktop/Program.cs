@@ -1,4 +1,5 @@
 using Game.Boot;
+using Platform.Hosting;
 
 namespace Desktop;
 
@@ -16,6 +17,11 @@ public static class Program
         {
             Console.WriteLine(CommandLine.Usage);
             return 0;
+        }
+        if (!options.Headless && DisplayCheck.Problem(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable, X11Probe.CanOpen) is { } noDisplay)
+        {
+            Console.Error.WriteLine($"Makeover: {noDisplay}");
+            return 2;
         }
         // The game's trace lines are for its developer; a player's console and log keep warnings and errors.
         Platform.Core.Debug.InfoEnabled = options.Debug;
