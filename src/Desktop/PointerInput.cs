@@ -33,7 +33,10 @@ public sealed class PointerInput
             world.Input.QueuePointer(position, _held);
         _last = position;
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace))
-            world.Input.QueueBack();
+        // The window's queue of key presses keeps a tap released before this frame; asking the key's state now would
+        // miss it.
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if ((KeyboardKey)key is KeyboardKey.Escape or KeyboardKey.Backspace)
+                world.Input.QueueBack();
     }
 }

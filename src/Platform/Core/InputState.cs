@@ -4,13 +4,14 @@ namespace Platform.Core;
 
 /// <summary>
 /// The finger and the back key for one world. Hosts queue pointer samples; each frame takes at most one, so a
-/// press and a release given in the same host frame still reach the game on two frames.
+/// press and a release given in the same host frame still reach the game on two frames. Back-key presses queue the
+/// same way: each one reported between frames is seen on a frame of its own, however briefly the key was held.
 /// Positions are screen pixels with the origin at the bottom-left.
 /// </summary>
 public sealed class InputState
 {
     private readonly Queue<(Vector2 position, bool held)> _samples = new();
-    private bool _backQueued;
+    private int _backQueued;
     private bool _wasHeld;
 
     public Vector2 pointerPosition { get; private set; } = new(-10_000f, -10_000f);
@@ -24,7 +25,7 @@ public sealed class InputState
 
     public void QueuePointer(Vector2 position, bool held) => _samples.Enqueue((position, held));
 
-    public void QueueBack() => _backQueued = true;
+    public void QueueBack() => _backQueued++;
 
     public int queuedSamples => _samples.Count;
 
@@ -38,8 +39,8 @@ public sealed class InputState
         }
         pointerDown = pointerHeld && !_wasHeld;
         pointerUp = !pointerHeld && _wasHeld;
-        backPressed = _backQueued;
-        _backQueued = false;
+        backPressed = _backQueued > 0;
+        if (backPressed) _backQueued--;
     }
 
     internal void EndFrame() => _wasHeld = pointerHeld;
