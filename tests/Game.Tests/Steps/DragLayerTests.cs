@@ -11,12 +11,12 @@ public sealed class DragLayerTests
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 
     [Theory]
-    // lock, gate open, drag back → where the tool ends (the grip under the finger's last point, or home)
-    [InlineData(false, true, false, "moved")]
-    [InlineData(true, true, false, "home")]
-    [InlineData(false, false, false, "home")]
-    [InlineData(false, true, true, "home")]
-    public void A_drop_tool_follows_the_finger_only_when_unlocked_and_the_gate_is_open(bool locked, bool gateOpen, bool dragBack, string ends)
+    // lock, gate open, drag back → where the tool ends (the grip under the finger's last point, or home), the hooks
+    [InlineData(false, true, false, "moved", "holding|unhold|complete")]
+    [InlineData(true, true, false, "home", "holding|unhold|complete")]
+    [InlineData(false, false, false, "home", "")]
+    [InlineData(false, true, true, "home", "holding|unhold|complete")]
+    public void A_drop_tool_follows_the_finger_only_when_unlocked_and_the_gate_is_open(bool locked, bool gateOpen, bool dragBack, string ends, string hooks)
     {
         using var f = new DragFixture();
         var tool = f.Tool<ToolDragDrop>(new Vector2(0f, -4f), t => t.isDragBack = dragBack);
@@ -29,14 +29,14 @@ public sealed class DragLayerTests
         // Press 30 units away: the 100×100 box grabs the tool anywhere.
         f.Host.Press(DragFixture.Screen(new Vector2(3f, 2f)));
         f.Host.Frame();
-        Assert.True(tool.isOnDrag);
+        Assert.Equal(gateOpen, tool.isOnDrag); // a closed gate (a popup up) keeps the press from the tool
         f.Host.MoveTo(DragFixture.Screen(new Vector2(2f, 1f)));
         f.Host.Frame();
         f.Host.Release();
         f.Host.Frame();
 
         Assert.False(tool.isOnDrag);
-        Assert.Equal(["holding", "unhold", "complete"], f.Log);
+        Assert.Equal(hooks, string.Join('|', f.Log));
         var p = tool.transform.position;
         Near(ends == "moved" ? new Vector3(2f, 1.5f, 0f) : new Vector3(0f, -4f, 0f), p); // moved: the grip (0.5 below) under the finger
     }
@@ -57,7 +57,7 @@ public sealed class DragLayerTests
     [InlineData(true, false, false, "holding|unhold|complete", false, false)]
     [InlineData(true, true, false, "holding", true, true)]
     [InlineData(true, false, true, "holding|unhold|complete", true, true)]
-    [InlineData(false, false, false, "unhold|complete", false, false)]
+    [InlineData(false, false, false, "", true, false)]
     public void A_rubbing_tool_feeds_its_cards_and_reports_unlocked_releases(bool canTouch, bool locked, bool complete,
         string hooks, bool inputAfter, bool targetKept)
     {
@@ -75,9 +75,9 @@ public sealed class DragLayerTests
         f.Host.Frame();
         f.Host.MoveTo(DragFixture.Screen(new Vector2(0.5f, -1f)));
         f.Host.Frame();
-        // The tip (1.5 above the grip) follows the finger.
-        Near(new Vector3(0.5f, 0.5f, 0f), tool.OriginTool!.position);
-        Near(new Vector3(DragFixture.Screen(new Vector2(0.5f, 0.5f)), 0f), s.Card.targetDrag);
+        // The tip (1.5 above the grip) follows the finger; with the gate closed the press is not the tool's at all.
+        Near(canTouch ? new Vector3(0.5f, 0.5f, 0f) : new Vector3(0f, -3f, 0f), tool.OriginTool!.position);
+        if (canTouch) Near(new Vector3(DragFixture.Screen(new Vector2(0.5f, 0.5f)), 0f), s.Card.targetDrag);
         tool.isComplete = complete;
         f.Host.Release();
         f.Host.Frame();

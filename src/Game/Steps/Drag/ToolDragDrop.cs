@@ -34,6 +34,7 @@ public sealed class ToolDragDrop : MonoBehaviour, IMouseDownHandler, IMouseDragH
     public event Action? _actionComplete;
 
     private BoxCollider2D? _boxCollider;
+    private bool _pressTaken;
 
     protected override void Awake()
     {
@@ -63,6 +64,9 @@ public sealed class ToolDragDrop : MonoBehaviour, IMouseDownHandler, IMouseDragH
 
     public void OnMouseDown()
     {
+        // A press the interface took is not the tool's: no hold, no move, no release reaction.
+        _pressTaken = TouchInput.pressIsForTools;
+        if (!_pressTaken) return;
         onHolding?.Invoke();
         var tutorial = TutorialController.instance;
         tutorial?.DeActiveTut();
@@ -77,11 +81,13 @@ public sealed class ToolDragDrop : MonoBehaviour, IMouseDownHandler, IMouseDragH
 
     public void OnMouseDrag()
     {
-        if (CanMove()) Move();
+        if (_pressTaken && CanMove()) Move();
     }
 
     public void OnMouseUp()
     {
+        if (!_pressTaken) return;
+        _pressTaken = false;
         isOnDrag = false;
         onUnHold?.Invoke();
         _actionComplete?.Invoke();

@@ -32,6 +32,7 @@ public sealed class ToolEraser : MonoBehaviour, IMouseDownHandler, IMouseDragHan
     public event Action? _actionComplete;
 
     private BoxCollider2D? _boxCollider;
+    private bool _pressTaken;
 
     /// <summary>Drops every release handler at once (a step whose first pass is over stops all release reactions).</summary>
     public void ClearActionUnhold() => _actionUnhold = null;
@@ -73,18 +74,26 @@ public sealed class ToolEraser : MonoBehaviour, IMouseDownHandler, IMouseDragHan
 
     public void OnMouseDown()
     {
+        // A press the interface took (or any press while a popup or panel covers the gate) is not the tool's, and
+        // neither are its drag and release.
+        _pressTaken = TouchInput.pressIsForTools;
+        if (!_pressTaken) return;
         isOnDrag = true;
-        if (TouchInput.instance is { isCanTouch: false }) return;
         _actionHolding?.Invoke();
         foreach (var card in Cards()) card.InputEnabled = true;
         MoveAndFeed();
     }
 
     // The drag checks neither the lock nor the gate: the step keeps the collider off while the tool must not move.
-    public void OnMouseDrag() => MoveAndFeed();
+    public void OnMouseDrag()
+    {
+        if (_pressTaken) MoveAndFeed();
+    }
 
     public void OnMouseUp()
     {
+        if (!_pressTaken) return;
+        _pressTaken = false;
         isOnDrag = false;
         if (isOnPreventDrag) return;
         _actionUnhold?.Invoke();

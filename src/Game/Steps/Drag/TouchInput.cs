@@ -17,6 +17,14 @@ public sealed class TouchInput : MonoBehaviour, IPointerDownHandler, IPointerUpH
     public bool isOnScreen;
     public bool isCanTouch = true;
 
+    /// <summary>
+    /// Whether the press in progress is the tools' to take: it landed on the gate itself, not on a button, the gear, a
+    /// list, a popup or a panel above it. A scene with no gate gives a press to the tools when no interface element
+    /// lies under the finger. The interface hears the press first, so a world collider asking at its own press knows.
+    /// </summary>
+    public static bool pressIsForTools =>
+        instance is { } gate ? gate.isOnScreen : !EventSystem.current.IsPointerOverGameObject();
+
     protected override void Awake() => Instance.Value = this;
 
     public void OnPointerDown(PointerEventData eventData)

@@ -26,9 +26,18 @@ public sealed class ScratchCardInput(ScratchCard card)
 
     public bool IsScratching => _scratching.Any(s => s);
 
+    // A press the interface took (a button, a popup) never scratches, even where a tool tip was left standing.
+    private bool _pressRefused;
+
     /// <summary>Reads the pointer for this frame (nothing while the card's input is off).</summary>
     public void Step()
     {
+        if (Input.GetMouseButtonDown(0)) _pressRefused = !Drag.TouchInput.pressIsForTools;
+        if (_pressRefused)
+        {
+            if (!Input.GetMouseButton(0)) _pressRefused = false;
+            return;
+        }
         if (!card.InputEnabled) return;
         if (Input.GetMouseButtonDown(0))
         {
