@@ -15,7 +15,8 @@ internal sealed class DragFixture : IDisposable
     public TouchInput Gate { get; }
     public List<string> Log { get; } = [];
 
-    public DragFixture(HeadlessHost? host = null)
+    /// <param name="gate">The game's own gate when the fixture runs inside a booted game.</param>
+    public DragFixture(HeadlessHost? host = null, TouchInput? gate = null)
     {
         Host = host ?? new HeadlessHost();
         if (Camera.main is null)
@@ -23,13 +24,18 @@ internal sealed class DragFixture : IDisposable
             var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
             cam.orthographicSize = 9.6f;
         }
+        if (gate is not null)
+        {
+            Gate = gate;
+            return;
+        }
         var canvas = GameObject.Create<RectTransform>("InGame");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();
-        var gate = (RectTransform)GameObject.Create<RectTransform>("TouchInput", canvas.transform).transform;
-        gate.Stretch();
-        gate.gameObject.AddComponent<Image>().color = Color.white.WithAlpha(0f);
-        Gate = gate.gameObject.AddComponent<TouchInput>();
+        var area = (RectTransform)GameObject.Create<RectTransform>("TouchInput", canvas.transform).transform;
+        area.Stretch();
+        area.gameObject.AddComponent<Image>().color = Color.white.WithAlpha(0f);
+        Gate = area.gameObject.AddComponent<TouchInput>();
     }
 
     /// <summary>A tool at <paramref name="at"/> with its tip one unit above and its grip half a unit below.</summary>
