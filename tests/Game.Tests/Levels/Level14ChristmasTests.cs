@@ -13,7 +13,7 @@ namespace Game.Tests.Levels;
 public class Level14ChristmasTests
 {
     [Fact]
-    public void Bot_plays_the_christmas_level_from_the_sledge_through_the_knife_and_her_christmas_look_to_santas_gift_and_the_level_complete_screen()
+    public void Bot_plays_the_christmas_level_from_the_sledge_through_the_knives_tweezers_and_cucumber_and_her_christmas_look_to_santas_gift_and_the_level_complete_screen()
     {
         using var host = new HeadlessHost();
         UserData.CurrentLevel = 14;
@@ -37,7 +37,7 @@ public class Level14ChristmasTests
         Assert.True(done, "level 14 did not reach its level-complete screen");
         Assert.StartsWith("Level14", ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
         Assert.True(LevelController.instance!._isForXmasLevel);
-        Assert.Equal(4, steps.Count);
+        Assert.Equal(5, steps.Count);
         Assert.All(steps, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));
         // The maggots were on her face once the sledge had gone, and the towel took every one of them.
         Assert.True(maggotsSeen);
@@ -46,6 +46,11 @@ public class Level14ChristmasTests
         var knife = level!.GetComponentInChildren<MedicalKnifeScar>(includeInactive: true)!;
         Assert.True(knife.isEnded);
         Assert.Empty(knife.ListTarget);
+        // The tweezers pulled the maggot out of every opened bite; the trimming knife and the cucumber mask ran to their end.
+        var tweezers = level!.GetComponentInChildren<SurgicalTweezerXmas>(includeInactive: true)!;
+        Assert.True(tweezers.isEnded);
+        Assert.Empty(tweezers.ListTarget);
+        Assert.True(level!.GetComponentInChildren<CucumberController>(includeInactive: true)!.isEnded);
         // She leaves wearing one Christmas look.
         var looks = level!.transform.Find("Step7_ChristmasLook")!;
         Assert.Single(Enumerable.Range(0, looks.childCount), i => looks.GetChild(i).gameObject.activeSelf);

@@ -301,43 +301,9 @@ public static class Level12Mirel
 
     private static GameObject Cucumber(TargetStepBuilder b, Transform level, CameraSetup cam, GameObject marks)
     {
-        var go = new GameObject("CucumberController");
-        go.transform.SetParent(level, false);
-        var cucumber = go.AddComponent<CucumberController>();
-        cucumber.levelStepConfig = new LevelStepConfig { id = 8, cameraSetup = cam };
+        var cucumber = b.Cucumber(level, 8, cam, "mirel", ((140, 262), (300, 262)), [marks]);
         cucumber.CharacterAnimation = MirelBackFrontHead.IdleAnimation;
-        cucumber.ListDustyThing = [marks];
         cucumber.useFxComplete = false;
-
-        var slices = new GameObject("CucumberSlices");
-        slices.transform.SetParent(go.transform, false);
-        slices.transform.position = b.face.World(220, 262);
-        foreach (var dx in new[] { -80f, 80f })
-        {
-            var slice = b.Picture(slices.transform, "Slice", SpriteCache.Get("mirel-cucumber", 120, 120, p =>
-            {
-                p.Circle(60, 60, 54, Color.Hex("#3E8E3A"));
-                p.Circle(60, 60, 46, Color.Hex("#CDEBA5"));
-                for (var s = 0; s < 6; s++) p.Circle(60 + 24 * MathF.Cos(s * 1.05f), 60 + 24 * MathF.Sin(s * 1.05f), 5, Color.Hex("#F4F8E0"), outline: false);
-            }), b.face.World(220 + dx, 262), TargetStepBuilder.ToolOrder - 2, b.face.scale);
-            _ = slice;
-        }
-        cucumber.CucumberObject = slices.transform;
-
-        var clockAt = new Vector3(cam.cameraPos.X + cam.OrthoSize * 0.3f, cam.cameraPos.Y + cam.OrthoSize * 0.5f, 0f);
-        var clockFigure = Figure(go.transform, "Clock", clockAt, SpriteCache.Get("mirel-clock", 160, 160, p =>
-        {
-            p.Circle(80, 80, 70, Color.Hex("#F7F1E3"));
-            p.Circle(80, 80, 70, Color.Hex("#6B4226"), outline: true);
-            p.Line(80, 80, 80, 34, Color.Hex("#2B1E14"), 6);
-            p.Line(80, 80, 112, 80, Color.Hex("#2B1E14"), 5);
-        }), 1f, ("Tick", 0.4f, Move.Wiggle));
-        clockFigure.meshRenderer.sortingOrder = TargetStepBuilder.ToolOrder;
-        var clock = clockFigure.gameObject.AddComponent<Clock>();
-        clock.Action01 = "Tick";
-        clock.cucumberController = cucumber;
-        clockFigure.gameObject.SetActive(false);
-        cucumber.ClockObject = clockFigure.gameObject;
 
         // The head turning to the player once rested: a glow over the face plays its turn at the end.
         var head = Figure(level, "MirelHead", b.face.World(220, 290), Paint.Sparkle(160, Color.Hex("#FFF2C4")), 1.4f,
@@ -348,7 +314,6 @@ public static class Level12Mirel
         mirel.IDLE1 = mirel.IDLE2 = mirel.IDLE3 = "idle";
         mirel.IDLE4 = "turn";
         head.AnimationState?.SetAnimation(0, "idle", true);
-        go.SetActive(false);
-        return go;
+        return cucumber.gameObject;
     }
 }

@@ -9,14 +9,18 @@ using Game.Tools.Surface;
 using Game.Tools.Target;
 using Platform.Core;
 using Platform.Rendering;
+using Platform.Skeleton;
 using Paint = Game.Content.Art.Art;
+using Move = Game.Content.Levels.TargetStepBuilder.Move;
 
 namespace Game.Content.Levels;
 
 /// <summary>
 /// Level 14, Holly at Christmas: a reindeer sledge passes and her teddy, big hat and scarf slide away; the towel
-/// takes the maggots and the dirt off her face, the spray disinfects the bites, the knife opens them clean, the laser seals them, the numbing
-/// cream soothes the skin, she picks her Christmas look, and Santa's sledge flies over with the gift to end the level.
+/// takes the maggots and the dirt off her face, the spray disinfects the bites, the knife opens them and the tweezers
+/// pull out the maggots hiding there, a second knife trims the crusted rims, the laser seals the bites, the numbing
+/// cream soothes the skin, cucumber slices rest on her eyes while a clock ticks, she picks her Christmas look, and
+/// Santa's sledge flies over with the gift to end the level.
 /// </summary>
 public static class Level14Christmas
 {
@@ -24,8 +28,8 @@ public static class Level14Christmas
     private const ScratchCard.ScratchMode Erase = ScratchCard.ScratchMode.Erase;
     private const ScratchCard.ScratchMode Restore = ScratchCard.ScratchMode.Restore;
 
-    // The bites in face pixels, where the maggots sit: forehead and cheeks.
-    private static readonly (float x, float y)[] Bites = [(170, 140), (272, 142), (120, 340), (318, 346)];
+    // The bites in face pixels, where the maggots sit: cheeks and jaw, clear of the hat's brim.
+    private static readonly (float x, float y)[] Bites = [(128, 335), (315, 342), (170, 428), (282, 432)];
     private const int FaceX = 40, FaceY = 140, FaceW = 360, FaceH = 300;
 
     private static readonly Color Bite = Color.Hex("#B8404A");
@@ -56,7 +60,7 @@ public static class Level14Christmas
         var g2 = b.Group(2, "Towel");
         var dirt = b.Card(g2.transform, "DirtCard", Region("holly-dirt", p =>
         {
-            SurfaceArt.Mud(p, 160, 140, 48, 3);
+            SurfaceArt.Mud(p, 165, 178, 44, 3);
             SurfaceArt.Mud(p, 320, 360, 50, 7);
             SurfaceArt.Mud(p, 220, 455, 38, 11);
             foreach (var (x, y) in Bites) p.Line(x, y + 6, x + 3, y + 22, Color.Hex("#C23848").WithAlpha(0.8f), 7);
@@ -95,17 +99,21 @@ public static class Level14Christmas
         spray.maskSterillingSolution = redness;
         LevelScaffold.AddStep(runner, spray.gameObject);
 
-        // 4 · the knife opens each bite to clean out what the maggots left.
-        LevelScaffold.AddStep(runner, Knife(new TargetStepBuilder(level, b.face), bites.transform, camFace).gameObject);
+        // 4 · the knife opens each bite, where a maggot hid under the skin; the tweezers pull each one out.
+        var t = new TargetStepBuilder(level, b.face);
+        var g4 = t.Group(4, "Maggots");
+        var (knife, maggots, bloods) = Knife(t, g4.transform, bites.transform, camFace);
+        LevelScaffold.AddStep(runner, knife.gameObject, Tweezers(t, g4.transform, maggots, camFace).gameObject);
 
-        // 5 · the laser seals the bites: the open bites give way to faint pink marks.
-        var g4 = b.Group(5, "Laser");
+        // 5 · the knife trims the crusted rims, the laser seals the bites, the numbing cream soothes the skin.
+        var trim = Trim(b, LevelScaffold.FaceCamera(6.5f, 220, 290), bloods);
+        var g5 = b.Group(5, "Laser");
         var sealedMarks = b.Decal(level, "SealedBites", Region("holly-sealed", p =>
         {
             foreach (var (x, y) in Bites) p.Dab(x, y, 14, Color.Hex("#F2A6A8").WithAlpha(0.5f), 0.3f);
         }), FaceX, FaceY, FaceW, FaceH, order: 1);
         sealedMarks.gameObject.SetActive(false);
-        var beam = b.Card(g4.transform, "LaserCard", Region("holly-laser", p =>
+        var beam = b.Card(g5.transform, "LaserCard", Region("holly-laser", p =>
         {
             foreach (var (x, y) in Bites)
             {
@@ -113,17 +121,15 @@ public static class Level14Christmas
                 p.Dab(x, y, 10, Color.white.WithAlpha(0.7f), 0.6f);
             }
         }), FaceX, FaceY, FaceW, FaceH, Restore, hidden: true, order: 5, brush: 44);
-        var laser = b.Tool<LazerXmas>(g4.transform, "Laser", ToolKind.LaserPen, Color.Hex("#2E9E5B"), true,
+        var laser = b.Tool<LazerXmas>(g5.transform, "Laser", ToolKind.LaserPen, Color.Hex("#2E9E5B"), true,
             LevelScaffold.ToolPlace(camFace), beam, 5, camFace, 0.2f, Restore);
         laser.IDLE = ToolSkeleton.Idle;
         laser.Action = ToolSkeleton.Action;
         laser.Surface = bites.gameObject;
         laser.Mask = sealedMarks.gameObject;
-        LevelScaffold.AddStep(runner, laser.gameObject);
 
-        // 6 · the numbing cream: a cool mask over the marks, whose white fades into clear, soothed skin.
-        var g5 = b.Group(6, "Cream");
-        var cream = b.Card(g5.transform, "CreamCard", Region("holly-cream", p =>
+        var gCream = b.Group(5, "Cream");
+        var cream = b.Card(gCream.transform, "CreamCard", Region("holly-cream", p =>
         {
             foreach (var (x, y) in Bites) p.Dab(x, y, 44, Color.Hex("#FFF6EC").WithAlpha(0.4f), 0.25f);
         }), FaceX, FaceY, FaceW, FaceH, Restore, hidden: true, order: 6, brush: 60);
@@ -139,15 +145,23 @@ public static class Level14Christmas
         }), FaceX, FaceY, FaceW, FaceH, order: 7);
         overlay.transform.localPosition = Vector3.Zero;
         overlay.transform.localScale = Vector3.One;
-        var tube = b.Tool<NumbingCreamXmas>(g5.transform, "CreamTube", ToolKind.CreamTube, Color.Hex("#9FD8F0"), true,
-            LevelScaffold.ToolPlace(camFace), cream, 6, camFace, 0.2f, Restore);
+        var tube = b.Tool<NumbingCreamXmas>(gCream.transform, "CreamTube", ToolKind.CreamTube, Color.Hex("#9FD8F0"), true,
+            LevelScaffold.ToolPlace(camFace), cream, 5, camFace, 0.2f, Restore);
         tube.idle1 = ToolSkeleton.Idle;
         tube.Intro = ToolSkeleton.Intro;
         tube.Action = ToolSkeleton.Action;
         tube.MaskFace = glow.gameObject;
         tube.mask = overlay;
         tube.ListObjectClear = [sealedMarks.gameObject];
-        LevelScaffold.AddStep(runner, tube.gameObject);
+        LevelScaffold.AddStep(runner, trim.gameObject, laser.gameObject, tube.gameObject);
+
+        // 6 · cucumber slices over her eyes while the clock ticks; the last pink of the cream fades with them.
+        var cucumber = t.Cucumber(level, 6, LevelScaffold.FaceCamera(8f, 220, 290), "holly", (EyeL, EyeR), [glow.gameObject]);
+        cucumber.useForXmas = true;
+        cucumber.useFxComplete = true;
+        cucumber.fxStepComplete = Game.Steps.Effects.EffectFactory.StarSpark(cucumber.transform, b.face.World(220, 262) - cucumber.transform.position);
+        cucumber.CharacterAnimation = CharacterNames.Happy;
+        LevelScaffold.AddStep(runner, cucumber.gameObject);
 
         // 7 · her Christmas look: a Santa beard, reindeer antlers or a holly crown.
         LevelScaffold.AddStep(runner, LookChoice(b, level));
@@ -170,22 +184,34 @@ public static class Level14Christmas
         p.Restore();
     }
 
-    // ------------------------------------------------------------------ 4 · the knife
+    // ------------------------------------------------------------------ 4 · the knife and the tweezers
 
-    private static MedicalKnifeScar Knife(TargetStepBuilder t, Transform bites, CameraSetup cam)
+    // The eyes in face pixels, where the cucumber slices lie.
+    private static readonly (float x, float y) EyeL = (138, 275), EyeR = (302, 275);
+
+    /// <summary>
+    /// The knife opens each bite; the opened wound holds a maggot (it wriggles into view as the wound opens) and the
+    /// blood its pulling leaves, hidden until then.
+    /// </summary>
+    private static (MedicalKnifeScar knife, List<GameObject> maggots, List<GameObject> bloods) Knife(TargetStepBuilder t, Transform group,
+        Transform bites, CameraSetup cam)
     {
-        var group = t.Group(4, "Knife");
-        var knife = t.Tool<MedicalKnifeScar>(group.transform, "MedicalKnife", ToolKind.Scalpel, LevelScaffold.ToolPlace(cam) + new Vector3(0f, 1.2f, 0f),
+        var knife = t.Tool<MedicalKnifeScar>(group, "MedicalKnife", ToolKind.Scalpel, LevelScaffold.ToolPlace(cam) + new Vector3(0f, 1.2f, 0f),
             0.85f, 4, cam, ToolSkeleton.Build("HollyKnife", ToolArt.Sprite(ToolKind.Scalpel)));
         knife.Idle = ToolSkeleton.Idle;
         knife.Action = ToolSkeleton.Action;
-        var drag = knife.GetComponent<Game.Steps.Drag.ToolDragDrop>()!;
-        drag._distanceX = drag._distanceY = 0.5f;
+        TargetStepBuilder.Reach(knife, 0.5f);
+        var maggotData = TargetStepBuilder.Skeleton("holly-wound-maggot", TargetArt.Maggot(),
+            ("Appear", 0.6f, Move.FadeIn), ("Idle", 0.6f, Move.Wiggle), ("Caught", 0.8f, Move.Rise));
+        var bloodData = TargetStepBuilder.Skeleton("holly-wound-blood", WoundBlood(),
+            ("Flow", 0.8f, Move.FadeIn), ("Still", 0.5f, Move.Hold));
+        var maggots = new List<GameObject>();
+        var bloods = new List<GameObject>();
         for (var i = 0; i < Bites.Length; i++)
         {
             var (x, y) = Bites[i];
             var spot = new GameObject($"CutSpot{i}");
-            spot.transform.SetParent(group.transform, false);
+            spot.transform.SetParent(group, false);
             spot.transform.position = t.face.World(x, y);
             var cut = spot.AddComponent<MaggotXmas>();
             // The opened bite belongs to the bites, so the laser's sealing takes it with them.
@@ -203,7 +229,90 @@ public static class Level14Christmas
             wound.SetActive(false);
             cut.MaggotScar = wound;
             knife.ListTarget.Add(spot.transform);
+
+            var blood = t.Target(wound.transform, $"WoundBlood{i}", x, y + 10, bloodData, Vector3.Zero, 0.6f);
+            blood.GetComponent<SkeletonAnimation>()!.meshRenderer.sortingOrder = SurfaceStepBuilder.CardOrder + 3;
+            blood.SetActive(false);
+            var maggot = t.Target(wound.transform, $"WoundMaggot{i}", x, y - 3, maggotData, new Vector3(0f, 0.05f, 0f), 0.7f);
+            var creature = maggot.AddComponent<MaggotScarXmas>();
+            creature.Appear = "Appear";
+            creature.Idle01 = "Idle";
+            creature.Action01 = "Caught";
+            creature.actionMaggotBlood = "Flow";
+            creature.idleMaggotBlood = "Still";
+            creature.maggotBlood = blood.GetComponent<SkeletonAnimation>();
+            creature.Offset = TargetStepBuilder.OffsetOf(maggot);
+            maggots.Add(maggot);
+            bloods.Add(blood);
         }
+        return (knife, maggots, bloods);
+    }
+
+    private static SurgicalTweezerXmas Tweezers(TargetStepBuilder t, Transform group, List<GameObject> maggots, CameraSetup cam)
+    {
+        var tweezers = t.Tool<SurgicalTweezerXmas>(group, "MaggotTweezers", ToolKind.Tweezers, LevelScaffold.ToolPlace(cam), 0.85f, 4, cam,
+            TargetStepBuilder.Skeleton("holly-tweezers", ToolArt.Sprite(ToolKind.Tweezers, Color.Hex("#2E9E5B")),
+                ("Idle", 0.5f, Move.Hold), ("Pull", 1f, Move.Poke)));
+        tweezers.SurgicalTweezersIDLE = "Idle";
+        tweezers.SurgicalTweezersAction = "Pull";
+        tweezers.isEndStep = true;
+        TargetStepBuilder.Reach(tweezers, 0.45f);
+        foreach (var maggot in maggots) tweezers.ListTarget.Add(TargetStepBuilder.PointOf(maggot));
+        return tweezers;
+    }
+
+    private static Sprite WoundBlood() => SpriteCache.Get("holly-wound-blood", 44, 56, p =>
+    {
+        var red = Color.Hex("#C2404D");
+        p.Ellipse(22, 14, 16, 9, red.WithAlpha(0.85f));
+        p.Line(16, 16, 14, 40, red.WithAlpha(0.85f), 7);
+        p.Circle(14, 43, 5, red.WithAlpha(0.85f));
+        p.Line(28, 16, 29, 30, red.WithAlpha(0.8f), 5);
+        p.Circle(17, 11, 3, Color.white.WithAlpha(0.5f), outline: false);
+    });
+
+    // ------------------------------------------------------------------ 5 · the knife trims the rims
+
+    /// <summary>
+    /// The crusted, bloody rims round the pulled bites, shown as the knife comes (with the flake it drags along) and
+    /// cut away; on its arrival the loose blood goes, since the rims' picture already holds it.
+    /// </summary>
+    private static MedicalKnifeXmas Trim(SurfaceStepBuilder b, CameraSetup cam, List<GameObject> bloods)
+    {
+        var group = b.Group(5, "Trim");
+        var rims = b.Card(group.transform, "RimsCard", Region("holly-rims", p =>
+        {
+            foreach (var (x, y) in Bites)
+            {
+                for (var k = 0; k < 12; k++)
+                {
+                    var a = k / 12f * MathF.Tau;
+                    p.Dab(x + MathF.Cos(a) * 17, y + MathF.Sin(a) * 11, 8, Color.Hex("#8A4A3A").WithAlpha(0.85f), 0.6f);
+                }
+                p.Dab(x, y + 14, 9, Color.Hex("#C2404D").WithAlpha(0.7f), 0.5f);
+                p.Line(x - 4, y + 16, x - 5, y + 34, Color.Hex("#C2404D").WithAlpha(0.75f), 5);
+            }
+        }), FaceX, FaceY, FaceW, FaceH, Erase, hidden: true, order: 4, brush: 40);
+        var knife = b.Tool<MedicalKnifeXmas>(group.transform, "TrimKnife", ToolKind.Scalpel, Color.Hex("#D6283B"), true,
+            LevelScaffold.ToolPlace(cam), rims, 5, cam, 0.8f, Erase);
+        knife.IDLE = ToolSkeleton.Idle;
+        knife.Action = ToolSkeleton.Action;
+        // The flake rides on the card, so it goes when the cut rims do.
+        var flake = new GameObject("CrustFlake");
+        flake.transform.SetParent(rims.transform, false);
+        flake.transform.position = b.face.World(Bites[0].x, Bites[0].y);
+        flake.transform.localScale = new Vector3(b.face.scale * 0.5f, b.face.scale * 0.5f, 1f);
+        var sr = flake.AddComponent<SpriteRenderer>();
+        sr.sprite = SpriteCache.Get("holly-crust-flake", 40, 30, p =>
+        {
+            p.Ellipse(20, 15, 16, 10, Color.Hex("#8A4A3A"));
+            p.Ellipse(16, 12, 6, 3, Color.Hex("#B87A5E"), outline: false);
+        });
+        sr.sortingOrder = SurfaceStepBuilder.ToolOrder - 1;
+        flake.SetActive(false);
+        knife.HairCutOffPiece = flake;
+        knife.ListMask = [flake];
+        knife.ListTrash = [.. bloods];
         return knife;
     }
 

@@ -45,10 +45,11 @@ public static class LevelScaffold
         return runner;
     }
 
-    public static void AddStep(LevelController runner, GameObject makeover)
+    /// <summary>The next step: its makeovers run one after another under one step number.</summary>
+    public static void AddStep(LevelController runner, params GameObject[] makeovers)
     {
         var data = new LevelStepData { id = runner.ListLevelStepData.Count + 1 };
-        data.TypeMakover.Add(new SetUpTypeMakeup(makeover));
+        foreach (var makeover in makeovers) data.TypeMakover.Add(new SetUpTypeMakeup(makeover));
         runner.ListLevelStepData.Add(data);
     }
 

@@ -278,4 +278,19 @@ public static class TargetArt
         p.Dab(18, 18, 10, Color.Hex("#E8909A").WithAlpha(0.7f), 0.5f);
         p.Splatter(18, 18, 9, Color.Hex("#D0707A").WithAlpha(0.7f), 4, 2.5f, seed);
     });
+
+    public static Sprite CucumberSlice() => SpriteCache.Get("target:cucumber-slice", 120, 120, p =>
+    {
+        p.Circle(60, 60, 54, Color.Hex("#3E8E3A"));
+        p.Circle(60, 60, 46, Color.Hex("#CDEBA5"));
+        for (var s = 0; s < 6; s++) p.Circle(60 + 24 * MathF.Cos(s * 1.05f), 60 + 24 * MathF.Sin(s * 1.05f), 5, Color.Hex("#F4F8E0"), outline: false);
+    });
+
+    public static Sprite Clock() => SpriteCache.Get("target:clock", 160, 160, p =>
+    {
+        p.Circle(80, 80, 70, Color.Hex("#F7F1E3"));
+        p.Circle(80, 80, 70, Color.Hex("#6B4226"), outline: true);
+        p.Line(80, 80, 80, 34, Color.Hex("#2B1E14"), 6);
+        p.Line(80, 80, 112, 80, Color.Hex("#2B1E14"), 5);
+    });
 }

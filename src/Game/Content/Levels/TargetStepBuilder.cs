@@ -178,6 +178,50 @@ public sealed class TargetStepBuilder(Transform level, FaceStage face)
         return tweezers;
     }
 
+    /// <summary>How near (world units, on each axis) the tool's tip must come to a target.</summary>
+    public static void Reach(Component tool, float half)
+    {
+        var drag = tool.GetComponent<ToolDragDrop>()!;
+        drag._distanceX = half;
+        drag._distanceY = half;
+    }
+
+    /// <summary>
+    /// A cucumber-mask step (inactive): two slices that drop onto the eyes at face pixels <paramref name="eyes"/> and
+    /// the clock whose three ticks time the mask, top right of the step's view; <paramref name="dusty"/> goes at its end.
+    /// </summary>
+    public CucumberController Cucumber(Transform parent, int step, CameraSetup cam, string key, ((float x, float y) left, (float x, float y) right) eyes,
+        List<GameObject?> dusty)
+    {
+        var go = new GameObject("CucumberController");
+        go.transform.SetParent(parent, false);
+        var cucumber = go.AddComponent<CucumberController>();
+        cucumber.levelStepConfig = new LevelStepConfig { id = step, cameraSetup = cam };
+        cucumber.ListDustyThing = dusty;
+
+        var (left, right) = eyes;
+        var slices = new GameObject("CucumberSlices");
+        slices.transform.SetParent(go.transform, false);
+        slices.transform.position = face.World((left.x + right.x) / 2f, (left.y + right.y) / 2f);
+        foreach (var (x, y) in new[] { left, right })
+            Picture(slices.transform, "Slice", TargetArt.CucumberSlice(), face.World(x, y), ToolOrder - 2, face.scale);
+        cucumber.CucumberObject = slices.transform;
+
+        var clockGo = new GameObject("Clock");
+        clockGo.transform.SetParent(go.transform, false);
+        clockGo.transform.position = new Vector3(cam.cameraPos.X + cam.OrthoSize * 0.3f, cam.cameraPos.Y + cam.OrthoSize * 0.5f, 0f);
+        var sa = clockGo.AddComponent<SkeletonAnimation>();
+        sa.skeletonData = Skeleton(key + "-clock", TargetArt.Clock(), ("Tick", 0.4f, Move.Wiggle));
+        sa.meshRenderer.sortingOrder = ToolOrder;
+        var clock = clockGo.AddComponent<Clock>();
+        clock.Action01 = "Tick";
+        clock.cucumberController = cucumber;
+        clockGo.SetActive(false);
+        cucumber.ClockObject = clockGo;
+        go.SetActive(false);
+        return cucumber;
+    }
+
     public static Transform PointOf(GameObject target) => target.transform.Find("Point")!;
 
     public static Transform OffsetOf(GameObject target) => target.transform.Find("Offset")!;
