@@ -19,7 +19,7 @@ public class SelectionStepTests
         Assert.True(f.PanelShown);
         Assert.Equal(Enumerable.Range(0, items), f.ShownCells());
         Assert.Equal(fit, f.Popup.contentSizeFitter!.horizontalFit);
-        if (items < 4) Assert.Equal(PopupGroupItems.FixedContentSize, f.Popup.contentScroll!.sizeDelta);
+        if (items < 4) Assert.Equal(new System.Numerics.Vector2(0f, 300f), f.Popup.contentScroll!.sizeDelta);
         else
         {
             Canvas.ForceUpdateCanvases();

@@ -68,7 +68,7 @@ public class FeetStageTests
                 if (!order.Contains(i) && stage._maggotsInTray[i].GetSkeleton()!.AnimationName is "Flop" or "Curl") order.Add(i);
             return order.Count == 5;
         }, 3f));
-        Assert.Equal(_Level19Stage3.MistOrder, order);
+        Assert.Equal([0, 1, 2, 4, 3], order);
     }
 
     public enum Unlock { Slide, IntroAnimation }
