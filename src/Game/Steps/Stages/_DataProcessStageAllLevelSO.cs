@@ -9,7 +9,7 @@ public sealed class _DataProcessStageAllLevelSO
 {
     public const string AssetPath = "Data/ProcessStage";
 
-    /// <summary>Stars a group pays when the data has no entry for the level and the groups follow its steps.</summary>
+    /// <summary>Stars a group pays when the data has no entry for the template and the groups follow its steps.</summary>
     public const int FallbackStars = 10;
 
     /// <summary>At most this many stages in a group made from a level's own steps (a longer step keeps its own group).</summary>
@@ -33,20 +33,23 @@ public sealed class _DataProcessStageAllLevelSO
     }
 
     /// <summary>
-    /// The entry of a level position. A position the data does not cover would leave the bar without a group and
-    /// the runner stuck behind it, so it gets groups made from the live level's own steps instead (or none).
+    /// The entry of the running level. Entry k − 1 was authored with template "Level" + k, so a template the remote
+    /// table moved to another position brings its own entry. A template with no entry would leave the bar without a
+    /// group and the runner stuck behind it, so it gets groups made from its own steps instead (or none).
     /// </summary>
     public _ProcessStageDataInLevel? GetData(int level, LevelController? runner = null)
     {
-        if (level >= 1 && level <= _listData.Count) return _listData[level - 1];
+        var entry = runner is null ? level : LevelTemplates.NumberOf(runner.gameObject.name) ?? 0;
+        if (entry >= 1 && entry <= _listData.Count) return _listData[entry - 1];
+        var number = level.ToString(CultureInfo.InvariantCulture);
         if (runner is null)
         {
-            Debug.LogWarning("Can't find current level with num: " + level.ToString(CultureInfo.InvariantCulture) + "; no stages.");
+            Debug.LogWarning("Can't find current level with num: " + number + "; no stages.");
             return null;
         }
         var key = (level, runner.gameObject.name);
         if (_made.TryGetValue(key, out var made)) return made;
-        Debug.LogWarning("Can't find current level with num: " + level.ToString(CultureInfo.InvariantCulture) + "; its stages follow its steps.");
+        Debug.LogWarning("Can't find current level with num: " + number + " (template '" + runner.gameObject.name + "' has no stage data); its stages follow its steps.");
         return _made[key] = FromSteps(runner.ListLevelStepData.Select(s => s.TypeMakover.Select(m => m.TypeMakeup).ToList()).ToList());
     }
 
