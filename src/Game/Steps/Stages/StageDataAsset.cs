@@ -84,8 +84,8 @@ public static class StageDataAsset
         ] },
         { "_numStepComplete": 8, "_listDataStep": [
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 1, "_icon": "Star" }, { "_numStepUserData": 2, "_icon": "Towel" }, { "_numStepUserData": 3, "_icon": "SprayBottle" } ] },
-          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 4, "_icon": "Scalpel" }, { "_numStepUserData": 5, "_icon": "LaserPen" }, { "_numStepUserData": 6, "_icon": "CreamTube" } ] },
-          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 7, "_icon": "Heart" }, { "_numStepUserData": 8, "_icon": "Gift" } ] }
+          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 4, "_icon": "Scalpel" }, { "_numStepUserData": 4, "_icon": "Tweezers" }, { "_numStepUserData": 5, "_icon": "Scalpel" }, { "_numStepUserData": 5, "_icon": "LaserPen" }, { "_numStepUserData": 5, "_icon": "CreamTube" } ] },
+          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 6, "_icon": "Heart" }, { "_numStepUserData": 7, "_icon": "Star" }, { "_numStepUserData": 8, "_icon": "Gift" } ] }
         ] },
         { "_numStepComplete": 6, "_listDataStep": [
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 1, "_icon": "MakeupBrush" }, { "_numStepUserData": 1, "_icon": "Razor" }, { "_numStepUserData": 2, "_icon": "Sponge" }, { "_numStepUserData": 2, "_icon": "MakeupBrush" } ] },
