@@ -7,7 +7,7 @@ public sealed class FileLog : IDisposable
 {
     public const string FileName = "makeover.log";
 
-    private readonly StreamWriter? _writer;
+    private StreamWriter? _writer;
     private readonly Action<LogLevel, string> _sink;
     private readonly object _gate = new();
 
@@ -26,14 +26,35 @@ public sealed class FileLog : IDisposable
         }
     }
 
+    // A full disk (or a log file gone bad) must not throw into whatever code is logging: the file is given up
+    // with one line on the console, and the console goes on carrying every line.
     private void Write(LogLevel level, string message)
     {
-        lock (_gate) _writer?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {level,-7} {ConsoleRichText.Strip(message)}");
+        lock (_gate)
+        {
+            if (_writer is null) return;
+            try
+            {
+                _writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {level,-7} {ConsoleRichText.Strip(message)}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                var broken = _writer;
+                _writer = null;
+                try { broken.Dispose(); } catch (IOException) { }
+                try { Console.Error.WriteLine($"[warn] The log file can no longer be written ({e.Message}); logging to the console only."); }
+                catch (IOException) { }
+            }
+        }
     }
 
     public void Dispose()
     {
         Debug.RemoveSink(_sink);
-        lock (_gate) _writer?.Dispose();
+        lock (_gate)
+        {
+            try { _writer?.Dispose(); } catch (IOException) { }
+            _writer = null;
+        }
     }
 }

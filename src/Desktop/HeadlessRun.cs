@@ -10,9 +10,26 @@ public static class HeadlessRun
 {
     public const int DefaultFrames = 600;
 
+    /// <summary>Exit status of a run whose progress could not be saved at its end.</summary>
+    public const int NotSavedStatus = 5;
+
     public static int Run(LaunchOptions options)
     {
-        using var host = new HeadlessHost(options.DataDirectory, screenWidth: DesktopHost.DefaultWidth, screenHeight: DesktopHost.DefaultHeight);
+        int status;
+        Platform.Storage.KeyValueStore store;
+        using (var host = new HeadlessHost(options.DataDirectory, screenWidth: DesktopHost.DefaultWidth, screenHeight: DesktopHost.DefaultHeight))
+        {
+            store = host.World.Store;
+            status = Run(host, options);
+        }
+        // The world saves once more as it is torn down; a run whose progress is still not on disk then says so.
+        if (!store.IsSaveFailing) return status;
+        Console.Error.WriteLine($"Makeover: the progress could not be saved to '{store.FilePath}' ({store.LastSaveError}); this run's progress is lost.");
+        return status == 0 ? NotSavedStatus : status;
+    }
+
+    private static int Run(HeadlessHost host, LaunchOptions options)
+    {
         var stats = new FrameStats();
         try
         {

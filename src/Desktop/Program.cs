@@ -1,10 +1,14 @@
 using Game.Boot;
 using Platform.Hosting;
+using Platform.Storage;
 
 namespace Desktop;
 
 public static class Program
 {
+    /// <summary>Exit status of a copy that found its data folder held by another running copy.</summary>
+    public const int FolderInUseStatus = 4;
+
     public static int Main(string[] args)
     {
         if (!CommandLine.TryParse(args, Environment.GetEnvironmentVariable, out var options, out var error))
@@ -25,7 +29,25 @@ public static class Program
         }
         // The game's trace lines are for its developer; a player's console and log keep warnings and errors.
         Platform.Core.Debug.InfoEnabled = options.Debug;
-        using var log = new FileLog(options.DataDirectory);
-        return options.Headless ? HeadlessRun.Run(options) : new DesktopHost(options).Run();
+        // The folder is held before anything is read or written there (the log file included), so a second copy of
+        // the game on the same folder leaves the first one's progress and log alone.
+        switch (DataFolderLock.TryAcquire(options.DataDirectory, out var folderLock, out var folderError))
+        {
+            case DataFolderLock.Outcome.Unusable:
+                Console.Error.WriteLine($"Makeover: {folderError}.");
+                return 1;
+            case DataFolderLock.Outcome.InUse:
+                Console.Error.WriteLine($"Makeover: {folderError}; this copy exits without touching it.");
+                if (!options.Headless) FolderInUseNotice.Show(options.DataDirectory);
+                return FolderInUseStatus;
+            case DataFolderLock.Outcome.ReadOnly:
+                Console.Error.WriteLine($"[warn] {folderError}.");
+                break;
+        }
+        using (folderLock)
+        {
+            using var log = new FileLog(options.DataDirectory);
+            return options.Headless ? HeadlessRun.Run(options) : new DesktopHost(options).Run();
+        }
     }
 }
