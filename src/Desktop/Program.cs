@@ -11,6 +11,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        FullDiskSafeWriter.Install();
         if (!CommandLine.TryParse(args, Environment.GetEnvironmentVariable, out var options, out var error))
         {
             Console.Error.WriteLine($"Makeover: {error}");

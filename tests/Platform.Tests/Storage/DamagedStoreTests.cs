@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using Platform.Core;
 using Platform.Storage;
-using Debug = Platform.Core.Debug;
 
 namespace Platform.Tests.Storage;
 
@@ -21,7 +19,7 @@ public sealed class DamagedStoreTests : IDisposable
     public void Dispose()
     {
         Debug.RemoveSink(_sink);
-        Immutable(_dir, false);
+        UnwritableFolder.Set(_dir, false);
         Directory.Delete(_dir, true);
     }
 
@@ -94,7 +92,7 @@ public sealed class DamagedStoreTests : IDisposable
     public void A_damaged_file_in_a_folder_that_cannot_be_written_is_logged_and_kept_when_saving_works_again()
     {
         File.WriteAllText(StorePath, """{"CurrentLevel": 4""");
-        Immutable(_dir, true);
+        UnwritableFolder.Set(_dir, true);
         var store = new KeyValueStore(StorePath);
         Assert.Single(Lines("nor moved aside"));
         Assert.False(store.HasKey("CurrentLevel"));
@@ -104,7 +102,7 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.True(store.IsSaveFailing);
         Assert.Single(Lines("could not save"));
 
-        Immutable(_dir, false);
+        UnwritableFolder.Set(_dir, false);
         store.Save();
         Assert.False(store.IsSaveFailing);
         Assert.Single(Lines("works again"));
@@ -145,19 +143,5 @@ public sealed class DamagedStoreTests : IDisposable
         File.WriteAllText(StorePath + ".4242.tmp", "");
         Assert.Equal(4, new KeyValueStore(StorePath).GetInt("CurrentLevel"));
         Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
-    }
-
-    // Root ignores permission bits, so a folder is made unwritable with the immutable attribute where it can be.
-    private static void Immutable(string dir, bool on)
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        if (Environment.UserName != "root")
-        {
-            File.SetUnixFileMode(dir, on ? UnixFileMode.UserRead | UnixFileMode.UserExecute : UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-            return;
-        }
-        using var p = Process.Start(new ProcessStartInfo("chattr", [on ? "+i" : "-i", dir]) { RedirectStandardError = true })!;
-        p.WaitForExit();
-        if (on && p.ExitCode != 0) throw new InvalidOperationException("chattr could not make the folder immutable: " + p.StandardError.ReadToEnd());
     }
 }
