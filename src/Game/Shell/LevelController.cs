@@ -127,7 +127,21 @@ public class LevelController : MonoBehaviour
 
     // ------------------------------------------------------------------ start sequence
 
-    protected override void Start() => StartCoroutine(StartSequence());
+    protected override void Start()
+    {
+        CheckStoredStep();
+        StartCoroutine(StartSequence());
+    }
+
+    // The stored step is one past the last finished step: 0 while an intro is awaited, up to one past the last step
+    // (every step done, the end still to play). Anything else would index outside the level's steps.
+    private void CheckStoredStep()
+    {
+        if (_currentStep >= 0 && _currentStep <= StepCount + 1) return;
+        Debug.LogWarning($"Stored data: \"{KeyData.CurrentStep}{CurentLevel.ToString(CultureInfo.InvariantCulture)}\" = {_currentStep} is outside 0 to {StepCount + 1} for this level; using 1.");
+        _currentStep = 1;
+        UserData.CurrentStep = 1;
+    }
 
     private IEnumerator StartSequence()
     {

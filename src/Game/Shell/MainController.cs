@@ -52,6 +52,7 @@ public class MainController : MonoBehaviour
     protected override void Start()
     {
         Debug.Log("Init Main Controller");
+        StoredDataCheck.Run(ListLevelController.TotalLevel);
         World.Active.Application.vSyncCount = 0;
         Application.targetFrameRate = 60;
         Screen.sleepTimeout = 0;
