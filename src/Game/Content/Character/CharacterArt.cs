@@ -146,6 +146,51 @@ public static class CharacterArt
         p.Stroke(line, Line(look).WithAlpha(0.7f), 5);
     });
 
+    /// <summary>
+    /// The nose job's noses: <see cref="CharacterNames.SkinNoseBad"/> is swollen and crooked, with a bump on the bridge
+    /// and a bruise; <see cref="CharacterNames.SkinNoseNew"/> is slim and a little upturned. Both hang at the nose bone.
+    /// </summary>
+    public static Sprite Nose(CharacterLook look, string kind) => kind == CharacterNames.SkinNoseBad
+        ? Get(look, kind, 150, 150, p =>
+        {
+            var swollen = Color.Lerp(look.Skin, Color.Hex("#E8867A"), 0.35f);
+            // A crooked ridge with a bump, down to a bulb leaning to one side: one swollen shape.
+            using var nose = Shapes.Union(
+                Shapes.Rotated(Shapes.Capsule(58, 12, 26, 70), -12, 71, 47),
+                Shapes.Ellipse(70, 42, 17, 12),
+                Shapes.Ellipse(82, 92, 38, 28),
+                Shapes.Ellipse(50, 104, 18, 14),
+                Shapes.Ellipse(112, 106, 18, 14));
+            p.FillRadial(nose, 76, 84, 60, swollen, Palette.Shade(look.Skin, 0.9f));
+            p.Dab(76, 44, 16, Color.Hex("#8E6FA8").WithAlpha(0.3f), 0.2f);
+            p.Stroke(nose, Line(look).WithAlpha(0.55f), 5);
+            p.Dab(70, 82, 10, Color.white.WithAlpha(0.45f), 0.3f);
+            p.Ellipse(64, 110, 8, 5, Line(look).WithAlpha(0.7f), outline: false);
+            p.Ellipse(100, 112, 8, 5, Line(look).WithAlpha(0.7f), outline: false);
+        })
+        : Get(look, kind, 90, 100, p =>
+        {
+            using var ridge = new SKPath();
+            ridge.MoveTo(44, 2);
+            ridge.QuadTo(50, 30, 47, 48);
+            p.Stroke(ridge, SkinShade(look).WithAlpha(0.6f), 7);
+            using var tip = Shapes.Ellipse(45, 56, 15, 11);
+            p.Fill(tip, SkinShade(look));
+            p.Dab(40, 51, 6, Color.white.WithAlpha(0.6f), 0.3f);
+            using var line = new SKPath();
+            line.MoveTo(31, 63);
+            line.QuadTo(45, 72, 59, 63);
+            p.Stroke(line, Line(look).WithAlpha(0.7f), 4.5f);
+        });
+
+    /// <summary>A small star glint on the tip of the nose.</summary>
+    public static Sprite NoseGlint(CharacterLook look) => Get(look, CharacterNames.NoseShine, 90, 100, p =>
+    {
+        p.Dab(58, 46, 10, Color.Hex("#FFF2B8").WithAlpha(0.7f), 0.2f);
+        using var glint = Shapes.Twinkle(58, 46, 13);
+        p.Fill(glint, Color.white.WithAlpha(0.95f));
+    });
+
     public static Sprite Mouth(CharacterLook look, string expression) =>
         Get(look, expression, MouthArt.Width, MouthArt.Height, p => MouthArt.Paint(p, look, expression));
 

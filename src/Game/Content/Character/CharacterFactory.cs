@@ -92,6 +92,7 @@ public static class CharacterFactory
             .Slot(N.EyeSlotL, N.EyeL, N.EyeOpen)
             .Slot(N.EyeSlotR, N.EyeR, N.EyeOpen)
             .Slot(N.NoseSlot, N.Nose, N.NoseSlot)
+            .Slot(N.NoseShine, N.Nose, N.NoseShine)
             .Slot(N.MouthSlot, N.Mouth, N.MouthSmile)
             .Slot(N.Beard, N.Head, look.Beard == BeardStyle.None ? null : N.Beard)
             .Slot(N.Wax, N.Head, Has(Trouble.Wax, N.Wax))
@@ -159,6 +160,19 @@ public static class CharacterFactory
         Accessory(Accessories.Bow, N.Bow, N.HairBone, AccessoryArt.Bow);
         Accessory(Accessories.Headband, N.Headband, N.HairBone, AccessoryArt.Headband);
         Accessory(Accessories.SantaHat, N.SantaHat, N.HairBone, AccessoryArt.SantaHat);
+
+        // The nose job's skins, and the hair-dos a client may leave with: item skins painted only if ever worn.
+        b.Attachment(N.NoseSlot, N.NoseSlot, CharacterArt.Nose(look, N.SkinNoseBad), skin: N.SkinNoseBad)
+            .Attachment(N.NoseSlot, N.NoseSlot, CharacterArt.Nose(look, N.SkinNoseNew), skin: N.SkinNoseNew)
+            .Attachment(N.NoseShine, N.NoseShine, CharacterArt.NoseGlint(look), skin: N.NoseShine);
+        foreach (var style in Enum.GetValues<HairStyle>())
+        {
+            var styled = look with { Hair = style };
+            var skin = N.SkinHair(style);
+            b.Attachment(N.HairBack, N.HairBack, CharacterArt.Frame(look, skin + "_back", p => HairArt.PaintBack(p, styled)), hairFrame.X, hairFrame.Y, skin: skin)
+                .Attachment(N.HairFront, N.HairFront, CharacterArt.Frame(look, skin + "_front", p => HairArt.PaintFront(p, styled)), hairFrame.X, hairFrame.Y, skin: skin)
+                .Attachment(N.HairShine, N.HairShine, CharacterArt.Frame(look, skin + "_shine", p => HairArt.PaintShine(p, styled)), hairFrame.X, hairFrame.Y, skin: skin);
+        }
 
         b.Attachment(N.BackView, N.BackView, CharacterArt.Frame(look, "back_view", p => HairArt.PaintBackView(p, look)),
             hairFrame.X, hairFrame.Y, skin: N.SkinBack);

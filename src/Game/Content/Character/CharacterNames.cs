@@ -88,6 +88,16 @@ public static class CharacterNames
     /// <summary>The item skin that turns the character's back to the player (the head seen from behind).</summary>
     public const string SkinBack = "back";
 
+    /// <summary>Skins of the nose slot: the swollen, crooked nose before a nose job, and the neat one after it.</summary>
+    public const string SkinNoseBad = "nose_bad";
+    public const string SkinNoseNew = "nose_new";
+
+    /// <summary>A glint on the nose, its own slot and item skin of the same name.</summary>
+    public const string NoseShine = "nose_shine";
+
+    /// <summary>The item skin that restyles the hair (front, back and shine) as <paramref name="style"/>, in the hair's own colour.</summary>
+    public static string SkinHair(HairStyle style) => "hair_" + style.ToString().ToLowerInvariant();
+
     // Animations.
     public const string Idle = "idle";
     public const string Happy = "happy";

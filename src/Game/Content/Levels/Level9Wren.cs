@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Content.Art;
 using Game.Content.Character;
 using Game.Shell;
+using Game.Steps.Character;
 using Game.Steps.Drag;
 using Game.Steps.Selection;
 using Game.Tools.Target;
@@ -15,7 +16,9 @@ namespace Game.Content.Levels;
 
 /// <summary>
 /// Level 9, Wren's nose: the pliers cut the old staples out of her nose bridge, the filler syringe smooths the bridge,
-/// the silicone cylinder shapes the tip, and the magic water swept over her face makes it glow; last she picks a hair clip from the tray and it is pinned in her hair.
+/// the silicone cylinder shapes the tip, and the magic water swept over her face makes it glow; then the nose mould is
+/// swept over her swollen, crooked nose and leaves a neat new one, and last she picks a hair clip from the tray and it
+/// is pinned in her hair.
 /// </summary>
 public static class Level9Wren
 {
@@ -34,6 +37,10 @@ public static class Level9Wren
     public static GameObject Build()
     {
         var runner = LevelScaffold.Root(Name, BackgroundTheme.Lilac, CharacterLooks.Wren, out var surface);
+        // She comes in with the nose the job is for.
+        var before = runner.Character!.AddComponent<MixAndMatchSkin>();
+        before.skinItemNames = [CharacterNames.SkinNoseBad];
+        runner.imgCharacterBefore = CharacterPortrait.Of(CharacterLooks.Wren, 600, 760, itemSkins: CharacterNames.SkinNoseBad);
         var b = new TargetStepBuilder(runner.transform, surface.face);
         var noseCam = LevelScaffold.FaceCamera(3.4f, 220, 330);
         var faceCam = LevelScaffold.FaceCamera(6f, 220, 330);
@@ -42,7 +49,8 @@ public static class Level9Wren
         LevelScaffold.AddStep(runner, Filler(b, noseCam).gameObject);
         LevelScaffold.AddStep(runner, Silicone(b, noseCam).gameObject);
         LevelScaffold.AddStep(runner, Water(b, faceCam).gameObject);
-        LevelScaffold.AddStep(runner, Clips(b, runner.transform, LevelScaffold.FaceCamera(7f, 200, 200)));
+        LevelScaffold.AddStep(runner, Nose(b, runner.transform, noseCam).gameObject);
+        LevelScaffold.AddStep(runner, Clips(b, runner.transform, LevelScaffold.FaceCamera(7f, 200, 200)).gameObject);
         return runner.gameObject;
     }
 
@@ -135,7 +143,81 @@ public static class Level9Wren
         return bottle;
     }
 
-    // ------------------------------------------------------------------ 5 · the hair clip
+    // ------------------------------------------------------------------ 5 · the new nose
+
+    // The mould is swept down the bridge, over both wings and the tip.
+    private static readonly (float x, float y)[] NosePoints = [(220, 282), (224, 306), (194, 340), (252, 342), (228, 336)];
+
+    private static SelectionController Nose(TargetStepBuilder b, Transform level, CameraSetup cam)
+    {
+        var step = LevelScaffold.SelectionStep(level, 5, "Nose", KeyData.ToolOption.Noise, cam, single: true);
+        var kit = LevelScaffold.Item(step, "NoseKit");
+        var home = Home(cam);
+        // The putty laid over her old nose, which the sweep turns into the new one.
+        var putty = b.Picture(kit.transform, "NoseFake", NosePutty(), b.face.World(224, 322), TargetStepBuilder.TargetOrder);
+        var box = Hidden(b.Picture(kit.transform, "Box", MouldCase(), home + new Vector3(0f, -0.15f, 0f), TargetStepBuilder.ToolOrder - 1));
+        var hint = Hidden(b.Picture(kit.transform, "Hint", Paint.Sparkle(40, Color.Hex("#FFE08A")), b.face.World(NosePoints[0].x, NosePoints[0].y), TargetStepBuilder.TargetOrder + 1));
+
+        var tool = b.Picture(kit.transform, "NoseMould", MouldSprite(), home, TargetStepBuilder.ToolOrder);
+        tool.transform.localScale = Vector3.Zero;
+        var tip = new GameObject("Tip");
+        tip.transform.SetParent(tool.transform, false);
+        tool.AddComponent<BoxCollider2D>().size = new Vector2(1.3f, 1.4f);
+        var drag = tool.AddComponent<ToolDragDrop>();
+        drag.useDefaultSizeCollider = true;
+        drag.CenterPos = tool.transform;
+        drag.fxStepComplete = Game.Steps.Effects.EffectFactory.StarSpark(kit.transform, b.face.World(224, 322) - kit.transform.position);
+        drag._distanceX = drag._distanceY = NoseReach;
+        var nose = tool.AddComponent<NoseController>();
+        nose.selectionController = step;
+        nose.isLevel9 = true;
+        nose.NoseFake = putty;
+        nose.Box = box;
+        nose.TutorialObject = hint;
+        nose.CharacterStateAnimationBad = CharacterNames.SkinNoseBad;
+        nose.CharacterStateAnimation = CharacterNames.SkinNoseNew;
+        nose.CharacterAnimation = CharacterNames.Idle;
+        nose.skinItemNames = [CharacterNames.NoseShine];
+        foreach (var (x, y) in NosePoints) nose.ListTarget.Add(Point(kit.transform, "NosePoint", b.face.World(x, y)));
+        return step;
+    }
+
+    /// <summary>Soft pink silicone in the shape of a small nose, translucent so the old one shows under it.</summary>
+    private static Sprite NosePutty() => SpriteCache.Get("wren:nose-putty", 130, 130, p =>
+    {
+        using var nose = NoseShape(65, 62, 1f);
+        p.Fill(nose, Color.Hex("#FFC9D6").WithAlpha(0.55f));
+        p.Stroke(nose, Color.Hex("#E88FA8").WithAlpha(0.8f), 4);
+        p.Dab(52, 50, 9, Color.white.WithAlpha(0.6f), 0.4f);
+    });
+
+    private static Sprite MouldSprite() => SpriteCache.Get("wren:nose-mould", 140, 150, p =>
+    {
+        using var nose = NoseShape(70, 72, 1.15f);
+        p.GradientShape(nose, Color.Hex("#FFD3DF"), Color.Hex("#F29BB5"));
+        p.Outline(nose, Color.Hex("#F29BB5"));
+        p.Dab(56, 56, 10, Color.white.WithAlpha(0.8f), 0.5f);
+    });
+
+    /// <summary>The open case the mould comes in: a lilac tray with a soft pad.</summary>
+    private static Sprite MouldCase() => SpriteCache.Get("wren:mould-case", 210, 150, p =>
+    {
+        using var lid = Shapes.RoundRect(10, 10, 190, 60, 22);
+        p.Shape(lid, Color.Hex("#CDB8F5"));
+        using var tray = Shapes.RoundRect(10, 62, 190, 80, 26);
+        p.Shape(tray, Color.Hex("#B59CF0"));
+        using var pad = Shapes.Ellipse(105, 100, 70, 26);
+        p.Fill(pad, Color.Hex("#FFF6E9"));
+    });
+
+    /// <summary>A nose seen from the front: a slim bridge widening to a round tip between two wings.</summary>
+    private static SkiaSharp.SKPath NoseShape(float cx, float cy, float s) => Shapes.Union(
+        Shapes.Capsule(cx - 12 * s, cy - 52 * s, 24 * s, 70 * s),
+        Shapes.Ellipse(cx, cy + 22 * s, 26 * s, 22 * s),
+        Shapes.Ellipse(cx - 26 * s, cy + 30 * s, 16 * s, 13 * s),
+        Shapes.Ellipse(cx + 26 * s, cy + 30 * s, 16 * s, 13 * s));
+
+    // ------------------------------------------------------------------ 6 · the hair clip
 
     private static readonly (string name, Color colour)[] ClipLooks =
         [("StarClip", Color.Hex("#FFD447")), ("HeartClip", Color.Hex("#FF7BAC")), ("GemClip", Color.Hex("#7CC4F2"))];
@@ -150,21 +232,15 @@ public static class Level9Wren
         _ => Paint.Sparkle(size, ClipLooks[2].colour),
     };
 
-    private static GameObject Clips(TargetStepBuilder b, Transform level, CameraSetup cam)
+    private static SelectionController Clips(TargetStepBuilder b, Transform level, CameraSetup cam)
     {
-        var stepGo = new GameObject("Step5_Accessory");
-        stepGo.transform.SetParent(level, false);
-        var step = stepGo.AddComponent<SelectionController>();
-        step.levelStepConfig = new LevelStepConfig { id = 5, cameraSetup = cam };
-        step.toolOption = KeyData.ToolOption.Accessory;
-        step.isSingleStep = true;
+        var step = LevelScaffold.SelectionStep(level, 6, "Accessory", KeyData.ToolOption.Accessory, cam, single: true);
         var spot = b.face.World(ClipSpot.x, ClipSpot.y);
         var home = Home(cam);
         for (var i = 0; i < ClipLooks.Length; i++)
         {
             var (name, colour) = ClipLooks[i];
-            var item = new GameObject(name);
-            item.transform.SetParent(stepGo.transform, false);
+            var item = LevelScaffold.Item(step, name, "wren-" + name, LevelScaffold.Swatch(colour, 50));
             var box = Hidden(b.Picture(item.transform, "Box", Paint.Dot(150, Palette.Panel, 0.9f), home, TargetStepBuilder.ToolOrder - 1, 0.9f));
             var worn = Hidden(b.Picture(item.transform, "Worn" + name, ClipSprite(i, 80), spot, TargetStepBuilder.ToolOrder - 2, 0.9f));
             var hint = Hidden(b.Picture(item.transform, "Hint", Paint.Sparkle(60, Color.Hex("#FFE08A")), spot, TargetStepBuilder.TargetOrder + 1));
@@ -184,16 +260,8 @@ public static class Level9Wren
             clip.AccessoryObject = worn;
             clip.Box = box;
             clip.TutorialObject = hint;
-            item.SetActive(false);
-            step.itemSelections.Add(new ItemSelection(item, SpriteCache.Get("icon:wren-" + name, 180, 180, p =>
-            {
-                p.Circle(90, 90, 84, Palette.Panel);
-                p.Circle(90, 90, 50, colour);
-                p.Ellipse(72, 70, 16, 9, Color.white.WithAlpha(0.5f), outline: false);
-            })));
         }
-        stepGo.SetActive(false);
-        return stepGo;
+        return step;
     }
 
     private static GameObject Hidden(GameObject go)

@@ -4,7 +4,9 @@ using Game.Content.Character;
 using Game.Shell;
 using Game.Steps.Character;
 using Game.Steps.Drag;
+using Game.Steps.Selection;
 using Platform.Core;
+using Platform.Rendering;
 using Paint = Game.Content.Art.Art;
 
 namespace Game.Content.Levels;
@@ -54,6 +56,48 @@ public static class LevelScaffold
     }
 
     /// <summary>
+    /// A selection step (inactive) of <paramref name="option"/> items framed by <paramref name="camera"/>; its items go
+    /// under it (<see cref="Item"/>). A <paramref name="single"/> step shows no list: its first child is its one tool.
+    /// </summary>
+    public static SelectionController SelectionStep(Transform level, int id, string name, KeyData.ToolOption option,
+        CameraSetup camera, bool single = false)
+    {
+        var go = new GameObject($"Step{id}_{name}");
+        go.transform.SetParent(level, false);
+        var step = go.AddComponent<SelectionController>();
+        step.levelStepConfig = new LevelStepConfig { id = id, cameraSetup = camera };
+        step.toolOption = option;
+        step.isSingleStep = single;
+        go.SetActive(false);
+        return step;
+    }
+
+    /// <summary>
+    /// An item object of <paramref name="step"/> (inactive until picked); with <paramref name="icon"/> it joins the
+    /// step's list, its cell showing the icon on a round white plate.
+    /// </summary>
+    public static GameObject Item(SelectionController step, string name, string? icon = null, Action<Painter>? paintIcon = null)
+    {
+        var item = new GameObject(name);
+        item.transform.SetParent(step.transform, false);
+        item.SetActive(false);
+        if (icon is not null && paintIcon is not null)
+            step.itemSelections.Add(new ItemSelection(item, SpriteCache.Get("icon:" + icon, 180, 180, p =>
+            {
+                p.Circle(90, 90, 84, Palette.Panel);
+                paintIcon(p);
+            })));
+        return item;
+    }
+
+    /// <summary>A colour swatch for an item cell: a round drop of the colour with a shine.</summary>
+    public static Action<Painter> Swatch(Color colour, float radius = 52) => p =>
+    {
+        p.Circle(90, 90, radius, colour);
+        p.Ellipse(72, 70, radius * 0.33f, radius * 0.18f, Color.white.WithAlpha(0.5f), outline: false);
+    };
+
+    /// <summary>
     /// A close-up on the face point (<paramref name="fx"/>, <paramref name="fy"/>) in face pixels, raised where needed
     /// so the view never reaches below the bust.
     /// </summary>
@@ -67,4 +111,37 @@ public static class LevelScaffold
     /// <summary>Where a tool waits during a step (its picture's middle): low on the right of that step's view.</summary>
     public static Vector3 ToolPlace(CameraSetup camera) =>
         new(camera.cameraPos.X + camera.OrthoSize * 0.3f, camera.cameraPos.Y - camera.OrthoSize * 0.55f, 0f);
+
+    /// <summary>
+    /// A beard list (<paramref name="styles"/>, in list order): each item an accessory whose look is that beard painted
+    /// on the face at card <paramref name="order"/>; <see cref="BeardStyle.None"/> is the clean-shaven pick.
+    /// </summary>
+    public static SelectionController BeardStep(SurfaceStepBuilder b, Transform level, int id, CharacterLook look,
+        CameraSetup camera, int order, params BeardStyle[] styles)
+    {
+        var step = SelectionStep(level, id, "Beard", KeyData.ToolOption.Beard, camera);
+        for (var i = 0; i < styles.Length; i++)
+        {
+            var worn = look with { Beard = styles[i] };
+            var item = Item(step, "Beard" + styles[i], $"{look.Key}-beard-{styles[i]}", p =>
+            {
+                // The lower face at two fifths, the chin in the plate's middle.
+                p.Save();
+                p.Translate(90 - 220 * 0.4f, 90 - 420 * 0.4f);
+                p.Canvas.Scale(0.4f);
+                using (var chin = FaceGeometry.Outline(worn.Face)) p.Fill(chin, worn.Skin.WithAlpha(0.35f));
+                HairArt.PaintBeard(p, worn);
+                p.Restore();
+            });
+            if (styles[i] != BeardStyle.None) b.Decal(item.transform, "Look", BeardPicture(worn), 0, 0, 440, 520, order);
+            var option = item.AddComponent<AccessoryOption>();
+            option.selectionController = step;
+            option.id = i;
+        }
+        return step;
+    }
+
+    /// <summary>A look's beard as a picture over the whole face.</summary>
+    public static Sprite BeardPicture(CharacterLook look) =>
+        SurfaceArt.Region($"{look.Key}-beard-{look.Beard}", 0, 0, 440, 520, p => HairArt.PaintBeard(p, look));
 }
