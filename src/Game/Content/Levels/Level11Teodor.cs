@@ -19,7 +19,8 @@ namespace Game.Content.Levels;
 /// <summary>
 /// Level 11, Teodor's lice: he scratches his stubbly chin (the stubble shows behind a curtain), the tweezers pick the big lice out of his spiky hair one at a time, then the spray gets
 /// the little ones still crawling in it, and his hair is washed: shampoo lathered in, the comb drawn through the
-/// foam, the shower rinsing it (and the leaf caught in it) away, and he picks the colour the dye brush lays on it.
+/// foam, the shower rinsing it (and the leaf caught in it) away, he picks the colour the dye brush lays on it, and
+/// last the hair-do he leaves with.
 /// </summary>
 public static class Level11Teodor
 {
@@ -55,8 +56,10 @@ public static class Level11Teodor
         // The dish of caught lice stays through the spraying and slides away with the can.
         spray.MedicineTray = tweezers.MedicineTray;
         LevelScaffold.AddStep(runner, spray.gameObject);
-        Wash(t, runner, camHair);
-        LevelScaffold.AddStep(runner, DyeChoice(b, level, LevelScaffold.FaceCamera(7f, 220, 150)));
+        var wetHair = Wash(t, runner, camHair);
+        var camStyle = LevelScaffold.FaceCamera(7f, 220, 150);
+        LevelScaffold.AddStep(runner, DyeChoice(b, level, camStyle).gameObject);
+        LevelScaffold.AddStep(runner, HairDo(level, runner, camStyle, wetHair).gameObject);
         return runner.gameObject;
     }
 
@@ -192,9 +195,10 @@ public static class Level11Teodor
 
     /// <summary>
     /// One step of three tools over the same foam spots. A spot counts a tool only when its kind differs from the one
-    /// that last changed it, so the order shampoo, comb, shower lets each tool count every spot once.
+    /// that last changed it, so the order shampoo, comb, shower lets each tool count every spot once. Returns the wet
+    /// look the hair keeps after it.
     /// </summary>
-    private static void Wash(TargetStepBuilder t, LevelController runner, CameraSetup cam)
+    private static GameObject Wash(TargetStepBuilder t, LevelController runner, CameraSetup cam)
     {
         var group = t.Group(4, "Wash");
         var spots = new List<FoamController>();
@@ -282,11 +286,8 @@ public static class Level11Teodor
         wet.SetActive(false);
         shower.gameObject.AddComponent<ActivateOnEnable>().target = wet;
 
-        var data = new LevelStepData { id = runner.ListLevelStepData.Count + 1 };
-        data.TypeMakover.Add(new SetUpTypeMakeup(shampoo.gameObject));
-        data.TypeMakover.Add(new SetUpTypeMakeup(comb.gameObject));
-        data.TypeMakover.Add(new SetUpTypeMakeup(shower.gameObject));
-        runner.ListLevelStepData.Add(data);
+        LevelScaffold.AddStep(runner, shampoo.gameObject, comb.gameObject, shower.gameObject);
+        return wet;
     }
 
     private static Sprite LeafPicture() => SpriteCache.Get("teodor-leaf", 70, 50, p =>
@@ -303,18 +304,13 @@ public static class Level11Teodor
     // ------------------------------------------------------------------ 5 · the hair dye
 
     /// <summary>A colour list; each item holds its dye brush and the dyed hair it lays.</summary>
-    private static GameObject DyeChoice(SurfaceStepBuilder b, Transform level, CameraSetup cam)
+    private static SelectionController DyeChoice(SurfaceStepBuilder b, Transform level, CameraSetup cam)
     {
-        var stepGo = new GameObject("Step5_HairDye");
-        stepGo.transform.SetParent(level, false);
-        var step = stepGo.AddComponent<SelectionController>();
-        step.levelStepConfig = new LevelStepConfig { id = 5, cameraSetup = cam };
-        step.toolOption = KeyData.ToolOption.HairDye;
+        var step = LevelScaffold.SelectionStep(level, 5, "HairDye", KeyData.ToolOption.HairDye, cam);
         for (var i = 0; i < Dyes.Length; i++)
         {
             var colour = Dyes[i];
-            var item = new GameObject("HairDye" + i);
-            item.transform.SetParent(stepGo.transform, false);
+            var item = LevelScaffold.Item(step, "HairDye" + i, "teodor-dye-" + i, LevelScaffold.Swatch(colour, 54));
             var dyed = b.Card(item.transform, "DyedHair" + i, SurfaceArt.Region("teodor-dye-" + i, DyeX, DyeY, DyeW, DyeH, p => PaintDye(p, colour)),
                 DyeX, DyeY, DyeW, DyeH, ScratchCard.ScratchMode.Restore, hidden: true, order: 3, brush: 70);
             var brush = b.Tool<HaidDyeController>(item.transform, "DyeBrush" + i, ToolKind.MakeupBrush, colour, true,
@@ -325,16 +321,49 @@ public static class Level11Teodor
             brush.selectionController = step;
             brush.id = i;
             brush.gameObject.SetActive(true);
-            item.SetActive(false);
-            step.itemSelections.Add(new ItemSelection(item, SpriteCache.Get("icon:teodor-dye-" + i, 180, 180, p =>
-            {
-                p.Circle(90, 90, 84, Palette.Panel);
-                p.Circle(90, 90, 54, colour);
-                p.Ellipse(72, 70, 18, 10, Color.white.WithAlpha(0.5f), outline: false);
-            })));
         }
-        stepGo.SetActive(false);
-        return stepGo;
+        return step;
+    }
+
+    // ------------------------------------------------------------------ 6 · the new hair-do
+
+    private static readonly HairStyle[] HairDos = [HairStyle.Short, HairStyle.Curly, HairStyle.Buzz];
+
+    /// <summary>
+    /// A hair-do list: picking one restyles his hair on the rig (its item skin) and the new hair takes the wet look's
+    /// place while he preens; his win pose is then the new-hair one.
+    /// </summary>
+    private static SelectionController HairDo(Transform level, LevelController runner, CameraSetup cam, GameObject wetHair)
+    {
+        var rig = runner.Character!.GetComponent<Game.Steps.Character.CharacterController>()!;
+        rig.CharacterIDLEWinHair = CharacterNames.WinLower;
+        var step = LevelScaffold.SelectionStep(level, 6, "Hair", KeyData.ToolOption.Hair, cam);
+        foreach (var style in HairDos)
+        {
+            var styled = CharacterLooks.Teodor with { Hair = style };
+            var item = LevelScaffold.Item(step, "HairDo" + style, "teodor-hair-" + style, p =>
+            {
+                p.Save();
+                p.Translate(90 - 220 * 0.34f, 96 - 160 * 0.34f);
+                p.Canvas.Scale(0.34f);
+                using (var face = FaceGeometry.Outline(styled.Face)) p.Fill(face, styled.Skin);
+                // The hair is painted white for its slot colour to tint; the cell tints it itself.
+                using (var tint = new SkiaSharp.SKPaint { ColorFilter = SkiaSharp.SKColorFilter.CreateBlendMode(Painter.ToSk(styled.HairColour), SkiaSharp.SKBlendMode.Modulate) })
+                {
+                    p.Canvas.SaveLayer(tint);
+                    HairArt.PaintFront(p, styled);
+                    p.Canvas.Restore();
+                }
+                p.Restore();
+            });
+            var restyle = item.AddComponent<Game.Steps.Character.MixAndMatchSkin>();
+            restyle.skeletonAnimation = rig.skeletonAnimation;
+            restyle.skinItemNames = [CharacterNames.SkinHair(style)];
+            var newHair = item.AddComponent<TeodorNewHair>();
+            newHair.selectionController = step;
+            newHair.OldHair = wetHair;
+        }
+        return step;
     }
 
     /// <summary>Dye streaks along his spiky hair, thin enough for the strands to show through.</summary>

@@ -40,7 +40,7 @@ public static class Level16Marco
         var runner = LevelScaffold.Root(Name, BackgroundTheme.Mint, look with { Beard = BeardStyle.None }, out var b);
         runner.imgCharacterBefore = CharacterPortrait.Of(look, 600, 760);
         var level = runner.transform;
-        var beard = b.Decal(level, "Beard", BeardPicture(look, BeardStyle.Full), 0, 0, 440, 520, order: 1);
+        var beard = b.Decal(level, "Beard", LevelScaffold.BeardPicture(look with { Beard = BeardStyle.Full }), 0, 0, 440, 520, order: 1);
 
         var camJaw = LevelScaffold.FaceCamera(7f, 220, 420);
         var g1 = b.Group(1, "Foam");
@@ -116,7 +116,7 @@ public static class Level16Marco
         LevelScaffold.AddStep(runner, snipper.gameObject);
 
         // 6 · the beard he leaves with.
-        LevelScaffold.AddStep(runner, BeardChoice(b, level, look));
+        LevelScaffold.AddStep(runner, LevelScaffold.BeardStep(b, level, 6, look, LevelScaffold.FaceCamera(9f, 220, 380), 1, Beards).gameObject);
         return runner.gameObject;
     }
 
@@ -146,9 +146,6 @@ public static class Level16Marco
         sr.sortingOrder = SurfaceStepBuilder.ToolOrder - 1;
         return go;
     });
-
-    private static Sprite BeardPicture(CharacterLook look, BeardStyle style) =>
-        SurfaceArt.Region("marco-beard-" + style, 0, 0, 440, 520, p => HairArt.PaintBeard(p, look with { Beard = style }));
 
     /// <summary>The thread scissors, built like a rubbing tool but carried by the drop layer and cutting by themselves.</summary>
     private static ThreadScissor ThreadStep(SurfaceStepBuilder b, Transform group, CameraSetup camera)
@@ -205,38 +202,5 @@ public static class Level16Marco
         go.transform.SetParent(parent, false);
         go.transform.position = at;
         return go.transform;
-    }
-
-    /// <summary>The last step: a list of beards, each an accessory whose look is the beard painted on the face.</summary>
-    private static GameObject BeardChoice(SurfaceStepBuilder b, Transform level, CharacterLook look)
-    {
-        var stepGo = new GameObject("Step6_Beard");
-        stepGo.transform.SetParent(level, false);
-        var step = stepGo.AddComponent<SelectionController>();
-        step.levelStepConfig = new LevelStepConfig { id = 6, cameraSetup = LevelScaffold.FaceCamera(9f, 220, 380) };
-        step.toolOption = KeyData.ToolOption.Beard;
-        for (var i = 0; i < Beards.Length; i++)
-        {
-            var style = Beards[i];
-            var item = new GameObject("Beard" + style);
-            item.transform.SetParent(stepGo.transform, false);
-            b.Decal(item.transform, "Look", BeardPicture(look, style), 0, 0, 440, 520, order: 1);
-            var option = item.AddComponent<AccessoryOption>();
-            option.selectionController = step;
-            option.id = i;
-            item.SetActive(false);
-            var icon = SpriteCache.Get("icon:marco-beard-" + style, 180, 180, p =>
-            {
-                p.Circle(90, 90, 84, Palette.Panel);
-                p.Save();
-                p.Translate(90 - 220 * 0.4f, 90 - 420 * 0.4f);
-                p.Canvas.Scale(0.4f);
-                HairArt.PaintBeard(p, look with { Beard = style });
-                p.Restore();
-            });
-            step.itemSelections.Add(new ItemSelection(item, icon));
-        }
-        stepGo.SetActive(false);
-        return stepGo;
     }
 }

@@ -16,8 +16,8 @@ namespace Game.Content.Levels;
 
 /// <summary>
 /// Level 7, Silas Kade: a smell hangs round him, the atomizer mists the round lice in his hair until they drop, he
-/// swallows his capsules, the mole laser burns the big mole off his cheek, the laser smooths the skin over it and
-/// the scissors shave his stubble.
+/// swallows his capsules, the mole laser burns the big mole off his cheek, the laser smooths the skin over it, he
+/// picks the beard he wants and the scissors shave the stubble away round it.
 /// </summary>
 public static class Level7SilasKade
 {
@@ -44,8 +44,8 @@ public static class Level7SilasKade
         var camFace = LevelScaffold.FaceCamera(6.5f, 220, 380);
         var camMole = LevelScaffold.FaceCamera(4.5f, Mole.x, Mole.y);
 
-        var g6 = b.Group(6, "Shave");
-        var stubble = b.Card(g6.transform, "StubbleCard", SurfaceArt.Region("silas-stubble", 0, 240, 440, 280,
+        var g7 = b.Group(7, "Shave");
+        var stubble = b.Card(g7.transform, "StubbleCard", SurfaceArt.Region("silas-stubble", 0, 240, 440, 280,
             p => HairArt.PaintBeard(p, look)), 0, 240, 440, 280, Erase, hidden: false, order: 1, brush: 70);
 
         LevelScaffold.AddStep(runner, Intro(b, level, camHair));
@@ -70,16 +70,19 @@ public static class Level7SilasKade
         burn.idCompleted = 6;
         LevelScaffold.AddStep(runner, laser.gameObject);
 
-        // 6 · the scissors shave the stubble; the trimmings fall.
+        // 6 · the beard he wants, under the stubble until it is shaved.
         var camJaw = LevelScaffold.FaceCamera(7f, 220, 420);
-        var scissors = b.Tool<ScissorController>(g6.transform, "ShaveScissors", ToolKind.Scissors, null, true,
-            LevelScaffold.ToolPlace(camJaw), stubble, 6, camJaw, 0.85f, Erase);
+        LevelScaffold.AddStep(runner, LevelScaffold.BeardStep(b, level, 6, look, camJaw, 0, BeardStyle.Moustache, BeardStyle.Full, BeardStyle.None).gameObject);
+
+        // 7 · the scissors shave the stubble; the trimmings fall.
+        var scissors = b.Tool<ScissorController>(g7.transform, "ShaveScissors", ToolKind.Scissors, null, true,
+            LevelScaffold.ToolPlace(camJaw), stubble, 7, camJaw, 0.85f, Erase);
         scissors.ScissorIDLE = ToolSkeleton.Idle;
         scissors.ScissorIntro = ToolSkeleton.Intro;
         scissors.ScissorAction = ToolSkeleton.Action;
         scissors.isShave = true;
         var trimmings = new GameObject("Trimmings");
-        trimmings.transform.SetParent(g6.transform, false);
+        trimmings.transform.SetParent(g7.transform, false);
         scissors.HairCutOff = trimmings;
         scissors.HairCutOffPiece = new Prefab("silas-stubble-trim", () =>
         {

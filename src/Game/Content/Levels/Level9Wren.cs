@@ -28,7 +28,7 @@ public static class Level9Wren
     private static readonly (float x, float y)[] Staples = [(214, 294), (228, 310), (215, 326)];
     private static readonly (float x, float y) Bridge = (220, 304);
     private static readonly (float x, float y) Tip = (220, 326);
-    private static readonly (float x, float y)[] Glow = [(220, 315), (118, 352), (322, 352)];
+    private static readonly (float x, float y)[] Glow = [(220, 190), (118, 352), (322, 352)];
 
     /// <summary>The hit box round the tip: the staples sit close together on the bridge.</summary>
     private const float NoseReach = 0.22f;

@@ -132,6 +132,9 @@ public static class LevelScaffold
                 using (var chin = FaceGeometry.Outline(worn.Face)) p.Fill(chin, worn.Skin.WithAlpha(0.35f));
                 HairArt.PaintBeard(p, worn);
                 p.Restore();
+                // The clean-shaven pick: a shine on the bare chin.
+                if (worn.Beard == BeardStyle.None)
+                    using (var shine = Shapes.Twinkle(112, 112, 22)) p.Fill(shine, Color.white);
             });
             if (styles[i] != BeardStyle.None) b.Decal(item.transform, "Look", BeardPicture(worn), 0, 0, 440, 520, order);
             var option = item.AddComponent<AccessoryOption>();
