@@ -57,7 +57,8 @@ public sealed class DesktopHost
         var failures = 0;
         var exceptions = 0;
         var frameLimit = _options.BenchFrames is { } bench ? bench + WarmUpFrames : _options.Frames ?? int.MaxValue;
-        var shotEvery = Math.Max(1, frameLimit / 6);
+        // Seven pictures along the run unless asked for one every so many frames.
+        var shotEvery = _options.ScreenshotEvery ?? Math.Max(1, frameLimit / 6);
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         var lastFrameStart = 0.0;
@@ -111,7 +112,7 @@ public sealed class DesktopHost
                     var path = Path.Combine(_options.ScreenshotDirectory, $"frame-{frame:D4}.png");
                     var colours = ScreenCapture.Save(area, path);
                     var blank = colours < ScreenCapture.MinimumDistinctColours;
-                    Console.WriteLine($"screenshot {path}: {colours} colours{(blank ? " (blank)" : "")}");
+                    Console.WriteLine($"screenshot {path}: {colours} colours{(blank ? " (blank)" : "")}, {Where()}");
                     if (blank) failures++;
                 }
                 var presentStart = clock.Elapsed.TotalMilliseconds;
@@ -147,6 +148,12 @@ public sealed class DesktopHost
         }
         return 0;
     }
+
+    // Where the player is when a picture is taken, so a run's pictures can be matched to the levels' steps.
+    private static string Where() =>
+        Game.Shell.LevelController.instance is { } runner
+            ? $"level {Game.Shell.UserData.CurrentLevel} step {runner.countStep}"
+            : "no level";
 
     /// <summary>While the (simulated) vibrator runs, the game area trembles by a few pixels: vibration on a desktop.</summary>
     private static Vector2 ShakeOffset(Letterbox area)

@@ -21,6 +21,24 @@ public class InGameButtonsTests
     }
 
     [Fact]
+    public void Skip_is_greyed_out_and_takes_no_tap_on_a_step_that_cannot_be_skipped()
+    {
+        using var f = new GameFixture().Start();
+        f.Host.RunSeconds(1.2f);
+        var skip = f.Host.FindUi("SkipButton");
+        Assert.True(skip.GetComponent<Button>()!.interactable);
+        Assert.Equal(1f, skip.GetComponent<CanvasGroup>()!.alpha);
+
+        // A step that never offers a finish-at-once action, like the lashes.
+        f.Runner!.actionSkipLevel = null;
+        f.Host.RunSeconds(0.5f);
+        Assert.False(skip.GetComponent<Button>()!.interactable);
+        Assert.Equal(0.35f, skip.GetComponent<CanvasGroup>()!.alpha, 3);
+        f.Tap("SkipButton");
+        Assert.Single(f.RunningSteps());
+    }
+
+    [Fact]
     public void Settings_panel_over_a_level_takes_the_taps_until_it_is_closed()
     {
         using var f = new GameFixture().Start();
