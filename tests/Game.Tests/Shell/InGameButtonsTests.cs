@@ -39,6 +39,30 @@ public class InGameButtonsTests
     }
 
     [Fact]
+    public void A_bottom_banner_lifts_the_skip_button_and_its_label_above_it_and_lets_them_down_when_it_goes()
+    {
+        using var f = new GameFixture().Start();
+        f.Host.RunSeconds(0.6f);
+        var labelBottom = f.Host.FindUi("SkipLabel").worldRect.yMin;
+        var network = Platform.Services.Ads.SimulatedAdNetwork.For("LayoutTest");
+        network.fill = true;
+        network.loadLatency = 0f;
+        var banner = network.CreateBanner("unit-layout", top: false, height: 160f);
+        banner.Load(null);
+        f.Host.Frames(3);
+        Canvas.ForceUpdateCanvases();
+
+        var stripTop = GameObject.Find("BannerStrip")!.transform.Find("Strip")!.GetComponent<RectTransform>()!.worldRect.yMax;
+        Assert.True(f.Host.FindUi("SkipLabel").worldRect.yMin >= stripTop, "the Skip label sits under the banner");
+        Assert.True(f.Host.IsUiTappable("SkipButton"));
+
+        banner.Hide();
+        f.Host.Frames(3);
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(labelBottom, f.Host.FindUi("SkipLabel").worldRect.yMin, 1);
+    }
+
+    [Fact]
     public void Settings_panel_over_a_level_takes_the_taps_until_it_is_closed()
     {
         using var f = new GameFixture().Start();

@@ -15,6 +15,7 @@ public static class IngameScreen
     public static GameObject Build(Transform root)
     {
         var screen = Fill("UIIngame", root);
+        screen.gameObject.AddComponent<BannerClearance>();
         // The pointer gate lies under everything else of the in-game screen: a press reaches it only on bare game area.
         var gate = Fill("TouchInput", screen);
         Picture(gate, null, Color.white.WithAlpha(0f), raycast: true);

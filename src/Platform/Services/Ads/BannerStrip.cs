@@ -10,6 +10,7 @@ public sealed class BannerStrip : MonoBehaviour
     public const int SortingOrder = 31000;
 
     private SimulatedBanner? _banner;
+    private RectTransform? _strip;
 
     private static readonly WorldLocal<Dictionary<SimulatedBanner, BannerStrip>> Shown = new(_ => []);
 
@@ -42,6 +43,7 @@ public sealed class BannerStrip : MonoBehaviour
         text.color = Color.white;
         var component = root.AddComponent<BannerStrip>();
         component._banner = banner;
+        component._strip = strip;
         shown[banner] = component;
     }
 
@@ -53,4 +55,14 @@ public sealed class BannerStrip : MonoBehaviour
     }
 
     public SimulatedBanner? banner => _banner;
+
+    /// <summary>Screen pixels the banners shown along the bottom edge take from the window (0 when none is up).</summary>
+    public static float BottomScreenHeight()
+    {
+        var most = 0f;
+        foreach (var (banner, strip) in Shown.Get())
+            if (!banner.Top && banner.IsVisible && strip && strip._strip is { } rt && strip.gameObject.activeInHierarchy)
+                most = MathF.Max(most, rt.worldRect.height);
+        return most;
+    }
 }
