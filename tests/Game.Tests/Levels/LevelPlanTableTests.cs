@@ -48,7 +48,7 @@ public class LevelPlanTableTests
             "SelectionController + AccessoryOption"] },
         { 17, ["LazerController", "ToolMedicalAcneNeedles", "ScarMedicineController", "SurgicalTweezersController"] },
         { 18, ["IntroMsSorrel", "CottomShampoo + WormSorrel", "TweezerMaggotBase", "DryerSorrel + MouthTrash",
-            "MakeupSorrelRemoveover", "ScarMouth"] },
+            "FillerSyringeController", "MakeupSorrelRemoveover + ScarMouth + ShowerHeadController + FoamController"] },
         { 19, ["_Level19Stage1", "_Level19STage2", "_Level19Stage3", "_Level19Stage4", "_Level19Stage5", "_Level19Stage6",
             "_Level19Stage7", "_Level19Stage8", "_Level19Stage9", "_Level19Stage9", "_Level19Stage10", "_Level19Stage11"] },
     };

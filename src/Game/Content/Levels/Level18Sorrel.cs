@@ -16,8 +16,9 @@ namespace Game.Content.Levels;
 
 /// <summary>
 /// Level 18, Sorrel's lips: after the film of the poisonous insect the cotton pad wipes the worms off her lips, the
-/// tweezers pull the maggots out of them, the dryer blows the trash out of her mouth, the remover takes the ruined make-up off and the puff covers the scars;
-/// the mouth close-up with its five lipsticks ends the level in place of the win pose.
+/// tweezers pull the maggots out of them, the dryer blows the trash out of her mouth, the filler plumps her lips, the
+/// remover takes the ruined make-up off, the puff covers the scars and the shower rinses the loose powder away behind
+/// its curtain; the mouth close-up with its five lipsticks ends the level in place of the win pose.
 /// </summary>
 public static class Level18Sorrel
 {
@@ -46,19 +47,23 @@ public static class Level18Sorrel
         LevelScaffold.AddStep(runner, Maggots(b, lips).gameObject);
         LevelScaffold.AddStep(runner, GroupOf(Dryer(b, lips)));
 
-        var g5 = surface.Group(5, "OldMakeup");
-        var makeup = surface.Card(g5.transform, "OldMakeupCard", SurfaceArt.Region("sorrel-old-makeup", LipX, LipY, LipW, LipH, p =>
+        // 5 · the filler syringe plumps the lips the maggots left thin.
+        LevelScaffold.AddStep(runner, Filler(b, lips).gameObject);
+
+        // 6 · the remover takes the ruined make-up off, the puff covers the scars, and the shower rinses the loose powder
+        // away; its curtain ends the step with the mouth close-up.
+        var g6 = surface.Group(6, "OldMakeup");
+        var makeup = surface.Card(g6.transform, "OldMakeupCard", SurfaceArt.Region("sorrel-old-makeup", LipX, LipY, LipW, LipH, p =>
         {
             SurfaceArt.Smudge(p, LipX + 14, LipY + 30, LipX + LipW - 14, LipY + 34, Color.Hex("#5B2140"), 18);
             p.Dab(LipX + 40, LipY + 22, 16, Color.Hex("#2B1E2A").WithAlpha(0.6f), 0.4f);
         }), LipX, LipY, LipW, LipH, ScratchCard.ScratchMode.Erase, hidden: false, order: 3, brush: 36);
-        var remover = surface.Tool<MakeupSorrelRemoveover>(g5.transform, "RemoverPad", ToolKind.CottonPad, Color.Hex("#FFD6E6"), true,
-            LevelScaffold.ToolPlace(lips), makeup, 5, lips, 0.85f, ScratchCard.ScratchMode.Erase);
+        var remover = surface.Tool<MakeupSorrelRemoveover>(g6.transform, "RemoverPad", ToolKind.CottonPad, Color.Hex("#FFD6E6"), true,
+            LevelScaffold.ToolPlace(lips), makeup, 6, lips, 0.85f, ScratchCard.ScratchMode.Erase);
         remover.MakeupRemoverIDLE = ToolSkeleton.Idle;
         remover.MakeupRemoverIntro = ToolSkeleton.Intro;
-        LevelScaffold.AddStep(runner, remover.gameObject);
 
-        var g6 = surface.Group(6, "Scars");
+        var scarGroup = surface.Group(6, "Scars");
         var scars = new GameObject("ScarGroup");
         scars.transform.SetParent(level, false);
         var mask = surface.Decal(scars.transform, "ScarMask", SurfaceArt.Region("sorrel-scars", LipX, LipY, LipW, LipH, p =>
@@ -66,10 +71,10 @@ public static class Level18Sorrel
             SurfaceArt.Smudge(p, LipX + 30, LipY + 20, LipX + 60, LipY + 44, Color.Hex("#8E2A3A"), 5);
             SurfaceArt.Smudge(p, LipX + 84, LipY + 18, LipX + 110, LipY + 42, Color.Hex("#8E2A3A"), 5);
         }), LipX, LipY, LipW, LipH, order: 4);
-        var powder = surface.Card(g6.transform, "PowderCard", SurfaceArt.Region("sorrel-powder", LipX, LipY, LipW, LipH, p =>
+        var powder = surface.Card(scarGroup.transform, "PowderCard", SurfaceArt.Region("sorrel-powder", LipX, LipY, LipW, LipH, p =>
             p.Dab(LipX + LipW / 2, LipY + LipH / 2, 56, Color.Hex("#F3C9B8").WithAlpha(0.8f), 0.3f)),
             LipX, LipY, LipW, LipH, ScratchCard.ScratchMode.Restore, hidden: true, order: 5, brush: 36);
-        var puff = surface.Tool<ScarMouth>(g6.transform, "PowderPuff", ToolKind.MakeupBrush, Color.Hex("#F7E1D7"), true,
+        var puff = surface.Tool<ScarMouth>(scarGroup.transform, "PowderPuff", ToolKind.MakeupBrush, Color.Hex("#F7E1D7"), true,
             LevelScaffold.ToolPlace(lips), powder, 6, lips, 0.15f, ScratchCard.ScratchMode.Restore);
         puff.MaskPowderIDLE = ToolSkeleton.Idle;
         puff.MaskPowderDrag = ToolSkeleton.Idle;
@@ -77,7 +82,7 @@ public static class Level18Sorrel
         puff.MaskPowderAction = ToolSkeleton.Action;
         puff.mask = mask;
         puff.ParentAcne = scars;
-        LevelScaffold.AddStep(runner, puff.gameObject);
+        LevelScaffold.AddStep(runner, remover.gameObject, puff.gameObject, GroupOf(Shower(b, level, lips, curtain, runner)));
 
         Ending(b, level);
         return runner.gameObject;
@@ -204,6 +209,82 @@ public static class Level18Sorrel
             dryer.mouthTrashes.Add(trash);
         }
         return dryer;
+    }
+
+    // ------------------------------------------------------------------ 5 · the filler
+
+    private static FillerSyringeController Filler(TargetStepBuilder b, CameraSetup cam)
+    {
+        var group = b.Group(5, "Filler");
+        var syringe = b.Tool<FillerSyringeController>(group.transform, "FillerSyringe", ToolKind.Syringe, LevelScaffold.ToolPlace(cam), ToolScale, 5, cam,
+            TargetStepBuilder.Skeleton("sorrel-filler", ToolArt.Sprite(ToolKind.Syringe, Color.Hex("#F59AB8")),
+                ("Idle", 0.5f, Move.Hold), ("Intro", 0.6f, Move.Wiggle), ("Inject", 0.9f, Move.Poke)));
+        syringe.FillerSyringeIDLE = "Idle";
+        syringe.FillerSyringeIntro = "Intro";
+        syringe.FillerSyringeAction = "Inject";
+        syringe.isForSorrel = true;
+        syringe.CharacterAnimationState1 = CharacterNames.Surprised;
+        syringe.CharacterAnimationState2 = CharacterNames.Idle;
+        TargetStepBuilder.Reach(syringe, Reach);
+        var at = b.face.World(220, 404);
+        syringe.Target = TargetStepBuilder.Point(group.transform, "LowerLip", at);
+        syringe.TutorialObject = TargetStepBuilder.Hidden(b.Picture(group.transform, "LipHint", Paint.Sparkle(40, Color.Hex("#FFE08A")), at,
+            TargetStepBuilder.TargetOrder + 1));
+        // The plumped lips: a fuller, glossy curve over the lower lip.
+        syringe.Scar = TargetStepBuilder.Hidden(b.Picture(group.transform, "FullLips", SpriteCache.Get("sorrel-full-lips", 120, 70, p =>
+        {
+            // The upper lip's two curves of the bow, then the fuller lower lip and its shine.
+            p.Ellipse(44, 26, 22, 11, Lip.WithAlpha(0.8f));
+            p.Ellipse(76, 26, 22, 11, Lip.WithAlpha(0.8f));
+            p.Ellipse(60, 42, 38, 15, Lip.WithAlpha(0.85f));
+            p.Ellipse(54, 38, 14, 4, Color.white.WithAlpha(0.55f), outline: false);
+        }), b.face.World(220, 398), TargetStepBuilder.TargetOrder - 3, b.face.scale));
+        return syringe;
+    }
+
+    // ------------------------------------------------------------------ 6 · the shower
+
+    private static readonly (float x, float y)[] Powder = [(184, 386), (214, 382), (244, 384), (196, 414), (240, 416)];
+
+    /// <summary>
+    /// The shower over the loose powder; its curtain hides the character, so a still twin of her, switched on with the
+    /// shower behind her, is what the curtain opens on.
+    /// </summary>
+    private static ShowerHeadController Shower(TargetStepBuilder b, Transform level, CameraSetup cam, SpriteRenderer curtain, LevelController runner)
+    {
+        var group = b.Group(6, "Shower");
+        var shower = b.Tool<ShowerHeadController>(group.transform, "Shower", ToolKind.ShowerHead, LevelScaffold.ToolPlace(cam), ToolScale, 6, cam,
+            TargetStepBuilder.Skeleton("sorrel-shower", ToolArt.Sprite(ToolKind.ShowerHead), ("Idle", 0.5f, Move.Hold), ("Spray", 0.4f, Move.Pulse)),
+            bodyCollider: true);
+        shower.gameObject.tag = FoamController.ShowerTag;
+        shower.ShowerHeadIDLE = "Idle";
+        shower.ShowerHeadAction = "Spray";
+        shower.isForSorrel = true;
+        shower._spriteRenderer = curtain;
+        var skeleton = TargetStepBuilder.Skeleton("sorrel-powder", Paint.Dot(22, Color.Hex("#F3C9B8"), 0.6f),
+            ("Loose", 0.4f, Move.Hold), ("Rinsed", 0.4f, Move.FadeOut));
+        var i = 0;
+        foreach (var (x, y) in Powder)
+        {
+            var speck = b.Target(group.transform, $"Powder{i++}", x, y, skeleton, Vector3.Zero);
+            var trigger = speck.AddComponent<BoxCollider2D>();
+            trigger.isTrigger = true;
+            trigger.size = new Vector2(0.2f, 0.2f);
+            var foam = speck.AddComponent<FoamController>();
+            foam.Empty = "Loose";
+            foam.foamShowerHead = "Rinsed";
+            shower.ListFoam.Add(foam);
+        }
+        shower._amountBubble = Powder.Length;
+
+        var twin = CharacterFactory.Spawn(CharacterLooks.Sorrel with { Troubles = Trouble.None }, level, "SorrelAfterShower");
+        var rig = runner.Character!.transform;
+        twin.transform.localPosition = rig.localPosition;
+        twin.transform.localScale = rig.localScale;
+        twin.meshRenderer.sortingOrder = -1;
+        twin.gameObject.SetActive(false);
+        group.AddComponent<ActivateOnEnable>().target = twin.gameObject;
+        return shower;
     }
 
     /// <summary>The tagged collider at the tool's tip that the targets feel, and a reach of the tip's size.</summary>

@@ -288,9 +288,19 @@ public static class TargetArt
 
     public static Sprite Clock() => SpriteCache.Get("target:clock", 160, 160, p =>
     {
-        p.Circle(80, 80, 70, Color.Hex("#F7F1E3"));
-        p.Circle(80, 80, 70, Color.Hex("#6B4226"), outline: true);
-        p.Line(80, 80, 80, 34, Color.Hex("#2B1E14"), 6);
-        p.Line(80, 80, 112, 80, Color.Hex("#2B1E14"), 5);
+        // A round alarm clock: bells, a cream face in a wooden rim, twelve ticks and the hands.
+        var rim = Color.Hex("#B8733A");
+        p.Circle(40, 26, 16, Color.Hex("#F2C14E"));
+        p.Circle(120, 26, 16, Color.Hex("#F2C14E"));
+        p.Circle(80, 84, 66, rim);
+        p.Circle(80, 84, 54, Color.Hex("#FFF8EC"));
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i / 12f * MathF.Tau;
+            p.Line(80 + MathF.Cos(a) * 44, 84 + MathF.Sin(a) * 44, 80 + MathF.Cos(a) * 50, 84 + MathF.Sin(a) * 50, Color.Hex("#6B4226"), i % 3 == 0 ? 5 : 3);
+        }
+        p.Line(80, 84, 80, 48, Color.Hex("#4A2F3F"), 6);
+        p.Line(80, 84, 106, 84, Color.Hex("#4A2F3F"), 5);
+        p.Circle(80, 84, 6, Color.Hex("#FF7BAC"));
     });
 }

@@ -178,6 +178,22 @@ public sealed class TargetStepBuilder(Transform level, FaceStage face)
         return tweezers;
     }
 
+    /// <summary>A bare point (a spot a tool is brought to) at a world position.</summary>
+    public static Transform Point(Transform parent, string name, Vector3 at)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.position = at;
+        return go.transform;
+    }
+
+    /// <summary>The object switched off (a hint or a look a step shows later).</summary>
+    public static GameObject Hidden(GameObject go)
+    {
+        go.SetActive(false);
+        return go;
+    }
+
     /// <summary>How near (world units, on each axis) the tool's tip must come to a target.</summary>
     public static void Reach(Component tool, float half)
     {
