@@ -64,6 +64,9 @@ public static class PopupGroupItemsView
         popup.contentSizeFitter = fitter;
         popup.contentScroll = content;
         popup.MakeCurrent();
+        var fade = holder.gameObject.AddComponent<PopupGroudItems>();
+        fade.PopupGroupPanel = panel.gameObject.AddComponent<CanvasGroup>();
+        fade.btnNextStep = next;
         panel.gameObject.SetActive(false);
         next.gameObject.SetActive(false);
         return popup;

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Game.Content.Art;
+using Game.Shell.Popups;
+using Platform.Core;
+using Platform.UI;
+using static Game.Shell.Screens.Ui;
+
+namespace Game.Shell.Screens;
+
+/// <summary>
+/// The developer console of a debug run: a small gear-side button opens a panel to unlock every level, store a step
+/// to jump to, or play five times faster, and a frame-rate readout stays in the corner.
+/// </summary>
+public static class DebugScreen
+{
+    public const string Name = "DebugGame";
+
+    public static DebugGame Build(Transform root)
+    {
+        var holder = Fill(Name, root);
+        var debug = holder.gameObject.AddComponent<DebugGame>();
+
+        var fps = Label("FpsText", holder, "", 30, BottomLeft, new Vector2(200f, 50f), new Vector2(110f, 40f), Palette.Text, bold: false);
+        fps.raycastTarget = false;
+        fps.gameObject.AddComponent<TestFPS>().FpsText = fps;
+
+        var panel = Picture("DebugPanel", holder, Art.Panel(460, 520), BottomLeft, new Vector2(460f, 520f), new Vector2(250f, 400f));
+        panel.raycastTarget = true;
+        var p = panel.rectTransform;
+        var unlock = TextButton("UnlockAllLevel", p, "Unlock all", Top, new Vector2(380f, 100f), new Vector2(0f, -90f), ButtonStyle.Secondary, 44);
+        unlock.onClick.AddListener(debug.UnlockAllLevel);
+
+        var field = Rect("StepInput", p, Top, new Vector2(200f, 100f), new Vector2(-90f, -210f));
+        Picture(field, Art.White(), Color.white, raycast: true);
+        var input = field.gameObject.AddComponent<InputField>();
+        input.contentType = InputField.ContentType.IntegerNumber;
+        input.characterLimit = 3;
+        input.textComponent = Label("Text", field, "", 44, Center, new Vector2(180f, 90f), default, Palette.Text);
+        input.placeholder = Label("Placeholder", field, "step", 40, Center, new Vector2(180f, 90f), default, Palette.Text.WithAlpha(0.45f), bold: false);
+        debug.inputField = input;
+        var submit = TextButton("SubmitStep", p, "Go", Top, new Vector2(160f, 100f), new Vector2(110f, -210f), ButtonStyle.Primary, 44);
+        submit.onClick.AddListener(debug.SubmitStep);
+
+        var speed = TextButton("X5Speed", p, "×5 speed", Top, new Vector2(380f, 100f), new Vector2(0f, -330f), ButtonStyle.Reward, 44);
+        speed.onClick.AddListener(debug.OnClickBtnX5Speed);
+        debug.switchUI = panel.gameObject;
+        panel.gameObject.SetActive(false);
+
+        var open = TextButton("DebugToggle", holder, "DBG", BottomLeft, new Vector2(150f, 80f), new Vector2(95f, 110f), ButtonStyle.Secondary, 36);
+        open.onClick.AddListener(() => panel.gameObject.SetActive(!panel.gameObject.activeSelf));
+        return debug;
+    }
+}
