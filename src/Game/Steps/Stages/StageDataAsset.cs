@@ -47,30 +47,30 @@ public static class StageDataAsset
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 3, "_icon": "Syringe" }, { "_numStepUserData": 3, "_icon": "Syringe" }, { "_numStepUserData": 3, "_icon": "Syringe" }, { "_numStepUserData": 4, "_icon": "Towel" } ] },
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 5, "_icon": "MakeupBrush" }, { "_numStepUserData": 5, "_icon": "Sponge" }, { "_numStepUserData": 5, "_icon": "MakeupBrush" }, { "_numStepUserData": 6, "_icon": "Sponge" } ] }
         ] },
-        { "_numStepComplete": 6, "_listDataStep": [
+        { "_numStepComplete": 7, "_listDataStep": [
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 1, "_icon": "Star" }, { "_numStepUserData": 2, "_icon": "SprayBottle" } ] },
-          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 3, "_icon": "CreamTube" }, { "_numStepUserData": 4, "_icon": "LaserPen" } ] },
-          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 5, "_icon": "LaserPen" }, { "_numStepUserData": 6, "_icon": "Scissors" } ] }
+          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 3, "_icon": "CreamTube" }, { "_numStepUserData": 4, "_icon": "LaserPen" }, { "_numStepUserData": 5, "_icon": "LaserPen" } ] },
+          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 6, "_icon": "Heart" }, { "_numStepUserData": 7, "_icon": "Scissors" } ] }
         ] },
         { "_numStepComplete": 6, "_listDataStep": [
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 1, "_icon": "Star" }, { "_numStepUserData": 2, "_icon": "CottonSwab" }, { "_numStepUserData": 3, "_icon": "Tweezers" } ] },
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 4, "_icon": "Syringe" }, { "_numStepUserData": 5, "_icon": "Toothbrush" }, { "_numStepUserData": 5, "_icon": "ShowerHead" } ] },
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 6, "_icon": "Syringe" }, { "_numStepUserData": 6, "_icon": "Syringe" } ] }
         ] },
-        { "_numStepComplete": 5, "_listDataStep": [
+        { "_numStepComplete": 6, "_listDataStep": [
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 1, "_icon": "Pliers" }, { "_numStepUserData": 2, "_icon": "Syringe" } ] },
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 3, "_icon": "CreamTube" }, { "_numStepUserData": 4, "_icon": "DropperBottle" } ] },
-          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 5, "_icon": "Heart" } ] }
+          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 5, "_icon": "Star" }, { "_numStepUserData": 6, "_icon": "Heart" } ] }
         ] },
         { "_numStepComplete": 5, "_listDataStep": [
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 1, "_icon": "Star" }, { "_numStepUserData": 2, "_icon": "Tweezers" } ] },
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 3, "_icon": "Tweezers" }, { "_numStepUserData": 4, "_icon": "CottonSwab" } ] },
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 5, "_icon": "Syringe" } ] }
         ] },
-        { "_numStepComplete": 5, "_listDataStep": [
+        { "_numStepComplete": 6, "_listDataStep": [
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 1, "_icon": "Star" }, { "_numStepUserData": 2, "_icon": "Tweezers" }, { "_numStepUserData": 3, "_icon": "SprayBottle" } ] },
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 4, "_icon": "CreamTube" }, { "_numStepUserData": 4, "_icon": "Comb" }, { "_numStepUserData": 4, "_icon": "ShowerHead" } ] },
-          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 5, "_icon": "MakeupBrush" } ] }
+          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 5, "_icon": "MakeupBrush" }, { "_numStepUserData": 6, "_icon": "Comb" } ] }
         ] },
         { "_numStepComplete": 8, "_listDataStep": [
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 1, "_icon": "Star" }, { "_numStepUserData": 2, "_icon": "DropperBottle" }, { "_numStepUserData": 3, "_icon": "Tweezers" } ] },
