@@ -103,8 +103,8 @@ public static class StageDataAsset
         ] },
         { "_numStepComplete": 6, "_listDataStep": [
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 1, "_icon": "Star" }, { "_numStepUserData": 2, "_icon": "CreamTube" } ] },
-          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 3, "_icon": "Tweezers" }, { "_numStepUserData": 4, "_icon": "HairDryer" } ] },
-          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 5, "_icon": "CottonPad" }, { "_numStepUserData": 6, "_icon": "MakeupBrush" } ] }
+          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 3, "_icon": "Tweezers" }, { "_numStepUserData": 4, "_icon": "HairDryer" }, { "_numStepUserData": 5, "_icon": "Syringe" } ] },
+          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 6, "_icon": "CottonPad" }, { "_numStepUserData": 6, "_icon": "MakeupBrush" }, { "_numStepUserData": 6, "_icon": "ShowerHead" } ] }
         ] },
         { "_numStepComplete": 12, "_listDataStep": [
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 1, "_icon": "Scissors" }, { "_numStepUserData": 2, "_icon": "Tweezers" }, { "_numStepUserData": 3, "_icon": "SprayBottle" }, { "_numStepUserData": 4, "_icon": "Scalpel" } ] },
