@@ -130,6 +130,9 @@ public class MiniGameRoadTests
         f.Host.RunSeconds(0.5f);
         f.Tap("MiniGameConfirmPlayButton");
         f.Host.RunSeconds(0.5f);
+        // The dimmed button says why it does nothing.
+        Assert.Equal("Play needs 100 stars: you have 99", global::Game.Kit.Services.KeloCommon.UI.goToastNoVideo!.text!.text);
+        Assert.True(global::Game.Kit.Services.KeloCommon.UI.goToastNoVideo.gameObject.activeInHierarchy);
         Assert.Equal(99, UserData.NumStar);
         Assert.Null(_MiniGameMatch.Instance);
         Assert.Equal(0, PlayerPrefs.GetInt("MatchBox1", 0));

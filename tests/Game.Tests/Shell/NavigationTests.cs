@@ -155,6 +155,31 @@ public class NavigationTests
         Assert.Equal(before + 1, LoadingController.instance.loadsStarted);
     }
 
+    private static string? Toast() =>
+        Game.Kit.Services.KeloCommon.UI.goToastNoVideo is { gameObject.activeInHierarchy: true } toast ? toast.text!.text : null;
+
+    [Fact]
+    public void The_home_star_badge_answers_a_tap_with_a_shake_and_where_stars_come_from()
+    {
+        using var f = new GameFixture().Start();
+        f.GoHomeFromLevel();
+        UserData.NumStar = 42;
+        var badge = f.Host.FindUi("HomeStarsBadge");
+        var rest = badge.anchoredPosition;
+        f.Tap("HomeStarsBadge");
+        var swing = 0f;
+        for (var i = 0; i < 12; i++)
+        {
+            f.Host.Frame();
+            swing = MathF.Max(swing, MathF.Abs(badge.anchoredPosition.X - rest.X));
+        }
+
+        Assert.Equal("42 stars: every treated client brings more", Toast());
+        Assert.InRange(swing, 5f, 18f);
+        f.Host.RunSeconds(0.4f);
+        Assert.Equal(rest, badge.anchoredPosition);
+    }
+
     [Fact]
     public void Locked_cells_ignore_taps_and_a_picked_level_forgets_its_finished_steps()
     {
@@ -169,6 +194,7 @@ public class NavigationTests
         f.Tap("Cell2");
         Assert.Equal(loads, LoadingController.instance.loadsStarted);
         Assert.True(f.Shown(s => s.UIListLevel));
+        Assert.Equal("Finish level 1 to open level 2", Toast());
 
         f.Tap("Cell1");
         Assert.All(Enumerable.Range(0, 21), id => Assert.Equal(100, UserData.GetStepComplete(id)));

@@ -98,6 +98,9 @@ public static class MiniGameScreens
         var play = TextButton(custom ? "MiniGameConfirmPlayButton" : "MiniGamePlayButton", panel.rectTransform, "PLAY", Bottom, new Vector2(460f, 170f), new Vector2(0f, 130f), ButtonStyle.Primary);
         play.onClick.AddListener(popup.BtnOnClickPlay);
         popup._btnPlay = play.gameObject.AddComponent<CanvasGroup>();
+        play.gameObject.AddComponent<TapRefusal>().reason = () => popup._btnPlay is { interactable: false }
+            ? string.Create(CultureInfo.InvariantCulture, $"Play needs {MiniGameRoads.Price} stars: you have {UserData.NumStar}")
+            : null;
         var close = IconButton(custom ? "MiniGameConfirmCloseButton" : "MiniGameCloseButton", panel.rectTransform, IconGlyph.Close, TopRight, 120, new Vector2(-40f, -40f), ButtonStyle.Primary);
         close.onClick.AddListener(popup.BtnOnClickClose);
         return popup;

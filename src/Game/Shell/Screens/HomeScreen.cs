@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Game.Content.Art;
 using Platform.Core;
@@ -25,6 +26,9 @@ public static class HomeScreen
         Label("LevelsLabel", levels.transform, "Levels", 36, Bottom, new Vector2(260f, 50f), new Vector2(0f, -30f));
         var stars = IconButton("HomeStarsBadge", screen, IconGlyph.Star, Bottom, 190, new Vector2(300f, 230f), ButtonStyle.Reward);
         stars.interactable = false;
+        // The badge only counts; a tap on it says where stars come from rather than doing nothing.
+        stars.gameObject.AddComponent<TapRefusal>().reason = () =>
+            string.Create(CultureInfo.InvariantCulture, $"{UserData.NumStar} stars: every treated client brings more");
         var starCount = Label("StarsLabel", stars.transform, "", 36, Bottom, new Vector2(260f, 50f), new Vector2(0f, -30f));
         screen.gameObject.AddComponent<StarLabel>().label = starCount;
         return screen.gameObject;

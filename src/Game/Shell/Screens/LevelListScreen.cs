@@ -45,6 +45,9 @@ public static class LevelListScreen
         button.transition = Selectable.Transition.Scale;
         var cell = rt.gameObject.AddComponent<CellTest>();
         cell.idLevel = level;
+        rt.gameObject.AddComponent<TapRefusal>().reason = () => cell.isUnlocked
+            ? null
+            : string.Create(CultureInfo.InvariantCulture, $"Finish level {level - 1} to open level {level}");
         var unlock = Rect("FrameUnlock", rt, Center, new Vector2(CellSize, CellSize));
         cell.ImgUnlock = Picture(unlock, Art.RoundButton((int)CellSize, StyleOf(level)));
         Label("Number", unlock, level.ToString(CultureInfo.InvariantCulture), 76, Center, new Vector2(CellSize, 120f), new Vector2(0f, 8f), Palette.TextOnButton);
