@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Platform.Core;
 
@@ -40,9 +41,15 @@ public sealed class RemoteConfigServer
         Values = values;
     }
 
+    /// <summary>The largest configuration file read; anything bigger (a device that never ends, say) is refused.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>How long reading the file may take: a pipe with no writer would otherwise hold the start for ever.</summary>
+    public static readonly TimeSpan FileReadTimeout = TimeSpan.FromSeconds(2);
+
     /// <summary>
-    /// Serves the values of a file; a missing or unreadable file leaves the server unreachable (fetches fail and the
-    /// local defaults stand), with one log line.
+    /// Serves the values of a file; a missing, unreadable, oversized or slow file (a pipe with no writer) leaves the
+    /// server unreachable (fetches fail and the local defaults stand), with one log line.
     /// </summary>
     public bool ServeFile(string? path)
     {
@@ -50,15 +57,32 @@ public sealed class RemoteConfigServer
         if (string.IsNullOrEmpty(path)) return false;
         try
         {
-            ServeJson(File.ReadAllText(path));
+            // Read off the main thread, so a read that never returns costs only a parked thread, not the game.
+            var read = Task.Run(() => ReadCapped(path));
+            if (!read.Wait(FileReadTimeout))
+                throw new IOException($"it could not be read within {FileReadTimeout.TotalSeconds:0} s (a pipe or device rather than a file?)");
+            ServeJson(read.Result);
             Debug.Log($"Remote config server: serving {Values!.Count} values from '{path}'.");
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (Unwrap(e) is IOException or UnauthorizedAccessException or JsonException or ArgumentException or DecoderFallbackException)
         {
-            Debug.LogWarning($"Remote config server: cannot serve '{path}' ({e.Message}); fetches will fail and the defaults stand.");
+            Debug.LogWarning($"Remote config server: cannot serve '{path}' ({Unwrap(e).Message}); fetches will fail and the defaults stand.");
             Values = null;
             return false;
         }
+    }
+
+    private static Exception Unwrap(Exception e) => e is AggregateException { InnerException: { } inner } ? inner : e;
+
+    private static string ReadCapped(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[MaxFileBytes + 1];
+        var total = 0;
+        int n;
+        while (total < buffer.Length && (n = file.Read(buffer, total, buffer.Length - total)) > 0) total += n;
+        if (total > MaxFileBytes) throw new IOException($"it is larger than {MaxFileBytes / 1024} KiB");
+        return new UTF8Encoding(false, true).GetString(buffer, 0, total).TrimStart('\uFEFF');
     }
 }

@@ -19,10 +19,11 @@ public sealed class BadDataRun : IDisposable
     private readonly List<string> _lines = [];
     private readonly Action<LogLevel, string> _sink;
 
-    public BadDataRun(string? storeJson, string? remoteJson = null, bool autoplay = true)
+    /// <param name="makeRemoteFile">Makes the remote configuration file in the folder and returns its path (in place of <paramref name="remoteJson"/>).</param>
+    public BadDataRun(string? storeJson, string? remoteJson = null, bool autoplay = true, Func<string, string>? makeRemoteFile = null)
     {
         if (storeJson is not null) File.WriteAllText(Path.Combine(Folder, "store.json"), storeJson);
-        string? remotePath = null;
+        var remotePath = makeRemoteFile?.Invoke(Folder);
         if (remoteJson is not null) File.WriteAllText(remotePath = Path.Combine(Folder, "remote.json"), remoteJson);
         var thread = Environment.CurrentManagedThreadId;
         _sink = (_, m) => { if (Environment.CurrentManagedThreadId == thread) lock (_lines) _lines.Add(m); };

@@ -324,11 +324,17 @@ public sealed partial class Advertisements
 
     // ------------------------------------------------------------------ loading-screen waits
 
+    /// <summary>
+    /// The longest the loading screen waits for an ad to fill, whatever the from-start intervals say: those gate when
+    /// the first ad may show, but a player at the loading screen is not held for them.
+    /// </summary>
+    public const float MaxLoadingWaitSeconds = 5f;
+
     public void ShowAppOpenWhenLoading(Action? actionCompleted, Action? actionFail) => StartCoroutine(WaitAppOpenWhenLoading(actionCompleted, actionFail));
 
     private IEnumerator WaitAppOpenWhenLoading(Action? completed, Action? fail)
     {
-        while (tickWaitOpenAdWhenLoading < intervalAppOpenFromStart && !isShowedAppOpenWhenLoading)
+        while (tickWaitOpenAdWhenLoading < Math.Min(intervalAppOpenFromStart, MaxLoadingWaitSeconds) && !isShowedAppOpenWhenLoading)
         {
             yield return new WaitForSeconds(0.1f);
             if (!isShowedAppOpenWhenLoading && IsAppOpenAvailable())
@@ -347,7 +353,7 @@ public sealed partial class Advertisements
 
     private IEnumerator WaitInterstitialWhenLoading(SupportedAdvertisers network, Action? completed, Action? fail)
     {
-        while (tickWaitInterWhenLoading < intervalInterstitialFromStart && !isShowedInterWhenLoading)
+        while (tickWaitInterWhenLoading < Math.Min(intervalInterstitialFromStart, MaxLoadingWaitSeconds) && !isShowedInterWhenLoading)
         {
             yield return new WaitForSeconds(0.1f);
             var (named, available) = IsInterstitialAvailable(network);
@@ -366,7 +372,7 @@ public sealed partial class Advertisements
 
     private IEnumerator WaitAnyInterstitialWhenLoading(Action? completed)
     {
-        while (tickWaitInterWhenLoading < intervalInterstitialFromStart && !isShowedInterWhenLoading)
+        while (tickWaitInterWhenLoading < Math.Min(intervalInterstitialFromStart, MaxLoadingWaitSeconds) && !isShowedInterWhenLoading)
         {
             yield return new WaitForSeconds(0.1f);
             if (!isShowedInterWhenLoading && IsInterstitialAvailable())

@@ -63,9 +63,11 @@ public sealed class GameData
         enableMrecAds = remoteInstance.GetBoolCustomConfig(CUSTOM_REMOTE_CONFIG_KEY.EnableMrecAds);
         showInterMaxWithAdmob = remoteInstance.GetBoolCustomConfig(CUSTOM_REMOTE_CONFIG_KEY.ShowInterMaxWithAdmob);
         aoaRate = remoteInstance.GetIntCustomConfig(CUSTOM_REMOTE_CONFIG_KEY.AoARate);
-        buttonCloseNativeSize = remoteInstance.GetFloatCustomConfig(CUSTOM_REMOTE_CONFIG_KEY.ButtonCloseNativeSize);
+        buttonCloseNativeSize = RemoteRange.CloseButtonScale.Apply(CUSTOM_REMOTE_CONFIG_KEY.ButtonCloseNativeSize,
+            remoteInstance.GetFloatCustomConfig(CUSTOM_REMOTE_CONFIG_KEY.ButtonCloseNativeSize), buttonCloseNativeSize);
         usePopupAskAge = remoteInstance.GetBoolCustomConfig(CUSTOM_REMOTE_CONFIG_KEY.UsePopupAskAge);
-        askAgeShowTime = remoteInstance.GetFloatCustomConfig(CUSTOM_REMOTE_CONFIG_KEY.AskAgeShowTime);
+        askAgeShowTime = RemoteRange.AgeQuestion.Apply(CUSTOM_REMOTE_CONFIG_KEY.AskAgeShowTime,
+            remoteInstance.GetFloatCustomConfig(CUSTOM_REMOTE_CONFIG_KEY.AskAgeShowTime), askAgeShowTime);
         interNextPopupSelectItems = remoteInstance.GetBoolCustomConfig(CUSTOM_REMOTE_CONFIG_KEY.InterNextPopupSelectItems);
         interNextPopupEndStage = remoteInstance.GetBoolCustomConfig(CUSTOM_REMOTE_CONFIG_KEY.InterNextPopupEndStage);
 
@@ -73,7 +75,8 @@ public sealed class GameData
         randomSelector.AddPercentageItem(1, 100 - aoaRate);
         AoaRateIvailable = randomSelector.SelectItem() == 0;
 
-        intervalBetweenNativeInter = remoteInstance.GetLongCustomConfig(CUSTOM_REMOTE_CONFIG_KEY.IntervalBetweenNativeInter);
+        intervalBetweenNativeInter = RemoteRange.Interval.Apply(CUSTOM_REMOTE_CONFIG_KEY.IntervalBetweenNativeInter,
+            remoteInstance.GetLongCustomConfig(CUSTOM_REMOTE_CONFIG_KEY.IntervalBetweenNativeInter), intervalBetweenNativeInter);
 
         LevelAdsConfig = ParseLevelAdsConfig(remoteInstance.GetStringCustomConfig(CUSTOM_REMOTE_CONFIG_KEY.LevelAdsConfig));
 

@@ -344,38 +344,43 @@ public sealed class KeloRemoteConfig : MonoBehaviour
                 catch (Exception e2) when (IsBadValue(e2)) { }
             }
         }
-        float Whole(ConfigValue v) => v.LongValue;
+        var ad = adSettings ??= AdRemoteDefaults.Load();
+        // Durations and counts are read whole, then held to their range; out of it the local default stands.
+        void Seconds(string key, RemoteRange range, float fallback, Action<float> set) =>
+            Read(key, v => set(range.Apply(key, v.LongValue, fallback)));
+        void Count(string key, RemoteRange range, int fallback, Action<int> set) =>
+            Read(key, v => set(range.Apply(key, v.LongValue, fallback)));
 
         Read("admob_key", v => { if (v.StringValue.Length > 0) AdmobKey = ParseAdKey(v.StringValue); });
         Read("applovin_key", v => { if (v.StringValue.Length > 0) ApplovinKey = ParseAdKey(v.StringValue); });
         Read("ads_order", v => AdOrderJson = v.StringValue);
         Read("rate_order", v => RateOrderJson = v.StringValue);
         Read("notification_permissions_android", v => NotificationPermissionsAndroid = v.BooleanValue);
-        Read("interval_appopen_from_start", v => IntervalAppOpenFromStart = Whole(v));
-        Read("interval_between_appopen", v => IntervalBetweenAppOpen = Whole(v));
-        Read("interval_between_appopen_interstitial", v => IntervalBetweenAppOpenInterstitial = Whole(v));
-        Read("interval_between_appopen_rewarded", v => IntervalBetweenAppOpenRewarded = Whole(v));
-        Read("interval_interstitial_from_start", v => IntervalInterstitialFromStart = Whole(v));
-        Read("interval_between_interstitial", v => IntervalBetweenInterstitial = Whole(v));
-        Read("interval_between_interstitial_appopen", v => IntervalBetweenInterstitialAppOpen = Whole(v));
-        Read("interval_between_interstitial_rewarded", v => IntervalBetweenInterstitialRewarded = Whole(v));
-        Read("max_retry_load_ad", v => MaxRetryLoadAd = checked((int)v.LongValue));
-        Read("wait_addition_retry_load_ad", v => WaitAdditionRetryLoadAd = Whole(v));
+        Seconds("interval_appopen_from_start", RemoteRange.Interval, ad.IntervalAppOpenFromStart, x => IntervalAppOpenFromStart = x);
+        Seconds("interval_between_appopen", RemoteRange.Interval, ad.IntervalBetweenAppOpen, x => IntervalBetweenAppOpen = x);
+        Seconds("interval_between_appopen_interstitial", RemoteRange.Interval, ad.IntervalBetweenAppOpenInterstitial, x => IntervalBetweenAppOpenInterstitial = x);
+        Seconds("interval_between_appopen_rewarded", RemoteRange.Interval, ad.IntervalBetweenAppOpenRewarded, x => IntervalBetweenAppOpenRewarded = x);
+        Seconds("interval_interstitial_from_start", RemoteRange.Interval, ad.IntervalInterstitialFromStart, x => IntervalInterstitialFromStart = x);
+        Seconds("interval_between_interstitial", RemoteRange.Interval, ad.IntervalBetweenInterstitial, x => IntervalBetweenInterstitial = x);
+        Seconds("interval_between_interstitial_appopen", RemoteRange.Interval, ad.IntervalBetweenInterstitialAppOpen, x => IntervalBetweenInterstitialAppOpen = x);
+        Seconds("interval_between_interstitial_rewarded", RemoteRange.Interval, ad.IntervalBetweenInterstitialRewarded, x => IntervalBetweenInterstitialRewarded = x);
+        Count("max_retry_load_ad", RemoteRange.Retries, ad.MaxRetryLoadAd, x => MaxRetryLoadAd = x);
+        Seconds("wait_addition_retry_load_ad", RemoteRange.RetryWait, ad.WaitAdditionRetryLoadAd, x => WaitAdditionRetryLoadAd = x);
         Read("enable_show_loading_ads", v => EnableShowLoadingAds = v.BooleanValue);
         Read("enable_custom_show_loading", v => EnableCustomLoadingShow = v.BooleanValue);
-        Read("time_show_loading_ads", v => TimeShowLoadingAds = Whole(v));
+        Seconds("time_show_loading_ads", RemoteRange.LoadingOverlay, ad.timeLoadingShow, x => TimeShowLoadingAds = x);
         Read("banner_type", v => BannerType = v.StringValue);
         Read("banner_position", v => BannerPosition = v.StringValue);
         Read("use_collapsible_banner", v => UseCollapsibleBanner = v.BooleanValue);
-        Read("interval_collapsible_banner_from_start", v => IntervalCollapsibleBannerFromStart = Whole(v));
+        Seconds("interval_collapsible_banner_from_start", RemoteRange.Interval, ad.intervalCollapsibleBannerFromStart, x => IntervalCollapsibleBannerFromStart = x);
         Read("hide_banner_when_show_appopen", v => HideBannerWhenShowAppOpen = v.BooleanValue);
         Read("hide_banner_when_show_interstitial", v => HideBannerWhenShowInterstitial = v.BooleanValue);
         Read("hide_banner_when_show_rewarded", v => HideBannerWhenShowRewarded = v.BooleanValue);
-        Read("interval_beetween_collasible_banner", v => IntervalBetweenCollapsibleBanner = Whole(v));
+        Seconds("interval_beetween_collasible_banner", RemoteRange.Interval, ad.intervalBetweenCollapsibleBanner, x => IntervalBetweenCollapsibleBanner = x);
         Read("mrec_position", v => MrecPosition = v.StringValue);
         Read("enable_network_reachable", v => KeloCommonConfig.EnableNetworkReachable = v.BooleanValue);
         Read("enable_internet_connection", v => KeloCommonConfig.EnableInternetConnection = v.BooleanValue);
-        Read("interval_check_internet_connection", v => KeloCommonConfig.IntervalCheckInternetConnection = checked((int)v.LongValue));
+        Count("interval_check_internet_connection", RemoteRange.Interval, KeloCommonConfig.IntervalCheckInternetConnection, x => KeloCommonConfig.IntervalCheckInternetConnection = x);
 
         if (EnableDebug && IsFetchSuccess)
             foreach (var (key, value) in echo) KeloDebugLog.LogDebug(key, value);

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Game.Tests.Process;
+namespace Game.Tests.Launch;
 
 /// <summary>Starts the built program (the same configuration as the tests) as a separate process.</summary>
 public static class ProgramProcess
@@ -18,17 +18,17 @@ public static class ProgramProcess
         }
     }
 
-    public static System.Diagnostics.Process Start(params string[] args)
+    public static Process Start(params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(DllPath);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
-        return System.Diagnostics.Process.Start(info)!;
+        return Process.Start(info)!;
     }
 
     /// <summary>Runs to the end (at most <paramref name="limitSeconds"/>) and returns the exit status with both outputs.</summary>
-    public static (int status, string output, string error) Run(System.Diagnostics.Process p, int limitSeconds = 120)
+    public static (int status, string output, string error) Run(Process p, int limitSeconds = 120)
     {
         var output = p.StandardOutput.ReadToEndAsync();
         var error = p.StandardError.ReadToEndAsync();

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Platform.Tests.Storage;
 
-namespace Game.Tests.Process;
+namespace Game.Tests.Launch;
 
 /// <summary>The program on data folders that a player's machine can really hand it.</summary>
 public sealed class DataFolderProcessTests : IDisposable
