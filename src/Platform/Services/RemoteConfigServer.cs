@@ -57,8 +57,9 @@ public sealed class RemoteConfigServer
         if (string.IsNullOrEmpty(path)) return false;
         try
         {
-            // Read off the main thread, so a read that never returns costs only a parked thread, not the game.
-            var read = Task.Run(() => ReadCapped(path));
+            // Read on a thread of its own (not the pool, which may be busy), so a read that never returns costs only
+            // a parked thread, not the game.
+            var read = Task.Factory.StartNew(() => ReadCapped(path), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             if (!read.Wait(FileReadTimeout))
                 throw new IOException($"it could not be read within {FileReadTimeout.TotalSeconds:0} s (a pipe or device rather than a file?)");
             ServeJson(read.Result);
