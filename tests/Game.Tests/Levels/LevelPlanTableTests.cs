@@ -16,8 +16,9 @@ public class LevelPlanTableTests
 {
     public static TheoryData<int, string[]> Plan() => new()
     {
-        { 1, ["CleanTowel", "FaceWashSponge", "MecicatedCotton", "SanitaryCotton"] },
-        { 2, ["MakeupRemoverController", "ScreamWax", "CleanTowel", "SterilingSolution"] },
+        { 1, ["CleanTowel", "FaceWashSponge", "MecicatedCotton", "SanitaryCotton", "SelectionController + LipstickController"] },
+        { 2, ["MakeupRemoverController", "ScreamWax", "CleanTowel", "SterilingSolution", "SelectionController + BlushController",
+            "SelectionController + AccessoryController"] },
         { 3, ["IntroNella", "NellaFakeEyes + EyeTarget", "EyesDropController + TargetEyesDrop", "EyelashController",
             "SelectionController + EyeShadowController", "SelectionController + EyebrowPencilController",
             "SelectionController + ClothesController"] },

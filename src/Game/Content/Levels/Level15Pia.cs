@@ -110,7 +110,7 @@ public static class Level15Pia
         // 3 · eye shadow: one lid, then the other.
         var camLidL = LevelScaffold.FaceCamera(5.5f, EyeLx, LidY + 20);
         var camLidR = LevelScaffold.FaceCamera(5.5f, EyeRx, LidY + 20);
-        LevelScaffold.AddStep(runner, Selection(b, level, 3, KeyData.ToolOption.EyeShadow, camLidL, Shadows.Length, (item, step, i) =>
+        LevelScaffold.AddStep(runner, b.Selection(3, KeyData.ToolOption.EyeShadow, camLidL, Shadows.Length, (item, i) =>
         {
             var colour = Shadows[i];
             var lidL = Lid(b, item, "LidL" + i, "pia-lid-l-" + i, EyeLx, colour);
@@ -137,42 +137,17 @@ public static class Level15Pia
             second.transform.position = LevelScaffold.ToolPlace(camLidR);
             tool.targetEyePos2 = second.transform;
             return tool;
-        }));
+        }, i => Icon(KeyData.ToolOption.EyeShadow, i)));
 
         // 4 · lipstick.
         var camMouth = LevelScaffold.FaceCamera(5.5f, MouthX, MouthY);
-        LevelScaffold.AddStep(runner, Selection(b, level, 4, KeyData.ToolOption.Lipstick, camMouth, Lipsticks.Length, (item, step, i) =>
-        {
-            var colour = Lipsticks[i];
-            var lips = b.Card(item, "Lips" + i, SurfaceArt.Region("pia-lips-" + i, 160, 380, 120, 44, p =>
-            {
-                p.Ellipse(MouthX, MouthY, 50, 13, colour.WithAlpha(0.85f), outline: false);
-                p.Ellipse(MouthX - 12, MouthY - 5, 14, 4, Color.white.WithAlpha(0.5f), outline: false);
-            }), 160, 380, 120, 44, Restore, hidden: true, order: 4, brush: 36);
-            var tool = b.Tool<LipstickController>(item, "Lipstick" + i, ToolKind.Lipstick, colour, true,
-                LevelScaffold.ToolPlace(camMouth), lips, 4, camMouth, 0.2f, Restore);
-            tool.IDLE1 = ToolSkeleton.Idle;
-            tool.Intro = ToolSkeleton.Intro;
-            return tool;
-        }));
+        LevelScaffold.AddStep(runner, b.Selection(4, KeyData.ToolOption.Lipstick, camMouth, Lipsticks.Length,
+            (item, i) => b.Lipstick(item, "pia-lips-" + i, Lipsticks[i], 4, camMouth, MouthX, MouthY), i => Icon(KeyData.ToolOption.Lipstick, i)));
 
         // 5 · blush.
         var camCheeks = LevelScaffold.FaceCamera(7f, 220, CheekY);
-        LevelScaffold.AddStep(runner, Selection(b, level, 5, KeyData.ToolOption.Blur, camCheeks, Blushes.Length, (item, step, i) =>
-        {
-            var colour = Blushes[i];
-            var cheeks = b.Card(item, "Cheeks" + i, SurfaceArt.Region("pia-cheeks-" + i, 70, 310, 300, 90, p =>
-            {
-                p.Dab(CheekLx, CheekY, 40, colour.WithAlpha(0.55f), 0.2f);
-                p.Dab(CheekRx, CheekY, 40, colour.WithAlpha(0.55f), 0.2f);
-            }), 70, 310, 300, 90, Restore, hidden: true, order: 4, brush: 60);
-            var tool = b.Tool<BlushController>(item, "BlushBrush" + i, ToolKind.MakeupBrush, colour, true,
-                LevelScaffold.ToolPlace(camCheeks), cheeks, 5, camCheeks, 0.25f, Restore);
-            tool.BlushIDLE1 = tool.BlushIDLE2 = ToolSkeleton.Idle;
-            tool.BlushIntro = ToolSkeleton.Intro;
-            tool.BlushAction = ToolSkeleton.Action;
-            return tool;
-        }));
+        LevelScaffold.AddStep(runner, b.Selection(5, KeyData.ToolOption.Blur, camCheeks, Blushes.Length,
+            (item, i) => b.Blush(item, "pia-cheeks-" + i, Blushes[i], 5, camCheeks, CheekLx, CheekRx, CheekY), i => Icon(KeyData.ToolOption.Blur, i)));
 
         // 6 · the veil.
         LevelScaffold.AddStep(runner, Veils(b, level));
@@ -192,46 +167,12 @@ public static class Level15Pia
         b.Card(item, name, SurfaceArt.Region(key, (int)x - 55, (int)LidY - 20, 110, 40, p => LidPaint(p, x, colour)),
             (int)x - 55, (int)LidY - 20, 110, 40, Restore, hidden: true, order: 4, brush: 34);
 
-    /// <summary>
-    /// A selection step (its makeover object, inactive) whose items are groups built by <paramref name="item"/>: each
-    /// holds its tool, switched on with the item, and the tool's cards. Item <c>i</c> is the tool's <c>id</c>.
-    /// </summary>
-    private static GameObject Selection(SurfaceStepBuilder b, Transform level, int id, KeyData.ToolOption option, CameraSetup camera, int count,
-        Func<Transform, SelectionController, int, SelectionRubbingStep> item)
+    private static Sprite Icon(KeyData.ToolOption option, int i) => SurfaceStepBuilder.Swatch($"pia-{option}-{i}", option switch
     {
-        var stepGo = new GameObject($"Step{id}_{option}");
-        stepGo.transform.SetParent(level, false);
-        var step = stepGo.AddComponent<SelectionController>();
-        step.levelStepConfig = new LevelStepConfig { id = id, cameraSetup = camera };
-        step.toolOption = option;
-        for (var i = 0; i < count; i++)
-        {
-            var itemGo = new GameObject($"{option}{i}");
-            itemGo.transform.SetParent(stepGo.transform, false);
-            var tool = item(itemGo.transform, step, i);
-            tool.selectionController = step;
-            tool.id = i;
-            tool.gameObject.SetActive(true);
-            itemGo.SetActive(false);
-            step.itemSelections.Add(new ItemSelection(itemGo, Icon(option, i)));
-        }
-        stepGo.SetActive(false);
-        return stepGo;
-    }
-
-    private static Sprite Icon(KeyData.ToolOption option, int i) =>
-        SpriteCache.Get($"icon:pia-{option}-{i}", 180, 180, p =>
-        {
-            p.Circle(90, 90, 84, Palette.Panel);
-            var colour = option switch
-            {
-                KeyData.ToolOption.EyeShadow => Shadows[i],
-                KeyData.ToolOption.Lipstick => Lipsticks[i],
-                _ => Blushes[i],
-            };
-            p.Circle(90, 90, 54, colour);
-            p.Ellipse(72, 70, 18, 10, Color.white.WithAlpha(0.5f), outline: false);
-        });
+        KeyData.ToolOption.EyeShadow => Shadows[i],
+        KeyData.ToolOption.Lipstick => Lipsticks[i],
+        _ => Blushes[i],
+    });
 
     /// <summary>The last step: a veil or a flower crown, put on by being picked.</summary>
     private static GameObject Veils(SurfaceStepBuilder b, Transform level)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Content.Art;
 using Game.Content.Character;
+using Game.Shell;
 using Game.Steps.Scratch;
 using Game.Steps.Tutorial;
 using Game.Tools.Surface;
@@ -12,8 +13,8 @@ namespace Game.Content.Levels;
 
 /// <summary>
 /// Level 1, Ivy after a muddy day (the tutorial level): the towel wipes the mud off her cheeks, the sponge washes the
-/// grime away, the medicated cotton dabs ointment on her spots and the cotton pad cleans it all off. The first two
-/// steps show the hint hand.
+/// grime away, the medicated cotton dabs ointment on her spots, the cotton pad cleans it all off, and she picks a
+/// lipstick to finish. The first two steps show the hint hand.
 /// </summary>
 public static class Level1Ivy
 {
@@ -24,6 +25,7 @@ public static class Level1Ivy
     // Face pixels: eyes at (138, 275) and (302, 275), nose (220, 325), mouth (220, 398), chin near 500.
     private static readonly (float x, float y, float r)[] Spots = [(100, 335, 15), (340, 330, 14), (250, 172, 12), (160, 445, 13), (292, 440, 11)];
     private const int SpotX = 70, SpotY = 140, SpotW = 300, SpotH = 330;
+    private static readonly Color[] Lipsticks = [Color.Hex("#FF8A80"), Color.Hex("#FF7BAC"), Color.Hex("#E0607E")];
 
     public static GameObject Build()
     {
@@ -97,6 +99,11 @@ public static class Level1Ivy
         pad.MaskSurface = cleanUp.CardManager!.SpriteCard;
         pad.ListCore = [spots.gameObject, ointment.gameObject];
         LevelScaffold.AddStep(runner, pad.gameObject);
+
+        // 5 · a lipstick of her choice.
+        var cam5 = LevelScaffold.FaceCamera(5.5f, 220, 398);
+        LevelScaffold.AddStep(runner, b.Selection(5, KeyData.ToolOption.Lipstick, cam5, Lipsticks.Length,
+            (item, i) => b.Lipstick(item, "ivy-lips-" + i, Lipsticks[i], 5, cam5, 220, 398), i => SurfaceStepBuilder.Swatch("ivy-lipstick-" + i, Lipsticks[i])));
 
         return runner.gameObject;
     }

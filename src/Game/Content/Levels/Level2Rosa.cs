@@ -1,14 +1,18 @@
 using Game.Content.Art;
 using Game.Content.Character;
+using Game.Shell;
+using Game.Steps.Selection;
 using Game.Steps.Scratch;
 using Game.Tools.Surface;
 using Platform.Core;
+using Platform.Rendering;
 
 namespace Game.Content.Levels;
 
 /// <summary>
 /// Level 2, Rosa's spa night: the remover pad takes the smudged make-up off, the spatula spreads wax over her upper
-/// lip, the towel pulls the set wax off with the hairs, and the spray soothes the redness left behind.
+/// lip, the towel pulls the set wax off with the hairs, the spray soothes the redness left behind, she picks a blush,
+/// and last a hair clip, which she drags into her hair.
 /// </summary>
 public static class Level2Rosa
 {
@@ -19,6 +23,11 @@ public static class Level2Rosa
     // The upper lip in face pixels, between the nose (220, 325) and the mouth (220, 398).
     private const int LipX = 145, LipY = 340, LipW = 150, LipH = 48;
     private const float LipCx = 220, LipCy = 362;
+    private static readonly Color[] Blushes = [Color.Hex("#FF9BB5"), Color.Hex("#FFB38A"), Color.Hex("#E89AC8")];
+    private static readonly Color[] ClipColours = [Color.Hex("#FF7BAC"), Color.Hex("#38C6C6"), Color.Hex("#FFC83D")];
+
+    // Where the clip sits in her hair, in face pixels: above her left temple.
+    private const float ClipX = 318, ClipY = 118;
 
     public static GameObject Build()
     {
@@ -88,6 +97,54 @@ public static class Level2Rosa
         spray.isSterillingSolution = true;
         LevelScaffold.AddStep(runner, spray.gameObject);
 
+        // 5 · a blush of her choice.
+        var cam5 = LevelScaffold.FaceCamera(7f, 220, 352);
+        LevelScaffold.AddStep(runner, b.Selection(5, KeyData.ToolOption.Blur, cam5, Blushes.Length,
+            (item, i) => b.Blush(item, "rosa-cheeks-" + i, Blushes[i], 5, cam5), i => SurfaceStepBuilder.Swatch("rosa-blush-" + i, Blushes[i])));
+
+        // 6 · a hair clip: picked, then dragged into her hair; the list comes back for another pick or Next.
+        LevelScaffold.AddStep(runner, Clips(new TargetStepBuilder(runner.transform, b.face)));
+
         return runner.gameObject;
+    }
+
+    private static GameObject Clips(TargetStepBuilder b)
+    {
+        var cam = LevelScaffold.FaceCamera(8f, 240, 220);
+        var stepGo = b.Group(6, "Accessory");
+        var step = stepGo.AddComponent<SelectionController>();
+        step.levelStepConfig = new LevelStepConfig { id = 6, cameraSetup = cam };
+        step.toolOption = KeyData.ToolOption.Accessory;
+        for (var i = 0; i < ClipColours.Length; i++)
+        {
+            var item = new GameObject("Clip" + i);
+            item.transform.SetParent(stepGo.transform, false);
+            b.Accessory(item.transform, "HairClip", ClipSprite(i), step, LevelScaffold.ToolPlace(cam), b.face.World(ClipX, ClipY), b.face.scale);
+            item.SetActive(false);
+            step.itemSelections.Add(new ItemSelection(item, SpriteCache.Get("icon:rosa-clip-" + i, 180, 180, p =>
+            {
+                p.Circle(90, 90, 84, Palette.Panel);
+                PaintClip(p, 90, 90, 1.4f, ClipColours[i]);
+            })));
+        }
+        stepGo.SetActive(false);
+        return stepGo;
+    }
+
+    private static Sprite ClipSprite(int i) => SpriteCache.Get("rosa-clip-" + i, 100, 80, p => PaintClip(p, 50, 40, 1f, ClipColours[i]));
+
+    /// <summary>A butterfly clip: two rounded wings each side of a knot, with a shine.</summary>
+    private static void PaintClip(Painter p, float cx, float cy, float k, Color colour)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            p.Save();
+            p.Rotate(side * 25f, cx, cy);
+            p.Ellipse(cx + side * 22 * k, cy - 8 * k, 22 * k, 15 * k, colour);
+            p.Ellipse(cx + side * 18 * k, cy + 14 * k, 15 * k, 10 * k, colour);
+            p.Restore();
+        }
+        p.RoundRect(cx - 7 * k, cy - 14 * k, 14 * k, 28 * k, 6 * k, Color.Hex("#FFF2B8"));
+        p.Ellipse(cx - 26 * k, cy - 14 * k, 8 * k, 4 * k, Color.white.WithAlpha(0.6f), outline: false);
     }
 }

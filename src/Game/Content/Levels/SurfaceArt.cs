@@ -98,4 +98,11 @@ public static class SurfaceArt
             p.Line(x, cy - 6, x + 5, cy + 8, Color.Hex("#5A3B22").WithAlpha(0.8f), 3);
         }
     }
+
+    /// <summary>Coloured lips round the mouth: the fill and a shine on the lower lip.</summary>
+    public static void Lips(Painter p, float cx, float cy, Color colour)
+    {
+        p.Ellipse(cx, cy, 50, 13, colour.WithAlpha(0.85f), outline: false);
+        p.Ellipse(cx - 12, cy - 5, 14, 4, Color.white.WithAlpha(0.5f), outline: false);
+    }
 }

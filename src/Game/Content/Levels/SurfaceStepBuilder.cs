@@ -5,6 +5,7 @@ using Game.Steps.Effects;
 using Game.Shell;
 using Game.Steps.Drag;
 using Game.Steps.Scratch;
+using Game.Steps.Selection;
 using Game.Tools.Surface;
 using Platform.Core;
 using Platform.Particles;
@@ -125,6 +126,75 @@ public sealed class SurfaceStepBuilder(Transform level, FaceStage face)
         toolGo.SetActive(false);
         return controller;
     }
+
+    /// <summary>
+    /// A selection step (its makeover object, inactive) whose items are groups built by <paramref name="item"/>: each
+    /// holds its tool, switched on with the item, and the tool's cards. Item <c>i</c> is the tool's <c>id</c>.
+    /// </summary>
+    public GameObject Selection(int id, KeyData.ToolOption option, CameraSetup camera, int count,
+        Func<Transform, int, SelectionRubbingStep> item, Func<int, Sprite> icon)
+    {
+        var stepGo = new GameObject($"Step{id.ToString(CultureInfo.InvariantCulture)}_{option}");
+        stepGo.transform.SetParent(level, false);
+        var step = stepGo.AddComponent<SelectionController>();
+        step.levelStepConfig = new LevelStepConfig { id = id, cameraSetup = camera };
+        step.toolOption = option;
+        for (var i = 0; i < count; i++)
+        {
+            var itemGo = new GameObject($"{option}{i.ToString(CultureInfo.InvariantCulture)}");
+            itemGo.transform.SetParent(stepGo.transform, false);
+            var tool = item(itemGo.transform, i);
+            tool.selectionController = step;
+            tool.id = i;
+            tool.gameObject.SetActive(true);
+            itemGo.SetActive(false);
+            step.itemSelections.Add(new ItemSelection(itemGo, icon(i)));
+        }
+        stepGo.SetActive(false);
+        return stepGo;
+    }
+
+    /// <summary>
+    /// A lipstick of <paramref name="colour"/> in a selection item: its card is the coloured lips round the mouth at
+    /// face pixels (<paramref name="mx"/>, <paramref name="my"/>), laid as it rubs.
+    /// </summary>
+    public LipstickController Lipstick(Transform item, string key, Color colour, int step, CameraSetup camera, float mx = 220, float my = 400)
+    {
+        int x = (int)mx - 60, y = (int)my - 22;
+        var lips = Card(item, "Lips", SurfaceArt.Region(key, x, y, 120, 44, p => SurfaceArt.Lips(p, mx, my, colour)),
+            x, y, 120, 44, ScratchCard.ScratchMode.Restore, hidden: true, order: 4, brush: 36);
+        var tool = Tool<LipstickController>(item, "Lipstick", ToolKind.Lipstick, colour, true, LevelScaffold.ToolPlace(camera), lips, step,
+            camera, 0.2f, ScratchCard.ScratchMode.Restore);
+        tool.IDLE1 = ToolSkeleton.Idle;
+        tool.Intro = ToolSkeleton.Intro;
+        return tool;
+    }
+
+    /// <summary>A blush brush of <paramref name="colour"/> in a selection item, over both cheeks at face height <paramref name="cy"/>.</summary>
+    public BlushController Blush(Transform item, string key, Color colour, int step, CameraSetup camera, float lx = 118, float rx = 322, float cy = 352)
+    {
+        int x = (int)lx - 48, y = (int)cy - 45, w = (int)(rx - lx) + 96;
+        var cheeks = Card(item, "Cheeks", SurfaceArt.Region(key, x, y, w, 90, p =>
+        {
+            p.Dab(lx, cy, 40, colour.WithAlpha(0.55f), 0.2f);
+            p.Dab(rx, cy, 40, colour.WithAlpha(0.55f), 0.2f);
+        }), x, y, w, 90, ScratchCard.ScratchMode.Restore, hidden: true, order: 4, brush: 60);
+        var tool = Tool<BlushController>(item, "BlushBrush", ToolKind.MakeupBrush, colour, true, LevelScaffold.ToolPlace(camera), cheeks, step,
+            camera, 0.25f, ScratchCard.ScratchMode.Restore);
+        tool.BlushIDLE1 = tool.BlushIDLE2 = ToolSkeleton.Idle;
+        tool.BlushIntro = ToolSkeleton.Intro;
+        tool.BlushAction = ToolSkeleton.Action;
+        return tool;
+    }
+
+    /// <summary>A list icon: a swatch of <paramref name="colour"/> with a shine on the panel disc.</summary>
+    public static Sprite Swatch(string key, Color colour) =>
+        SpriteCache.Get("icon:" + key, 180, 180, p =>
+        {
+            p.Circle(90, 90, 84, Palette.Panel);
+            p.Circle(90, 90, 54, colour);
+            p.Ellipse(72, 70, 18, 10, Color.white.WithAlpha(0.5f), outline: false);
+        });
 
     /// <summary>From the tool's tip (its sprite's pivot) to the middle of its picture, in world units.</summary>
     public static Vector2 GripOffset(ToolKind kind)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Content.Art;
 using Game.Shell;
 using Game.Steps.Drag;
+using Game.Steps.Selection;
 using Game.Tools.Target;
 using Platform.Core;
 using Platform.Physics;
@@ -177,6 +178,41 @@ public sealed class TargetStepBuilder(Transform level, FaceStage face)
         }
         return tweezers;
     }
+
+    /// <summary>
+    /// An accessory of a selection item: it waits on its open box at <paramref name="home"/>; dragged onto
+    /// <paramref name="spot"/> it is worn there (its worn picture shown) and the box goes.
+    /// </summary>
+    public AccessoryController Accessory(Transform item, string name, Sprite picture, SelectionController step, Vector3 home, Vector3 spot,
+        float wornScale)
+    {
+        var box = Hidden(Picture(item, "Box", AccessoryBox(), home + new Vector3(0f, -0.25f, 0f), ToolOrder - 1, 0.9f));
+        var worn = Hidden(Picture(item, "Worn" + name, picture, spot, ToolOrder - 2, wornScale));
+        var hint = Hidden(Picture(item, "Hint", Art.Art.Sparkle(60, Color.Hex("#FFE08A")), spot, TargetOrder + 1));
+        var tool = Picture(item, name, picture, home, ToolOrder, 1.2f);
+        new GameObject("Tip").transform.SetParent(tool.transform, false);
+        tool.AddComponent<BoxCollider2D>().size = new Vector2(1.2f, 1.2f);
+        var drag = tool.AddComponent<ToolDragDrop>();
+        drag.useDefaultSizeCollider = true;
+        drag.CenterPos = tool.transform;
+        drag.fxStepComplete = Game.Steps.Effects.EffectFactory.StarSpark(item, spot - item.position);
+        drag._distanceX = drag._distanceY = 0.4f;
+        var accessory = tool.AddComponent<AccessoryController>();
+        accessory.selectionController = step;
+        accessory.Target = Point(item, name + "Spot", spot);
+        accessory.AccessoryObject = worn;
+        accessory.Box = box;
+        accessory.TutorialObject = hint;
+        return accessory;
+    }
+
+    private static Sprite AccessoryBox() => SpriteCache.Get("target:accessory-box", 170, 130, p =>
+    {
+        p.RoundRect(15, 40, 140, 80, 18, Color.Hex("#FFD6E6"));
+        p.RoundRect(8, 26, 154, 30, 12, Color.Hex("#FF7BAC"));
+        p.Line(85, 26, 85, 120, Color.Hex("#FFF2B8"), 12);
+        p.Ellipse(60, 74, 22, 6, Color.white.WithAlpha(0.45f), outline: false);
+    });
 
     /// <summary>A bare point (a spot a tool is brought to) at a world position.</summary>
     public static Transform Point(Transform parent, string name, Vector3 at)
