@@ -3,6 +3,7 @@ using Game.Boot;
 using Game.Content.Levels;
 using Game.Shell;
 using Game.Tools.Surface;
+using Game.Tools.Target;
 using Platform.Hosting;
 
 namespace Game.Tests.Levels;
@@ -10,9 +11,9 @@ namespace Game.Tests.Levels;
 public class AutoplayLevelTests
 {
     [Theory]
-    [InlineData(1, "Level1")]
-    [InlineData(2, "Level2")]
-    public void Bot_rubs_each_authored_level_to_the_level_complete_screen_and_the_stored_progress_moves_on(int level, string template)
+    [InlineData(1, "Level1", 0)]
+    [InlineData(2, "Level2", 1)]
+    public void Bot_rubs_each_authored_level_to_the_level_complete_screen_and_the_stored_progress_moves_on(int level, string template, int clipsPlaced)
     {
         using var host = new HeadlessHost();
         UserData.CurrentLevel = level;
@@ -22,19 +23,27 @@ public class AutoplayLevelTests
         var completed = new List<int>();
         bot.LevelCompleted += completed.Add;
         var steps = new List<SurfaceRubbingStep>();
+        var accessories = new List<AccessoryController>();
 
         var done = host.RunUntil(() =>
         {
             if (ListLevelController.instance?.CurrentLevel is { } live && steps.Count == 0)
+            {
                 steps.AddRange(live.GetComponentsInChildren<SurfaceRubbingStep>(includeInactive: true));
+                accessories.AddRange(live.GetComponentsInChildren<AccessoryController>(includeInactive: true));
+            }
             return bot.levelsCompleted > 0;
         }, AutoplayRun.LevelLimitSeconds);
 
         Assert.True(done, $"level {level} did not reach its level-complete screen");
         Assert.Equal([level], completed);
         Assert.StartsWith(template, ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
-        Assert.Equal(4, steps.Count);
-        Assert.All(steps, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));
+        // Four cleaning steps, then the closing pick: of its tools only the picked one plays.
+        var cleaning = steps.Where(s => s is not SelectionRubbingStep).ToList();
+        Assert.Equal(4, cleaning.Count);
+        Assert.All(cleaning, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));
+        Assert.Single(steps.OfType<SelectionRubbingStep>(), s => s.isEnded);
+        Assert.Equal(clipsPlaced, accessories.Count(a => a._isActivate));
         Assert.Equal(level + 1, UserData.CurrentLevel);
         Assert.Equal(unlockedBefore + 1, UserData.TotalLevelComplete);
     }

@@ -19,13 +19,13 @@ public static class StageDataAsset
     public const string Json = """
     {
       "_listData": [
-        { "_numStepComplete": 4, "_listDataStep": [
+        { "_numStepComplete": 5, "_listDataStep": [
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 1, "_icon": "Towel" }, { "_numStepUserData": 2, "_icon": "Sponge" } ] },
-          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 3, "_icon": "CottonBall" }, { "_numStepUserData": 4, "_icon": "CottonPad" } ] }
+          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 3, "_icon": "CottonBall" }, { "_numStepUserData": 4, "_icon": "CottonPad" }, { "_numStepUserData": 5, "_icon": "Lipstick" } ] }
         ] },
-        { "_numStepComplete": 4, "_listDataStep": [
-          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 1, "_icon": "CottonPad" }, { "_numStepUserData": 2, "_icon": "WaxSpatula" } ] },
-          { "_numStarCompleteStep": 15, "_listStage": [ { "_numStepUserData": 3, "_icon": "Towel" }, { "_numStepUserData": 4, "_icon": "SprayBottle" } ] }
+        { "_numStepComplete": 6, "_listDataStep": [
+          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 1, "_icon": "CottonPad" }, { "_numStepUserData": 2, "_icon": "WaxSpatula" }, { "_numStepUserData": 3, "_icon": "Towel" } ] },
+          { "_numStarCompleteStep": 15, "_listStage": [ { "_numStepUserData": 4, "_icon": "SprayBottle" }, { "_numStepUserData": 5, "_icon": "MakeupBrush" }, { "_numStepUserData": 6, "_icon": "Heart" } ] }
         ] },
         { "_numStepComplete": 7, "_listDataStep": [
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 1, "_icon": "Star" }, { "_numStepUserData": 2, "_icon": "Tweezers" }, { "_numStepUserData": 3, "_icon": "DropperBottle" } ] },
