@@ -76,6 +76,23 @@ public class AgePopupTests
     }
 
     [Fact]
+    public void With_the_toggle_left_off_ok_shows_after_five_seconds_but_cannot_be_pressed()
+    {
+        using var run = new Run();
+        if (run.Popup.togglePolicy!.isOn) run.F.Tap("YearPolicyToggle");
+        run.F.Host.RunSeconds(4.7f);
+        Assert.False(run.Popup.btnOk!.gameObject.activeInHierarchy);
+        run.F.Host.RunSeconds(0.2f);
+
+        Assert.False(run.Popup.togglePolicy.isOn);
+        Assert.True(run.Popup.btnOk.gameObject.activeInHierarchy);
+        Assert.False(run.Popup.btnOk.interactable);
+        run.F.Tap("YearOkButton");
+        Assert.True(run.Shown);
+        Assert.Empty(Events("user_age"));
+    }
+
+    [Fact]
     public void Without_any_action_the_popup_reports_no_age_shows_its_interstitial_after_ten_seconds_and_lets_the_game_open()
     {
         using var run = new Run();

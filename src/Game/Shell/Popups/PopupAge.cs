@@ -86,10 +86,14 @@ public class PopupAge : MonoBehaviour
         btnOk?.gameObject.SetActive(false);
         yield return new WaitForSeconds(OkDelay);
         _okDelayOver = true;
-        ShowOk(togglePolicy?.isOn == true);
+        // Shown at the end of the delay whatever the toggle says; with the toggle off it cannot be pressed yet.
+        if (btnOk is null) yield break;
+        btnOk.gameObject.SetActive(true);
+        btnOk.interactable = togglePolicy?.isOn == true;
     }
 
-    // OK stays away for its first seconds even when the picker is touched early; after that it follows the toggle.
+    // OK stays away for its first seconds even when the picker is touched early; after that a touch of the toggle
+    // shows it with the toggle on and hides it with the toggle off.
     private void ShowOk(bool isOn)
     {
         if (btnOk is null) return;
