@@ -20,12 +20,18 @@ public class ButtonCloseSettings : MonoBehaviour
     public void ActionClose()
     {
         ShellRoads.Click();
-        if (TouchInput.instance is { } gate) gate.isCanTouch = true;
         var ads = Advertisements.Instance;
+        // The gate stays shut while the interstitial is up, so a tap on the ad cannot reach the tool underneath.
         if (ads.CanShowInterstitial() && ads.IsInterstitialAvailable() && MainController.instance?.adsController is { } controller)
-            controller.ShowInterstitial(Placement, ClosePanel);
-        else ClosePanel();
+            controller.ShowInterstitial(Placement, OpenGateAndClose);
+        else OpenGateAndClose();
         if (_ProcessStepUI.Instance is { } bar && bar.gameObject.activeInHierarchy && !bar.IsCompleteLevel) bar.SetActiveCanvas(true);
+    }
+
+    private void OpenGateAndClose()
+    {
+        if (TouchInput.instance is { } gate) gate.isCanTouch = true;
+        ClosePanel();
     }
 
     private void ClosePanel()

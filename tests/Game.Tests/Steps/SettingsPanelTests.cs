@@ -33,4 +33,26 @@ public sealed class SettingsPanelTests : IDisposable
         _game.Tap("SettingsCloseButton");
         Assert.True(TouchInput.instance?.isCanTouch ?? true);
     }
+
+    [Fact]
+    public void Closing_through_an_interstitial_keeps_the_tools_frozen_until_the_ad_is_closed()
+    {
+        var settings = _game.Host.World.Find("IngameSettingsButton") is null ? "HomeSettingsButton" : "IngameSettingsButton";
+        _game.Tap(settings);
+        Assert.True(_game.Host.RunUntil(() => _game.Host.IsUiTappable("SettingsCloseButton"), 2f));
+        var ads = Game.Kit.Ads.Advertisements.Instance;
+        var network = new Game.Tests.Levels.Story.ScriptedInterstitialNetwork(loaded: true, Game.Kit.Ads.SupportedAdvertisers.AppLovin);
+        ads.interstitialAdvertisers = [new Game.Kit.Ads.Advertiser(false, network, null, null)];
+        ads.intervalInterstitialFromStart = 0f;
+        ads.allowShowAds = true;
+
+        _game.Tap("SettingsCloseButton");
+        Assert.True(_game.Host.RunUntil(() => network.closeShown is not null, 3f), "no interstitial shown");
+        Assert.False(TouchInput.instance!.isCanTouch);
+
+        network.closeShown!();
+        _game.Host.RunSeconds(0.3f);
+        Assert.True(TouchInput.instance.isCanTouch);
+        Assert.False(_game.Host.IsUiTappable("SettingsCloseButton"));
+    }
 }

@@ -3,9 +3,12 @@ using Game.Kit.Ads;
 namespace Game.Tests.Levels.Story;
 
 /// <summary>An ad network whose only answer is whether an interstitial is loaded; it counts how often it was asked.</summary>
-internal sealed class ScriptedInterstitialNetwork(bool loaded) : ICustomAds
+internal sealed class ScriptedInterstitialNetwork(bool loaded, SupportedAdvertisers network = SupportedAdvertisers.Admob) : ICustomAds
 {
     public int interstitialQuestions;
+
+    /// <summary>The close callback of the interstitial on screen, until the test closes it.</summary>
+    public Action? closeShown;
 
     public bool IsInterstitialAvailable()
     {
@@ -25,9 +28,9 @@ internal sealed class ScriptedInterstitialNetwork(bool loaded) : ICustomAds
     public bool IsRewardVideoAvailable() => false;
     public void ShowRewardVideo(Action<bool>? CompleteMethod) { }
     public void ShowRewardVideo(Action<bool>? CompleteMethod, string adsPlacement) { }
-    public void ShowInterstitial(Action? InterstitialClosed) { }
-    public void ShowInterstitial(Action? InterstitialClosed, string adsPlacement) { }
-    public void ShowInterstitial(Action<string>? InterstitialClosed) { }
+    public void ShowInterstitial(Action? InterstitialClosed) => closeShown = InterstitialClosed;
+    public void ShowInterstitial(Action? InterstitialClosed, string adsPlacement) => closeShown = InterstitialClosed;
+    public void ShowInterstitial(Action<string>? InterstitialClosed) => closeShown = () => InterstitialClosed?.Invoke("");
     public bool IsBannerAvailable() => false;
     public void ShowBanner(Action<bool>? DisplayResult) { }
     public void HideBanner() { }
@@ -43,7 +46,7 @@ internal sealed class ScriptedInterstitialNetwork(bool loaded) : ICustomAds
     public bool HasBuiltInConsentWindow() => false;
     public void ShowBuiltInConsentWindow(Action? consentPopupClosed) { }
     public float BannerHeight() => 0f;
-    public SupportedAdvertisers SupportedAdvertiser() => SupportedAdvertisers.Admob;
+    public SupportedAdvertisers SupportedAdvertiser() => network;
     public string InterstitialId() => "test-interstitial";
     public string RewardedId() => "";
     public string AppOpenId() => "";
