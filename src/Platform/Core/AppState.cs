@@ -22,6 +22,22 @@ public sealed class AppState(IHostServices host)
     /// <summary>Raised with true when the application goes to the background and false when it returns.</summary>
     public event Action<bool>? pauseChanged;
 
+    /// <summary>
+    /// Raised once before the program ends, whichever way it ends (the window closed, <see cref="Quit"/> or the end of
+    /// a scripted run), while the scene still stands.
+    /// </summary>
+    public event Action? quitting;
+
+    private bool _quitReported;
+
+    /// <summary>Runs the quit handlers; later reports do nothing.</summary>
+    public void ReportQuit()
+    {
+        if (_quitReported) return;
+        _quitReported = true;
+        quitting?.Invoke();
+    }
+
     /// <summary>The host tells of a focus change (a window minimised or restored); repeated reports of one state are ignored.</summary>
     public void ReportFocus(bool focused)
     {

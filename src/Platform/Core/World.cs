@@ -462,6 +462,9 @@ public sealed class World : IDisposable
         if (IsDisposed) return;
         try
         {
+            // The world is torn down when the program ends: the quit handlers write their last records first.
+            try { Application.ReportQuit(); }
+            catch (Exception e) { Debug.LogException(e); }
             if (Store.IsDirty) Store.Save();
             foreach (var go in _roots.ToArray()) DestroyNow(go);
             FlushDestroyed();

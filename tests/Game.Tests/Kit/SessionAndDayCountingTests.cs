@@ -72,6 +72,24 @@ public class SessionAndDayCountingTests
         }
     }
 
+    [Fact]
+    public void The_activity_record_is_stored_when_the_game_goes_to_the_background_and_when_it_quits()
+    {
+        using var run = new KitRun(now: new DateTime(2026, 6, 1, 10, 0, 0));
+        run.Net.AutoAnswers[KitRun.ProbeAddress] = HttpResponse.Ok();
+        run.Start();
+        run.Run(1f);
+        var store = run.Host.World.Store;
+
+        KeloFirebase.Instance.userActiveData.UserActiveSession = 7;
+        run.Host.World.Application.ReportFocus(false);
+        Assert.Contains("\"UserActiveSession\":7", store.GetString("KeloFirebaseUserActive"));
+
+        KeloFirebase.Instance.userActiveData.UserActiveSession = 8;
+        run.Host.World.Application.ReportQuit();
+        Assert.Contains("\"UserActiveSession\":8", store.GetString("KeloFirebaseUserActive"));
+    }
+
     [Theory]
     [InlineData("not json")]
     [InlineData("""{"UserActiveSession": -4, "UserActiveDay": 2}""")]

@@ -1,3 +1,4 @@
+using Platform.Core;
 using Platform.Hosting;
 
 namespace Platform.Tests.Core;
@@ -18,5 +19,21 @@ public class AppFocusTests
         app.ReportFocus(true);
         Assert.Equal(["pause True", "focus False", "pause False", "focus True"], heard);
         Assert.True(app.isFocused);
+    }
+
+    [Fact]
+    public void Quit_handlers_run_once_when_the_program_ends_after_quit_while_the_scene_still_stands()
+    {
+        var host = new HeadlessHost();
+        var seen = new List<bool>();
+        var marker = new GameObject("Marker");
+        host.World.Application.quitting += () => seen.Add(marker);
+        Platform.Core.Application.Quit();
+        Assert.Empty(seen);
+
+        host.Dispose();
+        host.World.Application.ReportQuit();
+
+        Assert.Equal([true], seen);
     }
 }

@@ -182,6 +182,19 @@ public sealed class KeloFirebase : MonoBehaviour
         PlayerPrefs.SetString(nameof(KeloFirebaseDataKey.KeloFirebaseUserActive), JsonSerializer.Serialize(userActiveData, Resources.JsonOptions));
     }
 
+    protected override void Awake()
+    {
+        World.Active.Application.pauseChanged += OnApplicationPause;
+        World.Active.Application.quitting += OnApplicationQuit;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!World.HasActive) return;
+        World.Active.Application.pauseChanged -= OnApplicationPause;
+        World.Active.Application.quitting -= OnApplicationQuit;
+    }
+
     /// <summary>Stores the activity record, as when the application pauses or quits.</summary>
     public void OnApplicationPause(bool paused)
     {
