@@ -186,6 +186,23 @@ public sealed class LifeCycleTests : IDisposable
         Assert.True(go == null);
         Assert.False(keep == null);
     }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void Find_by_path_sees_only_an_object_whose_whole_path_is_active(bool rootActive, bool leafActive, bool found)
+    {
+        var root = new GameObject("Screen");
+        var panel = new GameObject("Panel");
+        panel.transform.SetParent(root.transform, false);
+        var button = new GameObject("Button");
+        button.transform.SetParent(panel.transform, false);
+        button.SetActive(leafActive);
+        root.SetActive(rootActive);
+
+        Assert.Equal(found, GameObject.Find("Screen/Panel/Button") is not null);
+    }
 }
 
 public sealed class AbandonedWorldTests
@@ -199,5 +216,22 @@ public sealed class AbandonedWorldTests
         Assert.True(abandoned.World.IsDisposed);
         Assert.True(go == null);
         Assert.Same(next.World, World.Active);
+    }
+
+    [Fact]
+    public void Tearing_the_world_down_saves_a_change_the_frame_loop_has_not_saved()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "makeover-teardown-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var host = new HeadlessHost(dir))
+            {
+                host.World.Store.AutoSaveEachFrame = false;
+                host.World.Store.SetInt("CurrentLevel", 7);
+                host.Frame();
+            }
+            Assert.Contains("\"CurrentLevel\": 7", File.ReadAllText(Path.Combine(dir, "store.json")).Replace("\":7", "\": 7"));
+        }
+        finally { Directory.Delete(dir, true); }
     }
 }

@@ -87,6 +87,45 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(["kept"], ran);
     }
 
+    private sealed class Ticker : MonoBehaviour
+    {
+        public readonly List<string> log = [];
+        public Func<double> clock = () => 0; // seconds since the test started, to the nearest 0.05
+        public void Tick() => log.Add($"tick {clock():0.00}");
+        public void Other() => log.Add("other");
+    }
+
+    [Fact]
+    public void A_repeating_call_fires_after_its_delay_then_every_period_and_cancelling_it_by_name_keeps_the_other_calls()
+    {
+        var t = new GameObject("Ticker").AddComponent<Ticker>();
+        var start = _host.World.Time.timeAsDouble;
+        t.clock = () => Math.Round((_host.World.Time.timeAsDouble - start) * 20) / 20;
+        t.InvokeRepeating("Tick", 0.5f, 0.25f);
+        t.Invoke("Other", 1.2f);
+        _host.RunSeconds(1.1f);
+        t.CancelInvoke("Tick");
+        _host.RunSeconds(0.5f);
+        Assert.Equal(["tick 0.50", "tick 0.75", "tick 1.00", "other"], t.log);
+    }
+
+    [Fact]
+    public void A_real_time_call_fires_while_the_game_is_paused_and_a_scaled_one_waits()
+    {
+        var ran = new List<string>();
+        _host.World.Time.timeScale = 0f;
+        _host.RunSeconds(1f); // real time runs ahead of game time from here on
+        _host.World.TimedCalls.After(0.3f, () => ran.Add("real"), realtime: true);
+        _host.World.TimedCalls.After(0.3f, () => ran.Add("scaled"));
+        _host.RunSeconds(0.2f);
+        Assert.Empty(ran);
+        _host.RunSeconds(0.2f);
+        Assert.Equal(["real"], ran);
+        _host.World.Time.timeScale = 1f;
+        _host.RunSeconds(0.5f);
+        Assert.Equal(["real", "scaled"], ran);
+    }
+
     [Fact]
     public void Outside_answers_arrive_on_the_frame_the_test_chooses()
     {
