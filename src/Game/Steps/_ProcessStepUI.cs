@@ -17,7 +17,18 @@ public class _ProcessStepUI : MonoBehaviour
 {
     private static readonly WorldLocal<_ProcessStepUI> Registered = new();
 
-    public static _ProcessStepUI? Instance => Registered.Value is { } p && p ? p : null;
+    /// <summary>The bar registered when it was made, or else the first active one found in the scene.</summary>
+    public static _ProcessStepUI? Instance
+    {
+        get
+        {
+            if (Registered.Value is { } p && p) return p;
+            if (!World.HasActive) return null;
+            var found = World.Active.FindObjectOfType<_ProcessStepUI>(false);
+            if (found is not null) Registered.Value = found;
+            return found;
+        }
+    }
 
     public Prefab? _stageTemplate;
     public Transform? _parentStage;

@@ -79,4 +79,18 @@ public class StageDataTests
             Debug.RemoveSink(Sink);
         }
     }
+
+    [Fact]
+    public void With_the_registered_bar_gone_the_bar_is_found_in_the_scene()
+    {
+        using var host = new HeadlessHost();
+        var kept = new GameObject("KeptBar").AddComponent<Game.Steps._ProcessStepUI>();
+        var later = new GameObject("LaterBar").AddComponent<Game.Steps._ProcessStepUI>();
+        Assert.Same(later, Game.Steps._ProcessStepUI.Instance);
+
+        EngineObject.Destroy(later.gameObject);
+        host.Frames(1);
+
+        Assert.Same(kept, Game.Steps._ProcessStepUI.Instance);
+    }
 }
