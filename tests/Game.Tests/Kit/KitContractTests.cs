@@ -31,4 +31,21 @@ public class KitContractTests
         Assert.Equal("Level7", gameData.GetLevelConfig(7));
         Assert.Equal("", gameData.GetLevelConfig(20));
     }
+
+    [Fact]
+    public void Default_remote_map_lists_the_custom_keys_then_the_kit_keys_without_the_custom_loading_switch()
+    {
+        using var host = new HeadlessHost();
+        var settings = new FirebaseSettings { notificationPermissionsAndroid = true, CustomRemoteConfigs = [new() { key = "enable_stage", value = "True" }] };
+
+        var map = settings.GetDefaultRemoteConfig();
+
+        Assert.Equal("enable_stage", map.Keys.First());
+        Assert.Equal("True", map["enable_stage"]);
+        Assert.IsType<float>(map["interval_interstitial_from_start"]);
+        Assert.False(map.ContainsKey("enable_custom_show_loading"));
+        Assert.Equal(["admob_key", "applovin_key", "ads_order", "rate_order"], map.Keys.Where(k => map[k] is "").Where(k => k.EndsWith("_key") || k.EndsWith("_order")));
+        Assert.Equal(true, map["notification_permissions_android"]);
+        Assert.Equal(["notification_permissions_android", "enable_network_reachable", "enable_internet_connection", "interval_check_internet_connection"], map.Keys.TakeLast(4));
+    }
 }

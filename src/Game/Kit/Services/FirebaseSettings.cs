@@ -1,3 +1,5 @@
+using Platform.Core;
+
 namespace Game.Kit.Services;
 
 /// <summary>The kit settings asset "FirebaseSettingsData": service switches, milestone thresholds and custom remote keys.</summary>
@@ -20,6 +22,19 @@ public sealed class FirebaseSettings
     public string campaignSessionValid = "1,2,3,4,5";
     public List<CustomRemoteConfig> CustomRemoteConfigs = [];
     public List<CustomAdjustEvent> CustomAdjustEvents = [];
+
+    /// <summary>
+    /// A fresh map of the defaults the kit registers at start-up, without "enable_custom_show_loading", from these
+    /// settings and a fresh read of the ad settings (zero, false or empty text for each ad key when those are missing).
+    /// Nothing in the game asks for it.
+    /// </summary>
+    public Dictionary<string, object?> GetDefaultRemoteConfig()
+    {
+        var ad = (Resources.HasText(AdRemoteDefaults.AssetPath) ? Resources.LoadJson<AdRemoteDefaults>(AdRemoteDefaults.AssetPath) : null) ?? AdRemoteDefaults.Empty();
+        var map = new Dictionary<string, object?>();
+        foreach (var (key, value) in KeloRemoteConfig.DefaultsOf(CustomRemoteConfigs, ad, notificationPermissionsAndroid, withCustomLoading: false)) map[key] = value;
+        return map;
+    }
 
     /// <summary>
     /// A threshold list: pieces between commas that parse as whole numbers (white space allowed), in order, duplicates

@@ -51,28 +51,28 @@ public sealed partial class KeloAnalytics
         if (!EnableAnalytics || !IsFirebaseInitialized) return;
         var (platform, eventName) = network switch
         {
-            "Admob" => ("Admob", "ad_impression_admob"),
-            "AppLovin" => ("Applovin", "ad_impression_max"),
-            "IronSource" => ("ironSource", "ad_impression_iron"),
-            _ => ("", "ad_impression"),
+            "Admob" => (nameof(ParamEventTracking.Admob), nameof(ParamEventTracking.ad_impression_admob)),
+            "AppLovin" => (nameof(ParamEventTracking.Applovin), nameof(ParamEventTracking.ad_impression_max)),
+            "IronSource" => (nameof(ParamEventTracking.ironSource), nameof(ParamEventTracking.ad_impression_iron)),
+            _ => ("", nameof(ParamEventTracking.ad_impression)),
         };
-        Adjust?.LogImpressionEvent("ad_paid", value, currencyCode);
+        Adjust?.LogImpressionEvent(nameof(ParamEventTracking.ad_paid), value, currencyCode);
         AnalyticsParameter[] parameters =
         [
-            AnalyticsParameter.Of("ad_platform", platform),
-            AnalyticsParameter.Of("ad_source", mediation ?? ""),
-            AnalyticsParameter.Of("ad_unit_name", adUnit ?? ""),
-            AnalyticsParameter.Of("ad_format", adType ?? ""),
-            AnalyticsParameter.Of("value", value),
-            AnalyticsParameter.Of("currency", currencyCode ?? ""),
+            AnalyticsParameter.Of(nameof(ParamEventTracking.ad_platform), platform),
+            AnalyticsParameter.Of(nameof(ParamEventTracking.ad_source), mediation ?? ""),
+            AnalyticsParameter.Of(nameof(ParamEventTracking.ad_unit_name), adUnit ?? ""),
+            AnalyticsParameter.Of(nameof(ParamEventTracking.ad_format), adType ?? ""),
+            AnalyticsParameter.Of(nameof(ParamEventTracking.value), value),
+            AnalyticsParameter.Of(nameof(ParamEventTracking.currency), currencyCode ?? ""),
         ];
         AnalyticsClient.Current.LogEvent(eventName, parameters);
-        if (platform.Length > 0 && platform != "Admob") AnalyticsClient.Current.LogEvent("ad_impression", parameters);
+        if (platform.Length > 0 && platform != nameof(ParamEventTracking.Admob)) AnalyticsClient.Current.LogEvent(nameof(ParamEventTracking.ad_impression), parameters);
         if (!EnableDebug) return;
         var description = string.Format(CultureInfo.InvariantCulture, "{0}: {1}; {2}: {3}; {4}: {5}; {6}: {7}; {8}: {9}; {10}: {11}; {12}: {13}",
-            "ad_platform", platform, "ad_source", mediation, "ad_unit_name", adUnit, "ad_format", adType, "value", value,
-            "microvalue", value * 1000000, "currency", currencyCode);
+            nameof(ParamEventTracking.ad_platform), platform, nameof(ParamEventTracking.ad_source), mediation, nameof(ParamEventTracking.ad_unit_name), adUnit, nameof(ParamEventTracking.ad_format), adType, nameof(ParamEventTracking.value), value,
+            nameof(ParamEventTracking.microvalue), value * 1000000, nameof(ParamEventTracking.currency), currencyCode);
         Echo(eventName, description);
-        Echo("ad_impression", description);
+        Echo(nameof(ParamEventTracking.ad_impression), description);
     }
 }

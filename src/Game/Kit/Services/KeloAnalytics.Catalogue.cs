@@ -34,19 +34,19 @@ public sealed partial class KeloAnalytics
     public void LogAppsFlyerEvent(string eventName, IReadOnlyList<KeyValuePair<string, object?>> parameters) { }
     public void LogByteBrewEvent(string eventName, double revenue, string currencyCode) { }
 
-    public void SetPropertyMode(LevelTrackingMode mode) => SetUserPropertiesData("up_mode", mode.ToString());
+    public void SetPropertyMode(LevelTrackingMode mode) => SetUserPropertiesData(nameof(LevelTrackingProperty.up_mode), mode.ToString());
 
     // ---------------------------------------------------------------- tutorial, settings, rating
 
-    public void TutorialBegin() => LogEvent("tutorial_begin");
-    public void TutorialComplete() => LogEvent("tutorial_complete");
-    public void TutorialStep(int step) => LogEvent("tutorial_step_" + N(step));
-    public void SettingSound(bool on) => LogEvent("setting_sound", "value", on ? 1 : 0);
-    public void SettingMusic(bool on) => LogEvent("setting_music", "value", on ? 1 : 0);
-    public void SettingVibrate(bool on) => LogEvent("setting_vibrate", "value", on ? 1 : 0);
-    public void RateShow(string position) => LogEvent("rate_show", "rate_position", position);
-    public void RateNotNow() => LogEvent("rate_notnow");
-    public void RateSubmit(int star) => LogEvent("rate_submit", "rate_star", star);
+    public void TutorialBegin() => LogEvent(nameof(EventNameTracking.tutorial_begin));
+    public void TutorialComplete() => LogEvent(nameof(EventNameTracking.tutorial_complete));
+    public void TutorialStep(int step) => LogEvent(nameof(EventNameTracking.tutorial_step_) + N(step));
+    public void SettingSound(bool on) => LogEvent(nameof(EventNameTracking.setting_sound), nameof(ParamEventTracking.value), on ? 1 : 0);
+    public void SettingMusic(bool on) => LogEvent(nameof(EventNameTracking.setting_music), nameof(ParamEventTracking.value), on ? 1 : 0);
+    public void SettingVibrate(bool on) => LogEvent(nameof(EventNameTracking.setting_vibrate), nameof(ParamEventTracking.value), on ? 1 : 0);
+    public void RateShow(string position) => LogEvent(nameof(EventNameTracking.rate_show), nameof(ParamEventTracking.rate_position), position);
+    public void RateNotNow() => LogEvent(nameof(EventNameTracking.rate_notnow));
+    public void RateSubmit(int star) => LogEvent(nameof(EventNameTracking.rate_submit), nameof(ParamEventTracking.rate_star), star);
 
     /// <summary>The year-of-birth answer: the age as text (−1 for none) and whether an age was ever submitted.</summary>
     public void UserAge(int age, bool submitted) => LogEvent("user_age", new Dictionary<string, string>
@@ -62,7 +62,7 @@ public sealed partial class KeloAnalytics
     {
         var total = KeloData.totalLevelcompleted + 1;
         KeloData.totalLevelcompleted = total;
-        if (EnableAnalytics && campaignLevelCompleteValid.Contains(total)) LogDaySessionEvent("campaign_level_complete_" + N(total));
+        if (EnableAnalytics && campaignLevelCompleteValid.Contains(total)) LogDaySessionEvent(nameof(EventNameTracking.campaign_level_complete_) + N(total));
     }
 
     /// <summary>Counts the interstitial; the total-view milestone goes out before the interstitial's own.</summary>
@@ -71,7 +71,7 @@ public sealed partial class KeloAnalytics
         var count = KeloData.totalAdInterView + 1;
         KeloData.totalAdInterView = count;
         CampaignAdTotalView();
-        if (EnableAnalytics && campaignAdInterViewValid.Contains(count)) LogDaySessionEvent("campaign_ad_inter_view_" + N(count));
+        if (EnableAnalytics && campaignAdInterViewValid.Contains(count)) LogDaySessionEvent(nameof(EventNameTracking.campaign_ad_inter_view_) + N(count));
     }
 
     public void CampaignAdVideoView()
@@ -79,32 +79,32 @@ public sealed partial class KeloAnalytics
         var count = KeloData.totalAdVideoView + 1;
         KeloData.totalAdVideoView = count;
         CampaignAdTotalView();
-        if (EnableAnalytics && campaignAdVideoViewValid.Contains(count)) LogDaySessionEvent("campaign_ad_video_view_" + N(count));
+        if (EnableAnalytics && campaignAdVideoViewValid.Contains(count)) LogDaySessionEvent(nameof(EventNameTracking.campaign_ad_video_view_) + N(count));
     }
 
     public void CampaignAdTotalView()
     {
         var sum = KeloData.totalAdInterView + KeloData.totalAdVideoView;
-        if (EnableAnalytics && campaignAdTotalViewValid.Contains(sum)) LogDaySessionEvent("campaign_ad_total_view_" + N(sum));
+        if (EnableAnalytics && campaignAdTotalViewValid.Contains(sum)) LogDaySessionEvent(nameof(EventNameTracking.campaign_ad_total_view_) + N(sum));
     }
 
     // ---------------------------------------------------------------- currency and cross-promotion
 
     public void SpendVirtualCurrency(long value, string currencyName, string itemName) =>
-        LogOwn("spend_virtual_currency", DaySession([("value", value), ("virtual_currency_name", currencyName), ("item_name", itemName)]));
+        LogOwn(nameof(EventNameTracking.spend_virtual_currency), DaySession([(nameof(ParamEventTracking.value), value), (nameof(ParamEventTracking.virtual_currency_name), currencyName), (nameof(ParamEventTracking.item_name), itemName)]));
 
     public void EarnVirtualCurrency(long value, string currencyName, string source) =>
-        LogOwn("earn_virtual_currency", DaySession([("value", value), ("virtual_currency_name", currencyName), ("source", source)]));
+        LogOwn(nameof(EventNameTracking.earn_virtual_currency), DaySession([(nameof(ParamEventTracking.value), value), (nameof(ParamEventTracking.virtual_currency_name), currencyName), (nameof(ParamEventTracking.source), source)]));
 
-    public void CrossFrameShow(string position) => LogOwn("cross_frame_show", [("cross_frame_position", position)]);
-    public void CrossListShow(string position) => LogOwn("cross_list_show", [("cross_list_position", position)]);
-    public void CrossFrameClick(string position, string packageName) => LogOwn("cross_frame_click", [("cross_frame_position", position), ("package_name", packageName)]);
-    public void CrossListClick(string position, string packageName) => LogOwn("cross_list_click", [("cross_list_position", position), ("package_name", packageName)]);
+    public void CrossFrameShow(string position) => LogOwn(nameof(EventNameTracking.cross_frame_show), [(nameof(ParamEventTracking.cross_frame_position), position)]);
+    public void CrossListShow(string position) => LogOwn(nameof(EventNameTracking.cross_list_show), [(nameof(ParamEventTracking.cross_list_position), position)]);
+    public void CrossFrameClick(string position, string packageName) => LogOwn(nameof(EventNameTracking.cross_frame_click), [(nameof(ParamEventTracking.cross_frame_position), position), (nameof(ParamEventTracking.package_name), packageName)]);
+    public void CrossListClick(string position, string packageName) => LogOwn(nameof(EventNameTracking.cross_list_click), [(nameof(ParamEventTracking.cross_list_position), position), (nameof(ParamEventTracking.package_name), packageName)]);
 
     // ---------------------------------------------------------------- helpers
 
     private static (string, object)[] DaySession((string, object)[] rest) =>
-        [("day", ActiveData.UserActiveDay), ("session", ActiveData.UserActiveSession), .. rest];
+        [(nameof(ParamEventTracking.day), ActiveData.UserActiveDay), (nameof(ParamEventTracking.session), ActiveData.UserActiveSession), .. rest];
 
     /// <summary>
     /// An event that builds its own parameters: integers go to the service as 64-bit integers, and to attribution

@@ -100,7 +100,7 @@ public sealed partial class KeloAnalytics : MonoBehaviour
         if (CanSetProperties) AnalyticsClient.Current.SetUserProperty(property, value);
     }
 
-    public void SetPropertyLevel(int level) => SetUserPropertiesData("up_level", "level_" + level.ToString(CultureInfo.InvariantCulture));
+    public void SetPropertyLevel(int level) => SetUserPropertiesData(nameof(LevelTrackingProperty.up_level), "level_" + level.ToString(CultureInfo.InvariantCulture));
 
     public void SetPropertyDay()
     {
@@ -109,7 +109,7 @@ public sealed partial class KeloAnalytics : MonoBehaviour
         // does not lose that day's property for good.
         if (KeloFirebaseData.propertyDay >= day || !CanSetProperties) return;
         KeloFirebaseData.propertyDay = day;
-        SetUserPropertiesData("day_count", "day_" + day.ToString(CultureInfo.InvariantCulture));
+        SetUserPropertiesData(nameof(LevelTrackingProperty.day_count), "day_" + day.ToString(CultureInfo.InvariantCulture));
     }
 
     public void SetPropertySession()
@@ -117,7 +117,7 @@ public sealed partial class KeloAnalytics : MonoBehaviour
         var session = ActiveData.UserActiveSession;
         if (KeloFirebaseData.propertySession >= session || !CanSetProperties) return;
         KeloFirebaseData.propertySession = session;
-        SetUserPropertiesData("session_count", "session_" + session.ToString(CultureInfo.InvariantCulture));
+        SetUserPropertiesData(nameof(LevelTrackingProperty.session_count), "session_" + session.ToString(CultureInfo.InvariantCulture));
     }
 
     public void SetPropertyUserActive()
@@ -128,27 +128,27 @@ public sealed partial class KeloAnalytics : MonoBehaviour
 
     // ---------------------------------------------------------------- start-up catalogue
 
-    public void LoadingStart() => LogEvent("loading_start");
+    public void LoadingStart() => LogEvent(nameof(EventNameTracking.loading_start));
 
-    public void LoadingEnd() => LogEvent("loading_end", "loading_time", (double)(Time.time - KeloFirebase.Instance.TimeStart));
+    public void LoadingEnd() => LogEvent(nameof(EventNameTracking.loading_end), nameof(ParamEventTracking.loading_time), (double)(Time.time - KeloFirebase.Instance.TimeStart));
 
-    public void CampaignFirstOpen() => LogEvent("campaign_first_open");
+    public void CampaignFirstOpen() => LogEvent(nameof(EventNameTracking.campaign_first_open));
 
     public void CampaignDay()
     {
         if (!EnableAnalytics) return;
         var day = ActiveData.UserActiveDay;
-        if (campaignDayValid.Contains(day)) LogEvent("campaign_day_" + day.ToString(CultureInfo.InvariantCulture));
+        if (campaignDayValid.Contains(day)) LogEvent(nameof(EventNameTracking.campaign_day_) + day.ToString(CultureInfo.InvariantCulture));
     }
 
     public void CampaignSession()
     {
         if (!EnableAnalytics) return;
         var session = ActiveData.UserActiveSession;
-        if (campaignSessionValid.Contains(session)) LogEvent("campaign_session_" + session.ToString(CultureInfo.InvariantCulture));
+        if (campaignSessionValid.Contains(session)) LogEvent(nameof(EventNameTracking.campaign_session_) + session.ToString(CultureInfo.InvariantCulture));
     }
 
-    public void GeneralUserActive() => LogDaySessionEvent("general_user_active");
+    public void GeneralUserActive() => LogDaySessionEvent(nameof(EventNameTracking.general_user_active));
 
     /// <summary>An event with the "day" and "session" integer parameters.</summary>
     private void LogDaySessionEvent(string eventName) => LogOwn(eventName, DaySession([]));

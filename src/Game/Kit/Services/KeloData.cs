@@ -5,9 +5,9 @@ namespace Game.Kit.Services;
 /// <summary>The stored lifetime counters that drive the campaign milestone events.</summary>
 public static class KeloData
 {
-    public const string TotalLevelcompletedKey = "kelokey_totalLevelcompleted";
-    public const string TotalAdInterViewKey = "kelokey_totalAdInterView";
-    public const string TotalAdVideoViewKey = "kelokey_totalAdVideoView";
+    public const string TotalLevelcompletedKey = nameof(KeloDataKeyName.kelokey_totalLevelcompleted);
+    public const string TotalAdInterViewKey = nameof(KeloDataKeyName.kelokey_totalAdInterView);
+    public const string TotalAdVideoViewKey = nameof(KeloDataKeyName.kelokey_totalAdVideoView);
 
     public static int totalLevelcompleted
     {

@@ -172,53 +172,61 @@ public sealed class KeloRemoteConfig : MonoBehaviour
 
     private static RemoteConfigClient Client => AnalyticsClient.Current.RemoteConfig;
 
-    /// <summary>Registers the defaults, probes the internet, fetches and activates; called only when the service is up.</summary>
-    public void InitializeRemote()
+    /// <summary>
+    /// The defaults handed to the remote service, key to value, in registration order: the custom entries, the kit's
+    /// ad keys from the ad settings, the four text keys empty, the notification switch and the internet-check values.
+    /// </summary>
+    public static List<KeyValuePair<string, object?>> DefaultsOf(IEnumerable<CustomRemoteConfig> customs, AdRemoteDefaults ad, bool notification, bool withCustomLoading)
     {
-        if (EnableDebug) KeloDebugLog.LogDebug("Remote Config", "Initialize");
         var defaults = new List<KeyValuePair<string, object?>>();
-        foreach (var c in customRemoteConfigs)
-        {
-            defaults.Add(new(c.key, c.value));
-            if (EnableDebug) KeloDebugLog.LogDebug("Custom Remote Config " + c.key + " " + c.value);
-        }
-        var ad = adSettings ??= AdRemoteDefaults.Load();
+        foreach (var c in customs) defaults.Add(new(c.key, c.value));
         void Add(string key, object? value)
         {
             if (defaults.Exists(d => d.Key == key)) Debug.LogWarning($"Remote config: custom key \"{key}\" reuses a kit key's name; the kit's default is used.");
             defaults.RemoveAll(d => d.Key == key);
             defaults.Add(new(key, value));
         }
-        Add("interval_appopen_from_start", ad.IntervalAppOpenFromStart);
-        Add("interval_between_appopen", ad.IntervalBetweenAppOpen);
-        Add("interval_between_appopen_interstitial", ad.IntervalBetweenAppOpenInterstitial);
-        Add("interval_between_appopen_rewarded", ad.IntervalBetweenAppOpenRewarded);
-        Add("banner_type", ad.bannerType);
-        Add("banner_position", ad.bannerPosition);
-        Add("use_collapsible_banner", ad.useAdmobCollapsibleBanner);
-        Add("interval_collapsible_banner_from_start", ad.intervalCollapsibleBannerFromStart);
-        Add("hide_banner_when_show_appopen", ad.hideBannerWhenShowAppOpen);
-        Add("hide_banner_when_show_interstitial", ad.hideBannerWhenShowInterstitial);
-        Add("hide_banner_when_show_rewarded", ad.hideBannerWhenShowRewarded);
-        Add("interval_beetween_collasible_banner", ad.intervalBetweenCollapsibleBanner);
-        Add("mrec_position", ad.mrecPosition);
-        Add("interval_interstitial_from_start", ad.IntervalInterstitialFromStart);
-        Add("interval_between_interstitial", ad.IntervalBetweenInterstitial);
-        Add("interval_between_interstitial_rewarded", ad.IntervalBetweenInterstitialRewarded);
-        Add("interval_between_interstitial_appopen", ad.IntervalBetweenInterstitialAppOpen);
-        Add("max_retry_load_ad", ad.MaxRetryLoadAd);
-        Add("wait_addition_retry_load_ad", ad.WaitAdditionRetryLoadAd);
-        Add("enable_show_loading_ads", ad.enableLoadingShow);
-        Add("enable_custom_show_loading", ad.enableCustomLoadingShow);
-        Add("time_show_loading_ads", ad.timeLoadingShow);
-        Add("admob_key", "");
-        Add("applovin_key", "");
-        Add("ads_order", "");
-        Add("rate_order", "");
-        Add("notification_permissions_android", NotificationPermissionsAndroid);
-        Add("enable_network_reachable", KeloCommonConfig.EnableNetworkReachable);
-        Add("enable_internet_connection", KeloCommonConfig.EnableInternetConnection);
-        Add("interval_check_internet_connection", KeloCommonConfig.IntervalCheckInternetConnection);
+        Add(nameof(KeloRemoteConfigKey.interval_appopen_from_start), ad.IntervalAppOpenFromStart);
+        Add(nameof(KeloRemoteConfigKey.interval_between_appopen), ad.IntervalBetweenAppOpen);
+        Add(nameof(KeloRemoteConfigKey.interval_between_appopen_interstitial), ad.IntervalBetweenAppOpenInterstitial);
+        Add(nameof(KeloRemoteConfigKey.interval_between_appopen_rewarded), ad.IntervalBetweenAppOpenRewarded);
+        Add(nameof(KeloRemoteConfigKey.banner_type), ad.bannerType);
+        Add(nameof(KeloRemoteConfigKey.banner_position), ad.bannerPosition);
+        Add(nameof(KeloRemoteConfigKey.use_collapsible_banner), ad.useAdmobCollapsibleBanner);
+        Add(nameof(KeloRemoteConfigKey.interval_collapsible_banner_from_start), ad.intervalCollapsibleBannerFromStart);
+        Add(nameof(KeloRemoteConfigKey.hide_banner_when_show_appopen), ad.hideBannerWhenShowAppOpen);
+        Add(nameof(KeloRemoteConfigKey.hide_banner_when_show_interstitial), ad.hideBannerWhenShowInterstitial);
+        Add(nameof(KeloRemoteConfigKey.hide_banner_when_show_rewarded), ad.hideBannerWhenShowRewarded);
+        Add(nameof(KeloRemoteConfigKey.interval_beetween_collasible_banner), ad.intervalBetweenCollapsibleBanner);
+        Add(nameof(KeloRemoteConfigKey.mrec_position), ad.mrecPosition);
+        Add(nameof(KeloRemoteConfigKey.interval_interstitial_from_start), ad.IntervalInterstitialFromStart);
+        Add(nameof(KeloRemoteConfigKey.interval_between_interstitial), ad.IntervalBetweenInterstitial);
+        Add(nameof(KeloRemoteConfigKey.interval_between_interstitial_rewarded), ad.IntervalBetweenInterstitialRewarded);
+        Add(nameof(KeloRemoteConfigKey.interval_between_interstitial_appopen), ad.IntervalBetweenInterstitialAppOpen);
+        Add(nameof(KeloRemoteConfigKey.max_retry_load_ad), ad.MaxRetryLoadAd);
+        Add(nameof(KeloRemoteConfigKey.wait_addition_retry_load_ad), ad.WaitAdditionRetryLoadAd);
+        Add(nameof(KeloRemoteConfigKey.enable_show_loading_ads), ad.enableLoadingShow);
+        if (withCustomLoading) Add(nameof(KeloRemoteConfigKey.enable_custom_show_loading), ad.enableCustomLoadingShow);
+        Add(nameof(KeloRemoteConfigKey.time_show_loading_ads), ad.timeLoadingShow);
+        Add(nameof(KeloRemoteConfigKey.admob_key), "");
+        Add(nameof(KeloRemoteConfigKey.applovin_key), "");
+        Add(nameof(KeloRemoteConfigKey.ads_order), "");
+        Add(nameof(KeloRemoteConfigKey.rate_order), "");
+        Add(nameof(KeloRemoteConfigKey.notification_permissions_android), notification);
+        Add(nameof(KeloRemoteConfigKey.enable_network_reachable), KeloCommonConfig.EnableNetworkReachable);
+        Add(nameof(KeloRemoteConfigKey.enable_internet_connection), KeloCommonConfig.EnableInternetConnection);
+        Add(nameof(KeloRemoteConfigKey.interval_check_internet_connection), KeloCommonConfig.IntervalCheckInternetConnection);
+
+        return defaults;
+    }
+
+    /// <summary>Registers the defaults, probes the internet, fetches and activates; called only when the service is up.</summary>
+    public void InitializeRemote()
+    {
+        if (EnableDebug) KeloDebugLog.LogDebug("Remote Config", "Initialize");
+        if (EnableDebug)
+            foreach (var c in customRemoteConfigs) KeloDebugLog.LogDebug("Custom Remote Config " + c.key + " " + c.value);
+        var defaults = DefaultsOf(customRemoteConfigs, adSettings ??= AdRemoteDefaults.Load(), NotificationPermissionsAndroid, withCustomLoading: true);
 
         KeloDebugLog.LogDebug("Remote Config", "Import default data");
         KeloDebugLog.LogDebug("Remote Config", "Set Real Time remote");
@@ -351,36 +359,36 @@ public sealed class KeloRemoteConfig : MonoBehaviour
         void Count(string key, RemoteRange range, int fallback, Action<int> set) =>
             Read(key, v => set(range.Apply(key, v.LongValue, fallback)));
 
-        Read("admob_key", v => { if (v.StringValue.Length > 0) AdmobKey = ParseAdKey(v.StringValue); });
-        Read("applovin_key", v => { if (v.StringValue.Length > 0) ApplovinKey = ParseAdKey(v.StringValue); });
-        Read("ads_order", v => AdOrderJson = v.StringValue);
-        Read("rate_order", v => RateOrderJson = v.StringValue);
-        Read("notification_permissions_android", v => NotificationPermissionsAndroid = v.BooleanValue);
-        Seconds("interval_appopen_from_start", RemoteRange.Interval, ad.IntervalAppOpenFromStart, x => IntervalAppOpenFromStart = x);
-        Seconds("interval_between_appopen", RemoteRange.Interval, ad.IntervalBetweenAppOpen, x => IntervalBetweenAppOpen = x);
-        Seconds("interval_between_appopen_interstitial", RemoteRange.Interval, ad.IntervalBetweenAppOpenInterstitial, x => IntervalBetweenAppOpenInterstitial = x);
-        Seconds("interval_between_appopen_rewarded", RemoteRange.Interval, ad.IntervalBetweenAppOpenRewarded, x => IntervalBetweenAppOpenRewarded = x);
-        Seconds("interval_interstitial_from_start", RemoteRange.Interval, ad.IntervalInterstitialFromStart, x => IntervalInterstitialFromStart = x);
-        Seconds("interval_between_interstitial", RemoteRange.Interval, ad.IntervalBetweenInterstitial, x => IntervalBetweenInterstitial = x);
-        Seconds("interval_between_interstitial_appopen", RemoteRange.Interval, ad.IntervalBetweenInterstitialAppOpen, x => IntervalBetweenInterstitialAppOpen = x);
-        Seconds("interval_between_interstitial_rewarded", RemoteRange.Interval, ad.IntervalBetweenInterstitialRewarded, x => IntervalBetweenInterstitialRewarded = x);
-        Count("max_retry_load_ad", RemoteRange.Retries, ad.MaxRetryLoadAd, x => MaxRetryLoadAd = x);
-        Seconds("wait_addition_retry_load_ad", RemoteRange.RetryWait, ad.WaitAdditionRetryLoadAd, x => WaitAdditionRetryLoadAd = x);
-        Read("enable_show_loading_ads", v => EnableShowLoadingAds = v.BooleanValue);
-        Read("enable_custom_show_loading", v => EnableCustomLoadingShow = v.BooleanValue);
-        Seconds("time_show_loading_ads", RemoteRange.LoadingOverlay, ad.timeLoadingShow, x => TimeShowLoadingAds = x);
-        Read("banner_type", v => BannerType = v.StringValue);
-        Read("banner_position", v => BannerPosition = v.StringValue);
-        Read("use_collapsible_banner", v => UseCollapsibleBanner = v.BooleanValue);
-        Seconds("interval_collapsible_banner_from_start", RemoteRange.Interval, ad.intervalCollapsibleBannerFromStart, x => IntervalCollapsibleBannerFromStart = x);
-        Read("hide_banner_when_show_appopen", v => HideBannerWhenShowAppOpen = v.BooleanValue);
-        Read("hide_banner_when_show_interstitial", v => HideBannerWhenShowInterstitial = v.BooleanValue);
-        Read("hide_banner_when_show_rewarded", v => HideBannerWhenShowRewarded = v.BooleanValue);
-        Seconds("interval_beetween_collasible_banner", RemoteRange.Interval, ad.intervalBetweenCollapsibleBanner, x => IntervalBetweenCollapsibleBanner = x);
-        Read("mrec_position", v => MrecPosition = v.StringValue);
-        Read("enable_network_reachable", v => KeloCommonConfig.EnableNetworkReachable = v.BooleanValue);
-        Read("enable_internet_connection", v => KeloCommonConfig.EnableInternetConnection = v.BooleanValue);
-        Count("interval_check_internet_connection", RemoteRange.Interval, KeloCommonConfig.IntervalCheckInternetConnection, x => KeloCommonConfig.IntervalCheckInternetConnection = x);
+        Read(nameof(KeloRemoteConfigKey.admob_key), v => { if (v.StringValue.Length > 0) AdmobKey = ParseAdKey(v.StringValue); });
+        Read(nameof(KeloRemoteConfigKey.applovin_key), v => { if (v.StringValue.Length > 0) ApplovinKey = ParseAdKey(v.StringValue); });
+        Read(nameof(KeloRemoteConfigKey.ads_order), v => AdOrderJson = v.StringValue);
+        Read(nameof(KeloRemoteConfigKey.rate_order), v => RateOrderJson = v.StringValue);
+        Read(nameof(KeloRemoteConfigKey.notification_permissions_android), v => NotificationPermissionsAndroid = v.BooleanValue);
+        Seconds(nameof(KeloRemoteConfigKey.interval_appopen_from_start), RemoteRange.Interval, ad.IntervalAppOpenFromStart, x => IntervalAppOpenFromStart = x);
+        Seconds(nameof(KeloRemoteConfigKey.interval_between_appopen), RemoteRange.Interval, ad.IntervalBetweenAppOpen, x => IntervalBetweenAppOpen = x);
+        Seconds(nameof(KeloRemoteConfigKey.interval_between_appopen_interstitial), RemoteRange.Interval, ad.IntervalBetweenAppOpenInterstitial, x => IntervalBetweenAppOpenInterstitial = x);
+        Seconds(nameof(KeloRemoteConfigKey.interval_between_appopen_rewarded), RemoteRange.Interval, ad.IntervalBetweenAppOpenRewarded, x => IntervalBetweenAppOpenRewarded = x);
+        Seconds(nameof(KeloRemoteConfigKey.interval_interstitial_from_start), RemoteRange.Interval, ad.IntervalInterstitialFromStart, x => IntervalInterstitialFromStart = x);
+        Seconds(nameof(KeloRemoteConfigKey.interval_between_interstitial), RemoteRange.Interval, ad.IntervalBetweenInterstitial, x => IntervalBetweenInterstitial = x);
+        Seconds(nameof(KeloRemoteConfigKey.interval_between_interstitial_appopen), RemoteRange.Interval, ad.IntervalBetweenInterstitialAppOpen, x => IntervalBetweenInterstitialAppOpen = x);
+        Seconds(nameof(KeloRemoteConfigKey.interval_between_interstitial_rewarded), RemoteRange.Interval, ad.IntervalBetweenInterstitialRewarded, x => IntervalBetweenInterstitialRewarded = x);
+        Count(nameof(KeloRemoteConfigKey.max_retry_load_ad), RemoteRange.Retries, ad.MaxRetryLoadAd, x => MaxRetryLoadAd = x);
+        Seconds(nameof(KeloRemoteConfigKey.wait_addition_retry_load_ad), RemoteRange.RetryWait, ad.WaitAdditionRetryLoadAd, x => WaitAdditionRetryLoadAd = x);
+        Read(nameof(KeloRemoteConfigKey.enable_show_loading_ads), v => EnableShowLoadingAds = v.BooleanValue);
+        Read(nameof(KeloRemoteConfigKey.enable_custom_show_loading), v => EnableCustomLoadingShow = v.BooleanValue);
+        Seconds(nameof(KeloRemoteConfigKey.time_show_loading_ads), RemoteRange.LoadingOverlay, ad.timeLoadingShow, x => TimeShowLoadingAds = x);
+        Read(nameof(KeloRemoteConfigKey.banner_type), v => BannerType = v.StringValue);
+        Read(nameof(KeloRemoteConfigKey.banner_position), v => BannerPosition = v.StringValue);
+        Read(nameof(KeloRemoteConfigKey.use_collapsible_banner), v => UseCollapsibleBanner = v.BooleanValue);
+        Seconds(nameof(KeloRemoteConfigKey.interval_collapsible_banner_from_start), RemoteRange.Interval, ad.intervalCollapsibleBannerFromStart, x => IntervalCollapsibleBannerFromStart = x);
+        Read(nameof(KeloRemoteConfigKey.hide_banner_when_show_appopen), v => HideBannerWhenShowAppOpen = v.BooleanValue);
+        Read(nameof(KeloRemoteConfigKey.hide_banner_when_show_interstitial), v => HideBannerWhenShowInterstitial = v.BooleanValue);
+        Read(nameof(KeloRemoteConfigKey.hide_banner_when_show_rewarded), v => HideBannerWhenShowRewarded = v.BooleanValue);
+        Seconds(nameof(KeloRemoteConfigKey.interval_beetween_collasible_banner), RemoteRange.Interval, ad.intervalBetweenCollapsibleBanner, x => IntervalBetweenCollapsibleBanner = x);
+        Read(nameof(KeloRemoteConfigKey.mrec_position), v => MrecPosition = v.StringValue);
+        Read(nameof(KeloRemoteConfigKey.enable_network_reachable), v => KeloCommonConfig.EnableNetworkReachable = v.BooleanValue);
+        Read(nameof(KeloRemoteConfigKey.enable_internet_connection), v => KeloCommonConfig.EnableInternetConnection = v.BooleanValue);
+        Count(nameof(KeloRemoteConfigKey.interval_check_internet_connection), RemoteRange.Interval, KeloCommonConfig.IntervalCheckInternetConnection, x => KeloCommonConfig.IntervalCheckInternetConnection = x);
 
         if (EnableDebug && IsFetchSuccess)
             foreach (var (key, value) in echo) KeloDebugLog.LogDebug(key, value);

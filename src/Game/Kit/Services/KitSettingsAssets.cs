@@ -43,9 +43,9 @@ public static class KitSettingsAssets
             new("campaign_level_complete_8", "mk1lc8", ""),
             new("campaign_ad_inter_view_1", "mk1ai1", ""),
             new("campaign_ad_video_view_1", "mk1av1", ""),
-            new("campaign_first_open", "mk1fop", ""),
-            new("loading_end", "mk1lde", ""),
-            new("ad_paid", "mk1pay", ""),
+            new(nameof(EventNameTracking.campaign_first_open), "mk1fop", ""),
+            new(nameof(EventNameTracking.loading_end), "mk1lde", ""),
+            new(nameof(ParamEventTracking.ad_paid), "mk1pay", ""),
         ],
     };
 

@@ -1,0 +1,38 @@
+namespace Game.Kit.Services;
+
+/// <summary>The kit's own remote configuration keys, in the order the kit registers them; each name is the key's wire name.</summary>
+public enum KeloRemoteConfigKey
+{
+    version_force_update,
+    notification_permissions_android,
+    rate_type,
+    interval_appopen_from_start,
+    interval_between_appopen,
+    interval_between_appopen_interstitial,
+    interval_between_appopen_rewarded,
+    banner_type,
+    banner_position,
+    use_collapsible_banner,
+    interval_collapsible_banner_from_start,
+    hide_banner_when_show_appopen,
+    hide_banner_when_show_interstitial,
+    hide_banner_when_show_rewarded,
+    interval_beetween_collasible_banner,
+    mrec_position,
+    interval_interstitial_from_start,
+    interval_between_interstitial,
+    interval_between_interstitial_rewarded,
+    interval_between_interstitial_appopen,
+    max_retry_load_ad,
+    wait_addition_retry_load_ad,
+    enable_show_loading_ads,
+    enable_custom_show_loading,
+    time_show_loading_ads,
+    admob_key,
+    applovin_key,
+    ads_order,
+    rate_order,
+    enable_network_reachable,
+    enable_internet_connection,
+    interval_check_internet_connection,
+}
