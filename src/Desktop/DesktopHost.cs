@@ -32,7 +32,8 @@ public sealed class DesktopHost
     /// <summary>Runs until the window closes, the game quits, or a scripted run ends; returns the exit status.</summary>
     public int Run()
     {
-        var scripted = _options.Frames is not null || _options.BenchFrames is not null;
+        var benchLevels = _options.BenchLevels;
+        var scripted = _options.Frames is not null || _options.BenchFrames is not null || benchLevels is not null;
         Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("MAKEOVER_TRACE") is null ? TraceLogLevel.Warning : TraceLogLevel.Info);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Makeover");
@@ -64,6 +65,8 @@ public sealed class DesktopHost
         var lastFrameStart = 0.0;
 
         var area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var levelBench = benchLevels is { } n ? new LevelBench(n) : null;
+        levelBench?.MeasureEmptyFrames(area);
         var world = new World(new WorldOptions
         {
             DataDirectory = _options.DataDirectory,
@@ -75,9 +78,11 @@ public sealed class DesktopHost
         {
             AudioSystem.Current.backend = audio;
             GameBoot.Boot(world, _options);
+            levelBench?.Start(world);
             for (var frame = 1; frame <= frameLimit; frame++)
             {
                 if (Raylib.WindowShouldClose() || _services.QuitRequested) break;
+                if (levelBench is { Finished: true }) break;
                 var frameStart = clock.Elapsed.TotalMilliseconds;
                 if (frame > WarmUpFrames && _options.BenchFrames is not null) stats.Add(frameStart - lastFrameStart);
                 lastFrameStart = frameStart;
@@ -118,7 +123,9 @@ public sealed class DesktopHost
                 var presentStart = clock.Elapsed.TotalMilliseconds;
                 Raylib.EndDrawing();
                 textures.EndFrame();
-                stats.AddPhases(drawStart - stepStart, presentStart - drawStart, clock.Elapsed.TotalMilliseconds - presentStart);
+                var frameEnd = clock.Elapsed.TotalMilliseconds;
+                stats.AddPhases(drawStart - stepStart, presentStart - drawStart, frameEnd - presentStart);
+                levelBench?.Frame(frameEnd - frameStart, drawStart - stepStart, presentStart - drawStart, frameEnd - presentStart);
             }
         }
         finally
@@ -135,6 +142,12 @@ public sealed class DesktopHost
         if (_options.BenchFrames is not null)
         {
             Console.WriteLine(stats.Report($"{worldRenderer.QuadsLastFrame} quads, window {area.Width}x{area.Height}"));
+        }
+        if (levelBench is not null)
+        {
+            Console.WriteLine(levelBench.Report());
+            levelBench.Dispose();
+            if (!levelBench.Completed) return 1;
         }
         if (failures > 0)
         {

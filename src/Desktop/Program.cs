@@ -30,6 +30,13 @@ public static class Program
         }
         // The game's trace lines are for its developer; a player's console and log keep warnings and errors.
         Platform.Core.Debug.InfoEnabled = options.Debug;
+        // A level benchmark plays from a fresh start, so it never touches the player's own progress.
+        string? benchData = null;
+        if (options.BenchLevels is not null)
+        {
+            benchData = Directory.CreateTempSubdirectory("makeover-bench-").FullName;
+            options = options with { DataDirectory = benchData };
+        }
         // The folder is held before anything is read or written there (the log file included), so a second copy of
         // the game on the same folder leaves the first one's progress and log alone.
         switch (DataFolderLock.TryAcquire(options.DataDirectory, out var folderLock, out var folderError))
@@ -45,10 +52,18 @@ public static class Program
                 Console.Error.WriteLine($"[warn] {folderError}.");
                 break;
         }
+        int status;
         using (folderLock)
         {
             using var log = new FileLog(options.DataDirectory);
-            return options.Headless ? HeadlessRun.Run(options) : new DesktopHost(options).Run();
+            status = options.Headless ? HeadlessRun.Run(options) : new DesktopHost(options).Run();
         }
+        if (benchData is not null)
+        {
+            // A failed run keeps its folder: the log tells which step the bot could not finish.
+            if (status == 0) Directory.Delete(benchData, recursive: true);
+            else Console.Error.WriteLine($"Makeover: the benchmark's data folder with its log is kept at {benchData}");
+        }
+        return status;
     }
 }

@@ -5,6 +5,9 @@ namespace Game.Boot;
 /// <summary>Parses the program's flags into <see cref="LaunchOptions"/>; anything it does not know is an error.</summary>
 public static class CommandLine
 {
+    /// <summary>Levels of a <c>--bench-levels</c> run when no count is given: every position of the level table.</summary>
+    public const int LevelCountAll = 19;
+
     /// <summary>Frames of a screenshot run when <c>--frames</c> is not given.</summary>
     public const int DefaultScreenshotFrames = 240;
 
@@ -22,6 +25,8 @@ public static class CommandLine
           --debug                  log debug lines and open the debug game
           --headless               run the same boot with no window
           --bench-frames N         draw N frames of the benchmark scene, print frame times and peak memory
+          --bench-levels [N]       in the window, the bot plays the first N levels (all 19 when not given) from a
+                                   fresh start as fast as frames draw; prints frame times and memory per level
           --demo                   show the engine demo scene instead of the game
         """;
 
@@ -32,7 +37,7 @@ public static class CommandLine
     public static bool TryParse(IReadOnlyList<string> args, Func<string, string?> environment, out LaunchOptions options, out string? error)
     {
         string? dataDir = null, remoteConfig = null, screenshots = null;
-        int? frames = null, bench = null, levels = null, every = null;
+        int? frames = null, bench = null, levels = null, every = null, benchLevels = null;
         bool autoplay = false, headless = false, help = false, demo = false, debug = false;
         options = null!;
         error = null;
@@ -90,6 +95,11 @@ public static class CommandLine
                     bench = PositiveInt(Value());
                     if (bench is null) { error = "--bench-frames needs a positive whole number."; return false; }
                     break;
+                case "--bench-levels":
+                    var count = Value();
+                    benchLevels = count is null ? LevelCountAll : PositiveInt(count);
+                    if (benchLevels is null) { error = "--bench-levels takes a positive whole number of levels."; return false; }
+                    break;
                 default:
                     error = $"Unknown option '{flag}'.";
                     return false;
@@ -99,18 +109,24 @@ public static class CommandLine
         if (screenshots is not null && headless) { error = "--screenshots needs the window; it cannot be combined with --headless."; return false; }
         if (screenshots is not null) frames ??= DefaultScreenshotFrames;
         if (every is not null && screenshots is null) { error = "--every goes with --screenshots."; return false; }
+        if (benchLevels is not null && (headless || screenshots is not null || bench is not null))
+        {
+            error = "--bench-levels runs the game in the window on its own; it cannot be combined with --headless, --screenshots or --bench-frames.";
+            return false;
+        }
         if (levels is not null && !(headless && autoplay)) { error = "--levels goes with --headless --autoplay."; return false; }
 
         options = new LaunchOptions
         {
             DataDirectory = Path.GetFullPath(dataDir ?? DefaultDataDirectory(environment)),
             RemoteConfigPath = remoteConfig is null ? null : Path.GetFullPath(remoteConfig),
-            Autoplay = autoplay,
             Levels = levels,
             ScreenshotDirectory = screenshots is null ? null : Path.GetFullPath(screenshots),
             Frames = frames,
             Headless = headless,
             BenchFrames = bench,
+            BenchLevels = benchLevels,
+            Autoplay = autoplay || benchLevels is not null,
             Demo = demo,
             Debug = debug,
             ScreenshotEvery = every,

@@ -27,6 +27,12 @@ public sealed record LaunchOptions
     /// <summary>Run this many frames of the benchmark scene and print frame-time percentiles and peak memory.</summary>
     public int? BenchFrames { get; init; }
 
+    /// <summary>
+    /// Let the bot play this many levels in the window on the fixed 1/60 s clock, as fast as frames draw, and print
+    /// frame times and memory per level (with the bare cost of an empty frame of the same window).
+    /// </summary>
+    public int? BenchLevels { get; init; }
+
     /// <summary>Show the engine demo scene instead of the game (a check of every kind of drawing).</summary>
     public bool Demo { get; init; }
 

@@ -34,6 +34,17 @@ public class CommandLineTests
         Assert.True(o.Headless && o.Autoplay);
     }
 
+    [Theory]
+    [InlineData(new[] { "--bench-levels" }, 19)]
+    [InlineData(new[] { "--bench-levels", "2" }, 2)]
+    [InlineData(new[] { "--bench-levels", "--data-dir", "/tmp/x" }, 19)]
+    public void Level_benchmark_plays_every_position_unless_given_a_count(string[] args, int levels)
+    {
+        Assert.True(CommandLine.TryParse(args, Lookup, out var o, out var error), error);
+        Assert.Equal(levels, o.BenchLevels);
+        Assert.True(o.Autoplay);
+    }
+
     [Fact]
     public void Screenshot_run_without_a_frame_count_still_ends()
     {
@@ -69,6 +80,10 @@ public class CommandLineTests
     [InlineData("--levels", "0")]
     [InlineData("--levels", "3")]
     [InlineData("--autoplay", "--levels", "3")]
+    [InlineData("--bench-levels", "0")]
+    [InlineData("--bench-levels", "all")]
+    [InlineData("--bench-levels", "--headless")]
+    [InlineData("--bench-levels", "--screenshots", "out")]
     public void Unknown_or_incomplete_flags_are_refused_with_a_reason(params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, Lookup, out _, out var error));
