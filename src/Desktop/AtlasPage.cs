@@ -18,6 +18,16 @@ public sealed class AtlasPage : IDisposable
 
     public GpuTexture Texture { get; }
 
+    /// <summary>Slots in use; a page whose slots were all let go starts over empty.</summary>
+    public int Live { get; private set; }
+
+    public void Free()
+    {
+        if (--Live > 0) return;
+        Live = 0;
+        _shelfY = _shelfHeight = _cursorX = 0;
+    }
+
     public AtlasPage()
     {
         var blank = Raylib.GenImageColor(Size, Size, new Color(0, 0, 0, 0));
@@ -42,6 +52,7 @@ public sealed class AtlasPage : IDisposable
         y = _shelfY + Gutter;
         _cursorX += w;
         _shelfHeight = Math.Max(_shelfHeight, h);
+        Live++;
         return true;
     }
 

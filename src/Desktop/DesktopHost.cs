@@ -49,7 +49,7 @@ public sealed class DesktopHost
         // Ctrl+C or a polite kill ends the run like closing the window, so the store is saved on the way out.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; _services.Quit(); });
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; _services.Quit(); });
-        var textures = new TextureCache();
+        var textures = new TextureCache(ArtScale());
         var worldRenderer = new WorldRenderer(textures);
         var fonts = new FontSet();
         var audio = new RaylibAudioBackend();
@@ -65,7 +65,7 @@ public sealed class DesktopHost
         var lastFrameStart = 0.0;
 
         var area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var levelBench = benchLevels is { } n ? new LevelBench(n) : null;
+        var levelBench = benchLevels is { } n ? new LevelBench(n, textures) : null;
         levelBench?.MeasureEmptyFrames(area);
         var world = new World(new WorldOptions
         {
@@ -167,6 +167,16 @@ public sealed class DesktopHost
         Game.Shell.LevelController.instance is { } runner
             ? $"level {Game.Shell.UserData.CurrentLevel} step {runner.countStep}"
             : "no level";
+
+    /// <summary>
+    /// GPU pixels per painted pixel: art is painted for a 1920-pixel-tall game area, and the game area can grow no
+    /// taller than the screen (F11), so anything finer is never seen.
+    /// </summary>
+    private static float ArtScale()
+    {
+        var screen = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        return screen <= 0 ? 1f : Math.Min(1f, screen / 1920f);
+    }
 
     /// <summary>While the (simulated) vibrator runs, the game area trembles by a few pixels: vibration on a desktop.</summary>
     private static Vector2 ShakeOffset(Letterbox area)

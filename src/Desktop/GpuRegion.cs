@@ -3,18 +3,17 @@ using GpuTexture = Raylib_cs.Texture2D;
 
 namespace Desktop;
 
-/// <summary>Where an engine texture's pixels sit on the GPU: a whole texture, or a slot of a shared atlas page.</summary>
-public readonly record struct GpuRegion(GpuTexture Texture, int X, int Y)
+/// <summary>
+/// Where an engine texture's pixels sit on the GPU: a whole texture, or a slot of a shared atlas page, of
+/// <see cref="Width"/> × <see cref="Height"/> pixels (fewer than the engine texture's when it went up scaled down).
+/// </summary>
+public readonly record struct GpuRegion(GpuTexture Texture, int X, int Y, int Width, int Height)
 {
-    /// <summary>Texture coordinates of a pixel position of the engine texture (from its top-left).</summary>
-    public Vector2 Uv(float px, float py) => new((X + px) / Texture.Width, (Y + py) / Texture.Height);
+    /// <summary>Texture coordinates of a point of the engine texture given in 0..1 from its top-left.</summary>
+    public Vector2 Uv(float u, float v) => new((X + u * Width) / Texture.Width, (Y + v * Height) / Texture.Height);
 
-    /// <summary>Maps (u0, v0, u1, v1) in 0..1 of an engine texture of the given size onto this region.</summary>
-    public Vector4 Map(Vector4 uv, int width, int height) => new(
-        (X + uv.X * width) / Texture.Width, (Y + uv.Y * height) / Texture.Height,
-        (X + uv.Z * width) / Texture.Width, (Y + uv.W * height) / Texture.Height);
-
-    /// <summary>u0, v0, u1, v1 of a pixel rectangle of the engine texture.</summary>
-    public Vector4 Uv(float x, float y, float width, float height) => new(
-        (X + x) / Texture.Width, (Y + y) / Texture.Height, (X + x + width) / Texture.Width, (Y + y + height) / Texture.Height);
+    /// <summary>Maps (u0, v0, u1, v1) in 0..1 of the engine texture onto this region.</summary>
+    public Vector4 Map(Vector4 uv) => new(
+        (X + uv.X * Width) / Texture.Width, (Y + uv.Y * Height) / Texture.Height,
+        (X + uv.Z * Width) / Texture.Width, (Y + uv.W * Height) / Texture.Height);
 }

@@ -12,7 +12,7 @@ namespace Desktop;
 /// the bot plays level after level while each frame's time, split and memory go to the level being played. A level's
 /// start belongs to it: the frames from the previous level-complete screen to its own count as its frames.
 /// </summary>
-public sealed class LevelBench(int levels) : IDisposable
+public sealed class LevelBench(int levels, TextureCache textures) : IDisposable
 {
     public const int EmptyFrames = 300;
 
@@ -55,7 +55,7 @@ public sealed class LevelBench(int levels) : IDisposable
     public void Start(World world)
     {
         // The game's chatter stays in the log file: writing it to the terminal would be timed with the frames.
-        Debug.ConsoleEnabled = false;
+        Platform.Core.Debug.ConsoleEnabled = false;
         _bot = world.FindObjectOfType<Autoplayer>(false);
         if (_bot is null)
         {
@@ -69,7 +69,7 @@ public sealed class LevelBench(int levels) : IDisposable
             _current.Memory(_memory.Bytes(), GC.GetTotalMemory(false));
             _levels.Add(_current);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bench-levels: level {level} done in {Time.time - _levelStartSeconds:F1} s of play, {_current.Count} frames"));
+                $"bench-levels: level {level} done in {Time.time - _levelStartSeconds:F1} s of play, {_current.Count} frames; {Breakdown()}"));
             _levelStartSeconds = Time.time;
             _current = new FrameSeries((UserData.CurrentLevel).ToString(CultureInfo.InvariantCulture));
             if (_levels.Count >= levels)
@@ -93,6 +93,20 @@ public sealed class LevelBench(int levels) : IDisposable
             _levels.Add(_current);
             Finished = true;
         }
+    }
+
+    /// <summary>Where memory goes now: the managed heap, painted pixels kept in it, GPU copies, atlas pages and sounds.</summary>
+    private string Breakdown()
+    {
+        var f = textures.Measure();
+        static double M(long b) => b / (1024.0 * 1024.0);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"memory MiB: resident {M(_memory.Bytes()):F0}, managed heap {M(GC.GetTotalMemory(false)):F0} " +
+            $"(painted pixels: sprite cache {M(Game.Content.Art.SpriteCache.PaintedBytes()):F0}, drawn textures {M(f.ManagedPixels):F0}; " +
+            $"sounds {M(Game.Content.Sound.SoundBank.Shared.RenderedBytes()):F0}), " +
+            $"GPU own textures {M(f.OwnTextures):F0}, atlas pages {M(f.AtlasPages):F0}, {f.Entries} textures drawn; " +
+            $"painted so far {Platform.Rendering.Texture2D.PaintTotals.paints} ({Platform.Rendering.Texture2D.PaintTotals.repaints} again, " +
+            $"{Platform.Rendering.Texture2D.PaintTotals.pixels * 4 / (1024 * 1024)} MiB), {GC.CollectionCount(2)} full collections");
     }
 
     public string Report()

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SkiaSharp;
 using EngineTexture = Platform.Rendering.Texture2D;
 using GpuTexture = Raylib_cs.Texture2D;
 using RectInt = Platform.Rendering.RectInt;
@@ -8,27 +9,45 @@ namespace Desktop;
 /// <summary>
 /// Keeps the GPU copy of each engine texture: uploaded the first time it is drawn, then only the dirty rectangle
 /// when its pixels change. Small smooth textures share atlas pages so a screen of mixed sprites draws in few
-/// batches (each texture switch costs a draw call, which software GL feels most). Large or crisp textures get a
-/// texture of their own, released when unused for a while.
+/// batches (each texture switch costs a draw call, which software GL feels most); large or crisp ones get a texture
+/// of their own.
+/// <para>Memory: painted art is made at the game's reference size (1080 × 1920), larger than the screen can show, so
+/// it goes up scaled to <see cref="Scale"/> (the largest the game area can be on this screen). Painted textures that
+/// nothing writes to keep one copy only: once on the GPU their managed pixels are let go (painted again if ever
+/// needed). Whatever goes undrawn for a few seconds (a finished level's art) leaves the GPU, and an atlas page whose
+/// slots all left starts over.</para>
+/// <para>Time: a texture not on the GPU yet is painted and scaled on a worker thread and drawn from the frame it is
+/// ready, so a level's start does not stall the picture; the first frame waits, so the first picture is whole.</para>
 /// </summary>
-public sealed class TextureCache : IDisposable
+public sealed class TextureCache(float scale = 1f) : IDisposable
 {
     public const int AtlasMaxSide = 512;
     private const int MaxPages = 6;
-    private const int IdleFramesBeforeRelease = 600;
+    private const int IdleFramesBeforeRelease = 300;
+    /// <summary>Textures smaller than this on a side go up as they are: scaling them saves little and softens icons.</summary>
+    private const int MinScaledSide = 64;
 
     private sealed class Entry
     {
         public GpuRegion region;
+        public AtlasPage? page;
         public bool own;
+        public bool scaled;
         public bool smooth;
         public long lastUsedFrame;
     }
 
+    private readonly record struct Prepared(uint[] Pixels, int Width, int Height, bool Scaled);
+
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, Task<Prepared>> _pending = new(ReferenceEqualityComparer.Instance);
     private readonly List<AtlasPage> _pages = [];
+    private readonly List<EngineTexture> _idle = [];
     private uint[] _scratch = [];
     private long _frame;
+
+    /// <summary>GPU pixels per engine pixel for painted art (1 keeps it as painted).</summary>
+    public float Scale { get; } = Math.Clamp(scale, 0.25f, 1f);
 
     public int Count => _entries.Count;
     public int Pages => _pages.Count;
@@ -36,50 +55,145 @@ public sealed class TextureCache : IDisposable
     /// <summary>Pixels sent to the GPU since start (whole uploads and dirty rectangles).</summary>
     public long UploadedPixels { get; private set; }
 
-    /// <summary>The GPU region for <paramref name="texture"/>, brought up to date with its pixels.</summary>
+    /// <summary>Where the textures the renderer knows keep their pixels now, in bytes.</summary>
+    public readonly record struct Footprint(long ManagedPixels, long OwnTextures, long AtlasPages, int Entries);
+
+    public Footprint Measure()
+    {
+        long managed = 0, own = 0;
+        foreach (var (t, e) in _entries)
+        {
+            if (t.isPainted) managed += (long)t.width * t.height * 4;
+            if (e.own) own += (long)e.region.Width * e.region.Height * 4;
+        }
+        return new Footprint(managed, own, (long)_pages.Count * AtlasPage.Size * AtlasPage.Size * 4, _entries.Count);
+    }
+
+    /// <summary>The GPU region for <paramref name="texture"/>, brought up to date with its pixels (waits for its paint).</summary>
     public GpuRegion Get(EngineTexture texture)
     {
         if (!_entries.TryGetValue(texture, out var e))
         {
-            e = Create(texture);
-            _entries[texture] = e;
+            var prepared = _pending.Remove(texture, out var task) ? task.Result : Prepare(texture);
+            e = Create(texture, prepared);
         }
-        else
-        {
-            var dirty = texture.TakeDirty();
-            if (!dirty.IsEmpty) Write(e, texture, dirty);
-            if (e.own && e.smooth != texture.smooth) ApplyFilter(e, texture.smooth);
-        }
+        else Refresh(e, texture);
         e.lastUsedFrame = _frame;
         return e.region;
     }
 
-    private Entry Create(EngineTexture texture)
+    /// <summary>
+    /// Like <see cref="Get"/>, but a texture not on the GPU yet is painted (and scaled) on a worker thread and is not
+    /// ready (false) until that is done; on the first frame it waits, so the first picture is whole.
+    /// </summary>
+    public bool TryGet(EngineTexture texture, out GpuRegion region)
     {
-        var pixels = texture.pixels; // paints it now if it never was
-        texture.TakeDirty();
-        if (texture.smooth && texture.width <= AtlasMaxSide && texture.height <= AtlasMaxSide && TryPlace(texture, out var slot))
+        if (!_entries.TryGetValue(texture, out var e))
         {
-            var entry = new Entry { region = slot, own = false, smooth = true };
-            Write(entry, texture, new RectInt(0, 0, texture.width, texture.height));
-            return entry;
+            if (!_pending.TryGetValue(texture, out var task))
+            {
+                if (_frame == 0 || texture.isPainted && !ShouldScale(texture))
+                {
+                    region = Get(texture);
+                    return true;
+                }
+                task = Task.Run(() => Prepare(texture));
+                _pending[texture] = task;
+            }
+            if (!task.IsCompleted)
+            {
+                region = default;
+                return false;
+            }
+            _pending.Remove(texture);
+            e = Create(texture, task.Result);
         }
-        var own = new Entry { region = new GpuRegion(UploadWhole(texture, pixels), 0, 0), own = true };
-        ApplyFilter(own, texture.smooth);
-        return own;
+        else Refresh(e, texture);
+        e.lastUsedFrame = _frame;
+        region = e.region;
+        return true;
     }
 
-    private bool TryPlace(EngineTexture texture, out GpuRegion slot)
+    private bool ShouldScale(EngineTexture texture) =>
+        Scale < 0.95f && texture.smooth && texture.isRepaintable && texture.width >= MinScaledSide && texture.height >= MinScaledSide;
+
+    /// <summary>The pixels to upload: painted now if need be, scaled down for painted art. Safe on a worker thread.</summary>
+    private Prepared Prepare(EngineTexture texture)
     {
-        foreach (var page in _pages)
-            if (page.TryPlace(texture.width, texture.height, out var x, out var y)) { slot = new GpuRegion(page.Texture, x, y); return true; }
+        var pixels = texture.PixelsForUpload();
+        if (!ShouldScale(texture)) return new Prepared(pixels, texture.width, texture.height, false);
+        var w = Math.Max(1, (int)MathF.Round(texture.width * Scale));
+        var h = Math.Max(1, (int)MathF.Round(texture.height * Scale));
+        return new Prepared(Downscale(pixels, texture.width, texture.height, w, h), w, h, true);
+    }
+
+    private static unsafe uint[] Downscale(uint[] source, int width, int height, int w, int h)
+    {
+        var result = new uint[w * h];
+        fixed (uint* s = source)
+        fixed (uint* d = result)
+        {
+            // Straight alpha in and out; Skia filters premultiplied in between, so edges do not darken.
+            using var from = new SKPixmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)s, width * 4);
+            using var to = new SKPixmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)d, w * 4);
+            from.ScalePixels(to, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        }
+        return result;
+    }
+
+    private void Refresh(Entry e, EngineTexture texture)
+    {
+        var dirty = texture.TakeDirty();
+        if (!dirty.IsEmpty)
+        {
+            if (e.scaled) Replace(texture, e);
+            else Write(e, texture, dirty);
+        }
+        if (e.own && e.smooth != texture.smooth) ApplyFilter(e, texture.smooth);
+    }
+
+    // Painted art written to after it went up scaled: it goes up whole again, now at full size (rare: painted art
+    // is seldom written to, and what is keeps its pixels).
+    private void Replace(EngineTexture texture, Entry e)
+    {
+        Forget(texture, e);
+        var fresh = Create(texture, new Prepared(texture.pixels, texture.width, texture.height, false));
+        fresh.lastUsedFrame = _frame;
+    }
+
+    private Entry Create(EngineTexture texture, Prepared prepared)
+    {
+        texture.TakeDirty();
+        Entry entry;
+        int w = prepared.Width, h = prepared.Height;
+        if (texture.smooth && w <= AtlasMaxSide && h <= AtlasMaxSide && TryPlace(w, h, out var slot, out var page))
+        {
+            entry = new Entry { region = slot, page = page, own = false, smooth = true };
+            WriteSlot(entry.region, prepared.Pixels, w, h, new RectInt(0, 0, w, h));
+        }
+        else
+        {
+            entry = new Entry { region = new GpuRegion(UploadWhole(prepared.Pixels, w, h), 0, 0, w, h), own = true };
+            ApplyFilter(entry, texture.smooth);
+        }
+        entry.scaled = prepared.Scaled;
+        _entries[texture] = entry;
+        texture.ReleasePixels();
+        return entry;
+    }
+
+    private bool TryPlace(int width, int height, out GpuRegion slot, out AtlasPage page)
+    {
+        foreach (var p in _pages)
+            if (p.TryPlace(width, height, out var x, out var y)) { slot = new GpuRegion(p.Texture, x, y, width, height); page = p; return true; }
         if (_pages.Count < MaxPages)
         {
-            var page = new AtlasPage();
+            page = new AtlasPage();
             _pages.Add(page);
-            if (page.TryPlace(texture.width, texture.height, out var x, out var y)) { slot = new GpuRegion(page.Texture, x, y); return true; }
+            if (page.TryPlace(width, height, out var x, out var y)) { slot = new GpuRegion(page.Texture, x, y, width, height); return true; }
         }
         slot = default;
+        page = null!;
         return false;
     }
 
@@ -88,15 +202,32 @@ public sealed class TextureCache : IDisposable
     {
         _frame++;
         if (_frame % 120 != 0) return;
-        List<EngineTexture>? idle = null;
+        _idle.Clear();
         foreach (var (t, e) in _entries)
-            if (e.own && _frame - e.lastUsedFrame > IdleFramesBeforeRelease) (idle ??= []).Add(t);
-        if (idle is null) return;
-        foreach (var t in idle)
         {
-            Raylib.UnloadTexture(_entries[t].region.Texture);
-            _entries.Remove(t);
+            if (_frame - e.lastUsedFrame > IdleFramesBeforeRelease) _idle.Add(t);
+            // Pixels painted again for a reader that no longer holds them (another texture's painter) go again.
+            else if (t.isPainted) t.ReleasePixels();
         }
+        if (_idle.Count == 0) return;
+        foreach (var t in _idle) Forget(t, _entries[t]);
+        _idle.Clear();
+        // One empty page stays for the next level's art; more would only hold memory.
+        var spare = false;
+        for (var i = _pages.Count - 1; i >= 0; i--)
+        {
+            if (_pages[i].Live > 0) continue;
+            if (!spare) { spare = true; continue; }
+            _pages[i].Dispose();
+            _pages.RemoveAt(i);
+        }
+    }
+
+    private void Forget(EngineTexture texture, Entry e)
+    {
+        if (e.own) Raylib.UnloadTexture(e.region.Texture);
+        else e.page!.Free();
+        _entries.Remove(texture);
     }
 
     private static void ApplyFilter(Entry e, bool smooth)
@@ -106,7 +237,7 @@ public sealed class TextureCache : IDisposable
         Raylib.SetTextureWrap(e.region.Texture, TextureWrap.Clamp);
     }
 
-    private unsafe GpuTexture UploadWhole(EngineTexture texture, uint[] pixels)
+    private unsafe GpuTexture UploadWhole(uint[] pixels, int width, int height)
     {
         UploadedPixels += pixels.Length;
         fixed (uint* p = pixels)
@@ -114,8 +245,8 @@ public sealed class TextureCache : IDisposable
             var image = new Image
             {
                 Data = p,
-                Width = texture.width,
-                Height = texture.height,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
@@ -127,7 +258,7 @@ public sealed class TextureCache : IDisposable
     private void Write(Entry e, EngineTexture texture, RectInt area)
     {
         if (e.own) WriteOwn(e.region, texture, area);
-        else WriteSlot(e.region, texture, area);
+        else WriteSlot(e.region, texture.pixels, texture.width, texture.height, area);
     }
 
     private unsafe void WriteOwn(GpuRegion region, EngineTexture texture, RectInt area)
@@ -151,11 +282,9 @@ public sealed class TextureCache : IDisposable
     /// Writes into an atlas slot. Where the rectangle reaches the texture's edge, the edge pixels are repeated into
     /// the gutter, so smooth sampling at the border sees what clamping a texture of its own would give.
     /// </summary>
-    private unsafe void WriteSlot(GpuRegion region, EngineTexture texture, RectInt area)
+    private unsafe void WriteSlot(GpuRegion region, uint[] pixels, int tw, int th, RectInt area)
     {
         const int g = AtlasPage.Gutter;
-        var pixels = texture.pixels;
-        int tw = texture.width, th = texture.height;
         var x0 = area.x == 0 ? -g : area.x;
         var x1 = area.xMax == tw ? tw + g : area.xMax;
         var y0 = area.y == 0 ? -g : area.y;
@@ -184,6 +313,9 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        foreach (var task in _pending.Values)
+            try { task.Wait(); } catch (AggregateException) { }
+        _pending.Clear();
         foreach (var e in _entries.Values)
             if (e.own) Raylib.UnloadTexture(e.region.Texture);
         _entries.Clear();

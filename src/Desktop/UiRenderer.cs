@@ -78,14 +78,14 @@ public sealed class UiRenderer(TextureCache textures, FontSet fonts)
         image.PopulateMesh(_mesh, item.color);
         if (_mesh.Count < 3) return;
         var texture = image.sprite?.texture ?? _white;
-        var gpu = textures.Get(texture);
+        if (!textures.TryGet(texture, out var gpu)) return; // still painting: it shows from a later frame
         var n = _mesh.Count - _mesh.Count % 3;
         Ensure(n);
         for (var i = 0; i < n; i++)
         {
             var v = _mesh[i];
             _positions[i] = toWindow(v.position);
-            _uvs[i] = gpu.Uv(v.uv.X * texture.width, v.uv.Y * texture.height);
+            _uvs[i] = gpu.Uv(v.uv.X, v.uv.Y);
             _colors[i] = Quads.ToRaylib(v.color);
         }
         Quads.Triangles(gpu.Texture, _positions.AsSpan(0, n), _uvs.AsSpan(0, n), _colors.AsSpan(0, n));
@@ -96,10 +96,10 @@ public sealed class UiRenderer(TextureCache textures, FontSet fonts)
         if (item.color.a <= 0f) return;
         var texture = raw.texture ?? _white;
         raw.rectTransform.GetWorldCorners(_corners);
-        var gpu = textures.Get(texture);
+        if (!textures.TryGet(texture, out var gpu)) return;
         var r = raw.uvRect;
         // uvRect counts y up from the texture's bottom; texture rows count down from the top.
-        var uv = gpu.Map(new Vector4(r.xMin, 1f - r.yMax, r.xMax, 1f - r.yMin), texture.width, texture.height);
+        var uv = gpu.Map(new Vector4(r.xMin, 1f - r.yMax, r.xMax, 1f - r.yMin));
         Quads.Draw(gpu.Texture,
             toWindow(Xy(_corners[1])), toWindow(Xy(_corners[0])), toWindow(Xy(_corners[3])), toWindow(Xy(_corners[2])),
             uv, Quads.ToRaylib(item.color));

@@ -59,10 +59,10 @@ public sealed class WorldRenderer(TextureCache textures) : IDisposable
         foreach (ref readonly var q in quads)
         {
             if (q.texture is null || q.color.a <= 0f) continue;
-            var gpu = textures.Get(q.texture);
+            if (!textures.TryGet(q.texture, out var gpu)) continue; // still painting: it shows from a later frame
             Quads.Draw(gpu.Texture,
                 view.ToScreen(q.topLeft), view.ToScreen(q.bottomLeft), view.ToScreen(q.bottomRight), view.ToScreen(q.topRight),
-                gpu.Map(q.uv, q.texture.width, q.texture.height), Quads.ToRaylib(q.color));
+                gpu.Map(q.uv), Quads.ToRaylib(q.color));
         }
     }
 
@@ -125,7 +125,7 @@ public sealed class WorldRenderer(TextureCache textures) : IDisposable
                 var gpu = textures.Get(q.texture);
                 Quads.Draw(gpu.Texture,
                     view.ToScreen(q.topLeft), view.ToScreen(q.bottomLeft), view.ToScreen(q.bottomRight), view.ToScreen(q.topRight),
-                    gpu.Map(q.uv, q.texture.width, q.texture.height), RlColor.White);
+                    gpu.Map(q.uv), RlColor.White);
                 Rlgl.DrawRenderBatchActive();
             }
             Raylib.EndShaderMode();

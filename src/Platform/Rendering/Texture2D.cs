@@ -13,6 +13,11 @@ public sealed class Texture2D
     private uint[]? _painting;
     private readonly object _paintGate = new();
     private Action<Texture2D>? _painter;
+    // Kept after painting so pixels handed to the GPU can leave managed memory and be painted again if read.
+    private Action<Texture2D>? _repaint;
+    private int _paintedVersion;
+    private bool _released;
+    private bool _keepPixels;
     private RectInt _dirty;
 
     public string name { get; set; }
@@ -36,30 +41,82 @@ public sealed class Texture2D
 
     public bool isPainted => _pixels is not null;
 
+    private static long _paints, _repaints, _paintedPixels;
+
+    [ThreadStatic] private static int _paintDepth;
+
+    /// <summary>Paints since start (process-wide), how many of them were of released pixels, and the pixels painted.</summary>
+    public static (long paints, long repaints, long pixels) PaintTotals =>
+        (Interlocked.Read(ref _paints), Interlocked.Read(ref _repaints), Interlocked.Read(ref _paintedPixels));
+
+    /// <summary>
+    /// Whether the pixels come from a painter and were not written to since: the same pixels can be painted again,
+    /// so a copy of them elsewhere (on the GPU, scaled) stands for them.
+    /// </summary>
+    public bool isRepaintable => (_painter is not null || _repaint is not null) && !_keepPixels && (_pixels is null || version == _paintedVersion);
+
     /// <summary>The pixels, painted on first access. Call <see cref="MarkDirty(RectInt)"/> after writing to them.</summary>
     public uint[] pixels
     {
         get
         {
             if (_pixels is not null) return _pixels;
-            // Painted textures are cached across worlds, and test worlds run on several threads: paint once, under a lock.
-            lock (_paintGate)
+            return Paint(keep: true);
+        }
+    }
+
+    /// <summary>
+    /// The pixels for an upload to the GPU: painted if they are not, without marking them as needed in managed memory
+    /// afterwards (see <see cref="ReleasePixels"/>).
+    /// </summary>
+    public uint[] PixelsForUpload() => _pixels ?? Paint(keep: false);
+
+    private uint[] Paint(bool keep)
+    {
+        // Painted textures are cached across worlds, and test worlds run on several threads: paint once, under a lock.
+        lock (_paintGate)
+        {
+            if (_painting is not null) return _painting; // the painter reading its own canvas
+            // Read again after its pixels were let go: whoever reads them needs them, so they stay from now on. A painter
+            // composing other textures into its own needs them only while it paints.
+            if (keep && _released && _paintDepth == 0) _keepPixels = true;
+            if (_pixels is null)
             {
-                if (_painting is not null) return _painting; // the painter reading its own canvas
-                if (_pixels is null)
-                {
-                    var buffer = new uint[width * height];
-                    var painter = _painter;
-                    _painter = null;
-                    _painting = buffer;
-                    try { painter?.Invoke(this); }
-                    finally { _painting = null; }
-                    _dirty = new RectInt(0, 0, width, height);
-                    version++;
-                    _pixels = buffer;
-                }
+                var buffer = new uint[width * height];
+                var painter = _painter;
+                _painter = null;
+                _painting = buffer;
+                _paintDepth++;
+                try { painter?.Invoke(this); }
+                finally { _painting = null; _paintDepth--; }
+                _repaint ??= painter;
+                Interlocked.Increment(ref _paints);
+                Interlocked.Add(ref _paintedPixels, (long)width * height);
+                if (_released) Interlocked.Increment(ref _repaints);
+                // Painted again after a release: the same pixels as before, so whatever copy the GPU has stays right.
+                if (!_released) _dirty = new RectInt(0, 0, width, height);
+                version++;
+                _paintedVersion = version;
+                _pixels = buffer;
             }
             return _pixels;
+        }
+    }
+
+    /// <summary>
+    /// Lets go of the managed pixels once the GPU holds a copy: only for painted textures never written to since, which
+    /// can be painted again the same. False (and nothing changes) otherwise, or once the pixels were needed after a release.
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        lock (_paintGate)
+        {
+            if (_pixels is null || _repaint is null || _keepPixels || version != _paintedVersion || _painting is not null) return false;
+            _pixels = null;
+            _painter = _repaint;
+            _released = true;
+            _dirty = default;
+            return true;
         }
     }
 

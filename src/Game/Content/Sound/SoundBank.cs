@@ -53,6 +53,17 @@ public sealed class SoundBank
 
     public AudioClip? Clip(SoundType type) => Clip(type.ToString());
 
+    /// <summary>Bytes of samples the bank and its clips hold in managed memory now.</summary>
+    public long RenderedBytes()
+    {
+        long bytes = 0;
+        foreach (var l in _samples.Values)
+            if (l.IsValueCreated) bytes += l.Value.Length * sizeof(float);
+        foreach (var c in _clips.Values)
+            if (c.loadedData) bytes += (long)c.samples * c.channels * sizeof(float);
+        return bytes;
+    }
+
     /// <summary>Whether the recipe loops (music, creatures, sprays running while a tool is held).</summary>
     public static bool IsLoop(string key) => SoundRecipes.For(key)?.Loop ?? false;
 
