@@ -10,7 +10,7 @@ namespace Game.Tests.Levels;
 public class Level15PiaTests
 {
     [Fact]
-    public void Bot_shaves_evens_and_conceals_then_picks_and_lays_each_colour_and_a_veil_to_the_level_complete_screen()
+    public void Bot_shaves_evens_and_conceals_then_picks_and_lays_each_colour_and_a_veil_to_the_level_complete_screen_in_her_wedding_dress()
     {
         using var host = new HeadlessHost();
         UserData.CurrentLevel = 15;
@@ -36,6 +36,9 @@ public class Level15PiaTests
         Assert.All(runnerSteps, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));
         // One colour of each paint step was rubbed on; the others were never picked or were laid at once.
         Assert.Equal(3, painted.Count(s => s.isEnded));
+        // The win pose put her in the wedding dress.
+        var rig = Game.Steps.Character.CharacterController.instance!;
+        Assert.Equal("outfit_after", rig.skeletonAnimation!.Skeleton!.FindSlot("outfit")!.Attachment!.Name);
         Assert.Equal(16, UserData.CurrentLevel);
     }
 }

@@ -14,7 +14,7 @@ namespace Game.Content.Levels;
 /// <summary>
 /// Level 15, Pia the bride: foam and a small shaver take the fuzz off her upper lip, the sponge evens out her skin
 /// and the concealer hides the shadows under her eyes; then she picks her eye shadow (two passes, one eye each),
-/// her lipstick, her blush and her veil.
+/// her lipstick, her blush and her veil, and the win pose puts her in her wedding dress.
 /// </summary>
 public static class Level15Pia
 {
@@ -37,6 +37,13 @@ public static class Level15Pia
         var look = CharacterLooks.Pia;
         var runner = LevelScaffold.Root(Name, BackgroundTheme.Blush, look, out var b);
         var level = runner.transform;
+        // She wears her day top through the level; the win pose changes her into the white wedding dress, or, when
+        // the veil pick was never done, keeps her in the default-outfit pose.
+        var rig = runner.Character!.GetComponent<Game.Steps.Character.CharacterController>()!;
+        rig.isWed = true;
+        rig.changeToBeforeOutfit = true;
+        rig.idStepOutfit = 6;
+        rig.CharacterDefaultOutFit = CharacterNames.Idle;
 
         // 1 · foam over the lip fuzz, then the shaver takes both off (one surface: laid, then shaved).
         var camLip = LevelScaffold.FaceCamera(6f, 220, 360);

@@ -27,7 +27,7 @@ public static class Level2Rosa
     private static readonly Color[] ClipColours = [Color.Hex("#FF7BAC"), Color.Hex("#38C6C6"), Color.Hex("#FFC83D")];
 
     // Where the clip sits in her hair, in face pixels: above her left temple.
-    private const float ClipX = 318, ClipY = 118;
+    private const float ClipX = 326, ClipY = 92;
 
     public static GameObject Build()
     {
@@ -98,7 +98,7 @@ public static class Level2Rosa
         LevelScaffold.AddStep(runner, spray.gameObject);
 
         // 5 · a blush of her choice.
-        var cam5 = LevelScaffold.FaceCamera(7f, 220, 352);
+        var cam5 = LevelScaffold.FaceCamera(6f, 220, 330);
         LevelScaffold.AddStep(runner, b.Selection(5, KeyData.ToolOption.Blur, cam5, Blushes.Length,
             (item, i) => b.Blush(item, "rosa-cheeks-" + i, Blushes[i], 5, cam5), i => SurfaceStepBuilder.Swatch("rosa-blush-" + i, Blushes[i])));
 
@@ -117,6 +117,7 @@ public static class Level2Rosa
         step.toolOption = KeyData.ToolOption.Accessory;
         for (var i = 0; i < ClipColours.Length; i++)
         {
+            var colour = ClipColours[i];
             var item = new GameObject("Clip" + i);
             item.transform.SetParent(stepGo.transform, false);
             b.Accessory(item.transform, "HairClip", ClipSprite(i), step, LevelScaffold.ToolPlace(cam), b.face.World(ClipX, ClipY), b.face.scale);
@@ -124,7 +125,7 @@ public static class Level2Rosa
             step.itemSelections.Add(new ItemSelection(item, SpriteCache.Get("icon:rosa-clip-" + i, 180, 180, p =>
             {
                 p.Circle(90, 90, 84, Palette.Panel);
-                PaintClip(p, 90, 90, 1.4f, ClipColours[i]);
+                PaintClip(p, 90, 90, 1.4f, colour);
             })));
         }
         stepGo.SetActive(false);
