@@ -28,6 +28,7 @@ public static class Level13Juniper
     private static readonly (float x, float y, float angle)[] Spiders = [(70, 250, -25), (370, 240, 20), (300, 470, -10), (120, 470, 35)];
     // The bites of her stings trouble, in face pixels.
     private static readonly (float x, float y, float r)[] Bites = [(150, 400, 24), (80, 320, 20), (350, 400, 20), (235, 418, 17)];
+    private static readonly (float x, float y) LouseAt = (292, 172);
     private static readonly (float x, float y)[] Drops = [(176, 360), (300, 356), (210, 450), (110, 380), (338, 436)];
     private const int BumpX = 40, BumpY = 280, BumpW = 360, BumpH = 170;
 
@@ -145,7 +146,43 @@ public static class Level13Juniper
             stinger.Action01 = "Pulled";
             tweezers.ListTarget.Add(TargetStepBuilder.PointOf(go));
         }
+        tweezers.ListTarget.Add(TargetStepBuilder.PointOf(Louse(t, group.transform)));
         return tweezers;
+    }
+
+    /// <summary>
+    /// A louse at her hairline, pulled last: its long catch leaves its core in the skin, which the knife's lancing
+    /// takes with the bites.
+    /// </summary>
+    private static GameObject Louse(TargetStepBuilder t, Transform group)
+    {
+        var (x, y) = LouseAt;
+        var core = t.Target(group, "LouseCore", x, y + 4, TargetStepBuilder.Skeleton("juniper-lice-core", TargetArt.LiceCore(),
+            ("Still", 0.4f, Move.Hold), ("Sink", 0.6f, Move.FadeIn)), Vector3.Zero, LevelScaffold.Face.scale);
+        core.GetComponent<SkeletonAnimation>()!.meshRenderer.sortingOrder = TargetStepBuilder.TargetOrder + 1;
+        var liceCore = core.AddComponent<LiceCore>();
+        liceCore.Idle02 = "Still";
+        liceCore.Action = "Sink";
+        liceCore.idComplete = 4;
+        core.AddComponent<ShownUntilStep>().step = 3;
+        core.SetActive(false);
+
+        var louse = t.Target(group, "Louse", x, y, TargetStepBuilder.Skeleton("juniper-louse", TargetArt.RoundLouse(),
+            [(RoundLice.skinHole, TargetArt.MaggotHole())], ("Idle", 0.5f, Move.Wiggle), ("Pulled", 0.8f, Move.Rise)), Vector3.Zero, 0.7f);
+        louse.GetComponent<SkeletonAnimation>()!.meshRenderer.sortingOrder = TargetStepBuilder.TargetOrder + 3;
+        var round = louse.AddComponent<RoundLice>();
+        round.Idle01 = "Idle";
+        round.Action01 = "Pulled";
+        round.isDecorLice = true;
+        round.idAtomazerDone = 2;
+        round.liceCore = liceCore;
+        var creature = louse.AddComponent<MaggotController>();
+        creature.Idle01 = "Idle";
+        creature.Action01 = "Pulled";
+        creature.isSoundForMaggot = true;
+        creature.isForLiceCore = true;
+        creature.isPreventActionInit = true;
+        return louse;
     }
 
     // ------------------------------------------------------------------ 4 · scar medicine on the lanced bites

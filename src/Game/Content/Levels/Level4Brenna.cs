@@ -14,7 +14,7 @@ namespace Game.Content.Levels;
 
 /// <summary>
 /// Level 4, Brenna's lip warts: the camera settles on her mouth, the small knife takes the three warts off her lips,
-/// the antibiotics syringe treats the cuts, and the face towel wipes the blood and her acne away while the cuts fade
+/// the antibiotics syringe treats the cuts and the germs round them fade, and the face towel wipes the blood and her acne away while the cuts fade
 /// into faint scars; then she picks a lip balm and a lipstick.
 /// </summary>
 public static class Level4Brenna
@@ -24,6 +24,7 @@ public static class Level4Brenna
 
     // The lips in face pixels: the mouth's middle is (220, 398).
     private static readonly (float x, float y)[] Warts = [(188, 392), (252, 404), (222, 414)];
+    private static readonly (float x, float y)[] Germs = [(166, 380), (276, 388), (246, 430), (196, 428)];
     private const float ToolScale = 0.85f;
     // The held tools rest with their tip here above the towel's place, so their handles stay on screen.
     private static readonly Vector3 ToolLift = new(0f, 1.2f, 0f);
@@ -108,6 +109,24 @@ public static class Level4Brenna
         injection.transform.SetParent(g3.transform, false);
         injection.transform.position = LevelScaffold.Face.World(220, 398);
         syringe.Target = injection.transform;
+        // The germs round the warts wriggle until the injection; they fade as it works.
+        var germData = TargetStepBuilder.Skeleton("brenna-germ", TargetArt.Germ(), ("Wriggle", 0.7f, TargetStepBuilder.Move.Wiggle),
+            ("Fade", 0.8f, TargetStepBuilder.Move.FadeOut));
+        for (var i = 0; i < Germs.Length; i++)
+        {
+            var (x, y) = Germs[i];
+            var germ = t.Target(wartGroup.transform, $"Germ{i}", x, y, germData, Vector3.Zero, 0.6f);
+            var skeleton = germ.GetComponent<Platform.Skeleton.SkeletonAnimation>()!;
+            skeleton.loop = true;
+            skeleton.AnimationName = "Wriggle";
+            skeleton.meshRenderer.sortingOrder = TargetStepBuilder.TargetOrder + 2;
+            var fading = germ.AddComponent<MaggotBaseController>();
+            fading.Idle = "Wriggle";
+            fading.Fade = "Fade";
+            fading.id = i;
+            fading.idStep = 3;
+            syringe.maggotBaseControllers.Add(fading);
+        }
         LevelScaffold.AddStep(runner, syringe.gameObject);
 
         // 4 · the face towel wipes the blood off the lips and the acne off the face; the cuts turn to scars.

@@ -303,4 +303,29 @@ public static class TargetArt
         p.Line(80, 84, 106, 84, Color.Hex("#4A2F3F"), 5);
         p.Circle(80, 84, 6, Color.Hex("#FF7BAC"));
     });
+
+    /// <summary>A germ: a soft green blob with little bumps, two eyes and a grin, friendly rather than gross.</summary>
+    public static Sprite Germ() => SpriteCache.Get("target:germ", 60, 60, p =>
+    {
+        var body = Color.Hex("#8CD46A");
+        for (var k = 0; k < 8; k++)
+        {
+            var a = k / 8f * MathF.Tau;
+            p.Circle(30 + MathF.Cos(a) * 19, 30 + MathF.Sin(a) * 19, 6, body);
+        }
+        p.Circle(30, 30, 19, body);
+        p.Circle(24, 27, 4, Color.white, outline: false);
+        p.Circle(36, 27, 4, Color.white, outline: false);
+        p.Circle(24, 28, 2, Color.Hex("#2B3A1E"), outline: false);
+        p.Circle(36, 28, 2, Color.Hex("#2B3A1E"), outline: false);
+        p.Line(25, 36, 35, 36, Color.Hex("#4F7A3A"), 2);
+        p.Ellipse(22, 20, 5, 3, Color.white.WithAlpha(0.5f), outline: false);
+    });
+
+    /// <summary>The core a louse leaves in the skin: a small dark-red dot in a pale ring.</summary>
+    public static Sprite LiceCore() => SpriteCache.Get("target:lice-core", 30, 30, p =>
+    {
+        p.Circle(15, 15, 10, Color.Hex("#F2B8A8"));
+        p.Circle(15, 15, 5, Color.Hex("#8E2A3A"), outline: false);
+    });
 }

@@ -34,9 +34,15 @@ public sealed class TargetStepBuilder(Transform level, FaceStage face)
         return group;
     }
 
-    public static SkeletonData Skeleton(string name, Sprite? picture, params (string name, float seconds, Move move)[] moves)
+    public static SkeletonData Skeleton(string name, Sprite? picture, params (string name, float seconds, Move move)[] moves) =>
+        Skeleton(name, picture, [], moves);
+
+    /// <summary>As above, with further skins that each show their own picture on the one slot.</summary>
+    public static SkeletonData Skeleton(string name, Sprite? picture, (string skin, Sprite picture)[] skins,
+        params (string name, float seconds, Move move)[] moves)
     {
         var b = new SkeletonDataBuilder(name).Bone("root").Bone(Bone, "root").Slot(Bone, Bone, Bone).Attachment(Bone, Bone, picture);
+        foreach (var (skin, look) in skins) b.Attachment(Bone, Bone, look, skin: skin);
         foreach (var (n, s, m) in moves) b.Animation(n, a => Keys(a, s, m), s);
         return b.Build();
     }
