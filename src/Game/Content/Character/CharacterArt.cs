@@ -83,7 +83,8 @@ public static class CharacterArt
         p.Outline(neck, look.Skin);
     }, new Vector2(0.5f, 0f));
 
-    private static SKPath Torso()
+    /// <summary>The torso's outline in its 740 × 380 picture, for outfits painted over it.</summary>
+    internal static SKPath Torso()
     {
         var p = new SKPath();
         p.MoveTo(10, 380);

@@ -21,7 +21,7 @@ internal static class HairArt
         {
             HairStyle.Long => Shapes.Union(Shapes.Ellipse(220, 200, 236, 226), Shapes.RoundRect(-18, 190, 476, 470, 90)),
             HairStyle.Bob => Shapes.Union(Shapes.Ellipse(220, 210, 240, 226), Shapes.RoundRect(-22, 200, 484, 300, 70)),
-            HairStyle.Bun => Shapes.Union(Shapes.Ellipse(220, 200, 224, 214), Shapes.Circle(220, -12, 92)),
+            HairStyle.Bun => Shapes.Union(Shapes.Ellipse(220, 200, 224, 214), Shapes.Circle(220, 16, 72)),
             HairStyle.Ponytail => Shapes.Union(Shapes.Ellipse(220, 200, 226, 214),
                 Shapes.Rotated(Shapes.Ellipse(440, 330, 62, 190), -18, 440, 330)),
             HairStyle.Curly => Curls(),

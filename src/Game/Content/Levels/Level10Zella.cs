@@ -4,6 +4,7 @@ using Game.Content.Character;
 using Game.Levels;
 using Game.Shell;
 using Game.Steps.Scratch;
+using Game.Steps.Selection;
 using Game.Tools.Target;
 using Platform.Core;
 using Platform.Rendering;
@@ -15,7 +16,9 @@ namespace Game.Content.Levels;
 
 /// <summary>
 /// Level 10, Zella's bee sting: the camera comes in on a bee buzzing on her lip, the tweezers pull it off and then the
-/// maggots it left under the skin, and a swab of honey soothes the sting.
+/// maggots it left under the skin, a swab of honey soothes the sting and the needle takes out its core; then one tool
+/// after another treats what is left (a cut, the pupa carried to a tray, a scraped crust, three dabs, the second sting,
+/// the sterilising drops), and she leaves with a new hairstyle and outfit in place of the salon band and cape.
 /// </summary>
 public static class Level10Zella
 {
@@ -32,7 +35,9 @@ public static class Level10Zella
 
     public static GameObject Build()
     {
-        var runner = LevelScaffold.Root(Name, BackgroundTheme.Blush, CharacterLooks.Zella, out var surface);
+        // Under the salon cape and the outfits painted over it she wears a plain tee, whose outline they cover.
+        var runner = LevelScaffold.Root(Name, BackgroundTheme.Blush, CharacterLooks.Zella with { Key = "ZellaSalon", Outfit = OutfitStyle.Tee }, out var surface);
+        runner.imgCharacterBefore = CharacterPortrait.Of(CharacterLooks.Zella, 600, 760);
         runner._isUseForZellLevel = true;
         var level = runner.transform;
         var b = new TargetStepBuilder(level, surface.face);
@@ -58,6 +63,14 @@ public static class Level10Zella
         LevelScaffold.AddStep(runner, swab.gameObject);
 
         LevelScaffold.AddStep(runner, Needle(b, level, lips).gameObject);
+        LevelScaffold.AddStep(runner, Treatments(b, lips));
+
+        // The salon band and cape she wears through the treatment; the new hairstyle and outfit take their place.
+        var band = surface.Decal(level, "SalonBand", SurfaceArt.Region("zella-salon-band", 0, 0, 440, 240, SalonBand), 0, 0, 440, 240, order: 2);
+        var cape = surface.Decal(level, "SalonCape", OutfitPicture("salon-cape", OutfitStyle.Tee, Color.Hex("#F4FFFB")), OutfitX, OutfitY, OutfitW, OutfitH, order: 1);
+        var camStyle = LevelScaffold.FaceCamera(8f, 220, 300);
+        LevelScaffold.AddStep(runner, HairStep(level, camStyle, band.gameObject).gameObject);
+        LevelScaffold.AddStep(runner, OutfitStep(surface, level, LevelScaffold.FaceCamera(11f, 220, 420), cape.gameObject).gameObject);
         return runner.gameObject;
     }
 
@@ -206,6 +219,176 @@ public static class Level10Zella
         pimple.Offset = TargetStepBuilder.OffsetOf(go);
         go.AddComponent<ShownUntilStep>().step = 6;
         return pimple;
+    }
+
+    // ------------------------------------------------------------------ 6 · one tool after another
+
+    // Where each treatment works, in face pixels: the swelling under the lower lip, a crust at the upper lip's left,
+    // a sore on its right, the second sting low on the lower lip and the whole lip for the drops.
+    private static readonly (float x, float y) SwellingAt = (238, 414), CrustAt = (198, 384), SoreAt = (258, 386),
+        SecondStingAt = (212, 420), LipAt = (222, 398);
+
+    private static GameObject[] Treatments(TargetStepBuilder b, CameraSetup cam)
+    {
+        var group = b.Group(6, "Treatments").transform;
+        var move = (string name, float seconds, Move m) => (name, seconds, m);
+
+        var knife = b.OneTouch<MedicalKnife>(group, "Knife", ToolKind.Scalpel, null, cam, 6, ToolScale, Reach, SwellingAt,
+            TargetArt.Pimple(44), move("Action", 0.8f, Move.Poke));
+        knife.characterAnimationStateCut = CharacterNames.Pain;
+        knife.characterAnimationStateIdleCut = CharacterNames.Worried;
+
+        var pliers = b.OneTouch<Pupa>(group, "PupaPliers", ToolKind.Pliers, null, cam, 6, ToolScale, Reach, SwellingAt,
+            PupaPicture(), move("Action", 0.8f, Move.Poke));
+        pliers.characterAnimationStateHoney = CharacterNames.Surprised;
+        pliers.characterAnimationStateIdleHoney = CharacterNames.Idle;
+        var tray = b.Picture(group, "MedicineTray", TargetArt.Dish(), pliers.transform.position, TargetStepBuilder.ToolOrder - 1, 0.6f);
+        tray.GetComponent<SpriteRenderer>()!.enabled = false;
+        var inTray = b.Picture(tray.transform, "PupaFake", PupaPicture(), tray.transform.position + new Vector3(0f, 0.08f, 0f), TargetStepBuilder.ToolOrder - 1, 1.6f);
+        inTray.SetActive(false);
+        pliers.MedicineTray = tray;
+        pliers.PupaFake = inTray;
+
+        var scraper = b.OneTouch<Scrape>(group, "Scraper", ToolKind.WaxSpatula, Palette.Teal, cam, 6, ToolScale, Reach, CrustAt,
+            CrustPicture(), move("Action", 3.2f, Move.Scrub));
+        scraper.characterAnimationStateCut = CharacterNames.Pain;
+        scraper.characterAnimationStateIdleCut = CharacterNames.Idle;
+
+        var swab = b.OneTouch<ZellaCottonSwab>(group, "Swab", ToolKind.CottonSwab, null, cam, 6, ToolScale, Reach, SoreAt,
+            TargetArt.Popped(40), move("Action", 0.5f, Move.Pulse));
+        swab.characterAnimationStateNoBubble = CharacterNames.Idle;
+
+        var tweezers = b.OneTouch<ZellaTweezerBeeAcnes>(group, "StingTweezers", ToolKind.Tweezers, Palette.Pink, cam, 6, ToolScale, Reach,
+            SecondStingAt, StingPimple(), move("Action", 1.2f, Move.Poke));
+        tweezers.characterAnimationStateTweezer = CharacterNames.Scream;
+        tweezers.characterAnimationStateBubble = CharacterNames.Worried;
+        tweezers.characterAnimationStateBubbleIdle = CharacterNames.Idle;
+
+        var drops = b.OneTouch<ZellSterilizingSolution>(group, "SterilisingDrops", ToolKind.DropperBottle, Color.Hex("#9FD8F0"), cam, 6,
+            ToolScale, Reach, LipAt, Redness(), move("Intro", 0.6f, Move.Wiggle), move("Action", 0.9f, Move.Poke));
+        drops.Intro = "Intro";
+        drops.characterSolutionAction = CharacterNames.Surprised;
+        drops.characterSolutionIdle = CharacterNames.Happy;
+
+        return [knife.gameObject, pliers.gameObject, scraper.gameObject, swab.gameObject, tweezers.gameObject, drops.gameObject];
+    }
+
+    /// <summary>A bee pupa: a cream, segmented little grub.</summary>
+    private static Sprite PupaPicture() => SpriteCache.Get("zella:pupa", 44, 30, p =>
+    {
+        using var body = Shapes.Ellipse(22, 15, 18, 11);
+        p.GradientShape(body, Color.Hex("#FFF6DC"), Color.Hex("#E8D3A0"));
+        for (var k = 0; k < 3; k++) p.Line(14 + k * 7, 6, 13 + k * 7, 24, Color.Hex("#C9A970").WithAlpha(0.8f), 2);
+        p.Circle(36, 13, 2.5f, Color.Hex("#5A3A2A"), outline: false);
+    });
+
+    private static Sprite CrustPicture() => SpriteCache.Get("zella:crust", 40, 36, p =>
+    {
+        p.Dab(20, 18, 16, Color.Hex("#C98A5A").WithAlpha(0.75f), 0.6f);
+        p.Splatter(20, 18, 12, Color.Hex("#9A5E3A").WithAlpha(0.8f), 5, 3f, 4);
+    });
+
+    /// <summary>The second sting: a red bump with the stinger still in it.</summary>
+    private static Sprite StingPimple() => SpriteCache.Get("zella:sting-pimple", 44, 50, p =>
+    {
+        p.Dab(22, 32, 16, Palette.Acne.WithAlpha(0.7f), 0.4f);
+        p.Line(20, 34, 26, 8, Palette.Text, 4);
+        p.Circle(26, 8, 3.5f, Color.Hex("#7A5A3A"), outline: false);
+    });
+
+    /// <summary>The lip still red round the sting, for the drops.</summary>
+    private static Sprite Redness() => SpriteCache.Get("zella:redness", 120, 70, p =>
+        p.Dab(60, 35, 48, Palette.Acne.WithAlpha(0.35f), 0.15f));
+
+    // ------------------------------------------------------------------ 7 · the hairstyle, 8 · the outfit
+
+    private static readonly HairStyle[] Hairstyles = [HairStyle.Bun, HairStyle.Curly, HairStyle.Long];
+    private static readonly (OutfitStyle style, Color colour)[] Outfits =
+        [(OutfitStyle.Tee, Color.Hex("#FF9CC2")), (OutfitStyle.Sweater, Color.Hex("#7FB7E8")), (OutfitStyle.Gown, Color.Hex("#B59CF0"))];
+
+    // The torso's picture in face pixels (the outfit sprite of the rig, 740 × 380 above the bust's bottom).
+    private const int OutfitX = -150, OutfitY = 440, OutfitW = 740, OutfitH = 380;
+
+    /// <summary>Hairstyles of her own rig: each pick puts its item skin on; the salon band comes off at the first.</summary>
+    private static SelectionController HairStep(Transform level, CameraSetup cam, GameObject band)
+    {
+        var step = LevelScaffold.SelectionStep(level, 7, "Hair", KeyData.ToolOption.Hair, cam);
+        for (var i = 0; i < Hairstyles.Length; i++)
+        {
+            var styled = CharacterLooks.Zella with { Hair = Hairstyles[i] };
+            var item = LevelScaffold.Item(step, "Hair" + Hairstyles[i], "zella-hair-" + Hairstyles[i], HairIcon(styled));
+            item.AddComponent<WornWhenShown>().skinItemNames = [CharacterNames.SkinHair(Hairstyles[i])];
+            var option = item.AddComponent<HairZellOption>();
+            option.selectionController = step;
+            option.id = i;
+            option.OriHair = band;
+        }
+        return step;
+    }
+
+    /// <summary>Outfits painted over her own; picking one takes the cape off and she strikes her win pose.</summary>
+    private static SelectionController OutfitStep(SurfaceStepBuilder b, Transform level, CameraSetup cam, GameObject cape)
+    {
+        var step = LevelScaffold.SelectionStep(level, 8, "OutFit", KeyData.ToolOption.OutFit, cam);
+        for (var i = 0; i < Outfits.Length; i++)
+        {
+            var (style, colour) = Outfits[i];
+            var item = LevelScaffold.Item(step, "Outfit" + style, "zella-outfit-" + style, p =>
+            {
+                p.Save();
+                p.Translate(90 - 370 * 0.22f, 100 - 190 * 0.22f);
+                p.Canvas.Scale(0.22f);
+                OutfitArt.Paint(p, style, colour, CharacterArt.Torso);
+                p.Restore();
+            });
+            b.Decal(item.transform, "Look", OutfitPicture("zella-outfit-" + style, style, colour), OutfitX, OutfitY, OutfitW, OutfitH, order: 1);
+            var option = item.AddComponent<ZellOutfit>();
+            option.selectionController = step;
+            option.id = i;
+            option.OriOutfit = cape;
+            option.useWinState = true;
+        }
+        return step;
+    }
+
+    private static Sprite OutfitPicture(string key, OutfitStyle style, Color colour) =>
+        SurfaceArt.Region(key, OutfitX, OutfitY, OutfitW, OutfitH, p =>
+        {
+            p.Translate(OutfitX, OutfitY);
+            OutfitArt.Paint(p, style, colour, CharacterArt.Torso);
+        });
+
+    /// <summary>The cell picture of a hairstyle: her face under the hair, the hair in her colour.</summary>
+    private static Action<Painter> HairIcon(CharacterLook styled) => p =>
+    {
+        p.Save();
+        p.Translate(90 - 220 * 0.3f, 92 - 260 * 0.3f);
+        p.Canvas.Scale(0.3f);
+        using (var tint = new SkiaSharp.SKPaint { ColorFilter = SkiaSharp.SKColorFilter.CreateBlendMode(Painter.ToSk(styled.HairColour), SkiaSharp.SKBlendMode.Modulate) })
+        {
+            p.Canvas.SaveLayer(tint);
+            HairArt.PaintBack(p, styled);
+            p.Canvas.Restore();
+        }
+        using (var face = FaceGeometry.Outline(styled.Face)) p.Fill(face, styled.Skin);
+        using (var tint = new SkiaSharp.SKPaint { ColorFilter = SkiaSharp.SKColorFilter.CreateBlendMode(Painter.ToSk(styled.HairColour), SkiaSharp.SKBlendMode.Modulate) })
+        {
+            p.Canvas.SaveLayer(tint);
+            HairArt.PaintFront(p, styled);
+            p.Canvas.Restore();
+        }
+        p.Restore();
+    };
+
+    /// <summary>The salon's terry band that holds her hair back during the treatment.</summary>
+    private static void SalonBand(Painter p)
+    {
+        using var band = new SkiaSharp.SKPath();
+        band.MoveTo(30, 170);
+        band.QuadTo(220, 40, 410, 170);
+        using var thick = Shapes.Thicken(band, 46);
+        p.Soft(thick, Color.Hex("#FFFFFF"), 5, 3);
+        p.Outline(thick, Color.Hex("#DCEBF5"));
     }
 
     private static SkeletonData TweezerSkeleton(string key) =>

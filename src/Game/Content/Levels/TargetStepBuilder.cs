@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Content.Art;
+using Game.Levels;
 using Game.Shell;
 using Game.Steps.Drag;
 using Game.Steps.Selection;
@@ -23,7 +24,7 @@ public sealed class TargetStepBuilder(Transform level, FaceStage face)
     public const string Bone = "body";
 
     /// <summary>The moves a skeleton of this kit can make under a name.</summary>
-    public enum Move { Hold, Poke, Pulse, Wiggle, Rise, FadeOut, FadeIn, Vanish }
+    public enum Move { Hold, Poke, Pulse, Wiggle, Rise, FadeOut, FadeIn, Vanish, Scrub }
 
     public FaceStage face { get; } = face;
 
@@ -68,6 +69,12 @@ public sealed class TargetStepBuilder(Transform level, FaceStage face)
                 break;
             case Move.FadeIn:
                 a.Color(Bone, 0f, Color.white.WithAlpha(0f)).Color(Bone, s, Color.white);
+                break;
+            case Move.Scrub:
+                // Four strokes down and back.
+                for (var k = 0; k < 4; k++)
+                    a.Translate(Bone, s * k / 4f, 0f, 0f).Translate(Bone, s * (k + 0.5f) / 4f, -0.12f, -0.2f);
+                a.Translate(Bone, s, 0f, 0f);
                 break;
             case Move.Vanish:
                 a.Color(Bone, 0f, Color.white.WithAlpha(0f)).Color(Bone, s, Color.white.WithAlpha(0f));
@@ -278,6 +285,45 @@ public sealed class TargetStepBuilder(Transform level, FaceStage face)
         cucumber.ClockObject = clockGo;
         go.SetActive(false);
         return cucumber;
+    }
+
+    /// <summary>
+    /// A one-touch step of the bee-sting kind in <paramref name="group"/>: the tool waiting at the step's tool place
+    /// (moves "Idle" and "Action", and any others given), and the one spot it treats at face pixel
+    /// <paramref name="at"/>: a picture on a hook that fades when the tool reaches it, the tool resting on it while it
+    /// acts. The spot and its hint show only while the step runs.
+    /// </summary>
+    public T OneTouch<T>(Transform group, string name, ToolKind kind, Color? colour, CameraSetup cam, int step, float scale, float reach,
+        (float x, float y) at, Sprite trouble, params (string name, float seconds, Move move)[] moves) where T : ZellaPliersStep, new()
+    {
+        // Raised off the step's usual tool place: the tip waits there and the tool hangs below it.
+        var home = LevelScaffold.ToolPlace(cam) + new Vector3(0f, cam.OrthoSize * 0.25f, 0f);
+        var tool = Tool<T>(group, name, kind, home, scale, step, cam,
+            Skeleton(group.name + "-" + name, ToolArt.Sprite(kind, colour), [("Idle", 0.5f, Move.Hold), .. moves]));
+        tool.Idle = "Idle";
+        tool.Action = "Action";
+        var drag = tool.GetComponent<ToolDragDrop>()!;
+        drag._distanceX = reach;
+        drag._distanceY = reach;
+        var shown = new GameObject(name + "Spot");
+        shown.transform.SetParent(group, false);
+        shown.SetActive(false);
+        tool.gameObject.AddComponent<ActivateOnEnable>().target = shown;
+
+        var where = face.World(at.x, at.y);
+        var spot = Picture(shown.transform, "Spot", trouble, where, TargetOrder, face.scale);
+        var point = new GameObject("Point");
+        point.transform.SetParent(spot.transform, false);
+        var rest = new GameObject("Offset");
+        rest.transform.SetParent(spot.transform, false);
+        spot.AddComponent<HookController>().Offset = rest.transform;
+        spot.AddComponent<GoneWhenTreated>().Watch(tool.ListTarget, point.transform);
+        tool.ListTarget.Add(point.transform);
+        tool.Offset = rest.transform;
+        var hint = Picture(shown.transform, "Hint", Art.Art.Sparkle(40, Color.Hex("#FFE08A")), where + new Vector3(0.12f, 0.12f, 0f), TargetOrder + 1);
+        hint.SetActive(false);
+        tool.TutorialObject = hint;
+        return tool;
     }
 
     public static Transform PointOf(GameObject target) => target.transform.Find("Point")!;
