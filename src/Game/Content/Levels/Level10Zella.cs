@@ -70,7 +70,7 @@ public static class Level10Zella
         var cape = surface.Decal(level, "SalonCape", OutfitPicture("salon-cape", OutfitStyle.Tee, Color.Hex("#F4FFFB")), OutfitX, OutfitY, OutfitW, OutfitH, order: 1);
         var camStyle = LevelScaffold.FaceCamera(8f, 220, 300);
         LevelScaffold.AddStep(runner, HairStep(level, camStyle, band.gameObject).gameObject);
-        LevelScaffold.AddStep(runner, OutfitStep(surface, level, LevelScaffold.FaceCamera(11f, 220, 420), cape.gameObject).gameObject);
+        LevelScaffold.AddStep(runner, OutfitStep(surface, level, LevelScaffold.OverListCamera(9.5f), cape.gameObject).gameObject);
         return runner.gameObject;
     }
 
@@ -316,7 +316,7 @@ public static class Level10Zella
         for (var i = 0; i < Hairstyles.Length; i++)
         {
             var styled = CharacterLooks.Zella with { Hair = Hairstyles[i] };
-            var item = LevelScaffold.Item(step, "Hair" + Hairstyles[i], "zella-hair-" + Hairstyles[i], HairIcon(styled));
+            var item = LevelScaffold.Item(step, "Hair" + Hairstyles[i], LevelScaffold.Icon("zella-hair-" + Hairstyles[i], LevelScaffold.HairIcon(styled, 0.3f, 220, 260)));
             item.AddComponent<WornWhenShown>().skinItemNames = [CharacterNames.SkinHair(Hairstyles[i])];
             var option = item.AddComponent<HairZellOption>();
             option.selectionController = step;
@@ -333,14 +333,14 @@ public static class Level10Zella
         for (var i = 0; i < Outfits.Length; i++)
         {
             var (style, colour) = Outfits[i];
-            var item = LevelScaffold.Item(step, "Outfit" + style, "zella-outfit-" + style, p =>
+            var item = LevelScaffold.Item(step, "Outfit" + style, LevelScaffold.Icon("zella-outfit-" + style, p =>
             {
                 p.Save();
                 p.Translate(90 - 370 * 0.22f, 100 - 190 * 0.22f);
                 p.Canvas.Scale(0.22f);
                 OutfitArt.Paint(p, style, colour, CharacterArt.Torso);
                 p.Restore();
-            });
+            }));
             b.Decal(item.transform, "Look", OutfitPicture("zella-outfit-" + style, style, colour), OutfitX, OutfitY, OutfitW, OutfitH, order: 1);
             var option = item.AddComponent<ZellOutfit>();
             option.selectionController = step;
@@ -357,28 +357,6 @@ public static class Level10Zella
             p.Translate(OutfitX, OutfitY);
             OutfitArt.Paint(p, style, colour, CharacterArt.Torso);
         });
-
-    /// <summary>The cell picture of a hairstyle: her face under the hair, the hair in her colour.</summary>
-    private static Action<Painter> HairIcon(CharacterLook styled) => p =>
-    {
-        p.Save();
-        p.Translate(90 - 220 * 0.3f, 92 - 260 * 0.3f);
-        p.Canvas.Scale(0.3f);
-        using (var tint = new SkiaSharp.SKPaint { ColorFilter = SkiaSharp.SKColorFilter.CreateBlendMode(Painter.ToSk(styled.HairColour), SkiaSharp.SKBlendMode.Modulate) })
-        {
-            p.Canvas.SaveLayer(tint);
-            HairArt.PaintBack(p, styled);
-            p.Canvas.Restore();
-        }
-        using (var face = FaceGeometry.Outline(styled.Face)) p.Fill(face, styled.Skin);
-        using (var tint = new SkiaSharp.SKPaint { ColorFilter = SkiaSharp.SKColorFilter.CreateBlendMode(Painter.ToSk(styled.HairColour), SkiaSharp.SKBlendMode.Modulate) })
-        {
-            p.Canvas.SaveLayer(tint);
-            HairArt.PaintFront(p, styled);
-            p.Canvas.Restore();
-        }
-        p.Restore();
-    };
 
     /// <summary>The salon's terry band that holds her hair back during the treatment.</summary>
     private static void SalonBand(Painter p)

@@ -58,19 +58,12 @@ public static class Level11Teodor
         LevelScaffold.AddStep(runner, spray.gameObject);
         var wetHair = Wash(t, runner, camHair);
         var camStyle = LevelScaffold.FaceCamera(7f, 220, 150);
-        LevelScaffold.AddStep(runner, DyeChoice(b, level, camStyle).gameObject);
+        LevelScaffold.AddStep(runner, DyeChoice(b, camStyle));
         LevelScaffold.AddStep(runner, HairDo(level, runner, camStyle, wetHair).gameObject);
         return runner.gameObject;
     }
 
     private static Vector3 Home(CameraSetup cam) => LevelScaffold.ToolPlace(cam) + ToolLift;
-
-    private static void Reach(Component tool, float reach)
-    {
-        var drag = tool.GetComponent<ToolDragDrop>()!;
-        drag._distanceX = reach;
-        drag._distanceY = reach;
-    }
 
     // ------------------------------------------------------------------ 1 · the scratching hand
 
@@ -115,7 +108,7 @@ public static class Level11Teodor
         tweezers.SurgicalTweezersIDLE = "Idle";
         tweezers.SurgicalTweezersAction = "Catch";
         tweezers._totalLice = BigLice.Length;
-        Reach(tweezers, 0.4f);
+        TargetStepBuilder.Reach(tweezers, 0.4f);
         // The lice feel the jaws, not the whole tool.
         var jaws = tweezers.transform.Find("Tip")!.gameObject;
         jaws.tag = LiceController.TweezerTag;
@@ -159,7 +152,7 @@ public static class Level11Teodor
         can.InsectSprayIntro = "Shake";
         can.InsectSpraysAction = "Spray";
         can.isLice = true;
-        Reach(can, 0.6f);
+        TargetStepBuilder.Reach(can, 0.6f);
         // The little lice only show once the big ones are out, so the tweezers never go after them.
         var lice = new GameObject("SmallLice");
         lice.transform.SetParent(group.transform, false);
@@ -304,26 +297,18 @@ public static class Level11Teodor
     // ------------------------------------------------------------------ 5 · the hair dye
 
     /// <summary>A colour list; each item holds its dye brush and the dyed hair it lays.</summary>
-    private static SelectionController DyeChoice(SurfaceStepBuilder b, Transform level, CameraSetup cam)
-    {
-        var step = LevelScaffold.SelectionStep(level, 5, "HairDye", KeyData.ToolOption.HairDye, cam);
-        for (var i = 0; i < Dyes.Length; i++)
+    private static GameObject DyeChoice(SurfaceStepBuilder b, CameraSetup cam) =>
+        b.Selection(5, KeyData.ToolOption.HairDye, cam, Dyes.Length, (item, i) =>
         {
-            var colour = Dyes[i];
-            var item = LevelScaffold.Item(step, "HairDye" + i, "teodor-dye-" + i, LevelScaffold.Swatch(colour, 54));
-            var dyed = b.Card(item.transform, "DyedHair" + i, SurfaceArt.Region("teodor-dye-" + i, DyeX, DyeY, DyeW, DyeH, p => PaintDye(p, colour)),
+            var dyed = b.Card(item, "DyedHair" + i, SurfaceArt.Region("teodor-dye-" + i, DyeX, DyeY, DyeW, DyeH, p => PaintDye(p, Dyes[i])),
                 DyeX, DyeY, DyeW, DyeH, ScratchCard.ScratchMode.Restore, hidden: true, order: 3, brush: 70);
-            var brush = b.Tool<HaidDyeController>(item.transform, "DyeBrush" + i, ToolKind.MakeupBrush, colour, true,
+            var brush = b.Tool<HaidDyeController>(item, "DyeBrush" + i, ToolKind.MakeupBrush, Dyes[i], true,
                 LevelScaffold.ToolPlace(cam), dyed, 5, cam, 0.25f, ScratchCard.ScratchMode.Restore);
             brush.Idle01 = brush.Idle02 = ToolSkeleton.Idle;
             brush.Intro = ToolSkeleton.Intro;
             brush.Action = ToolSkeleton.Action;
-            brush.selectionController = step;
-            brush.id = i;
-            brush.gameObject.SetActive(true);
-        }
-        return step;
-    }
+            return brush;
+        }, i => SurfaceStepBuilder.Swatch("teodor-dye-" + i, Dyes[i]));
 
     // ------------------------------------------------------------------ 6 · the new hair-do
 
@@ -341,21 +326,7 @@ public static class Level11Teodor
         foreach (var style in HairDos)
         {
             var styled = CharacterLooks.Teodor with { Hair = style };
-            var item = LevelScaffold.Item(step, "HairDo" + style, "teodor-hair-" + style, p =>
-            {
-                p.Save();
-                p.Translate(90 - 220 * 0.34f, 96 - 160 * 0.34f);
-                p.Canvas.Scale(0.34f);
-                using (var face = FaceGeometry.Outline(styled.Face)) p.Fill(face, styled.Skin);
-                // The hair is painted white for its slot colour to tint; the cell tints it itself.
-                using (var tint = new SkiaSharp.SKPaint { ColorFilter = SkiaSharp.SKColorFilter.CreateBlendMode(Painter.ToSk(styled.HairColour), SkiaSharp.SKBlendMode.Modulate) })
-                {
-                    p.Canvas.SaveLayer(tint);
-                    HairArt.PaintFront(p, styled);
-                    p.Canvas.Restore();
-                }
-                p.Restore();
-            });
+            var item = LevelScaffold.Item(step, "HairDo" + style, LevelScaffold.Icon("teodor-hair-" + style, LevelScaffold.HairIcon(styled, 0.34f, 220, 180)));
             var restyle = item.AddComponent<Game.Steps.Character.MixAndMatchSkin>();
             restyle.skeletonAnimation = rig.skeletonAnimation;
             restyle.skinItemNames = [CharacterNames.SkinHair(style)];

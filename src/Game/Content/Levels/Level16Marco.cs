@@ -187,20 +187,13 @@ public static class Level16Marco
         step.scratchCardController1 = card;
         step.ScratchCard = card.CardManager!.Card;
         step.scratchMode = Erase;
-        step.Target = Point(group, "ThreadEnd", face.World(ThreadX0, ThreadY));
-        step.Offset1 = Point(group, "CutFrom", face.World(ThreadX0 - 10, ThreadY));
-        step.Offset2 = Point(group, "CutTo", face.World(ThreadX1 + 10, ThreadY));
+        step.Target = TargetStepBuilder.Point(group, "ThreadEnd", face.World(ThreadX0, ThreadY));
+        step.Offset1 = TargetStepBuilder.Point(group, "CutFrom", face.World(ThreadX0 - 10, ThreadY));
+        step.Offset2 = TargetStepBuilder.Point(group, "CutTo", face.World(ThreadX1 + 10, ThreadY));
         step.HairCutOff = Holder(group, "ThreadEnds");
         step.HairCutOffPiece = Piece("marco-thread-end", p => p.Line(8, 30, 40, 18, Color.Hex("#3B5BA9"), 4));
         toolGo.SetActive(false);
         return step;
     }
 
-    private static Transform Point(Transform parent, string name, Vector3 at)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.position = at;
-        return go.transform;
-    }
 }

@@ -102,13 +102,6 @@ public static class Level7SilasKade
 
     private static Vector3 Home(CameraSetup cam) => LevelScaffold.ToolPlace(cam) + ToolLift;
 
-    private static void Reach(Component tool, float reach)
-    {
-        var drag = tool.GetComponent<ToolDragDrop>()!;
-        drag._distanceX = reach;
-        drag._distanceY = reach;
-    }
-
     // ------------------------------------------------------------------ 1 · the smell
 
     private static GameObject Intro(SurfaceStepBuilder b, Transform level, CameraSetup cam)
@@ -158,7 +151,7 @@ public static class Level7SilasKade
             TargetStepBuilder.Skeleton("atomizer", ToolArt.Sprite(ToolKind.SprayBottle, Palette.Lilac), ("Idle", 0.6f, Move.Hold), ("Spray", 0.5f, Move.Pulse)));
         atomizer.Idle = "Idle";
         atomizer.Action = "Spray";
-        Reach(atomizer, 0.6f);
+        TargetStepBuilder.Reach(atomizer, 0.6f);
         var lice = new GameObject("RoundLice");
         lice.transform.SetParent(level, false);
         var data = TargetStepBuilder.Skeleton("round-louse", TargetArt.RoundLouse(), ("Idle", 0.7f, Move.Wiggle), ("Die", 0.8f, Move.FadeOut));
@@ -198,7 +191,7 @@ public static class Level7SilasKade
         box.Action = "Pour";
         box.CharacterAnimationState1 = CharacterNames.Surprised;
         box.CharacterAnimationState2 = CharacterNames.Idle;
-        Reach(box, 0.6f);
+        TargetStepBuilder.Reach(box, 0.6f);
         var mouth = new GameObject("Mouth");
         mouth.transform.SetParent(group.transform, false);
         mouth.transform.position = LevelScaffold.Face.World(220, 398);
@@ -236,7 +229,7 @@ public static class Level7SilasKade
             TargetStepBuilder.Skeleton("mole-laser", ToolArt.Sprite(ToolKind.LaserPen, Palette.Pink), ("Idle", 0.6f, Move.Hold), ("Fire", 1.6f, Move.Pulse)));
         laser.IDLE = "Idle";
         laser.Action = "Fire";
-        Reach(laser, 0.45f);
+        TargetStepBuilder.Reach(laser, 0.45f);
         laser.ListTarget.Add(TargetStepBuilder.PointOf(mole.gameObject));
         var aim = new GameObject("FireFrom");
         aim.transform.SetParent(group.transform, false);

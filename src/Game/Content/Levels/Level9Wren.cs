@@ -65,7 +65,7 @@ public static class Level9Wren
             TargetStepBuilder.Skeleton("pliers", ToolArt.Sprite(ToolKind.Pliers), ("Idle", 0.6f, Move.Hold), ("Snip", 0.5f, Move.Poke)));
         pliers.Idle = "Idle";
         pliers.Action = "Snip";
-        SetReach(pliers, NoseReach);
+        TargetStepBuilder.Reach(pliers, NoseReach);
         var staple = TargetStepBuilder.Skeleton("staple", Paint.Dot(22, Color.Hex("#9AA3AD"), 0.8f), ("Idle", 0.5f, Move.Hold), ("Cut", 0.6f, Move.Rise));
         var i = 0;
         foreach (var (x, y) in Staples)
@@ -94,12 +94,12 @@ public static class Level9Wren
         syringe.FillerSyringeIntro = "Intro";
         syringe.FillerSyringeAction = "Inject";
         syringe.isFilter = true;
-        SetReach(syringe, NoseReach);
+        TargetStepBuilder.Reach(syringe, NoseReach);
         var at = b.face.World(Bridge.x, Bridge.y);
-        syringe.Target = Point(group.transform, "Bridge", at);
-        syringe.TutorialObject = Hidden(b.Picture(group.transform, "BridgeHint", Paint.Sparkle(40, Color.Hex("#FFE08A")), at, TargetStepBuilder.TargetOrder + 1));
+        syringe.Target = TargetStepBuilder.Point(group.transform, "Bridge", at);
+        syringe.TutorialObject = TargetStepBuilder.Hidden(b.Picture(group.transform, "BridgeHint", Paint.Sparkle(40, Color.Hex("#FFE08A")), at, TargetStepBuilder.TargetOrder + 1));
         // The smoothed bridge: a soft highlight down the middle of the nose.
-        syringe.Scar = Hidden(b.Picture(group.transform, "SmoothBridge", Paint.Dot(46, Color.Hex("#FFF1E6").WithAlpha(0.55f), 0.2f), at, TargetStepBuilder.TargetOrder));
+        syringe.Scar = TargetStepBuilder.Hidden(b.Picture(group.transform, "SmoothBridge", Paint.Dot(46, Color.Hex("#FFF1E6").WithAlpha(0.55f), 0.2f), at, TargetStepBuilder.TargetOrder));
         return syringe;
     }
 
@@ -113,12 +113,12 @@ public static class Level9Wren
         cylinder.Idle = "Idle";
         cylinder.Action = "Press";
         cylinder.isSilicon = true;
-        SetReach(cylinder, NoseReach);
+        TargetStepBuilder.Reach(cylinder, NoseReach);
         var at = b.face.World(Tip.x, Tip.y);
-        cylinder.Target = Point(group.transform, "Tip", at);
-        cylinder.TutorialObject = Hidden(b.Picture(group.transform, "TipHint", Paint.Sparkle(40, Color.Hex("#FFE08A")), at, TargetStepBuilder.TargetOrder + 1));
+        cylinder.Target = TargetStepBuilder.Point(group.transform, "Tip", at);
+        cylinder.TutorialObject = TargetStepBuilder.Hidden(b.Picture(group.transform, "TipHint", Paint.Sparkle(40, Color.Hex("#FFE08A")), at, TargetStepBuilder.TargetOrder + 1));
         // The shaped tip catches the light.
-        var shine = Hidden(b.Picture(group.transform, "TipShine", Paint.Dot(30, Color.Hex("#FFFFFF").WithAlpha(0.6f), 0.3f), at + new Vector3(-0.04f, 0.04f, 0f), TargetStepBuilder.TargetOrder));
+        var shine = TargetStepBuilder.Hidden(b.Picture(group.transform, "TipShine", Paint.Dot(30, Color.Hex("#FFFFFF").WithAlpha(0.6f), 0.3f), at + new Vector3(-0.04f, 0.04f, 0f), TargetStepBuilder.TargetOrder));
         cylinder.Mask = shine.GetComponent<SpriteRenderer>();
         return cylinder;
     }
@@ -135,11 +135,11 @@ public static class Level9Wren
         bottle.Idle2 = "Idle";
         bottle.Intro = "Intro";
         bottle.Action = "Pour";
-        foreach (var (x, y) in Glow) bottle.ListTarget.Add(Point(group.transform, "Glow", b.face.World(x, y)));
-        bottle.offSet = Point(group.transform, "Pour", b.face.World(Glow[0].x, Glow[0].y) + new Vector3(0.2f, 0.3f, 0f));
+        foreach (var (x, y) in Glow) bottle.ListTarget.Add(TargetStepBuilder.Point(group.transform, "Glow", b.face.World(x, y)));
+        bottle.offSet = TargetStepBuilder.Point(group.transform, "Pour", b.face.World(Glow[0].x, Glow[0].y) + new Vector3(0.2f, 0.3f, 0f));
         var i = 0;
         foreach (var (x, y) in Glow)
-            bottle.ListOb.Add(Hidden(b.Picture(group.transform, $"Sparkle{i++}", Paint.Sparkle(54, Color.Hex("#E9DDFF")), b.face.World(x, y - 30), TargetStepBuilder.TargetOrder + 2)));
+            bottle.ListOb.Add(TargetStepBuilder.Hidden(b.Picture(group.transform, $"Sparkle{i++}", Paint.Sparkle(54, Color.Hex("#E9DDFF")), b.face.World(x, y - 30), TargetStepBuilder.TargetOrder + 2)));
         return bottle;
     }
 
@@ -155,19 +155,11 @@ public static class Level9Wren
         var home = Home(cam);
         // The putty laid over her old nose, which the sweep turns into the new one.
         var putty = b.Picture(kit.transform, "NoseFake", NosePutty(), b.face.World(224, 322), TargetStepBuilder.TargetOrder);
-        var box = Hidden(b.Picture(kit.transform, "Box", MouldCase(), home + new Vector3(0f, -0.15f, 0f), TargetStepBuilder.ToolOrder - 1));
-        var hint = Hidden(b.Picture(kit.transform, "Hint", Paint.Sparkle(40, Color.Hex("#FFE08A")), b.face.World(NosePoints[0].x, NosePoints[0].y), TargetStepBuilder.TargetOrder + 1));
+        var box = TargetStepBuilder.Hidden(b.Picture(kit.transform, "Box", MouldCase(), home + new Vector3(0f, -0.15f, 0f), TargetStepBuilder.ToolOrder - 1));
+        var hint = TargetStepBuilder.Hidden(b.Picture(kit.transform, "Hint", Paint.Sparkle(40, Color.Hex("#FFE08A")), b.face.World(NosePoints[0].x, NosePoints[0].y), TargetStepBuilder.TargetOrder + 1));
 
-        var tool = b.Picture(kit.transform, "NoseMould", MouldSprite(), home, TargetStepBuilder.ToolOrder);
+        var tool = b.PictureTool(kit.transform, "NoseMould", MouldSprite(), home, 1f, new Vector2(1.3f, 1.4f), b.face.World(224, 322), NoseReach);
         tool.transform.localScale = Vector3.Zero;
-        var tip = new GameObject("Tip");
-        tip.transform.SetParent(tool.transform, false);
-        tool.AddComponent<BoxCollider2D>().size = new Vector2(1.3f, 1.4f);
-        var drag = tool.AddComponent<ToolDragDrop>();
-        drag.useDefaultSizeCollider = true;
-        drag.CenterPos = tool.transform;
-        drag.fxStepComplete = Game.Steps.Effects.EffectFactory.StarSpark(kit.transform, b.face.World(224, 322) - kit.transform.position);
-        drag._distanceX = drag._distanceY = NoseReach;
         var nose = tool.AddComponent<NoseController>();
         nose.selectionController = step;
         nose.isLevel9 = true;
@@ -178,7 +170,7 @@ public static class Level9Wren
         nose.CharacterStateAnimation = CharacterNames.SkinNoseNew;
         nose.CharacterAnimation = CharacterNames.Idle;
         nose.skinItemNames = [CharacterNames.NoseShine];
-        foreach (var (x, y) in NosePoints) nose.ListTarget.Add(Point(kit.transform, "NosePoint", b.face.World(x, y)));
+        foreach (var (x, y) in NosePoints) nose.ListTarget.Add(TargetStepBuilder.Point(kit.transform, "NosePoint", b.face.World(x, y)));
         return step;
     }
 
@@ -235,53 +227,12 @@ public static class Level9Wren
     private static SelectionController Clips(TargetStepBuilder b, Transform level, CameraSetup cam)
     {
         var step = LevelScaffold.SelectionStep(level, 6, "Accessory", KeyData.ToolOption.Accessory, cam, single: true);
-        var spot = b.face.World(ClipSpot.x, ClipSpot.y);
-        var home = Home(cam);
         for (var i = 0; i < ClipLooks.Length; i++)
         {
             var (name, colour) = ClipLooks[i];
-            var item = LevelScaffold.Item(step, name, "wren-" + name, LevelScaffold.Swatch(colour, 50));
-            var box = Hidden(b.Picture(item.transform, "Box", Paint.Dot(150, Palette.Panel, 0.9f), home, TargetStepBuilder.ToolOrder - 1, 0.9f));
-            var worn = Hidden(b.Picture(item.transform, "Worn" + name, ClipSprite(i, 80), spot, TargetStepBuilder.ToolOrder - 2, 0.9f));
-            var hint = Hidden(b.Picture(item.transform, "Hint", Paint.Sparkle(60, Color.Hex("#FFE08A")), spot, TargetStepBuilder.TargetOrder + 1));
-
-            var tool = b.Picture(item.transform, name, ClipSprite(i, 80), home, TargetStepBuilder.ToolOrder, 1.2f);
-            var tip = new GameObject("Tip");
-            tip.transform.SetParent(tool.transform, false);
-            tool.AddComponent<BoxCollider2D>().size = new Vector2(1.2f, 1.2f);
-            var drag = tool.AddComponent<ToolDragDrop>();
-            drag.useDefaultSizeCollider = true;
-            drag.CenterPos = tool.transform;
-            drag.fxStepComplete = Game.Steps.Effects.EffectFactory.StarSpark(item.transform, spot - item.transform.position);
-            drag._distanceX = drag._distanceY = 0.4f;
-            var clip = tool.AddComponent<AccessoryController>();
-            clip.selectionController = step;
-            clip.Target = Point(item.transform, "ClipSpot", spot);
-            clip.AccessoryObject = worn;
-            clip.Box = box;
-            clip.TutorialObject = hint;
+            var item = LevelScaffold.Item(step, name, SurfaceStepBuilder.Swatch("wren-" + name, colour));
+            b.Accessory(item.transform, name, ClipSprite(i, 80), step, Home(cam), b.face.World(ClipSpot.x, ClipSpot.y), 0.9f);
         }
         return step;
-    }
-
-    private static GameObject Hidden(GameObject go)
-    {
-        go.SetActive(false);
-        return go;
-    }
-
-    private static Transform Point(Transform group, string name, Vector3 at)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(group, false);
-        go.transform.position = at;
-        return go.transform;
-    }
-
-    private static void SetReach(TargetToolStep step, float half)
-    {
-        var drag = step.GetComponent<Game.Steps.Drag.ToolDragDrop>()!;
-        drag._distanceX = half;
-        drag._distanceY = half;
     }
 }

@@ -72,29 +72,42 @@ public static class LevelScaffold
         return step;
     }
 
-    /// <summary>
-    /// An item object of <paramref name="step"/> (inactive until picked); with <paramref name="icon"/> it joins the
-    /// step's list, its cell showing the icon on a round white plate.
-    /// </summary>
-    public static GameObject Item(SelectionController step, string name, string? icon = null, Action<Painter>? paintIcon = null)
+    /// <summary>An item object of <paramref name="step"/> (inactive until picked); with an icon it joins the step's list.</summary>
+    public static GameObject Item(SelectionController step, string name, Sprite? icon = null)
     {
         var item = new GameObject(name);
         item.transform.SetParent(step.transform, false);
         item.SetActive(false);
-        if (icon is not null && paintIcon is not null)
-            step.itemSelections.Add(new ItemSelection(item, SpriteCache.Get("icon:" + icon, 180, 180, p =>
-            {
-                p.Circle(90, 90, 84, Palette.Panel);
-                paintIcon(p);
-            })));
+        if (icon is not null) step.itemSelections.Add(new ItemSelection(item, icon));
         return item;
     }
 
-    /// <summary>A colour swatch for an item cell: a round drop of the colour with a shine.</summary>
-    public static Action<Painter> Swatch(Color colour, float radius = 52) => p =>
+    /// <summary>A list cell's picture: what <paramref name="paint"/> draws on the round white plate (180 × 180).</summary>
+    public static Sprite Icon(string key, Action<Painter> paint) => SpriteCache.Get("icon:" + key, 180, 180, p =>
     {
-        p.Circle(90, 90, radius, colour);
-        p.Ellipse(72, 70, radius * 0.33f, radius * 0.18f, Color.white.WithAlpha(0.5f), outline: false);
+        p.Circle(90, 90, 84, Palette.Panel);
+        paint(p);
+    });
+
+    /// <summary>
+    /// A cell picture of a hairstyle: the face of <paramref name="look"/> under its hair, at <paramref name="scale"/>
+    /// with the face pixel (<paramref name="fx"/>, <paramref name="fy"/>) in the plate's middle. The hair is painted
+    /// white for its slot colour to tint, so the cell tints it itself.
+    /// </summary>
+    public static Action<Painter> HairIcon(CharacterLook look, float scale, float fx, float fy) => p =>
+    {
+        p.Save();
+        p.Translate(90 - fx * scale, 90 - fy * scale);
+        p.Canvas.Scale(scale);
+        using var tint = new SkiaSharp.SKPaint { ColorFilter = SkiaSharp.SKColorFilter.CreateBlendMode(Painter.ToSk(look.HairColour), SkiaSharp.SKBlendMode.Modulate) };
+        p.Canvas.SaveLayer(tint);
+        HairArt.PaintBack(p, look);
+        p.Canvas.Restore();
+        using (var face = FaceGeometry.Outline(look.Face)) p.Fill(face, look.Skin);
+        p.Canvas.SaveLayer(tint);
+        HairArt.PaintFront(p, look);
+        p.Canvas.Restore();
+        p.Restore();
     };
 
     /// <summary>
@@ -107,6 +120,19 @@ public static class LevelScaffold
         var lowest = Face.position.Y + BodyBottom * Face.scale + size;
         return SurfaceStepBuilder.Camera(size, new Vector3(centre.X, MathF.Max(centre.Y, lowest), 0f));
     }
+
+    /// <summary>
+    /// The whole bust in a view of half-height <paramref name="size"/>, lifted over the selection list: the list at the
+    /// bottom of the screen covers the empty space under the bust instead of the outfit.
+    /// </summary>
+    public static CameraSetup OverListCamera(float size)
+    {
+        var middle = Face.World(FaceGeometry.CentreX, FaceGeometry.CentreY).X;
+        return SurfaceStepBuilder.Camera(size, new Vector3(middle, Face.position.Y + BodyBottom * Face.scale + size * ListShare, 0f));
+    }
+
+    /// <summary>How much of the view's half-height the selection list takes at the bottom of the screen.</summary>
+    private const float ListShare = 0.56f;
 
     /// <summary>Where a tool waits during a step (its picture's middle): low on the right of that step's view.</summary>
     public static Vector3 ToolPlace(CameraSetup camera) =>
@@ -123,7 +149,7 @@ public static class LevelScaffold
         for (var i = 0; i < styles.Length; i++)
         {
             var worn = look with { Beard = styles[i] };
-            var item = Item(step, "Beard" + styles[i], $"{look.Key}-beard-{styles[i]}", p =>
+            var item = Item(step, "Beard" + styles[i], Icon($"{look.Key}-beard-{styles[i]}", p =>
             {
                 // The lower face at two fifths, the chin in the plate's middle.
                 p.Save();
@@ -135,7 +161,7 @@ public static class LevelScaffold
                 // The clean-shaven pick: a shine on the bare chin.
                 if (worn.Beard == BeardStyle.None)
                     using (var shine = Shapes.Twinkle(112, 112, 22)) p.Fill(shine, Color.white);
-            });
+            }));
             if (styles[i] != BeardStyle.None) b.Decal(item.transform, "Look", BeardPicture(worn), 0, 0, 440, 520, order);
             var option = item.AddComponent<AccessoryOption>();
             option.selectionController = step;

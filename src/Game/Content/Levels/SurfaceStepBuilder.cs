@@ -134,24 +134,16 @@ public sealed class SurfaceStepBuilder(Transform level, FaceStage face)
     public GameObject Selection(int id, KeyData.ToolOption option, CameraSetup camera, int count,
         Func<Transform, int, SelectionRubbingStep> item, Func<int, Sprite> icon)
     {
-        var stepGo = new GameObject($"Step{id.ToString(CultureInfo.InvariantCulture)}_{option}");
-        stepGo.transform.SetParent(level, false);
-        var step = stepGo.AddComponent<SelectionController>();
-        step.levelStepConfig = new LevelStepConfig { id = id, cameraSetup = camera };
-        step.toolOption = option;
+        var step = LevelScaffold.SelectionStep(level, id, option.ToString(), option, camera);
         for (var i = 0; i < count; i++)
         {
-            var itemGo = new GameObject($"{option}{i.ToString(CultureInfo.InvariantCulture)}");
-            itemGo.transform.SetParent(stepGo.transform, false);
+            var itemGo = LevelScaffold.Item(step, $"{option}{i.ToString(CultureInfo.InvariantCulture)}", icon(i));
             var tool = item(itemGo.transform, i);
             tool.selectionController = step;
             tool.id = i;
             tool.gameObject.SetActive(true);
-            itemGo.SetActive(false);
-            step.itemSelections.Add(new ItemSelection(itemGo, icon(i)));
         }
-        stepGo.SetActive(false);
-        return stepGo;
+        return step.gameObject;
     }
 
     /// <summary>
@@ -188,13 +180,11 @@ public sealed class SurfaceStepBuilder(Transform level, FaceStage face)
     }
 
     /// <summary>A list icon: a swatch of <paramref name="colour"/> with a shine on the panel disc.</summary>
-    public static Sprite Swatch(string key, Color colour) =>
-        SpriteCache.Get("icon:" + key, 180, 180, p =>
-        {
-            p.Circle(90, 90, 84, Palette.Panel);
-            p.Circle(90, 90, 54, colour);
-            p.Ellipse(72, 70, 18, 10, Color.white.WithAlpha(0.5f), outline: false);
-        });
+    public static Sprite Swatch(string key, Color colour) => LevelScaffold.Icon(key, p =>
+    {
+        p.Circle(90, 90, 54, colour);
+        p.Ellipse(72, 70, 18, 10, Color.white.WithAlpha(0.5f), outline: false);
+    });
 
     /// <summary>From the tool's tip (its sprite's pivot) to the middle of its picture, in world units.</summary>
     public static Vector2 GripOffset(ToolKind kind)

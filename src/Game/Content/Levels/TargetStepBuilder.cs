@@ -202,14 +202,7 @@ public sealed class TargetStepBuilder(Transform level, FaceStage face)
         var box = Hidden(Picture(item, "Box", AccessoryBox(), home + new Vector3(0f, -0.25f, 0f), ToolOrder - 1, 0.9f));
         var worn = Hidden(Picture(item, "Worn" + name, picture, spot, ToolOrder - 2, wornScale));
         var hint = Hidden(Picture(item, "Hint", Art.Art.Sparkle(60, Color.Hex("#FFE08A")), spot, TargetOrder + 1));
-        var tool = Picture(item, name, picture, home, ToolOrder, 1.2f);
-        new GameObject("Tip").transform.SetParent(tool.transform, false);
-        tool.AddComponent<BoxCollider2D>().size = new Vector2(1.2f, 1.2f);
-        var drag = tool.AddComponent<ToolDragDrop>();
-        drag.useDefaultSizeCollider = true;
-        drag.CenterPos = tool.transform;
-        drag.fxStepComplete = Game.Steps.Effects.EffectFactory.StarSpark(item, spot - item.position);
-        drag._distanceX = drag._distanceY = 0.4f;
+        var tool = PictureTool(item, name, picture, home, 1.2f, new Vector2(1.2f, 1.2f), spot, 0.4f);
         var accessory = tool.AddComponent<AccessoryController>();
         accessory.selectionController = step;
         accessory.Target = Point(item, name + "Spot", spot);
@@ -226,6 +219,24 @@ public sealed class TargetStepBuilder(Transform level, FaceStage face)
         p.Line(85, 26, 85, 120, Color.Hex("#FFF2B8"), 12);
         p.Ellipse(60, 74, 22, 6, Color.white.WithAlpha(0.45f), outline: false);
     });
+
+    /// <summary>
+    /// A tool that is a plain picture at <paramref name="home"/>, taken and worked by its middle (its tip, the first
+    /// child); its star sparks at <paramref name="sparkAt"/>.
+    /// </summary>
+    public GameObject PictureTool(Transform parent, string name, Sprite picture, Vector3 home, float scale, Vector2 collider,
+        Vector3 sparkAt, float reach)
+    {
+        var tool = Picture(parent, name, picture, home, ToolOrder, scale);
+        new GameObject("Tip").transform.SetParent(tool.transform, false);
+        tool.AddComponent<BoxCollider2D>().size = collider;
+        var drag = tool.AddComponent<ToolDragDrop>();
+        drag.useDefaultSizeCollider = true;
+        drag.CenterPos = tool.transform;
+        drag.fxStepComplete = Game.Steps.Effects.EffectFactory.StarSpark(parent, sparkAt - parent.position);
+        drag._distanceX = drag._distanceY = reach;
+        return tool;
+    }
 
     /// <summary>A bare point (a spot a tool is brought to) at a world position.</summary>
     public static Transform Point(Transform parent, string name, Vector3 at)

@@ -62,10 +62,10 @@ public static class StageDataAsset
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 3, "_icon": "CreamTube" }, { "_numStepUserData": 4, "_icon": "DropperBottle" } ] },
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 5, "_icon": "Star" }, { "_numStepUserData": 6, "_icon": "Heart" } ] }
         ] },
-        { "_numStepComplete": 5, "_listDataStep": [
-          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 1, "_icon": "Star" }, { "_numStepUserData": 2, "_icon": "Tweezers" } ] },
-          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 3, "_icon": "Tweezers" }, { "_numStepUserData": 4, "_icon": "CottonSwab" } ] },
-          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 5, "_icon": "Syringe" } ] }
+        { "_numStepComplete": 8, "_listDataStep": [
+          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 1, "_icon": "Star" }, { "_numStepUserData": 2, "_icon": "Tweezers" }, { "_numStepUserData": 3, "_icon": "Tweezers" } ] },
+          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 4, "_icon": "CottonSwab" }, { "_numStepUserData": 5, "_icon": "Syringe" }, { "_numStepUserData": 6, "_icon": "Scalpel" }, { "_numStepUserData": 6, "_icon": "Pliers" }, { "_numStepUserData": 6, "_icon": "WaxSpatula" }, { "_numStepUserData": 6, "_icon": "CottonSwab" }, { "_numStepUserData": 6, "_icon": "Tweezers" }, { "_numStepUserData": 6, "_icon": "DropperBottle" } ] },
+          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 7, "_icon": "Comb" }, { "_numStepUserData": 8, "_icon": "Heart" } ] }
         ] },
         { "_numStepComplete": 6, "_listDataStep": [
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 1, "_icon": "Star" }, { "_numStepUserData": 2, "_icon": "Tweezers" }, { "_numStepUserData": 3, "_icon": "SprayBottle" } ] },

@@ -40,7 +40,8 @@ public class Level10ZellaTests
         var unfinished = string.Join(", ", targets.Where(s => !s.isEnded).Select(s => s.name).Concat(rubbing.Where(s => !s.isEnded).Select(s => s.name)));
         Assert.True(done, $"level 10 did not reach its level-complete screen; not ended: {unfinished}");
         Assert.StartsWith("Level10", ListLevelController.instance!.CurrentLevel!.name, StringComparison.Ordinal);
-        Assert.Equal([typeof(BeeTweezer), typeof(MaggotsTweezer), typeof(ZellMedicalAcneNeedles)], targets.Select(t => t.GetType()));
+        Assert.Equal([typeof(BeeTweezer), typeof(MaggotsTweezer), typeof(ZellMedicalAcneNeedles), typeof(Game.Levels.MedicalKnife), typeof(Pupa),
+            typeof(Scrape), typeof(ZellaCottonSwab), typeof(ZellaTweezerBeeAcnes), typeof(ZellSterilizingSolution)], targets.Select(t => t.GetType()));
         Assert.Single(rubbing);
         Assert.All(targets, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));
         Assert.All(rubbing, s => Assert.True(s.isEnded, $"{s.name} did not hand over"));
