@@ -61,6 +61,15 @@ public sealed class Autoplayer : MonoBehaviour
         foreach (var make in Kinds) _kinds.Add(make());
     }
 
+    // Switched off and on again (someone else used the finger meanwhile): whatever step it was on starts over with a
+    // fresh press.
+    protected override void OnEnable()
+    {
+        _busy = null;
+        _held = false;
+        _releasePending = false;
+    }
+
     protected override void Update()
     {
         WatchLevelComplete();

@@ -67,6 +67,12 @@ public class LevelController : MonoBehaviour
     public bool IsWaitIntro => _isWaitIntro;
     public bool IsLevelLastStepMoreThanOneStage => _isLevelLastStepMoreThanOneStage;
 
+    /// <summary>
+    /// Calls of <see cref="DoActionNextStep"/> this level has had (the start counts one): with one per makeover, a step
+    /// that hands over twice shows here, for the level checks and the debug view.
+    /// </summary>
+    public int handOvers { get; private set; }
+
     /// <summary>The step being run (1-based), for tests and the debug view.</summary>
     public int currentStep => _currentStep;
     public int currentIndexMakeover => _currentIndexMakeover;
@@ -207,6 +213,7 @@ public class LevelController : MonoBehaviour
     /// </summary>
     public void DoActionNextStep()
     {
+        handOvers++;
         actionSkipLevel = null;
         PopupGroupItems.HidePanelAndNext();
         StartCoroutine(Advance());
