@@ -95,12 +95,14 @@ public class SelectionToolTests
     }
 
     [Theory]
-    // lipstick or lip tool → logs "step_end" itself before it hands over
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void Single_step_lip_tools_hand_over_a_second_and_a_half_after_the_star(bool lip, bool logsEnd)
+    // lipstick or lip tool → logs "step_end" itself before it hands over; the fly-out may be over long before that
+    [InlineData(false, true, 4f)]
+    [InlineData(true, false, 4f)]
+    [InlineData(false, true, 0.1f)]
+    public void Single_step_lip_tools_hand_over_a_second_and_a_half_after_the_star(bool lip, bool logsEnd, float flyOutSeconds)
     {
         using var rig = new ToolRig();
+        rig.LevelRoot.GetComponent<Game.Steps.Drag.SettingsIngame>()!.TimeEndState = flyOutSeconds;
         ScratchCardController card;
         SurfaceRubbingStep tool;
         Game.Steps.Selection.SelectionController step;

@@ -147,10 +147,14 @@ public class TwoPassToolTests
         Assert.True(tool.isCompleted);
     }
 
-    [Fact]
-    public void Eye_shadow_shows_its_finished_look_at_the_end_and_brings_the_camera_and_the_popup_back_a_second_and_a_half_later()
+    [Theory]
+    // the fly-out's seconds: the usual 4, and one over before the popup comes back
+    [InlineData(4f)]
+    [InlineData(0.1f)]
+    public void Eye_shadow_shows_its_finished_look_at_the_end_and_brings_the_camera_and_the_popup_back_a_second_and_a_half_later(float flyOutSeconds)
     {
         using var rig = new ToolRig();
+        rig.LevelRoot.GetComponent<Game.Steps.Drag.SettingsIngame>()!.TimeEndState = flyOutSeconds;
         var done = rig.Object("EyeshadowComplete", false, rig.LevelRoot.transform);
         var (selection, tools, cards) = Items<EyeShadowController>(rig, KeyData.ToolOption.EyeShadow, 2, false, t => t.EyeshadowComplete = done);
         rig.Start(selection.gameObject);

@@ -47,6 +47,22 @@ public static class StepRoads
 
     public static void StopSound() => SoundManager.instance?.StopSoundFx();
 
+    /// <summary>
+    /// Starts a step's end tail on the level's runner, which lives as long as the level: the tool's own object is
+    /// hidden by its fly-out, which would cut the tail short of its hand-over whenever the fly-out is the shorter.
+    /// Without a runner (a bare scene) it runs on the owner. It stops if the owner is destroyed.
+    /// </summary>
+    public static void RunTail(MonoBehaviour owner, System.Collections.IEnumerator tail)
+    {
+        if (LevelController.instance is { } runner && runner.gameObject.activeInHierarchy) runner.StartCoroutine(WhileAlive(owner, tail));
+        else if (owner.gameObject.activeInHierarchy) owner.StartCoroutine(tail);
+    }
+
+    private static System.Collections.IEnumerator WhileAlive(MonoBehaviour owner, System.Collections.IEnumerator tail)
+    {
+        while (owner && tail.MoveNext()) yield return tail.Current;
+    }
+
     /// <summary>Runs <paramref name="action"/> on the owner after <paramref name="seconds"/>, unless the owner is switched off first.</summary>
     public static System.Collections.IEnumerator After(float seconds, Action action)
     {

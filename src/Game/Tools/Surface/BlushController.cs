@@ -71,7 +71,7 @@ public sealed class BlushController : SelectionRubbingStep
         if (!isCompleted || !TakeEnd()) return;
         if (_boxCollider2D is not null) _boxCollider2D.enabled = false;
         if (selectionController is not null) selectionController.isCompleted = true;
-        StartCoroutine(DoComplete());
+        StepRoads.RunTail(this, DoComplete());
         ToolFlight.FlyOutBy(tool, EndDistance, ToolFlight.EndSeconds);
         StoreDone();
     }

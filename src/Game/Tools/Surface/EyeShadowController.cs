@@ -106,7 +106,7 @@ public sealed class EyeShadowController : TwoPassStep
     {
         if (!isCompleted || !TakeEnd()) return;
         if (_boxCollider2D is not null) _boxCollider2D.enabled = false;
-        StartCoroutine(DoEyeshowComplete());
+        StepRoads.RunTail(this, DoEyeshowComplete());
         if (selectionController is not null) selectionController.isCompleted = true;
         ToolFlight.FlyOut(tool);
     }

@@ -65,7 +65,7 @@ public class LipstickController : SelectionRubbingStep
         if (!isCompleted || !TakeEnd()) return;
         if (_boxCollider2D is not null) _boxCollider2D.enabled = false;
         Star();
-        StartCoroutine(DoLipstickComplete());
+        StepRoads.RunTail(this, DoLipstickComplete());
         ToolFlight.FlyOut(tool);
     }
 

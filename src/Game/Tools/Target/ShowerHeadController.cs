@@ -130,23 +130,13 @@ public sealed class ShowerHeadController : FoamStep
         FlyOut();
     }
 
-    /// <summary>
-    /// The Sorrel level's curtain ending. It runs on the level's runner, not on the tool: the fly-out hides the tool
-    /// and would stop the sequence before its hand-over whenever it is over before the curtain has opened again.
-    /// </summary>
-    public void ActionEnd()
-    {
-        MonoBehaviour? host = LevelController.instance is { } runner && runner.gameObject.activeInHierarchy ? runner : null;
-        if (host is null && gameObject.activeInHierarchy) host = this;
-        host?.StartCoroutine(Curtain());
-    }
+    /// <summary>The Sorrel level's curtain ending; its hand-over comes after the fly-out may have hidden the tool.</summary>
+    public void ActionEnd() => Game.Tools.StepKit.StepRoads.RunTail(this, Curtain());
 
     private IEnumerator Curtain()
     {
         yield return new WaitForSeconds(CurtainWait);
-        if (!this) yield break;
         yield return Fade(1f);
-        if (!this) yield break;
         HideCharacter();
         // The end without its hand-over: the runner is told once the curtain has opened again.
         var ending = MayEnd();
