@@ -6,8 +6,11 @@ using Platform.Rendering;
 
 namespace Game.Tests.Matrices;
 
-/// <summary>One registered level template as the matrices see it: its position, its name and its makeovers per step.</summary>
-internal sealed record LevelShape(int position, string template, int[] makeovers)
+/// <summary>
+/// One registered level template as the matrices see it: its position, its name, its makeovers per step and the
+/// places where a content fault can be put.
+/// </summary>
+internal sealed record LevelShape(int position, string template, int[] makeovers, (ContentFault fault, int step, string place)[] faultSites)
 {
     public int steps => makeovers.Length;
 
@@ -29,7 +32,8 @@ internal sealed record LevelShape(int position, string template, int[] makeovers
             if (!LevelTemplates.IsKnown(name)) continue;
             var template = Resources.Instantiate(LevelTemplates.Prefix + name)!;
             var runner = template.GetComponent<LevelController>()!;
-            shapes.Add(new LevelShape(position, name, [.. runner.ListLevelStepData.Select(d => d.TypeMakover.Count)]));
+            shapes.Add(new LevelShape(position, name, [.. runner.ListLevelStepData.Select(d => d.TypeMakover.Count)],
+                [.. FaultSite.Find(template).Select(f => (f.fault, f.step, f.where))]));
             EngineObject.Destroy(template);
             host.Frame();
         }

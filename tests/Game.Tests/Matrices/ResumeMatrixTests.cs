@@ -13,12 +13,14 @@ public class ResumeMatrixTests(ITestOutputHelper output)
     [MatrixFact]
     public void Every_level_completes_from_every_stored_step()
     {
-        var cases = LevelShape.All.SelectMany(l => Enumerable.Range(0, l.steps + 2).Select(stored => (level: l, stored))).ToList();
-        Matrix.Run("resume", cases, c =>
-        {
-            using var play = new LevelPlay(c.level.position, c.stored);
-            play.Run();
-            return new Matrix.Outcome(string.Format(CultureInfo.InvariantCulture, "level {0} ({1}) stored step {2}", c.level.position, c.level.template, c.stored), play.Faults);
-        }, output);
+        var cases = from level in LevelShape.All
+                    from stored in Enumerable.Range(0, level.steps + 2)
+                    select new Matrix.Case(string.Format(CultureInfo.InvariantCulture, "level {0} ({1}) stored step {2}", level.position, level.template, stored), () =>
+                    {
+                        using var play = new LevelPlay(level.position, stored);
+                        play.Run();
+                        return new Matrix.Outcome(play.Faults);
+                    });
+        Matrix.Run("resume", cases, output);
     }
 }
