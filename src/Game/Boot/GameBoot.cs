@@ -38,7 +38,11 @@ public static class GameBoot
         if (!options.Headless && !options.Autoplay && options.ScreenshotDirectory is null)
             foreach (var network in new[] { "Admob", "AppLovin" }) Platform.Services.Ads.SimulatedAdNetwork.For(network).fill = true;
         BuildScene();
-        if (options.Debug && GameObject.Find(GameScreens.CanvasName) is { } canvas) DebugScreen.Build(canvas.transform);
+        if (options.Debug && GameObject.Find(GameScreens.CanvasName) is { } canvas)
+        {
+            DebugScreen.Build(canvas.transform);
+            DebugScreen.OriginMarker();
+        }
         if (options.Autoplay) AutoplayRun.Start();
     }
 

@@ -26,6 +26,7 @@ public class CellTest : MonoBehaviour
 
     protected override void OnEnable()
     {
+        if (UserData.CurrentLevel == idLevel) Popups.RectController.instance?.MoveToTarget(transform.localPosition.Y);
         _isSelected = false;
         if (textLevel is not null) textLevel.text = "LEVEL " + idLevel.ToString(CultureInfo.InvariantCulture);
         var list = ListLevelController.instance;
@@ -51,6 +52,7 @@ public class CellTest : MonoBehaviour
         for (var id = 0; id <= ResetStepIds; id++) UserData.SetStepComplete(id, UserData.StepNotDone);
         ShellRoads.Load(() =>
         {
+            Platform.Audio.AudioListener.pause = false;
             ShellRoads.Screen(s => s.UIHome, false);
             ShellRoads.Screen(s => s.UIIngame, true);
             ShellRoads.Screen(s => s.UIListLevel, false);

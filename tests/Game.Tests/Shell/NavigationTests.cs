@@ -155,6 +155,25 @@ public class NavigationTests
         Assert.Equal(before + 1, LoadingController.instance.loadsStarted);
     }
 
+    [Fact]
+    public void The_level_list_opens_on_the_current_level_and_a_picked_level_plays_with_the_sound_unpaused()
+    {
+        using var f = new GameFixture().Start();
+        f.GoHomeFromLevel();
+        UserData.TotalLevelComplete = 19;
+        UserData.CurrentLevel = 17;
+        f.Tap("HomeLevelsButton");
+        f.Host.Frames(5);
+
+        Assert.True(f.Host.IsUiTappable("Cell17"));
+        Assert.False(f.Host.IsUiTappable("Cell1"));
+
+        Platform.Audio.AudioListener.pause = true;
+        f.Tap("Cell17");
+        f.WaitLoad();
+        Assert.False(Platform.Audio.AudioListener.pause);
+    }
+
     private static string? Toast() =>
         Game.Kit.Services.KeloCommon.UI.goToastNoVideo is { gameObject.activeInHierarchy: true } toast ? toast.text!.text : null;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Content.Art;
 using Game.Shell.Popups;
 using Platform.Core;
+using Platform.Rendering;
 using Platform.UI;
 using static Game.Shell.Screens.Ui;
 
@@ -48,6 +49,20 @@ public static class DebugScreen
 
         var open = TextButton("DebugToggle", holder, "DBG", BottomLeft, new Vector2(150f, 80f), new Vector2(95f, 110f), ButtonStyle.Secondary, 36);
         open.onClick.AddListener(() => panel.gameObject.SetActive(!panel.gameObject.activeSelf));
+        foreach (var button in holder.GetComponentsInChildren<Button>(includeInactive: true)) button.gameObject.AddComponent<ButtonClick>();
         return debug;
+    }
+
+    /// <summary>A hexagon round the world's origin, so a debug run shows where the camera's centre of the level lies.</summary>
+    public static Polygon OriginMarker()
+    {
+        var go = new GameObject("DebugOrigin");
+        var line = go.AddComponent<LineRenderer>();
+        line.startWidth = line.endWidth = 0.06f;
+        line.startColor = line.endColor = Palette.Teal;
+        line.sortingOrder = 900;
+        var polygon = go.AddComponent<Polygon>();
+        polygon.radius = 0.4f;
+        return polygon;
     }
 }

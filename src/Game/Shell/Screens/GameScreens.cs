@@ -109,7 +109,8 @@ public static class GameScreens
         for (var i = 0; i < 3; i++)
             Picture($"Star{i}", screen, Art.Star(i == 1 ? 220 : 170), Center, new Vector2(i == 1 ? 220 : 170, i == 1 ? 220 : 170), new Vector2((i - 1) * 230f, i == 1 ? 330f : 290f));
         Portrait(screen, new Vector2(0f, -40f), 440);
-        Label("EndText", screen, "Every makeover is done!\nNew clients are on their way.", 50, Center, new Vector2(900f, 180f), new Vector2(0f, -390f));
+        var endText = Label("EndText", screen, "Every makeover is done!\nNew clients are on their way.", 50, Center, new Vector2(900f, 180f), new Vector2(0f, -390f));
+        endText.gameObject.AddComponent<Shell.Popups.StoryBox>();
         var home = IconButton("EndHomeButton", screen, IconGlyph.Home, Bottom, 200, new Vector2(-160f, 230f), ButtonStyle.Secondary);
         home.gameObject.AddComponent<ButtonHome>().isForConfetti = true;
         var levels = IconButton("EndLevelsButton", screen, IconGlyph.Levels, Bottom, 200, new Vector2(160f, 230f), ButtonStyle.Primary);

@@ -47,6 +47,11 @@ public static class IngameScreen
             backHome.SetActive(true);
             if (_ProcessStepUI.Instance is { } s && s.gameObject.activeInHierarchy) s.SetActiveCanvas(false);
         });
+        // Where floating texts would rise from: the middle of the screen, under the top bar.
+        var effects = Fill("PopupTextEffect", screen);
+        var textEffect = effects.gameObject.AddComponent<Shell.Popups.PopupTextEffect>();
+        textEffect.popupEffect = effects;
+        textEffect.spawnPopup = Rect("SpawnPopup", effects, Center, new Vector2(600f, 120f), new Vector2(0f, 200f));
         return screen.gameObject;
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Game.Content.Art;
+using Game.Shell.Popups;
 using Platform.Core;
 using Platform.UI;
 using static Game.Shell.Screens.Ui;
@@ -10,8 +11,10 @@ namespace Game.Shell.Screens;
 /// <summary>The level list: one cell per playable level position, open up to the highest unlocked one.</summary>
 public static class LevelListScreen
 {
-    public const int Columns = 4;
-    public const float CellSize = 210f;
+    public const int Columns = 3;
+    public const float CellSize = 250f;
+    private const float RowPitch = CellSize + 50f;
+    private const float Padding = 30f;
 
     public static GameObject Build(Transform root, int positions)
     {
@@ -25,20 +28,43 @@ public static class LevelListScreen
         // Positions past the table's level count are never played, so they get no cell.
         var count = Math.Clamp(positions, 1, LevelData.Positions);
         var rows = (count + Columns - 1) / Columns;
+
+        // The cells scroll inside the panel; the list opens on the current level's cell.
+        var viewport = Rect("ListViewport", board.rectTransform, Center, new Vector2(940f, 1300f));
+        viewport.gameObject.AddComponent<RectMask2D>();
+        Picture(viewport, Art.White(), Color.white.WithAlpha(0f), raycast: true);
+        var content = Rect("ListContent", viewport, Top, new Vector2(940f, rows * RowPitch + 2f * Padding));
+        content.pivot = new Vector2(0.5f, 1f);
+        content.anchoredPosition = Vector2.Zero;
         for (var i = 0; i < count; i++)
         {
-            var level = i + 1;
             var col = i % Columns;
             var row = i / Columns;
-            var pos = new Vector2((col - (Columns - 1) / 2f) * (CellSize + 20f), ((rows - 1) / 2f - row) * (CellSize + 36f));
-            BuildCell(board.rectTransform, level, pos);
+            var pos = new Vector2((col - (Columns - 1) / 2f) * (CellSize + 40f), -(Padding + RowPitch * row + RowPitch / 2f));
+            BuildCell(content, i + 1, pos);
         }
+        var bar = Rect("ListScrollbar", board.rectTransform, new Vector2(1f, 0.5f), new Vector2(16f, 1300f), new Vector2(-18f, 0f));
+        var scrollbar = bar.gameObject.AddComponent<Scrollbar>();
+        scrollbar.direction = Scrollbar.Direction.BottomToTop;
+        var handle = Rect("Handle", bar, Center, new Vector2(16f, 200f));
+        Picture(handle, Art.White(), Palette.Teal.WithAlpha(0.6f));
+        scrollbar.handleRect = handle;
+        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.viewport = viewport;
+        scroll.horizontal = false;
+        scroll.vertical = true;
+        scroll.movementType = ScrollRect.MovementType.Clamped;
+        scroll.verticalScrollbar = scrollbar;
+        var mover = screen.gameObject.AddComponent<RectController>();
+        mover._contentPanel = content;
+        mover._verticalScrollBar = scrollbar;
         return screen.gameObject;
     }
 
     private static void BuildCell(RectTransform parent, int level, Vector2 pos)
     {
-        var rt = Rect("Cell" + level.ToString(CultureInfo.InvariantCulture), parent, Center, new Vector2(CellSize, CellSize), pos);
+        var rt = Rect("Cell" + level.ToString(CultureInfo.InvariantCulture), parent, Top, new Vector2(CellSize, CellSize), pos);
         var hit = Picture(rt, Art.White(), Color.clear, raycast: true);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = hit;
