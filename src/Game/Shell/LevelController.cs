@@ -135,18 +135,22 @@ public class LevelController : MonoBehaviour
 
     protected override void Start()
     {
-        CheckStoredStep();
+        BringStoredStepIntoRange();
         StartCoroutine(StartSequence());
     }
 
-    // The stored step is one past the last finished step: 0 while an intro is awaited, up to one past the last step
-    // (every step done, the end still to play). Anything else would index outside the level's steps.
-    private void CheckStoredStep()
+    /// <summary>
+    /// The stored step is one past the last finished step: 0 while an intro is awaited, up to one past the last step
+    /// (every step done, the end still to play). Anything else would index outside the level's steps, so it restarts
+    /// the level at step 1 with one log line; true when it did.
+    /// </summary>
+    public bool BringStoredStepIntoRange()
     {
-        if (_currentStep >= 0 && _currentStep <= StepCount + 1) return;
+        if (_currentStep >= 0 && _currentStep <= StepCount + 1) return false;
         Debug.LogWarning($"Stored data: \"{KeyData.CurrentStep}{CurentLevel.ToString(CultureInfo.InvariantCulture)}\" = {_currentStep} is outside 0 to {StepCount + 1} for this level; using 1.");
         _currentStep = 1;
         UserData.CurrentStep = 1;
+        return true;
     }
 
     private IEnumerator StartSequence()

@@ -43,6 +43,14 @@ public class ListLevelController : MonoBehaviour
         if (name is null) return;
         var level = Resources.Instantiate(LevelTemplates.Prefix + name, TargetLevelPosition);
         if (level is null) return;
+        // The template's objects read the stored step as they are made; one out of the level's range is set right
+        // and the template made again, so every object sees the step the level really starts at.
+        if (level.GetComponent<LevelController>()?.BringStoredStepIntoRange() == true)
+        {
+            Destroy(level);
+            level = Resources.Instantiate(LevelTemplates.Prefix + name, TargetLevelPosition);
+            if (level is null) return;
+        }
         CurrentLevel = level;
         level.transform.localPosition = System.Numerics.Vector3.Zero;
         level.transform.localEulerAngles = System.Numerics.Vector3.Zero;

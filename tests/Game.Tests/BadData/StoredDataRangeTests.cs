@@ -43,6 +43,8 @@ public class StoredDataRangeTests
     [InlineData("""{"CurrentLevel": 4, "CurrentStep4": -3}""", 4, "\"CurrentStep4\" = -3 is outside 0 to")]
     [InlineData("""{"CurrentLevel": 2, "CurrentStep2": 99}""", 2, "\"CurrentStep2\" = 99 is outside 0 to")]
     [InlineData("""{"CurrentLevel": 1, "CurrentStep1": -2147483648}""", 1, "\"CurrentStep1\" = -2147483648 is outside 0 to")]
+    // Objects of this template hide themselves when the stored step is past theirs, as they are made.
+    [InlineData("""{"CurrentLevel": 17, "CurrentStep17": 2147483647}""", 17, "\"CurrentStep17\" = 2147483647 is outside 0 to")]
     public void A_stored_step_outside_the_level_restarts_it_and_the_level_plays_to_its_end(string store, int level, string logged)
     {
         using var run = new BadDataRun(store);
