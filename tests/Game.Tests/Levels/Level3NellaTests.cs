@@ -62,4 +62,40 @@ public class Level3NellaTests
         Assert.Equal(2, painted.Count(s => s.isEnded));
         Assert.Equal(4, UserData.CurrentLevel);
     }
+
+    [Fact]
+    public void From_the_lashes_to_the_outfit_every_settled_view_keeps_her_eyes_in_the_open_middle_of_the_screen()
+    {
+        using var host = new HeadlessHost();
+        UserData.CurrentLevel = 3;
+        GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true });
+        var bot = host.World.FindObjectOfType<Autoplayer>(false)!;
+        EyelashController? lash = null;
+        var still = 0;
+        var lastView = System.Numerics.Vector3.Zero;
+        var misframed = new List<string>();
+
+        Assert.True(host.RunUntil(() =>
+        {
+            lash ??= ListLevelController.instance?.CurrentLevel?.GetComponentInChildren<EyelashController>(includeInactive: true);
+            if (lash is { isActiveAndEnabled: true } || (lash is not null && lash.isEnded && LevelController.instance is { isEndLevel: false }))
+            {
+                var cam = Platform.Rendering.Camera.main!;
+                var view = new System.Numerics.Vector3(cam.transform.position.X, cam.transform.position.Y, cam.orthographicSize);
+                still = view == lastView ? still + 1 : 0;
+                lastView = view;
+                // A view held for half a second is one the player looks at, not one passing by.
+                if (still == 30)
+                {
+                    var eyes = cam.WorldToScreenPoint(new System.Numerics.Vector3((lash.x1 + lash.x2) / 2f, lash.y1, 0f));
+                    var (x, y) = (eyes.X / host.World.Screen.width, eyes.Y / host.World.Screen.height);
+                    if (x is < 0.25f or > 0.75f || y is < 0.3f or > 0.8f)
+                        misframed.Add($"step {LevelController.instance?.countStep}: eyes at {x:F2},{y:F2} of the screen (view {view})");
+                }
+            }
+            return bot.levelsCompleted > 0;
+        }, AutoplayRun.LevelLimitSeconds));
+
+        Assert.Empty(misframed);
+    }
 }

@@ -114,10 +114,21 @@ public static class LevelScaffold
     /// A close-up on the face point (<paramref name="fx"/>, <paramref name="fy"/>) in face pixels, raised where needed
     /// so the view never reaches below the bust.
     /// </summary>
-    public static CameraSetup FaceCamera(float size, float fx, float fy)
+    public static CameraSetup FaceCamera(float size, float fx, float fy) => Framed(size, fx, fy, 1f);
+
+    /// <summary>
+    /// The view of a pick from the item tray: as <see cref="FaceCamera"/>, but the bust may end behind the tray (its
+    /// top is a fifth of the way up the screen), so what is picked for sits in the open part of the screen.
+    /// </summary>
+    public static CameraSetup PickCamera(float size, float fx, float fy) => Framed(size, fx, fy, 1f - 2f * TrayTop);
+
+    private const float TrayTop = 0.2f;
+
+    // The view's bottom edge may come down to the bust's bottom plus this share of the view's half-height.
+    private static CameraSetup Framed(float size, float fx, float fy, float bottomShare)
     {
         var centre = Face.World(fx, fy);
-        var lowest = Face.position.Y + BodyBottom * Face.scale + size;
+        var lowest = Face.position.Y + BodyBottom * Face.scale + size * bottomShare;
         return SurfaceStepBuilder.Camera(size, new Vector3(centre.X, MathF.Max(centre.Y, lowest), 0f));
     }
 

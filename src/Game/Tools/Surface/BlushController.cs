@@ -79,8 +79,7 @@ public sealed class BlushController : SelectionRubbingStep
     private IEnumerator DoComplete()
     {
         yield return new WaitForSeconds(TailWait);
-        MoveCameraTo(0f, 0f, TimeSetup, Star);
-        ZoomCameraBack(TimeSetup);
+        MoveCameraHome(TimeSetup, Star);
         ShowPanelAndNext();
     }
 

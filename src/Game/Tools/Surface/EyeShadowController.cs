@@ -115,8 +115,7 @@ public sealed class EyeShadowController : TwoPassStep
     {
         ShowComplete();
         yield return new WaitForSeconds(TailWait);
-        MoveCameraTo(0f, 0f, TimeSetup, Star);
-        ZoomCameraBack(TimeSetup);
+        MoveCameraHome(TimeSetup, Star);
         ShowPanelAndNext();
     }
 

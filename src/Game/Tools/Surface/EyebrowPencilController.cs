@@ -56,7 +56,7 @@ public sealed class EyebrowPencilController : TwoPassStep
         if (!isCompleted || !TakeEnd()) return;
         if (_boxCollider2D is not null) _boxCollider2D.enabled = false;
         if (selectionController is not null) selectionController.isCompleted = true;
-        MoveCameraTo(0f, 0f, TimeSetup, () =>
+        MoveCameraHome(TimeSetup, () =>
         {
             Star();
             if (isSingleStep)

@@ -79,7 +79,7 @@ public sealed class EyelashController : TwoPassStep
         if (!isCompleted || !TakeEnd()) return;
         StepRoads.LogEnd();
         if (_boxCollider2D is not null) _boxCollider2D.enabled = false;
-        MoveCameraTo(0f, 0f, _time2, () =>
+        MoveCameraHome(_time2, () =>
         {
             Star();
             HandOver();

@@ -81,7 +81,7 @@ public class LipstickController : SelectionRubbingStep
         {
             ShowPanelAndNext();
         }
-        ZoomCameraBack(TimeSetup);
+        MoveCameraHome(TimeSetup, null);
     }
 
     protected override void ShowFinishedLook() => StartCoroutine(DoEndState());

@@ -76,8 +76,26 @@ public abstract class SelectionRubbingStep : SurfaceRubbingStep
     protected static void MoveCameraTo(float x, float y, float time, Action? arrived) =>
         LevelController.instance?.CameraMoveAnimation(x, y, time, arrived);
 
-    protected static void ZoomCameraBack(float time)
+    /// <summary>
+    /// Back to the view the treatment is judged in once the colour is laid and the player is asked for Next: the
+    /// selection step's own view of the face. The characters stand where their level puts them, not at the world's
+    /// origin, so the level's opening view would show the face small and low under the item tray.
+    /// </summary>
+    protected void MoveCameraHome(float time, Action? arrived)
     {
-        if (LevelController.instance is { } runner) runner.CameraAnimation(runner._startOrthographicSize, time, null);
+        if (LevelController.instance is not { } runner)
+        {
+            arrived?.Invoke();
+            return;
+        }
+        var (size, at) = HomeView();
+        runner.CameraMoveTarget(size, new System.Numerics.Vector3(at.X, at.Y, -10f), time, arrived);
+    }
+
+    /// <summary>Where <see cref="MoveCameraHome"/> goes: the picking view, or this step's own view without a selection step.</summary>
+    protected virtual (float size, System.Numerics.Vector2 at) HomeView()
+    {
+        var view = (selectionController?.levelStepConfig ?? levelStepConfig).cameraSetup;
+        return (view.OrthoSize, new System.Numerics.Vector2(view.cameraPos.X, view.cameraPos.Y));
     }
 }

@@ -168,4 +168,10 @@ public abstract class TwoPassStep : SelectionRubbingStep
     {
         foreach (var card in Cards) card?.gameObject.SetActive(false);
     }
+
+    // Without a selection step the two places (both eyes, both brows) are seen together from between them.
+    protected override (float size, System.Numerics.Vector2 at) HomeView() =>
+        selectionController is not null
+            ? base.HomeView()
+            : (levelStepConfig.cameraSetup.OrthoSize, new System.Numerics.Vector2((x1 + x2) / 2f, (y1 + y2) / 2f));
 }
