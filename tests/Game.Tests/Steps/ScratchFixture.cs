@@ -17,17 +17,34 @@ internal sealed class ScratchFixture : IDisposable
 
     public ScratchFixture(int picture = 200, int brush = 20, ScratchCard.Quality quality = ScratchCard.Quality.High,
         ScratchCard.ScratchMode mode = ScratchCard.ScratchMode.Erase, Vector3? surfacePosition = null, float surfaceScale = 1f,
-        Action<Texture2D>? paint = null, bool hasAlpha = false)
+        Action<Texture2D>? paint = null, bool hasAlpha = false,
+        ScratchCardManager.ScratchCardRenderType renderType = ScratchCardManager.ScratchCardRenderType.SpriteRenderer)
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.orthographicSize = 9.6f;
         var root = new GameObject("Card");
-        Surface = new GameObject("Surface");
-        Surface.transform.SetParent(root.transform, false);
-        Surface.transform.localPosition = surfacePosition ?? Vector3.Zero;
-        Surface.transform.localScale = new Vector3(surfaceScale, surfaceScale, 1f);
         var texture = new Texture2D(picture, picture, "dirt", paint ?? (t => Array.Fill(t.pixels, 0xFF3366AAu)));
-        Surface.AddComponent<SpriteRenderer>().sprite = Sprite.Create(texture);
+        var sprite = Sprite.Create(texture);
+        if (renderType == ScratchCardManager.ScratchCardRenderType.CanvasRenderer)
+        {
+            // A picture-sized image in the middle of a screen-overlay canvas.
+            var canvas = GameObject.Create<Platform.UI.RectTransform>("Canvas");
+            canvas.AddComponent<Platform.UI.Canvas>();
+            Surface = GameObject.Create<Platform.UI.RectTransform>("Surface", canvas.transform);
+            var rt = (Platform.UI.RectTransform)Surface.transform;
+            rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
+            rt.sizeDelta = new Vector2(picture, picture);
+            Surface.AddComponent<Platform.UI.Image>();
+        }
+        else
+        {
+            Surface = new GameObject("Surface");
+            Surface.transform.SetParent(root.transform, false);
+            Surface.transform.localPosition = surfacePosition ?? Vector3.Zero;
+            Surface.transform.localScale = new Vector3(surfaceScale, surfaceScale, 1f);
+            if (renderType == ScratchCardManager.ScratchCardRenderType.MeshRenderer) Surface.AddComponent<MeshRenderer>();
+            else Surface.AddComponent<SpriteRenderer>().sprite = sprite;
+        }
         using (Host.World.BeginBuild())
         {
             Card = root.AddComponent<ScratchCard>();
@@ -36,7 +53,14 @@ internal sealed class ScratchFixture : IDisposable
             Progress.Card = Card;
             var manager = root.AddComponent<ScratchCardManager>();
             manager.Card = Card;
-            manager.SpriteCard = Surface;
+            manager.RenderType = renderType;
+            if (renderType == ScratchCardManager.ScratchCardRenderType.SpriteRenderer) manager.SpriteCard = Surface;
+            else
+            {
+                manager.ScratchSurfaceSprite = sprite;
+                if (renderType == ScratchCardManager.ScratchCardRenderType.MeshRenderer) manager.MeshCard = Surface;
+                else manager.ImageCard = Surface;
+            }
             manager.Mode = mode;
             manager.ScratchSurfaceSpriteHasAlpha = hasAlpha;
             manager.EraseBrush = new ScratchBrush(brush, brush, Enumerable.Repeat((byte)255, brush * brush).ToArray());

@@ -169,4 +169,33 @@ public sealed class ScratchSurfaceTests
         // The transparent half took no stamps.
         Assert.Equal(mode == ScratchCard.ScratchMode.Erase ? 0 : 255, f.Mask[75, 50]);
     }
+
+    [Fact]
+    public void A_card_on_a_mesh_maps_points_like_a_sprite_and_shows_its_picture_through_the_mask()
+    {
+        using var f = new ScratchFixture(brush: 20, renderType: ScratchCardManager.ScratchCardRenderType.MeshRenderer);
+
+        Assert.Equal(new Vector2(200f, 200f), f.Card.imageSize);
+        Assert.Equal(new Vector2(150f, 70f), f.Card.GetScratchPosition(ScratchFixture.Screen(new Vector2(0.5f, -0.3f))));
+        Assert.False(f.Card.isCanvasOverlay);
+        f.Card.ScratchHole(new Vector2(100f, 100f));
+        Assert.Equal(400 * 255L, f.Mask.sum);
+        var shown = ((ScratchMeshSurface)f.Surface.GetComponent<MeshRenderer>()!.source!).sprite!;
+        Assert.EndsWith("(scratch)", shown.texture.name);
+    }
+
+    [Fact]
+    public void A_card_on_an_overlay_image_measures_its_rectangle_and_maps_screen_points_straight_into_it()
+    {
+        using var f = new ScratchFixture(picture: 200, brush: 20, renderType: ScratchCardManager.ScratchCardRenderType.CanvasRenderer);
+        var rect = (Platform.UI.RectTransform)f.Surface.transform;
+        var centre = rect.worldMatrix.Translation;
+
+        Assert.True(f.Card.isCanvasOverlay);
+        Assert.Equal(new Vector2(200f, 200f), f.Card.imageSize);
+        Assert.Equal(new Vector2(150f, 70f), f.Card.GetScratchPosition(centre + new Vector2(50f, -30f)));
+        f.Card.ScratchHole(new Vector2(150f, 70f));
+        Assert.Equal(400 * 255L, f.Mask.sum);
+        Assert.EndsWith("(scratch)", f.Surface.GetComponent<Platform.UI.Image>()!.sprite!.texture.name);
+    }
 }

@@ -18,6 +18,8 @@ public sealed class ScratchCard : MonoBehaviour
     private Vector3 _targetDrag;
     private ScratchMode _mode = ScratchMode.Erase;
     private SpriteRenderer? _surfaceRenderer;
+    private ScratchMeshSurface? _surfaceMesh;
+    private Platform.UI.Image? _surfaceImage;
     private Sprite? _picture;
     private ScratchSurfaceView? _view;
     private long _lastFrameId = -1;
@@ -39,6 +41,9 @@ public sealed class ScratchCard : MonoBehaviour
     public Vector2 boundsSize { get; private set; }
     public Vector2 imageSize { get; private set; }
     public bool isFirstFrame { get; private set; } = true;
+
+    /// <summary>The surface is a user-interface image on a screen-overlay canvas (every canvas of this game is one).</summary>
+    public bool isCanvasOverlay { get; private set; }
 
     /// <summary>
     /// The screen point to scratch at (pixels; z unused). Writing the origin marks "no target": a card never stamps
@@ -94,12 +99,16 @@ public sealed class ScratchCard : MonoBehaviour
             return;
         }
         _surfaceRenderer = Surface.GetComponent<SpriteRenderer>();
-        if (_surfaceRenderer is null)
+        _surfaceMesh = Surface.GetComponent<MeshRenderer>()?.source as ScratchMeshSurface;
+        _surfaceImage = _surfaceRenderer is null && _surfaceMesh is null ? Surface.GetComponent<Platform.UI.Image>() : null;
+        isCanvasOverlay = false;
+        if (_surfaceRenderer is null && _surfaceMesh is null && _surfaceImage is not null) { InitOnImage(_surfaceImage); return; }
+        if (_surfaceRenderer is null && _surfaceMesh is null)
         {
             Debug.LogError($"ScratchCard '{name}': the surface '{Surface.name}' has neither a sprite renderer nor a rectangle.");
             return;
         }
-        _picture ??= _surfaceRenderer.sprite;
+        _picture ??= _surfaceRenderer?.sprite ?? _surfaceMesh?.sprite;
         if (_picture is null)
         {
             Debug.LogError($"ScratchCard '{name}': the surface '{Surface.name}' has no picture.");
@@ -107,10 +116,39 @@ public sealed class ScratchCard : MonoBehaviour
         }
         imageSize = new Vector2(_picture.rect.width, _picture.rect.height);
         // Bounds are measured with the picture in place, whatever the surface showed before.
-        _surfaceRenderer.sprite = _picture;
-        var b = _surfaceRenderer.bounds;
+        ShowOnSurface(_picture);
+        var b = _surfaceRenderer?.bounds ?? _surfaceMesh!.bounds;
         boundsSize = new Vector2(b.width, b.height);
+        Begin(_picture);
+    }
 
+    // A user-interface surface is measured in its rectangle's units: the mask is as many pixels as the rectangle is
+    // wide and high, and a screen point maps straight into it.
+    private void InitOnImage(Platform.UI.Image image)
+    {
+        _picture ??= image.sprite;
+        if (_picture is null)
+        {
+            Debug.LogError($"ScratchCard '{name}': the surface '{Surface!.name}' has no picture.");
+            return;
+        }
+        isCanvasOverlay = image.canvas is not null;
+        var rect = image.rectTransform.rect;
+        imageSize = new Vector2(MathF.Max(1f, rect.width), MathF.Max(1f, rect.height));
+        var scale = Surface!.lossyScale;
+        boundsSize = new Vector2(rect.width * scale.X, rect.height * scale.Y);
+        Begin(_picture);
+    }
+
+    private void ShowOnSurface(Sprite sprite)
+    {
+        if (_surfaceRenderer is not null) _surfaceRenderer.sprite = sprite;
+        if (_surfaceMesh is not null) _surfaceMesh.sprite = sprite;
+        if (_surfaceImage is not null) _surfaceImage.sprite = sprite;
+    }
+
+    private void Begin(Sprite picture)
+    {
         cardInput = new ScratchCardInput(this)
         {
             OnScratch = GetScratchPosition,
@@ -120,8 +158,8 @@ public sealed class ScratchCard : MonoBehaviour
         };
         cardRenderer = new ScratchCardRenderer(this, imageSize);
         ApplyCutOff(cardRenderer.mask);
-        _view = new ScratchSurfaceView(_picture, cardRenderer.mask);
-        _surfaceRenderer.sprite = _view.sprite;
+        _view = new ScratchSurfaceView(picture, cardRenderer.mask);
+        ShowOnSurface(_view.sprite);
         isFirstFrame = true;
         HideSurface(true);
     }
@@ -175,6 +213,14 @@ public sealed class ScratchCard : MonoBehaviour
     public Vector2 GetScratchPosition(Vector2 screen)
     {
         if (Surface is null || boundsSize.X == 0f || boundsSize.Y == 0f) return Vector2.Zero;
+        if (_surfaceImage is not null)
+        {
+            // On an overlay canvas the screen is the rectangle's world: the point maps through the rectangle alone.
+            var rt = _surfaceImage.rectTransform;
+            if (!rt.ScreenPointToLocal(screen, out var inRect)) return Vector2.Zero;
+            var r = rt.rect;
+            return new Vector2((inRect.X - r.xMin) * imageSize.X / r.width, (inRect.Y - r.yMin) * imageSize.Y / r.height);
+        }
         var world = MainCamera is null ? new Vector3(screen, 0f) : MainCamera.ScreenToWorldPoint(new Vector3(screen, 0f));
         var local = Surface.InverseTransformPoint(world);
         var scale = Surface.lossyScale;
@@ -210,7 +256,7 @@ public sealed class ScratchCard : MonoBehaviour
         cardRenderer = new ScratchCardRenderer(this, imageSize);
         ApplyCutOff(cardRenderer.mask);
         _view = new ScratchSurfaceView(_picture, cardRenderer.mask);
-        if (_surfaceRenderer is not null) _surfaceRenderer.sprite = _view.sprite;
+        ShowOnSurface(_view.sprite);
         isFirstFrame = true;
         IsScratched = true;
     }

@@ -60,14 +60,38 @@ public sealed class ScratchCardManager : MonoBehaviour
         }
         chosen.SetActive(true);
         Card.Surface = chosen.transform;
-        var renderer = chosen.GetComponent<SpriteRenderer>();
-        if (renderer is null)
+        switch (RenderType)
         {
-            Debug.LogError($"ScratchCardManager '{name}': SpriteRenderer is missing on '{chosen.name}'.");
-            return;
+            case ScratchCardRenderType.MeshRenderer:
+                if (chosen.GetComponent<MeshRenderer>() is not { } mesh)
+                {
+                    Debug.LogError($"ScratchCardManager '{name}': MeshRenderer is missing on '{chosen.name}'.");
+                    return;
+                }
+                var surface = mesh.source as ScratchMeshSurface ?? new ScratchMeshSurface(chosen.transform, null);
+                mesh.source = surface;
+                if (ScratchSurfaceSprite is not null) surface.sprite = ScratchSurfaceSprite;
+                Card.SurfacePicture = surface.sprite;
+                break;
+            case ScratchCardRenderType.CanvasRenderer:
+                if (chosen.GetComponent<Platform.UI.Image>() is not { } image)
+                {
+                    Debug.LogError($"ScratchCardManager '{name}': Image is missing on '{chosen.name}'.");
+                    return;
+                }
+                if (ScratchSurfaceSprite is not null) image.sprite = ScratchSurfaceSprite;
+                Card.SurfacePicture = image.sprite;
+                break;
+            default:
+                if (chosen.GetComponent<SpriteRenderer>() is not { } renderer)
+                {
+                    Debug.LogError($"ScratchCardManager '{name}': SpriteRenderer is missing on '{chosen.name}'.");
+                    return;
+                }
+                if (ScratchSurfaceSprite is not null) renderer.sprite = ScratchSurfaceSprite;
+                Card.SurfacePicture = renderer.sprite;
+                break;
         }
-        if (ScratchSurfaceSprite is not null) renderer.sprite = ScratchSurfaceSprite;
-        Card.SurfacePicture = renderer.sprite;
     }
 
     public void ResetScratchCard() => Card?.ResetRenderTexture();
