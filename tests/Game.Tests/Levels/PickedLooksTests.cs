@@ -85,4 +85,27 @@ public class PickedLooksTests
         Assert.Equal(0, PlayerPrefs.GetInt("Hair10", -1));
         Assert.Equal(0, PlayerPrefs.GetInt("OutFit10", -1));
     }
+
+    /// <summary>
+    /// A level resumed after its pick: the look picked before is back on the rig at once (stored choice
+    /// <paramref name="choice"/> of <paramref name="option"/> at step <paramref name="pickStep"/>).
+    /// </summary>
+    [Theory]
+    [InlineData(9, 6, "Noise", 0, 5, "nose", "nose_new")]
+    [InlineData(10, 8, "Hair", 1, 7, "hair_front", "hair_curly")]
+    [InlineData(10, 8, "Hair", 2, 7, "hair_back", "hair_long")]
+    public void Resumed_level_puts_the_picked_look_back_on_the_rig(int position, int storedStep, string option, int choice, int pickStep,
+        string slot, string skin)
+    {
+        using var host = new HeadlessHost();
+        UserData.CurrentLevel = position;
+        UserData.CurrentStep = storedStep;
+        UserData.SetToolOption(Enum.Parse<KeyData.ToolOption>(option), choice);
+        UserData.SetStepComplete(pickStep, pickStep);
+        GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true });
+        EngineObject.Destroy(host.World.FindObjectOfType<Autoplayer>(false)!.gameObject);
+        Assert.True(host.RunUntil(() => LevelController.instance is { countStep: > 0 }, 60f), "the level did not start");
+        host.RunSeconds(1f);
+        Assert.True(Wears(ListLevelController.instance!.CurrentLevel!.transform, slot, skin), $"the rig does not wear {skin} on {slot}");
+    }
 }

@@ -136,16 +136,19 @@ public static class CharacterArt
         p.Stroke(brow, colour, thick);
     });
 
-    public static Sprite Nose(CharacterLook look) => Get(look, "nose", 90, 90, p =>
+    public static Sprite Nose(CharacterLook look) => Get(look, "nose", 90, 90, p => NoseTip(p, look, 52, 20, 14, 19, 5));
+
+    /// <summary>A small nose: the shaded tip round (45, <paramref name="cy"/>), its shine and the line under it.</summary>
+    private static void NoseTip(Painter p, CharacterLook look, float cy, float rx, float ry, float lineHalf, float width)
     {
-        using var tip = Shapes.Ellipse(45, 52, 20, 14);
+        using var tip = Shapes.Ellipse(45, cy, rx, ry);
         p.Fill(tip, SkinShade(look));
-        p.Dab(38, 46, 8, Color.white.WithAlpha(0.55f), 0.3f);
+        p.Dab(45 - rx * 0.35f, cy - ry * 0.45f, rx * 0.4f, Color.white.WithAlpha(0.55f), 0.3f);
         using var line = new SKPath();
-        line.MoveTo(26, 60);
-        line.QuadTo(45, 72, 64, 60);
-        p.Stroke(line, Line(look).WithAlpha(0.7f), 5);
-    });
+        line.MoveTo(45 - lineHalf, cy + ry * 0.6f);
+        line.QuadTo(45, cy + ry * 1.45f, 45 + lineHalf, cy + ry * 0.6f);
+        p.Stroke(line, Line(look).WithAlpha(0.7f), width);
+    }
 
     /// <summary>
     /// The nose job's noses: <see cref="CharacterNames.SkinNoseBad"/> is swollen and crooked, with a bump on the bridge
@@ -175,13 +178,7 @@ public static class CharacterArt
             ridge.MoveTo(44, 2);
             ridge.QuadTo(50, 30, 47, 48);
             p.Stroke(ridge, SkinShade(look).WithAlpha(0.6f), 7);
-            using var tip = Shapes.Ellipse(45, 56, 15, 11);
-            p.Fill(tip, SkinShade(look));
-            p.Dab(40, 51, 6, Color.white.WithAlpha(0.6f), 0.3f);
-            using var line = new SKPath();
-            line.MoveTo(31, 63);
-            line.QuadTo(45, 72, 59, 63);
-            p.Stroke(line, Line(look).WithAlpha(0.7f), 4.5f);
+            NoseTip(p, look, 56, 15, 11, 14, 4.5f);
         });
 
     /// <summary>A small star glint on the tip of the nose.</summary>

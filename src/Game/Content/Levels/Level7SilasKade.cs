@@ -154,7 +154,10 @@ public static class Level7SilasKade
         TargetStepBuilder.Reach(atomizer, 0.6f);
         var lice = new GameObject("RoundLice");
         lice.transform.SetParent(level, false);
-        var data = TargetStepBuilder.Skeleton("round-louse", TargetArt.RoundLouse(), ("Idle", 0.7f, Move.Wiggle), ("Die", 0.8f, Move.FadeOut));
+        // A louse shows its skin "hole" once it is gone (a resumed level asks for it by that name).
+        var data = TargetStepBuilder.Skeleton("round-louse", TargetArt.RoundLouse(),
+            [(RoundLice.skinLice, TargetArt.RoundLouse()), (RoundLice.skinHole, TargetArt.MaggotHole())],
+            ("Idle", 0.7f, Move.Wiggle), ("Die", 0.8f, Move.FadeOut));
         var i = 0;
         foreach (var (x, y, angle) in Lice)
         {
