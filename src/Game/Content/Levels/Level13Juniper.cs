@@ -28,7 +28,7 @@ public static class Level13Juniper
     private static readonly (float x, float y, float angle)[] Spiders = [(70, 250, -25), (370, 240, 20), (300, 470, -10), (120, 470, 35)];
     // The bites of her stings trouble, in face pixels.
     private static readonly (float x, float y, float r)[] Bites = [(150, 400, 24), (80, 320, 20), (350, 400, 20), (235, 418, 17)];
-    private static readonly (float x, float y) LouseAt = (292, 172);
+    private static readonly (float x, float y) LouseAt = (300, 152);
     private static readonly (float x, float y)[] Drops = [(176, 360), (300, 356), (210, 450), (110, 380), (338, 436)];
     private const int BumpX = 40, BumpY = 280, BumpW = 360, BumpH = 170;
 
@@ -168,7 +168,7 @@ public static class Level13Juniper
         core.SetActive(false);
 
         var louse = t.Target(group, "Louse", x, y, TargetStepBuilder.Skeleton("juniper-louse", TargetArt.RoundLouse(),
-            [(RoundLice.skinHole, TargetArt.MaggotHole())], ("Idle", 0.5f, Move.Wiggle), ("Pulled", 0.8f, Move.Rise)), Vector3.Zero, 0.7f);
+            [(RoundLice.skinHole, TargetArt.MaggotHole())], ("Idle", 0.5f, Move.Wiggle), ("Pulled", 0.8f, Move.Rise)), Vector3.Zero, 0.9f);
         louse.GetComponent<SkeletonAnimation>()!.meshRenderer.sortingOrder = TargetStepBuilder.TargetOrder + 3;
         var round = louse.AddComponent<RoundLice>();
         round.Idle01 = "Idle";

@@ -162,9 +162,7 @@ public static class Level18Sorrel
         foreach (var (x, y) in Worms)
         {
             var worm = b.Picture(group.transform, $"Worm{i++}", Paint.Dot(26, Color.Hex("#D9C27A"), 0.8f), b.face.World(x, y), TargetStepBuilder.TargetOrder);
-            var trigger = worm.AddComponent<BoxCollider2D>();
-            trigger.isTrigger = true;
-            trigger.size = new Vector2(0.2f, 0.2f);
+            TargetStepBuilder.Trigger(worm, 0.2f);
             worm.AddComponent<WormSorrel>();
         }
         return pad;
@@ -199,9 +197,7 @@ public static class Level18Sorrel
         foreach (var (x, y) in Trash)
         {
             var piece = b.Target(group.transform, $"Trash{i}", x, y, skeleton, Vector3.Zero);
-            var trigger = piece.AddComponent<BoxCollider2D>();
-            trigger.isTrigger = true;
-            trigger.size = new Vector2(0.2f, 0.2f);
+            TargetStepBuilder.Trigger(piece, 0.2f);
             var trash = piece.AddComponent<MouthTrash>();
             trash.Action01 = "Shake";
             trash.Action02 = "Fly";
@@ -253,12 +249,8 @@ public static class Level18Sorrel
     private static ShowerHeadController Shower(TargetStepBuilder b, Transform level, CameraSetup cam, SpriteRenderer curtain, LevelController runner)
     {
         var group = b.Group(6, "Shower");
-        var shower = b.Tool<ShowerHeadController>(group.transform, "Shower", ToolKind.ShowerHead, LevelScaffold.ToolPlace(cam), ToolScale, 6, cam,
-            TargetStepBuilder.Skeleton("sorrel-shower", ToolArt.Sprite(ToolKind.ShowerHead), ("Idle", 0.5f, Move.Hold), ("Spray", 0.4f, Move.Pulse)),
-            bodyCollider: true);
-        shower.gameObject.tag = FoamController.ShowerTag;
-        shower.ShowerHeadIDLE = "Idle";
-        shower.ShowerHeadAction = "Spray";
+        var specks = new List<FoamController>();
+        var shower = b.ShowerHead(group.transform, "sorrel", cam, 6, ToolScale, specks);
         shower.isForSorrel = true;
         shower._spriteRenderer = curtain;
         var skeleton = TargetStepBuilder.Skeleton("sorrel-powder", Paint.Dot(22, Color.Hex("#F3C9B8"), 0.6f),
@@ -267,15 +259,13 @@ public static class Level18Sorrel
         foreach (var (x, y) in Powder)
         {
             var speck = b.Target(group.transform, $"Powder{i++}", x, y, skeleton, Vector3.Zero);
-            var trigger = speck.AddComponent<BoxCollider2D>();
-            trigger.isTrigger = true;
-            trigger.size = new Vector2(0.2f, 0.2f);
+            TargetStepBuilder.Trigger(speck, 0.2f);
             var foam = speck.AddComponent<FoamController>();
             foam.Empty = "Loose";
             foam.foamShowerHead = "Rinsed";
-            shower.ListFoam.Add(foam);
+            specks.Add(foam);
         }
-        shower._amountBubble = Powder.Length;
+        shower._amountBubble = specks.Count;
 
         var twin = CharacterFactory.Spawn(CharacterLooks.Sorrel with { Troubles = Trouble.None }, level, "SorrelAfterShower");
         var rig = runner.Character!.transform;

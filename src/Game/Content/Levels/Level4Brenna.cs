@@ -149,7 +149,7 @@ public static class Level4Brenna
 
         // 5 · a lip balm picked from the tray, then 6 · a lipstick.
         var camMouth = LevelScaffold.FaceCamera(5.5f, 220, 398);
-        LevelScaffold.AddStep(runner, Selection(b, level, 5, KeyData.ToolOption.Mouth, camMouth, Balms, (item, i) =>
+        LevelScaffold.AddStep(runner, b.Selection(5, KeyData.ToolOption.Mouth, camMouth, Balms.Length, (item, i) =>
         {
             var first = LipCard(b, item, "Balm" + i + "A", Balms[i], 0.55f);
             var second = LipCard(b, item, "Balm" + i + "B", Balms[i], 0.55f);
@@ -163,16 +163,11 @@ public static class Level4Brenna
             tool.IDLE1 = ToolSkeleton.Idle;
             tool.Intro = ToolSkeleton.Intro;
             return tool;
-        }));
-        LevelScaffold.AddStep(runner, Selection(b, level, 6, KeyData.ToolOption.Lipstick, camMouth, Lipsticks, (item, i) =>
-        {
-            var lips = LipCard(b, item, "Lipstick" + i, Lipsticks[i], 0.85f);
-            var tool = b.Tool<LipstickController>(item, "Lipstick" + i, ToolKind.Lipstick, Lipsticks[i], true, LevelScaffold.ToolPlace(camMouth),
-                lips, 6, camMouth, 0.2f, ScratchCard.ScratchMode.Restore);
-            tool.IDLE1 = ToolSkeleton.Idle;
-            tool.Intro = ToolSkeleton.Intro;
-            return tool;
-        }));
+        }, i => SurfaceStepBuilder.Swatch($"brenna-{KeyData.ToolOption.Mouth}-{i}", Balms[i])));
+        LevelScaffold.AddStep(runner, b.Selection(6, KeyData.ToolOption.Lipstick, camMouth, Lipsticks.Length,
+            // Over the balm, which lies on the lips before it.
+            (item, i) => b.Lipstick(item, "brenna-lipstick-" + i, Lipsticks[i], 6, camMouth, 220, 398, order: 6),
+            i => SurfaceStepBuilder.Swatch($"brenna-{KeyData.ToolOption.Lipstick}-{i}", Lipsticks[i])));
 
         return runner.gameObject;
     }
@@ -187,34 +182,4 @@ public static class Level4Brenna
             p.Ellipse(220, 398, 50, 14, colour.WithAlpha(alpha), outline: false);
             p.Ellipse(208, 393, 14, 4, Color.white.WithAlpha(0.5f), outline: false);
         }), 160, 376, 120, 44, ScratchCard.ScratchMode.Restore, hidden: true, order: 5, brush: 36);
-
-    /// <summary>A selection step: the tray offers one item per colour; each item holds its own tool and card.</summary>
-    private static GameObject Selection(SurfaceStepBuilder b, Transform level, int id, KeyData.ToolOption option, CameraSetup camera,
-        Color[] colours, Func<Transform, int, SelectionRubbingStep> item)
-    {
-        var stepGo = new GameObject($"Step{id}_{option}");
-        stepGo.transform.SetParent(level, false);
-        var step = stepGo.AddComponent<SelectionController>();
-        step.levelStepConfig = new LevelStepConfig { id = id, cameraSetup = camera };
-        step.toolOption = option;
-        for (var i = 0; i < colours.Length; i++)
-        {
-            var itemGo = new GameObject($"{option}{i}");
-            itemGo.transform.SetParent(stepGo.transform, false);
-            var tool = item(itemGo.transform, i);
-            tool.selectionController = step;
-            tool.id = i;
-            tool.gameObject.SetActive(true);
-            itemGo.SetActive(false);
-            var colour = colours[i];
-            step.itemSelections.Add(new ItemSelection(itemGo, SpriteCache.Get($"icon:brenna-{option}-{i}", 180, 180, p =>
-            {
-                p.Circle(90, 90, 84, Palette.Panel);
-                p.Circle(90, 90, 54, colour);
-                p.Ellipse(72, 70, 18, 10, Color.white.WithAlpha(0.5f), outline: false);
-            })));
-        }
-        stepGo.SetActive(false);
-        return stepGo;
-    }
 }

@@ -47,18 +47,12 @@ public static class Level8Ysolde
         var foam = b.Group(5, "Teeth");
         var spots = new List<FoamController>();
         foreach (var (x, y) in Teeth) spots.Add(Foam(b, foam.transform, x, y));
-        AddStep(runner, Toothpaste(b, foam.transform, mouthCam, spots).gameObject, TeethJet(b, foam.transform, mouthCam, spots).gameObject);
+        LevelScaffold.AddStep(runner, Toothpaste(b, foam.transform, mouthCam, spots).gameObject, TeethJet(b, foam.transform, mouthCam, spots).gameObject);
         var gums = b.Group(6, "Gums");
-        AddStep(runner, WaterPick(b, gums.transform, mouthCam).gameObject, Syringe(b, gums.transform, mouthCam).gameObject);
+        LevelScaffold.AddStep(runner, WaterPick(b, gums.transform, mouthCam).gameObject, Syringe(b, gums.transform, mouthCam).gameObject);
         return runner.gameObject;
     }
 
-    private static void AddStep(LevelController runner, params GameObject[] makeovers)
-    {
-        var data = new LevelStepData { id = runner.ListLevelStepData.Count + 1 };
-        foreach (var m in makeovers) data.TypeMakover.Add(new SetUpTypeMakeup(m));
-        runner.ListLevelStepData.Add(data);
-    }
 
     private static Vector3 Home(CameraSetup cam) => LevelScaffold.ToolPlace(cam);
 
@@ -102,7 +96,7 @@ public static class Level8Ysolde
         swab.Idle = "Idle";
         swab.Action = "Dab";
         swab.isEndStep = true;
-        SetReach(swab, EarReach);
+        TargetStepBuilder.Reach(swab, EarReach);
         var i = 0;
         foreach (var (x, y) in EarDirt)
         {
@@ -128,7 +122,7 @@ public static class Level8Ysolde
         var tweezers = b.Tool<WaxTweezer>(group.transform, "WaxTweezers", ToolKind.Tweezers, Home(cam), ToolScale, 3, cam,
             TargetStepBuilder.Skeleton("wax-tweezers", ToolArt.Sprite(ToolKind.Tweezers), ("Idle", 0.6f, Move.Hold), ("Pluck", 0.7f, Move.Poke)));
         tweezers.IDLE = "Idle";
-        SetReach(tweezers, EarReach);
+        TargetStepBuilder.Reach(tweezers, EarReach);
         var plug = TargetStepBuilder.Skeleton("wax", Paint.Dot(30, Color.Hex("#E0B23C"), 0.35f), ("Pluck", 0.7f, Move.Rise), ("Action02", 0.3f, Move.FadeOut));
         var i = 0;
         foreach (var (x, y) in EarWax)
@@ -156,7 +150,7 @@ public static class Level8Ysolde
         needle.ToolMedicalAcneNeedlesAction = "Prick";
         needle.isEarAcnes = true;
         needle.isEndStep = true;
-        SetReach(needle, EarReach);
+        TargetStepBuilder.Reach(needle, EarReach);
         var skeleton = TargetStepBuilder.Skeleton("ear-pimple", Paint.Dot(34, Color.Hex("#E5533D"), 0.4f),
             ("Burst", 2.6f, Move.Pulse), ("Healed", 0.4f, Move.FadeOut), ("Empty", 0.1f, Move.Vanish), ("Scar", 0.2f, Move.Hold));
         var spot = b.Target(group.transform, "EarPimple", EarPimple.x, EarPimple.y, skeleton, new Vector3(0f, -0.12f, 0f));
@@ -180,8 +174,7 @@ public static class Level8Ysolde
         var skeleton = TargetStepBuilder.Skeleton("tooth-foam", Paint.Bubble(40), ("Empty", 0.1f, Move.Vanish),
             ("Foam", 0.4f, Move.FadeIn), ("Rinsed", 0.4f, Move.FadeOut));
         var go = b.Target(group, "Foam", x, y, skeleton, Vector3.Zero);
-        go.AddComponent<Platform.Physics.BoxCollider2D>().size = new Vector2(0.25f, 0.25f);
-        go.GetComponent<Platform.Physics.BoxCollider2D>()!.isTrigger = true;
+        TargetStepBuilder.Trigger(go, 0.25f);
         var foam = go.AddComponent<FoamController>();
         foam.Empty = "Empty";
         foam.foamShampoo = "Foam";
@@ -206,15 +199,9 @@ public static class Level8Ysolde
 
     private static ShowerHeadController TeethJet(TargetStepBuilder b, Transform group, CameraSetup cam, List<FoamController> spots)
     {
-        var jet = b.Tool<ShowerHeadController>(group, "TeethJet", ToolKind.ShowerHead, Home(cam), ToolScale, 5, cam,
-            TargetStepBuilder.Skeleton("teeth-jet", ToolArt.Sprite(ToolKind.ShowerHead), ("Idle", 0.5f, Move.Hold), ("Spray", 0.4f, Move.Pulse)),
-            bodyCollider: true);
-        jet.gameObject.tag = FoamController.ShowerTag;
-        jet.ShowerHeadIDLE = "Idle";
-        jet.ShowerHeadAction = "Spray";
+        var jet = b.ShowerHead(group, "teeth", cam, 5, ToolScale, spots, Home(cam));
+        jet.name = "TeethJet";
         jet._isForTeeth = true;
-        jet._amountBubble = spots.Count;
-        jet.ListFoam = spots;
         return jet;
     }
 
@@ -226,7 +213,7 @@ public static class Level8Ysolde
             TargetStepBuilder.Skeleton("water-pick", ToolArt.Sprite(ToolKind.SprayBottle, Color.Hex("#7CC4F2")), ("Idle", 0.5f, Move.Hold), ("Spray", 0.5f, Move.Pulse)));
         pick.WaterToothPickIDLE = "Idle";
         pick.WaterToothPickAction = "Spray";
-        foreach (var (x, y) in Teeth) pick.ListTarget.Add(Point(group, "Tooth", b.face.World(x, y)));
+        foreach (var (x, y) in Teeth) pick.ListTarget.Add(TargetStepBuilder.Point(group, "Tooth", b.face.World(x, y)));
         return pick;
     }
 
@@ -236,22 +223,7 @@ public static class Level8Ysolde
             TargetStepBuilder.Skeleton("gum-syringe", ToolArt.Sprite(ToolKind.Syringe), ("Idle", 0.5f, Move.Hold), ("Inject", 0.8f, Move.Poke)));
         syringe.SyringerIDLE = "Idle";
         syringe.SyringerAction = "Inject";
-        foreach (var (x, y) in Gums) syringe.ListTarget.Add(Point(group, "Gum", b.face.World(x, y)));
+        foreach (var (x, y) in Gums) syringe.ListTarget.Add(TargetStepBuilder.Point(group, "Gum", b.face.World(x, y)));
         return syringe;
-    }
-
-    private static Transform Point(Transform group, string name, Vector3 at)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(group, false);
-        go.transform.position = at;
-        return go.transform;
-    }
-
-    private static void SetReach(TargetToolStep step, float half)
-    {
-        var drag = step.GetComponent<Game.Steps.Drag.ToolDragDrop>()!;
-        drag._distanceX = half;
-        drag._distanceY = half;
     }
 }

@@ -150,11 +150,12 @@ public sealed class SurfaceStepBuilder(Transform level, FaceStage face)
     /// A lipstick of <paramref name="colour"/> in a selection item: its card is the coloured lips round the mouth at
     /// face pixels (<paramref name="mx"/>, <paramref name="my"/>), laid as it rubs.
     /// </summary>
-    public LipstickController Lipstick(Transform item, string key, Color colour, int step, CameraSetup camera, float mx = 220, float my = 400)
+    public LipstickController Lipstick(Transform item, string key, Color colour, int step, CameraSetup camera, float mx = 220, float my = 400,
+        int order = 4)
     {
         int x = (int)mx - 60, y = (int)my - 22;
         var lips = Card(item, "Lips", SurfaceArt.Region(key, x, y, 120, 44, p => SurfaceArt.Lips(p, mx, my, colour)),
-            x, y, 120, 44, ScratchCard.ScratchMode.Restore, hidden: true, order: 4, brush: 36);
+            x, y, 120, 44, ScratchCard.ScratchMode.Restore, hidden: true, order: order, brush: 36);
         var tool = Tool<LipstickController>(item, "Lipstick", ToolKind.Lipstick, colour, true, LevelScaffold.ToolPlace(camera), lips, step,
             camera, 0.2f, ScratchCard.ScratchMode.Restore);
         tool.IDLE1 = ToolSkeleton.Idle;

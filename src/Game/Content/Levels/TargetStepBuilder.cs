@@ -238,6 +238,33 @@ public sealed class TargetStepBuilder(Transform level, FaceStage face)
         return tool;
     }
 
+    /// <summary>A square trigger of <paramref name="size"/> world units on a target, felt by a tool's tagged collider.</summary>
+    public static BoxCollider2D Trigger(GameObject target, float size)
+    {
+        var trigger = target.AddComponent<BoxCollider2D>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector2(size, size);
+        return trigger;
+    }
+
+    /// <summary>
+    /// A shower head (its water the tagged collider round its tip) that rinses <paramref name="spots"/>, each counted
+    /// once.
+    /// </summary>
+    public ShowerHeadController ShowerHead(Transform group, string key, CameraSetup cam, int step, float scale, List<FoamController> spots,
+        Vector3? home = null)
+    {
+        var shower = Tool<ShowerHeadController>(group, "Shower", ToolKind.ShowerHead, home ?? LevelScaffold.ToolPlace(cam), scale, step, cam,
+            Skeleton(key + "-shower", ToolArt.Sprite(ToolKind.ShowerHead), ("Idle", 0.5f, Move.Hold), ("Spray", 0.4f, Move.Pulse)),
+            bodyCollider: true);
+        shower.gameObject.tag = FoamController.ShowerTag;
+        shower.ShowerHeadIDLE = "Idle";
+        shower.ShowerHeadAction = "Spray";
+        shower._amountBubble = spots.Count;
+        shower.ListFoam = spots;
+        return shower;
+    }
+
     /// <summary>A bare point (a spot a tool is brought to) at a world position.</summary>
     public static Transform Point(Transform parent, string name, Vector3 at)
     {
