@@ -8,5 +8,14 @@ namespace Bench;
 /// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        // "--alloc-probe": the steady frames' allocations at a glance, without the harness.
+        if (args is ["--alloc-probe", ..])
+        {
+            SteadyFrameBenchmark.Probe(args.Length > 1 ? int.Parse(args[1]) : 600, Console.WriteLine);
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

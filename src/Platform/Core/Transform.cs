@@ -37,7 +37,7 @@ public class Transform : Component
 
     public int childCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
-    public IReadOnlyList<Transform> children => _children;
+    public ListView<Transform> children => new(_children);
 
     public int GetSiblingIndex() => _parent is null ? gameObject.world.RootIndex(gameObject) : _parent._children.IndexOf(this);
 

@@ -81,10 +81,14 @@ public sealed class EventSystem
     /// <summary>The top-most raycast target under a screen point, or an invalid result.</summary>
     public RaycastResult RaycastTop(Vector2 screenPoint)
     {
-        var list = new List<RaycastResult>();
-        RaycastAll(screenPoint, list, firstOnly: true);
-        return list.Count > 0 ? list[0] : default;
+        RaycastAll(screenPoint, _top, firstOnly: true);
+        var top = _top.Count > 0 ? _top[0] : default;
+        _top.Clear();
+        return top;
     }
+
+    private readonly List<RaycastResult> _top = [];
+    private readonly List<Canvas> _refreshing = [];
 
     /// <summary>Every raycast target under a screen point, top-most first.</summary>
     public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results) => RaycastAll(screenPoint, results, firstOnly: false);
@@ -112,8 +116,12 @@ public sealed class EventSystem
     /// <summary>Fits canvases to the screen and rebuilds layout that changed.</summary>
     public void Refresh()
     {
-        foreach (var c in _canvases.ToArray())
+        // A snapshot: a canvas's refresh may add or remove canvases.
+        _refreshing.Clear();
+        _refreshing.AddRange(_canvases);
+        foreach (var c in _refreshing)
             if (c.isActiveAndEnabled) c.Refresh();
+        _refreshing.Clear();
         LayoutRebuilder.RebuildAll(_canvases);
     }
 
@@ -204,30 +212,62 @@ public sealed class EventSystem
 
     // ------------------------------------------------------------------ draw order
 
-    private sealed class Layer(int order)
+    private sealed class Layer
     {
-        public readonly int order = order;
+        public int order;
+        public int sequence;
         public readonly List<UiDrawItem> items = [];
     }
 
+    // Reused every frame, so building the draw list allocates nothing once the screens have been seen.
+    private readonly List<(Canvas canvas, int order, int rootIndex, int sequence)> _roots = [];
+    private readonly List<Layer> _layers = [];
+    private readonly List<Layer> _layerPool = [];
+
+    private static readonly Comparison<(Canvas canvas, int order, int rootIndex, int sequence)> ByRootOrder = (a, b) =>
+        a.order != b.order ? a.order.CompareTo(b.order)
+        : a.rootIndex != b.rootIndex ? a.rootIndex.CompareTo(b.rootIndex)
+        : a.sequence.CompareTo(b.sequence);
+
+    private static readonly Comparison<Layer> ByLayerOrder = (a, b) =>
+        a.order != b.order ? a.order.CompareTo(b.order) : a.sequence.CompareTo(b.sequence);
+
     internal void CollectDrawList(List<UiDrawItem> into)
     {
-        var roots = _canvases
-            .Where(c => c.isActiveAndEnabled && !c.IsDestroyed && c.isRootCanvas)
-            .OrderBy(c => c.sortingOrder)
-            .ThenBy(c => _world.RootIndex(c.transform.root.gameObject))
-            .ToList();
-        var layers = new List<Layer>();
-        foreach (var root in roots)
+        // Root canvases by sorting order, then by their place among the scene's roots (a stable order either way).
+        _roots.Clear();
+        foreach (var c in _canvases)
+            if (c.isActiveAndEnabled && !c.IsDestroyed && c.isRootCanvas)
+                _roots.Add((c, c.sortingOrder, _world.RootIndex(c.transform.root.gameObject), _roots.Count));
+        _roots.Sort(ByRootOrder);
+        foreach (var (root, _, _, _) in _roots) Walk(root.transform, root, root, NewLayer(root.sortingOrder), 1f, true, null);
+        _layers.Sort(ByLayerOrder);
+        foreach (var layer in _layers)
         {
-            var layer = new Layer(root.sortingOrder);
-            layers.Add(layer);
-            Walk(root.transform, root, root, layer, layers, 1f, true, null);
+            into.AddRange(layer.items);
+            layer.items.Clear();
+            _layerPool.Add(layer);
         }
-        foreach (var layer in layers.OrderBy(l => l.order)) into.AddRange(layer.items);
+        _layers.Clear();
+        _roots.Clear();
     }
 
-    private static void Walk(Transform t, Canvas root, Canvas sorter, Layer layer, List<Layer> layers, float alpha, bool blocks, Rect? clip)
+    private Layer NewLayer(int order)
+    {
+        Layer layer;
+        if (_layerPool.Count > 0)
+        {
+            layer = _layerPool[^1];
+            _layerPool.RemoveAt(_layerPool.Count - 1);
+        }
+        else layer = new Layer();
+        layer.order = order;
+        layer.sequence = _layers.Count;
+        _layers.Add(layer);
+        return layer;
+    }
+
+    private void Walk(Transform t, Canvas root, Canvas sorter, Layer layer, float alpha, bool blocks, Rect? clip)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
@@ -239,8 +279,7 @@ public sealed class EventSystem
                     if (!c.enabled) return;
                     if (c.overrideSorting)
                     {
-                        layer = new Layer(c.sortingOrder);
-                        layers.Add(layer);
+                        layer = NewLayer(c.sortingOrder);
                         sorter = c;
                     }
                     break;
@@ -260,7 +299,7 @@ public sealed class EventSystem
             var mult = gr.tintColor with { a = gr.tintColor.a * alpha };
             layer.items.Add(new UiDrawItem(gr, sorter, layer.order, gr.color * mult, mult, clip, blocks));
         }
-        foreach (var child in t.children) Walk(child, root, sorter, layer, layers, alpha, blocks, clip);
+        foreach (var child in t.children) Walk(child, root, sorter, layer, alpha, blocks, clip);
     }
 
     private static Rect Intersect(Rect a, Rect b)

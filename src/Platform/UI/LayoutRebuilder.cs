@@ -16,6 +16,8 @@ public static class LayoutRebuilder
     {
         public readonly Dictionary<Behaviour, int> signatures = new(ReferenceEqualityComparer.Instance);
         public bool forceAll;
+        public readonly List<Behaviour> all = [], tree = [], dead = [];
+        public readonly List<Transform> roots = [];
     }
 
     /// <summary>Lays out the tree at <paramref name="root"/> now.</summary>
@@ -39,16 +41,24 @@ public static class LayoutRebuilder
         var state = Local.Get();
         var force = state.forceAll;
         state.forceAll = false;
-        foreach (var canvas in canvases)
+        // The lists are the state's own, reused each frame: this runs twice a frame and mostly finds nothing changed.
+        var all = state.all;
+        var roots = state.roots;
+        var tree = state.tree;
+        for (var i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
-            var all = new List<Behaviour>();
+            all.Clear();
             Collect(canvas.transform, all);
             if (all.Count == 0) continue;
             // One tree per controller that has no controller above it.
-            foreach (var rootController in all.Where(c => !HasControllerAbove(c)).Select(c => c.transform).Distinct().ToList())
+            roots.Clear();
+            foreach (var c in all)
+                if (!HasControllerAbove(c) && !roots.Contains(c.transform)) roots.Add(c.transform);
+            foreach (var rootController in roots)
             {
-                var tree = new List<Behaviour>();
+                tree.Clear();
                 Collect(rootController, tree);
                 var changed = force;
                 foreach (var c in tree)
@@ -58,7 +68,13 @@ public static class LayoutRebuilder
                 foreach (var c in tree) state.signatures[c] = Signature(c);
             }
         }
-        foreach (var dead in state.signatures.Keys.Where(k => k.IsDestroyed).ToList()) state.signatures.Remove(dead);
+        all.Clear();
+        roots.Clear();
+        tree.Clear();
+        foreach (var k in state.signatures.Keys)
+            if (k.IsDestroyed) state.dead.Add(k);
+        foreach (var dead in state.dead) state.signatures.Remove(dead);
+        state.dead.Clear();
     }
 
     private static bool HasControllerAbove(Behaviour c)
