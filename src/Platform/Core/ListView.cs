@@ -14,6 +14,9 @@ public readonly struct ListView<T>(List<T> list) : IReadOnlyList<T>
 
     public List<T>.Enumerator GetEnumerator() => list.GetEnumerator();
 
+    /// <summary>Appends the items to <paramref name="into"/> without allocating (a snapshot to walk while the list may change).</summary>
+    public void AddTo(List<T> into) => into.AddRange(list);
+
     IEnumerator<T> IEnumerable<T>.GetEnumerator() => list.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => list.GetEnumerator();

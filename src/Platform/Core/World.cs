@@ -88,6 +88,8 @@ public sealed class World : IDisposable
         list.Insert(at, (order, handler));
     }
 
+    private static readonly FramePhase[] Phases = Enum.GetValues<FramePhase>();
+
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds, in the order of <see cref="FramePhase"/>.</summary>
     public void Step(float realDelta)
     {
@@ -95,7 +97,7 @@ public sealed class World : IDisposable
         _active = this;
         Time.Advance(realDelta);
         Input.BeginFrame();
-        foreach (FramePhase phase in Enum.GetValues<FramePhase>())
+        foreach (var phase in Phases)
         {
             switch (phase)
             {

@@ -38,6 +38,29 @@ public abstract class Collider2D : Behaviour
 
     internal abstract WorldShape2D WorldShape();
 
+    private Vector2[][]? _shapePaths;
+    private WorldShape2D _shape;
+    private Matrix3x2 _shapeMatrix;
+    private Vector2 _shapeOffset;
+    private int _shapeVersion = -1;
+
+    /// <summary>
+    /// The outline in world units, kept from the last call while the object's transform, the offset and the
+    /// outline's own <paramref name="version"/> stay the same: contacts and pointer tests ask for it every frame.
+    /// <paramref name="fill"/> writes the world points into arrays shaped like the local paths.
+    /// </summary>
+    private protected WorldShape2D CachedPolygons(int version, IReadOnlyList<Vector2[]> localPaths, Action<Vector2[][]> fill)
+    {
+        var m = transform.worldMatrix;
+        if (_shapePaths is not null && version == _shapeVersion && m == _shapeMatrix && offset == _shapeOffset) return _shape;
+        if (_shapePaths is null || _shapePaths.Length != localPaths.Count) _shapePaths = new Vector2[localPaths.Count][];
+        for (var i = 0; i < localPaths.Count; i++)
+            if (_shapePaths[i] is null || _shapePaths[i].Length != localPaths[i].Length) _shapePaths[i] = new Vector2[localPaths[i].Length];
+        fill(_shapePaths);
+        (_shapeVersion, _shapeMatrix, _shapeOffset) = (version, m, offset);
+        return _shape = WorldShape2D.Polygons(_shapePaths);
+    }
+
     /// <summary>Sets the default outline to the sprite's local rectangle.</summary>
     private protected abstract void FitTo(Rect localBounds);
 

@@ -67,7 +67,11 @@ internal sealed class PhysicsScene2D
         if (cam is null) return null;
         var w = cam.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0f));
         var point = new Vector2(w.X, w.Y);
-        return Query(s => s.Contains(point)).FirstOrDefault();
+        // The first of the query's order, found in one pass: the pointer asks every frame.
+        Collider2D? top = null;
+        foreach (var c in _colliders)
+            if (Participates(c) && c.WorldShape().Contains(point) && (top is null || CompareTopMost(c, top) < 0)) top = c;
+        return top;
     }
 
     /// <summary>
@@ -90,18 +94,28 @@ internal sealed class PhysicsScene2D
     private void Step()
     {
         var dt = _world.Time.deltaTime;
-        foreach (var body in _bodies.ToArray())
+        _stepping.AddRange(_bodies);
+        foreach (var body in _stepping)
             if (body.isSimulated) body.Step(dt, gravity);
+        _stepping.Clear();
         UpdateContacts();
     }
 
+    // Reused each step: contacts are worked out every frame.
+    private readonly List<Rigidbody2D> _stepping = [];
+    private readonly List<(Collider2D c, WorldShape2D shape)> _live = [];
+    private List<(Collider2D a, Collider2D b)> _spareContacts = [];
+    private HashSet<(Collider2D a, Collider2D b)> _spareSet = [];
+    private readonly List<(Collider2D a, Collider2D b)> _exits = [];
+
     private void UpdateContacts()
     {
-        var live = new List<(Collider2D c, WorldShape2D shape)>();
+        var live = _live;
         foreach (var c in _colliders)
             if (Participates(c)) live.Add((c, c.WorldShape()));
 
-        var now = new List<(Collider2D a, Collider2D b)>();
+        var now = _spareContacts;
+        var nowSet = _spareSet;
         for (var i = 0; i < live.Count; i++)
             for (var j = i + 1; j < live.Count; j++)
             {
@@ -111,19 +125,29 @@ internal sealed class PhysicsScene2D
                 if (ReferenceEquals(a.gameObject, b.gameObject)) continue;
                 var body = a.attachedRigidbody;
                 if (body is not null && ReferenceEquals(body, b.attachedRigidbody)) continue;
-                if (sa.Overlaps(sb)) now.Add(a.serial < b.serial ? (a, b) : (b, a));
+                if (sa.Overlaps(sb))
+                {
+                    var pair = a.serial < b.serial ? (a, b) : (b, a);
+                    now.Add(pair);
+                    nowSet.Add(pair);
+                }
             }
-        var nowSet = now.ToHashSet();
+        live.Clear();
         var before = _contactSet;
-        var exits = _contacts.Where(p => !nowSet.Contains(p)).ToList();
+        foreach (var p in _contacts)
+            if (!nowSet.Contains(p)) _exits.Add(p);
+        (_spareContacts, _spareSet) = (_contacts, before);
         _contacts = now;
         _contactSet = nowSet;
 
-        foreach (var (a, b) in exits) Report<ITriggerExit2DHandler>(a, b, (h, o) => h.OnTriggerExit2D(o));
+        foreach (var (a, b) in _exits) Report<ITriggerExit2DHandler>(a, b, static (h, o) => h.OnTriggerExit2D(o));
+        _exits.Clear();
         foreach (var (a, b) in now)
-            if (!before.Contains((a, b))) Report<ITriggerEnter2DHandler>(a, b, (h, o) => h.OnTriggerEnter2D(o));
+            if (!before.Contains((a, b))) Report<ITriggerEnter2DHandler>(a, b, static (h, o) => h.OnTriggerEnter2D(o));
         foreach (var (a, b) in now)
-            if (before.Contains((a, b))) Report<ITriggerStay2DHandler>(a, b, (h, o) => h.OnTriggerStay2D(o));
+            if (before.Contains((a, b))) Report<ITriggerStay2DHandler>(a, b, static (h, o) => h.OnTriggerStay2D(o));
+        _spareContacts.Clear();
+        _spareSet.Clear();
     }
 
     /// <summary>Tells both sides, each about the other: the collider's object, then its body's object when that differs.</summary>
@@ -136,8 +160,8 @@ internal sealed class PhysicsScene2D
     private static void Tell<T>(Collider2D self, Collider2D other, Action<T, Collider2D> call) where T : class
     {
         var go = self.gameObject;
-        PhysicsMessages.Send<T>(go, h => call(h, other));
+        PhysicsMessages.Send(go, call, other);
         var body = self.attachedRigidbody;
-        if (body is not null && !ReferenceEquals(body.gameObject, go)) PhysicsMessages.Send<T>(body.gameObject, h => call(h, other));
+        if (body is not null && !ReferenceEquals(body.gameObject, go)) PhysicsMessages.Send(body.gameObject, call, other);
     }
 }

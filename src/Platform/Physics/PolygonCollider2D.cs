@@ -10,6 +10,10 @@ namespace Platform.Physics;
 public sealed class PolygonCollider2D : Collider2D
 {
     private readonly List<Vector2[]> _paths = [[new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)]];
+    private int _version;
+    private readonly Action<Vector2[][]> _fill;
+
+    public PolygonCollider2D() => _fill = Fill;
 
     /// <summary>The first path.</summary>
     public Vector2[] points
@@ -30,24 +34,34 @@ public sealed class PolygonCollider2D : Collider2D
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             while (_paths.Count > value) _paths.RemoveAt(_paths.Count - 1);
             while (_paths.Count < value) _paths.Add([]);
+            _version++;
         }
     }
 
     public Vector2[] GetPath(int index) => [.. _paths[index]];
 
-    public void SetPath(int index, IReadOnlyList<Vector2> path) => _paths[index] = [.. path];
+    public void SetPath(int index, IReadOnlyList<Vector2> path)
+    {
+        _paths[index] = [.. path];
+        _version++;
+    }
 
     public int GetTotalPointCount() => _paths.Sum(p => p.Length);
 
-    internal override WorldShape2D WorldShape()
+    internal override WorldShape2D WorldShape() => CachedPolygons(_version, _paths, _fill);
+
+    private void Fill(Vector2[][] world)
     {
-        var world = new Vector2[_paths.Count][];
-        for (var i = 0; i < world.Length; i++) world[i] = _paths[i].Select(p => ToWorld(p + offset)).ToArray();
-        return WorldShape2D.Polygons(world);
+        for (var i = 0; i < world.Length; i++)
+        {
+            var local = _paths[i];
+            for (var k = 0; k < local.Length; k++) world[i][k] = ToWorld(local[k] + offset);
+        }
     }
 
     private protected override void FitTo(Rect localBounds)
     {
+        _version++;
         _paths.Clear();
         _paths.Add([localBounds.min, new(localBounds.xMax, localBounds.yMin), localBounds.max, new(localBounds.xMin, localBounds.yMax)]);
     }

@@ -15,6 +15,8 @@ public sealed class DrawList
 {
     private static readonly WorldLocal<DrawList> PerWorld = new(_ => new DrawList());
     private static readonly EntryOrder Order = new();
+    // Sorting through a cached delegate: sorting with the comparer object makes a new delegate for it every frame.
+    private static readonly Comparison<Entry> OrderComparison = Order.Compare;
 
     private readonly List<Renderer> _renderers = [];
     private Entry[] _entries = new Entry[64];
@@ -88,7 +90,7 @@ public sealed class DrawList
             Grow(ref _entries, n + 1);
             _entries[n++] = new Entry(r.sortingLayerValue, r.sortingOrder, r.transform.position.Z, r.serial, r);
         }
-        Array.Sort(_entries, 0, n, Order);
+        _entries.AsSpan(0, n).Sort(OrderComparison);
         for (var i = 0; i < n; i++)
         {
             var e = _entries[i];

@@ -45,9 +45,9 @@ public abstract class Selectable : MonoBehaviour, IPointerDownHandler, IPointerU
         for (var t = transform; t is not null; t = t.parent)
         {
             var stop = false;
-            foreach (var g in t.gameObject.GetComponents<CanvasGroup>())
+            foreach (var c in t.gameObject.components)
             {
-                if (!g.enabled) continue;
+                if (c is not CanvasGroup g || !g.enabled) continue;
                 if (!g.interactable) return false;
                 stop |= g.ignoreParentGroups;
             }

@@ -116,7 +116,9 @@ public sealed class ToolEraser : MonoBehaviour, IMouseDownHandler, IMouseDragHan
         if (OriginTool is not null && !ReferenceEquals(OriginTool, transform))
             OriginTool.position = new Vector3(oriToolPos.X, oriToolPos.Y, 0f);
         if (isComplete) return;
+        // Every frame of the drag: the cards are fed one by one, with no enumerator to make.
         var tip = DeltaPos();
-        foreach (var card in Cards()) card.targetDrag = tip;
+        if (ScratchCard1 is not null) ScratchCard1.targetDrag = tip;
+        if (ScratchCard2 is not null) ScratchCard2.targetDrag = tip;
     }
 }

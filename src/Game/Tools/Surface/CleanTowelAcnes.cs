@@ -26,7 +26,7 @@ public sealed class CleanTowelAcnes : SurfaceRubbingStep
         set => scratchCardController = value;
     }
 
-    public override IEnumerable<ScratchCardController?> Cards => [scratchCardController, scratchCardController2];
+    public override IEnumerable<ScratchCardController?> Cards => CardList(scratchCardController, scratchCardController2, count: 2);
 
     public void SetAcnesScar()
     {

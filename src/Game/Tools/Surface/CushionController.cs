@@ -26,7 +26,7 @@ public sealed class CushionController : SurfaceRubbingStep
         set => scratchCardController = value;
     }
 
-    public override IEnumerable<ScratchCardController?> Cards => [scratchCardController, scratchCardController2, scratchCardController3];
+    public override IEnumerable<ScratchCardController?> Cards => CardList(scratchCardController, scratchCardController2, scratchCardController3, 3);
 
     protected override void OnCreated()
     {

@@ -75,7 +75,22 @@ public abstract class SurfaceRubbingStep : MonoBehaviour
     public virtual IEnumerable<string> AnimationNames => [];
 
     /// <summary>The cards whose progress adds up to the compared value (one for most members).</summary>
-    public virtual IEnumerable<ScratchCardController?> Cards => [scratchCardController];
+    public virtual IEnumerable<ScratchCardController?> Cards => CardList(scratchCardController);
+
+    private ScratchCardController?[]? _cardList;
+
+    /// <summary>
+    /// The given cards in a list kept by the step and refilled on each call: the progress is summed over them every
+    /// frame, and a new collection each time would be garbage each frame.
+    /// </summary>
+    protected IReadOnlyList<ScratchCardController?> CardList(ScratchCardController? a, ScratchCardController? b = null, ScratchCardController? c = null, int count = 1)
+    {
+        if (_cardList is null || _cardList.Length != count) _cardList = new ScratchCardController?[count];
+        _cardList[0] = a;
+        if (count > 1) _cardList[1] = b;
+        if (count > 2) _cardList[2] = c;
+        return _cardList;
+    }
 
     protected virtual SoundType RubSound => SoundType.sfxFaceWashsponge;
     protected virtual float RubInterval => 1f;
@@ -210,7 +225,10 @@ public abstract class SurfaceRubbingStep : MonoBehaviour
     protected float Progress()
     {
         var sum = 0f;
-        foreach (var card in Cards) sum += card?.GetEraseProgress() ?? 0f;
+        if (Cards is IReadOnlyList<ScratchCardController?> list)
+            for (var i = 0; i < list.Count; i++) sum += list[i]?.GetEraseProgress() ?? 0f;
+        else
+            foreach (var card in Cards) sum += card?.GetEraseProgress() ?? 0f;
         return sum;
     }
 

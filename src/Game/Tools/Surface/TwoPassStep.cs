@@ -45,7 +45,7 @@ public abstract class TwoPassStep : SelectionRubbingStep
     }
 
     public override ScratchCard.ScratchMode TestMode => ScratchCard.ScratchMode.Restore;
-    public override IEnumerable<ScratchCardController?> Cards => [scratchCardController, scratchCardController2];
+    public override IEnumerable<ScratchCardController?> Cards => CardList(scratchCardController, scratchCardController2, count: 2);
     protected override bool Paused => isBreak;
 
     public override bool isWaiting => isBreak;
