@@ -87,10 +87,16 @@ public class SteadyFrameBenchmark
             using var types = new AllocationTypes();
             types.On = true;
             var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < frames; i++) b.Frame(round);
+            var allocating = 0;
+            for (var i = 0; i < frames; i++)
+            {
+                var start = GC.GetAllocatedBytesForCurrentThread();
+                b.Frame(round);
+                if (GC.GetAllocatedBytesForCurrentThread() != start) allocating++;
+            }
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             types.On = false;
-            report($"{name}: {bytes / (double)frames:F1} bytes a frame over {frames} frames");
+            report($"{name}: {bytes / (double)frames:F1} bytes a frame over {frames} frames; {allocating} of them allocated at all");
             lock (types.Counts)
                 foreach (var (type, count) in types.Counts.OrderByDescending(p => p.Value).Take(12)) report($"  {count,5} samples {type}");
             b.Cleanup();

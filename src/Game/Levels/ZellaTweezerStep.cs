@@ -49,7 +49,7 @@ public abstract class ZellaTweezerStep : TargetToolStep
     protected override void Update()
     {
         if (_isActivateSurgicalTweezers || isStartIntro || !IsHeldAndFree) return;
-        Scan(ListTarget, dragAndDrop.IsReached, point =>
+        Scan(ListTarget, _scanReach ??= p => dragAndDrop.IsReached(p), _scanHit ??= point =>
         {
             Lock();
             Hit(point);

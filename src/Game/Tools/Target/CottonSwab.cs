@@ -46,7 +46,7 @@ public sealed class CottonSwab : TargetToolStep
     protected override void Update()
     {
         if (_isActivateSurgicalTweezers || isStartIntro || !IsHeldAndFree) return;
-        Scan(ListTarget, dragAndDrop.IsReached, point =>
+        Scan(ListTarget, _scanReach ??= p => dragAndDrop.IsReached(p), _scanHit ??= point =>
         {
             Lock();
             StartCoroutine(ActionMaggotsBase(point));

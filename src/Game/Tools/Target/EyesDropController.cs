@@ -88,7 +88,7 @@ public sealed class EyesDropController : TargetToolStep
     protected override void Update()
     {
         if (!dragAndDrop.isOnDrag || _isActivateTool) return;
-        Scan(ListTarget, Reaches, point =>
+        Scan(ListTarget, _scanReach ??= Reaches, _scanHit ??= point =>
         {
             Lock();
             StartCoroutine(WaitAction(point));

@@ -63,7 +63,7 @@ public sealed class PliersController : TargetToolStep
     protected override void Update()
     {
         if (!dragAndDrop.isOnDrag || _isActivate) return;
-        Scan(ListTarget, ReachesSquare, point =>
+        Scan(ListTarget, _scanReach ??= ReachesSquare, _scanHit ??= point =>
         {
             Lock();
             var hook = TargetOf<HookController>(point);

@@ -47,7 +47,7 @@ public abstract class ScarTreatStep : TargetToolStep
     protected override void Update()
     {
         if (_isActivateScarMedicine || isStartIntro || !IsHeldAndFree) return;
-        Scan(ListTarget, dragAndDrop.IsReached, OnHit);
+        Scan(ListTarget, _scanReach ??= p => dragAndDrop.IsReached(p), _scanHit ??= OnHit);
     }
 
     protected abstract void OnHit(Transform point);

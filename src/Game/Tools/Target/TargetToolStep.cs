@@ -176,6 +176,10 @@ public abstract class TargetToolStep : MonoBehaviour, IDropTool
     /// <summary>Whether a drag is on and the tool free: the frame's test may run.</summary>
     protected bool IsHeldAndFree => dragAndDrop.isOnDrag && !dragAndDrop.isOnPreventDrag;
 
+    /// <summary>The reach test and the hit of <see cref="Scan"/>, made once per step: the scan runs every frame of a drag.</summary>
+    protected Func<Vector3, bool>? _scanReach;
+    protected Action<Transform>? _scanHit;
+
     /// <summary>
     /// One frame's scan of a target list in list order. A reached point leaves the list at once and the scan goes on
     /// at the next index, so the point that moved into its place waits for the next frame.

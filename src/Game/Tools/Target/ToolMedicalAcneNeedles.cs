@@ -66,7 +66,7 @@ public class ToolMedicalAcneNeedles : TargetToolStep
     protected override void Update()
     {
         if (isStartIntro || _isActivateToolMedicalAcneNeedles || !IsHeldAndFree) return;
-        Scan(ListTarget, Reaches, OnHit);
+        Scan(ListTarget, _scanReach ??= Reaches, _scanHit ??= OnHit);
     }
 
     private void OnHit(Transform point)
