@@ -60,7 +60,7 @@ public static class Level1Ivy
         // Shown with the sponge, gone once the player takes it.
         var spongeHint = Hint(sponge.transform, sponge.transform.Find("Grip")!, grime.transform);
         spongeHint.AddComponent<HintUntilTouched>().tool = sponge.GetComponent<Game.Steps.Drag.ToolEraser>();
-        spongeHint.SetActive(true);
+        sponge.gameObject.AddComponent<Game.Steps.Tutorial.ActiveTutorialStep>().TutorialObject = spongeHint;
         LevelScaffold.AddStep(runner, sponge.gameObject);
 
         // The spots stay until the last step takes them away with the ointment.

@@ -193,6 +193,16 @@ public static class PopupScreens
         Label("InternetLoadingText", loading, "Checking connection…", 50, Center, new Vector2(800f, 90f), new Vector2(0f, -120f), Palette.TextOnButton);
         popup.contentLoading = loading.gameObject;
 
+        // A checking panel of its own: shown, it asks the probe address itself and opens or keeps shut the touch gate.
+        // Nothing in the game shows it; it waits here for a screen that wants that check.
+        var checking = Fill("InternetChecking", screen);
+        var failed = Label("InternetCheckFailed", checking, "Still no connection.", 46, Center, new Vector2(760f, 90f), new Vector2(0f, -260f));
+        var check = checking.gameObject.AddComponent<CheckingInternet>();
+        check.PopupInternet = screen.gameObject;
+        check.PanelChecking = failed.gameObject;
+        failed.gameObject.SetActive(false);
+        checking.gameObject.SetActive(false);
+
         message.gameObject.SetActive(false);
         loading.gameObject.SetActive(false);
         return screen.gameObject;

@@ -15,11 +15,18 @@ namespace Game.Shell.Screens;
 public static class DebugScreen
 {
     public const string Name = "DebugGame";
+    public const float NoticeSeconds = 4f;
 
     public static DebugGame Build(Transform root)
     {
         var holder = Fill(Name, root);
         var debug = holder.gameObject.AddComponent<DebugGame>();
+
+        holder.gameObject.AddComponent<Kit.Services.ScreenWriter>();
+        // A short notice that this run is a debug run, gone after a few seconds.
+        var notice = Label("DebugNotice", holder, "DEBUG RUN", 40, Top, new Vector2(400f, 60f), new Vector2(0f, -250f), Palette.Teal);
+        notice.raycastTarget = false;
+        notice.gameObject.AddComponent<Kit.Services.DelayedObjectDisabler>().delay = NoticeSeconds;
 
         var fps = Label("FpsText", holder, "", 30, BottomLeft, new Vector2(200f, 50f), new Vector2(110f, 40f), Palette.Text, bold: false);
         fps.raycastTarget = false;
