@@ -18,6 +18,7 @@ public static class FolderInUseNotice
         Raylib.InitWindow(Width, Height, "Makeover");
         if (!Raylib.IsWindowReady()) return;
         Raylib.SetTargetFPS(30);
+        var fonts = new FontSet();
         var lines = new[]
         {
             "The game is already running",
@@ -34,14 +35,16 @@ public static class FolderInUseNotice
             var y = 40;
             for (var i = 0; i < lines.Length; i++)
             {
-                var size = i == 0 ? 26 : 18;
-                var w = Raylib.MeasureText(lines[i], size);
-                Raylib.DrawText(lines[i], (Width - w) / 2, y, size, new Color(90, 60, 90, 255));
-                y += size + 16;
+                var size = i == 0 ? 28 : 19;
+                var font = fonts.Pick(bold: i == 0, italic: false);
+                var w = Raylib.MeasureTextEx(font, lines[i], size, 0f).X;
+                Raylib.DrawTextEx(font, lines[i], new System.Numerics.Vector2((Width - w) / 2f, y), size, 0f, new Color(90, 60, 90, 255));
+                y += size + 14;
             }
             Raylib.EndDrawing();
             shown += Raylib.GetFrameTime();
         }
+        fonts.Dispose(); // while the window's GL context is still there
         Raylib.CloseWindow();
     }
 
