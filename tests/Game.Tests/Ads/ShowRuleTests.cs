@@ -129,10 +129,10 @@ public class ShowRuleTests
     [Fact]
     public void Two_requests_that_both_wait_on_the_overlay_for_one_ad_each_complete_once()
     {
-        using var run = new AdsRun().Start();
-        var ads = AdsRun.Ads;
+        using var run = new AdsRun();
         AdsRun.AppLovin.fill = false;
-        run.AppLovinAdapter.interstitial = null;
+        run.Start();
+        var ads = AdsRun.Ads;
         ads.enableLoadingShow = true;
         ads.timeLoadingShow = 1f;
         var first = 0;

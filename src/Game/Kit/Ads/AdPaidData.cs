@@ -14,11 +14,14 @@ public sealed class AdPaidData
     /// <summary>The ad source that earned it.</summary>
     public string Mediation = "";
 
-    /// <summary>A report in micros (a 64-bit count of millionths), as the primary network gives it.</summary>
+    /// <summary>
+    /// A report in micros (a 64-bit count of millionths), as the primary network gives it. The division is done in
+    /// double precision: in single precision 2,000 micros would come out as 0.0020000000949949026.
+    /// </summary>
     public static AdPaidData FromMicros(long micros, string currencyCode, string precision, string adUnit, string mediation) => new()
     {
         DefaultValue = micros,
-        Value = (float)micros / 1000000f,
+        Value = micros / 1000000d,
         MicroValue = micros,
         CurrencyCode = currencyCode,
         Precision = precision,

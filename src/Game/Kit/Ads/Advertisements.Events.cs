@@ -82,74 +82,65 @@ public sealed partial class Advertisements
     public event Action<SupportedAdTypes>? OnAdShow;
     public event Action<SupportedAdTypes>? OnAdHide;
 
-    public void HandleBannerCallLoad(AdEventData data)
+    // One shape per kind of report, whatever the format: the placement the format's last show was made with (none
+    // for banners, MRECs and show requests, which carry their own), then the event. Opens, closes and show failures
+    // add the overlay, the banner's return and the ad-hidden event, each in the order its format reports them.
+
+    private string? PlacementOf(SupportedAdTypes type) => type switch
     {
-        OnBannerCallLoad?.Invoke(data);
-    }
-    public void HandleBannerRequest(AdEventData data)
+        SupportedAdTypes.Interstitial => positionShowInterstitial,
+        SupportedAdTypes.Rewarded => positionShowRewarded,
+        SupportedAdTypes.AppOpen => positionShowAppOpen,
+        SupportedAdTypes.Native => positionShowNativeAd,
+        _ => null,
+    };
+
+    private void Report(SupportedAdTypes type, AdEventData data, Action<AdEventData>? raise)
     {
-        OnBannerRequest?.Invoke(data);
+        if (PlacementOf(type) is { } placement) data.AdPlacement = placement;
+        raise?.Invoke(data);
     }
+
+    private void Opened(SupportedAdTypes type, AdEventData data, Action<AdEventData>? raise)
+    {
+        Report(type, data, raise);
+        OverlayOff();
+    }
+
+    private void Closed(SupportedAdTypes type, AdEventData data, Action<AdEventData>? raise)
+    {
+        if (PlacementOf(type) is { } placement) data.AdPlacement = placement;
+        BannerBack();
+        raise?.Invoke(data);
+        OnAdHide?.Invoke(type);
+    }
+
+    private const SupportedAdTypes Unstamped = SupportedAdTypes.None;
+
+    public void HandleBannerCallLoad(AdEventData data) => Report(Unstamped, data, OnBannerCallLoad);
+    public void HandleBannerRequest(AdEventData data) => Report(Unstamped, data, OnBannerRequest);
     public void HandleBannerLoaded(AdEventData data)
     {
         Count(e => e.bannerShow++);
-        OnBannerLoaded?.Invoke(data);
+        Report(Unstamped, data, OnBannerLoaded);
     }
-    public void HandleBannerLoadFailed(AdEventData data)
-    {
-        OnBannerLoadFailed?.Invoke(data);
-    }
-    public void HandleBannerCallShow(AdEventData data)
-    {
-        OnBannerCallShow?.Invoke(data);
-    }
-    public void HandleBannerShow(AdEventData data)
-    {
-        OnBannerShow?.Invoke(data);
-    }
-    public void HandleBannerClicked(AdEventData data)
-    {
-        OnBannerClicked?.Invoke(data);
-    }
-    public void HandleBannerOpen(AdEventData data)
-    {
-        OnBannerOpen?.Invoke(data);
-    }
-    public void HandleBannerPaid(AdEventData data)
-    {
-        OnBannerPaid?.Invoke(data);
-    }
-    public void HandleInterstitialCallLoad(AdEventData data)
-    {
-        data.AdPlacement = positionShowInterstitial;
-        OnInterCallLoad?.Invoke(data);
-    }
-    public void HandleInterstitialRequest(AdEventData data)
-    {
-        data.AdPlacement = positionShowInterstitial;
-        OnInterRequest?.Invoke(data);
-    }
-    public void HandleInterstitialLoaded(AdEventData data)
-    {
-        data.AdPlacement = positionShowInterstitial;
-        OnInterLoaded?.Invoke(data);
-    }
-    public void HandleInterstitialLoadFailed(AdEventData data)
-    {
-        data.AdPlacement = positionShowInterstitial;
-        OnInterLoadFailed?.Invoke(data);
-    }
-    public void HandleInterstitialCallShow(AdEventData data)
-    {
-        OnInterCallShow?.Invoke(data);
-    }
+    public void HandleBannerLoadFailed(AdEventData data) => Report(Unstamped, data, OnBannerLoadFailed);
+    public void HandleBannerCallShow(AdEventData data) => Report(Unstamped, data, OnBannerCallShow);
+    public void HandleBannerShow(AdEventData data) => Report(Unstamped, data, OnBannerShow);
+    public void HandleBannerClicked(AdEventData data) => Report(Unstamped, data, OnBannerClicked);
+    public void HandleBannerOpen(AdEventData data) => Report(Unstamped, data, OnBannerOpen);
+    public void HandleBannerPaid(AdEventData data) => Report(Unstamped, data, OnBannerPaid);
+
+    public void HandleInterstitialCallLoad(AdEventData data) => Report(SupportedAdTypes.Interstitial, data, OnInterCallLoad);
+    public void HandleInterstitialRequest(AdEventData data) => Report(SupportedAdTypes.Interstitial, data, OnInterRequest);
+    public void HandleInterstitialLoaded(AdEventData data) => Report(SupportedAdTypes.Interstitial, data, OnInterLoaded);
+    public void HandleInterstitialLoadFailed(AdEventData data) => Report(SupportedAdTypes.Interstitial, data, OnInterLoadFailed);
+    public void HandleInterstitialCallShow(AdEventData data) => Report(Unstamped, data, OnInterCallShow);
     public void HandleInterstitialOpen(AdEventData data)
     {
-        data.AdPlacement = positionShowInterstitial;
         Count(e => e.interShow++);
         if (KeloFirebase.initialized) KeloFirebase.Analytics.CampaignAdInterView();
-        OnInterOpen?.Invoke(data);
-        OverlayOff();
+        Opened(SupportedAdTypes.Interstitial, data, OnInterOpen);
     }
     public void HandleInterstitialShowFailed(AdEventData data)
     {
@@ -159,53 +150,16 @@ public sealed partial class Advertisements
         OnAdHide?.Invoke(SupportedAdTypes.Interstitial);
         OverlayOff();
     }
-    public void HandleInterstitialClosed(AdEventData data)
-    {
-        data.AdPlacement = positionShowInterstitial;
-        BannerBack();
-        OnInterClosed?.Invoke(data);
-        OnAdHide?.Invoke(SupportedAdTypes.Interstitial);
-    }
-    public void HandleInterstitialClicked(AdEventData data)
-    {
-        data.AdPlacement = positionShowInterstitial;
-        OnInterClicked?.Invoke(data);
-    }
-    public void HandleInterstitialPaid(AdEventData data)
-    {
-        data.AdPlacement = positionShowInterstitial;
-        OnInterPaid?.Invoke(data);
-    }
-    public void HandleRewardedCallLoad(AdEventData data)
-    {
-        data.AdPlacement = positionShowRewarded;
-        OnRewardedCallLoad?.Invoke(data);
-    }
-    public void HandleRewardedRequest(AdEventData data)
-    {
-        data.AdPlacement = positionShowRewarded;
-        OnRewardedRequest?.Invoke(data);
-    }
-    public void HandleRewardedLoaded(AdEventData data)
-    {
-        data.AdPlacement = positionShowRewarded;
-        OnRewardedLoaded?.Invoke(data);
-    }
-    public void HandleRewardedLoadFailed(AdEventData data)
-    {
-        data.AdPlacement = positionShowRewarded;
-        OnRewardedLoadFailed?.Invoke(data);
-    }
-    public void HandleRewardedCallShow(AdEventData data)
-    {
-        OnRewardedCallShow?.Invoke(data);
-    }
-    public void HandleRewardedOpen(AdEventData data)
-    {
-        data.AdPlacement = positionShowRewarded;
-        OnRewardedOpen?.Invoke(data);
-        OverlayOff();
-    }
+    public void HandleInterstitialClosed(AdEventData data) => Closed(SupportedAdTypes.Interstitial, data, OnInterClosed);
+    public void HandleInterstitialClicked(AdEventData data) => Report(SupportedAdTypes.Interstitial, data, OnInterClicked);
+    public void HandleInterstitialPaid(AdEventData data) => Report(SupportedAdTypes.Interstitial, data, OnInterPaid);
+
+    public void HandleRewardedCallLoad(AdEventData data) => Report(SupportedAdTypes.Rewarded, data, OnRewardedCallLoad);
+    public void HandleRewardedRequest(AdEventData data) => Report(SupportedAdTypes.Rewarded, data, OnRewardedRequest);
+    public void HandleRewardedLoaded(AdEventData data) => Report(SupportedAdTypes.Rewarded, data, OnRewardedLoaded);
+    public void HandleRewardedLoadFailed(AdEventData data) => Report(SupportedAdTypes.Rewarded, data, OnRewardedLoadFailed);
+    public void HandleRewardedCallShow(AdEventData data) => Report(Unstamped, data, OnRewardedCallShow);
+    public void HandleRewardedOpen(AdEventData data) => Opened(SupportedAdTypes.Rewarded, data, OnRewardedOpen);
     public void HandleRewardShowFailed(AdEventData data)
     {
         data.AdPlacement = positionShowRewarded;
@@ -214,62 +168,23 @@ public sealed partial class Advertisements
         OverlayOff();
         OnAdHide?.Invoke(SupportedAdTypes.Rewarded);
     }
-    public void HandleRewardedClicked(AdEventData data)
-    {
-        data.AdPlacement = positionShowRewarded;
-        OnRewardedClicked?.Invoke(data);
-    }
+    public void HandleRewardedClicked(AdEventData data) => Report(SupportedAdTypes.Rewarded, data, OnRewardedClicked);
     public void HandleRewardedClosed(AdEventData data)
     {
-        data.AdPlacement = positionShowRewarded;
         Count(e => e.videoReward++);
         if (KeloFirebase.initialized) KeloFirebase.Analytics.CampaignAdVideoView();
-        BannerBack();
-        OnRewardedClosed?.Invoke(data);
-        OnAdHide?.Invoke(SupportedAdTypes.Rewarded);
+        Closed(SupportedAdTypes.Rewarded, data, OnRewardedClosed);
     }
-    public void HandleRewardedPaid(AdEventData data)
-    {
-        data.AdPlacement = positionShowRewarded;
-        OnRewardedPaid?.Invoke(data);
-    }
-    public void HandleRewardedRecieve(AdEventData data)
-    {
-        data.AdPlacement = positionShowRewarded;
-        OnRewardedRecieve?.Invoke(data);
-    }
-    public void HandleAppOpenCallLoad(AdEventData data)
-    {
-        data.AdPlacement = positionShowAppOpen;
-        OnAppOpenCallLoad?.Invoke(data);
-        OverlayOff();
-    }
-    public void HandleAppOpenRequest(AdEventData data)
-    {
-        data.AdPlacement = positionShowAppOpen;
-        OnAppOpenRequest?.Invoke(data);
-        OverlayOff();
-    }
-    public void HandleAppOpenLoaded(AdEventData data)
-    {
-        data.AdPlacement = positionShowAppOpen;
-        OnAppOpenLoaded?.Invoke(data);
-    }
-    public void HandleAppOpenLoadFailed(AdEventData data)
-    {
-        data.AdPlacement = positionShowAppOpen;
-        OnAppOpenLoadFailed?.Invoke(data);
-    }
-    public void HandleAppOpenCallShow(AdEventData data)
-    {
-        OnAppOpenCallShow?.Invoke(data);
-    }
-    public void HandleAppOpenOpen(AdEventData data)
-    {
-        data.AdPlacement = positionShowAppOpen;
-        OnAppOpenOpen?.Invoke(data);
-        OverlayOff();
-    }
+    public void HandleRewardedPaid(AdEventData data) => Report(SupportedAdTypes.Rewarded, data, OnRewardedPaid);
+    public void HandleRewardedRecieve(AdEventData data) => Report(SupportedAdTypes.Rewarded, data, OnRewardedRecieve);
+
+    // The app-open load reports take the overlay down too: an app-open request never waits behind it.
+    public void HandleAppOpenCallLoad(AdEventData data) => Opened(SupportedAdTypes.AppOpen, data, OnAppOpenCallLoad);
+    public void HandleAppOpenRequest(AdEventData data) => Opened(SupportedAdTypes.AppOpen, data, OnAppOpenRequest);
+    public void HandleAppOpenLoaded(AdEventData data) => Report(SupportedAdTypes.AppOpen, data, OnAppOpenLoaded);
+    public void HandleAppOpenLoadFailed(AdEventData data) => Report(SupportedAdTypes.AppOpen, data, OnAppOpenLoadFailed);
+    public void HandleAppOpenCallShow(AdEventData data) => Report(Unstamped, data, OnAppOpenCallShow);
+    public void HandleAppOpenOpen(AdEventData data) => Opened(SupportedAdTypes.AppOpen, data, OnAppOpenOpen);
     public void HandleAppOpenShowFailed(AdEventData data)
     {
         data.AdPlacement = positionShowAppOpen;
@@ -278,92 +193,34 @@ public sealed partial class Advertisements
         OnAdHide?.Invoke(SupportedAdTypes.AppOpen);
         OnAppOpenShowFailed?.Invoke(data);
     }
-    public void HandleAppOpenClicked(AdEventData data)
-    {
-        data.AdPlacement = positionShowAppOpen;
-        OnAppOpenClicked?.Invoke(data);
-    }
-    public void HandleAppOpenPaid(AdEventData data)
-    {
-        data.AdPlacement = positionShowAppOpen;
-        OnAppOpenPaid?.Invoke(data);
-    }
+    public void HandleAppOpenClicked(AdEventData data) => Report(SupportedAdTypes.AppOpen, data, OnAppOpenClicked);
+    public void HandleAppOpenPaid(AdEventData data) => Report(SupportedAdTypes.AppOpen, data, OnAppOpenPaid);
     public void HandleAppOpenClosed(AdEventData data)
     {
-        data.AdPlacement = positionShowAppOpen;
         Count(e => e.aoaShow++);
-        BannerBack();
-        OnAppOpenClosed?.Invoke(data);
-        OnAdHide?.Invoke(SupportedAdTypes.AppOpen);
+        Closed(SupportedAdTypes.AppOpen, data, OnAppOpenClosed);
     }
-    public void HandleNativeCallLoad(AdEventData data)
-    {
-        data.AdPlacement = positionShowNativeAd;
-        OnNativeCallLoad?.Invoke(data);
-    }
-    public void HandleNativeRequest(AdEventData data)
-    {
-        data.AdPlacement = positionShowNativeAd;
-        OnNativenRequest?.Invoke(data);
-    }
-    public void HandleNativeLoaded(AdEventData data)
-    {
-        data.AdPlacement = positionShowNativeAd;
-        OnNativeLoaded?.Invoke(data);
-    }
-    public void HandleNativeAdLoadFailed(AdEventData data)
-    {
-        data.AdPlacement = positionShowNativeAd;
-        OnNativeLoadFailed?.Invoke(data);
-    }
-    public void HandleNativeAdCallShow(AdEventData data)
-    {
-        data.AdPlacement = positionShowNativeAd;
-        OnNativeCallShow?.Invoke(data);
-    }
-    public void HandleNativeOpen(AdEventData data)
-    {
-        data.AdPlacement = positionShowNativeAd;
-        OnNativeOpen?.Invoke(data);
-    }
-    public void HandleNativeClicked(AdEventData data)
-    {
-        data.AdPlacement = positionShowNativeAd;
-        OnNativeClicked?.Invoke(data);
-    }
-    public void HandleMrecCreate(AdEventData data)
-    {
-        OnMrecCreate?.Invoke(data);
-    }
-    public void HandleMrecLoad(AdEventData data)
-    {
-        OnMrecLoad?.Invoke(data);
-    }
+
+    public void HandleNativeCallLoad(AdEventData data) => Report(SupportedAdTypes.Native, data, OnNativeCallLoad);
+    public void HandleNativeRequest(AdEventData data) => Report(SupportedAdTypes.Native, data, OnNativenRequest);
+    public void HandleNativeLoaded(AdEventData data) => Report(SupportedAdTypes.Native, data, OnNativeLoaded);
+    public void HandleNativeAdLoadFailed(AdEventData data) => Report(SupportedAdTypes.Native, data, OnNativeLoadFailed);
+    public void HandleNativeAdCallShow(AdEventData data) => Report(SupportedAdTypes.Native, data, OnNativeCallShow);
+    public void HandleNativeOpen(AdEventData data) => Report(SupportedAdTypes.Native, data, OnNativeOpen);
+    public void HandleNativeClicked(AdEventData data) => Report(SupportedAdTypes.Native, data, OnNativeClicked);
+
+    public void HandleMrecCreate(AdEventData data) => Report(Unstamped, data, OnMrecCreate);
+    public void HandleMrecLoad(AdEventData data) => Report(Unstamped, data, OnMrecLoad);
     public void HandleMrecLoaded(AdEventData data)
     {
         Count(e => e.mrecShow++);
-        OnMrecLoaded?.Invoke(data);
+        Report(Unstamped, data, OnMrecLoaded);
     }
-    public void HandleMrecLoadFailed(AdEventData data)
-    {
-        OnMrecLoadFailed?.Invoke(data);
-    }
-    public void HandleMrecClicked(AdEventData data)
-    {
-        OnMrecClicked?.Invoke(data);
-    }
-    public void HandleMrecPaid(AdEventData data)
-    {
-        OnMrecPaid?.Invoke(data);
-    }
-    public void HandleMrecOpened(AdEventData data)
-    {
-        OnMrecOpened?.Invoke(data);
-    }
-    public void HandleMrecClosed(AdEventData data)
-    {
-        OnMrecClosed?.Invoke(data);
-    }
+    public void HandleMrecLoadFailed(AdEventData data) => Report(Unstamped, data, OnMrecLoadFailed);
+    public void HandleMrecClicked(AdEventData data) => Report(Unstamped, data, OnMrecClicked);
+    public void HandleMrecPaid(AdEventData data) => Report(Unstamped, data, OnMrecPaid);
+    public void HandleMrecOpened(AdEventData data) => Report(Unstamped, data, OnMrecOpened);
+    public void HandleMrecClosed(AdEventData data) => Report(Unstamped, data, OnMrecClosed);
 
     public void HandNativeShowing()
     {

@@ -174,19 +174,24 @@ public sealed partial class Advertisements
     public void ShowRewardedVideo(SupportedAdvertisers network, string position, Action<bool>? CompleteMethod)
     {
         var named = rewardedAdvertisers.FirstOrDefault(a => a.advertiser == network);
-        if (named is null || debugMode)
-        {
-            requestedPlacements.Add(position);
-            CompleteMethod?.Invoke(true);
-            return;
-        }
-        if (!named.advertiserScript.IsRewardVideoAvailable())
+        if (named is not null && !debugMode && !named.advertiserScript.IsRewardVideoAvailable())
         {
             ShowRewardedVideo(position, CompleteMethod);
             return;
         }
         requestedPlacements.Add(position);
-        RaiseCallShow(named.advertiserScript, SupportedAdTypes.Rewarded, position);
+        if (named is not null) RaiseCallShow(named.advertiserScript, SupportedAdTypes.Rewarded, position);
+        if (debugMode || (named is null && networksStarted))
+        {
+            CompleteMethod?.Invoke(true);
+            return;
+        }
+        // Asked before the networks have started, the named network is not there yet: the video is not ready.
+        if (named is null)
+        {
+            StartCoroutine(NoVideoToast());
+            return;
+        }
         GoRewarded(position, () => named.advertiserScript.ShowRewardVideo(CompleteMethod));
     }
 
@@ -195,18 +200,18 @@ public sealed partial class Advertisements
     private void ShowRewarded(string placement, Action<bool>? complete, Action<ICustomAds> show)
     {
         requestedPlacements.Add(placement);
+        var pick = UseOrder(rewardedAdvertisers, SupportedAdTypes.Rewarded);
+        if (pick is not null) RaiseCallShow(pick, SupportedAdTypes.Rewarded, placement);
         if (debugMode || (networksStarted && rewardedAdvertisers.Count == 0))
         {
             complete?.Invoke(true);
             return;
         }
-        var pick = UseOrder(rewardedAdvertisers, SupportedAdTypes.Rewarded);
         if (pick is null)
         {
             StartCoroutine(NoVideoToast());
             return;
         }
-        RaiseCallShow(pick, SupportedAdTypes.Rewarded, placement);
         Log("Rewarded video loaded from " + pick);
         GoRewarded(placement, () => show(pick));
     }
@@ -232,11 +237,11 @@ public sealed partial class Advertisements
     public void ShowAppOpenAd(string position)
     {
         requestedPlacements.Add(position);
+        var pick = UseOrder(appOpenAdvertisers, SupportedAdTypes.AppOpen);
+        if (pick is not null) RaiseCallShow(pick, SupportedAdTypes.AppOpen, position);
         if (debugMode || !allowShowAds) return;
         positionShowAppOpen = position;
-        var pick = UseOrder(appOpenAdvertisers, SupportedAdTypes.AppOpen);
         if (pick is null) return;
-        RaiseCallShow(pick, SupportedAdTypes.AppOpen, position);
         Log("App Open Show from " + pick);
         timeShowAppOpen = Time.time;
         StartCoroutine(ShowSequence(SupportedAdTypes.AppOpen, true, pick.ShowAppOpenAd));

@@ -261,6 +261,8 @@ public sealed partial class Advertisements : MonoBehaviour
     private void BuildNetworks()
     {
         if (adSettings is not { } a) return;
+        // The simulated networks advertise the game's made-up products in their native ads.
+        Game.Content.Ads.TestAdCreatives.Install();
         foreach (var network in new[] { SupportedAdvertisers.Admob, SupportedAdvertisers.AppLovin })
         {
             var settings = a.advertiserSettings.FirstOrDefault(x => x.advertiser == network);

@@ -64,11 +64,7 @@ public sealed partial class CustomAdmob
         view.Loaded += () => { if (ReferenceEquals(banner, view)) isBannerLoadedCallback = true; };
         view.Impression += () => { if (ReferenceEquals(banner, view)) isBannerShowCallback = true; };
         view.LoadFailed += error => { if (ReferenceEquals(banner, view)) BannerLoadFailed(error); };
-        view.Clicked += () =>
-        {
-            Facade.HandleBannerClicked(BannerRecord(nameof(AdsTrackingEvent.clicked)));
-            Facade.HandleBannerOpen(BannerRecord(nameof(AdsTrackingEvent.opened)));
-        };
+        view.Clicked += BannerClickedEvent;
         view.Paid += (micros, currency, precision) =>
         {
             Debug.Log($"Banner received a paid event. (currency: {currency}, value: {micros}");
@@ -83,27 +79,35 @@ public sealed partial class CustomAdmob
         view.Load(CreateRequest(SupportedAdTypes.Banner));
     }
 
+    private void BannerClickedEvent()
+    {
+        Log(this + " banner ad clicked");
+        Facade.HandleBannerClicked(BannerRecord(nameof(AdsTrackingEvent.clicked)));
+        Facade.HandleBannerOpen(BannerRecord(nameof(AdsTrackingEvent.opened)));
+    }
+
     private void BannerLoadSucces()
     {
         Log("Admob Banner Loaded");
         bannerLoaded = true;
         CallDisplayResult(true);
         if (banner is null) return;
-        _bannerSource = Sdk.sourceName;
+        _bannerSource = banner.SourceName;
         var data = BannerRecord(nameof(AdsTrackingEvent.loaded));
         data.AdNote = banner.IsCollapsible ? "Collapsible banner" : "Normal banner";
         Facade.HandleBannerLoaded(data);
     }
 
-    private void BannerLoadFailed(string error)
+    private void BannerLoadFailed(SimulatedAdError error)
     {
         Debug.Log("Admob Banner -> Load error string: " + error);
+        Debug.Log("Admob Banner -> Response info: " + error.ResponseInfo);
         DestroyBannerView();
         bannerLoaded = false;
         CallDisplayResult(false);
-        bannerErrorLoadFailed = new AdLoadFailedData { ErrorMessage = Advertisements.ConvertErrorMessage(error) };
+        bannerErrorLoadFailed = AdLoadFailedData.Of(error);
         var data = BannerRecord(nameof(AdsTrackingEvent.load_failed));
-        data.AdErrorMessage = Advertisements.ConvertErrorMessage(error);
+        data.AdErrorMessage = Advertisements.ConvertErrorMessage(error.Message);
         Facade.HandleBannerLoadFailed(data);
     }
 
@@ -191,11 +195,19 @@ public sealed partial class CustomAdmob
         Facade.HandleNativeLoaded(NativeRecord(nameof(AdsTrackingEvent.loaded)));
     }
 
-    private void HandleNativeAdFailedToLoad(string error)
+    private void HandleNativeAdFailedToLoad(SimulatedAdError error)
     {
+        Log("==>  Handle On Native Ads Load Failed " + error.Message);
         var data = NativeRecord(nameof(AdsTrackingEvent.load_failed));
-        data.AdErrorMessage = Advertisements.ConvertErrorMessage(error);
-        Facade.HandleNativeAdLoadFailed(data);
+        data.AdErrorMessage = Advertisements.ConvertErrorMessage(error.Message);
+        try
+        {
+            Facade.HandleNativeAdLoadFailed(data);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Debug.LogWarning(e.Message);
+        }
         isNativeAdLoading = false;
         if (ScheduleRetry(Native))
         {
@@ -227,22 +239,18 @@ public sealed partial class CustomAdmob
         Facade.HandNativeShowing();
         if (nativeAd is null || !nativeAdReady) return currentNativeAd;
         nativeAdReady = false;
-        currentNativeAd = new NativeAdData
-        {
-            HeadlineText = nativeAd.Headline,
-            BodyText = nativeAd.Body,
-            AdvertiserText = nativeAd.Advertiser,
-            CallToActionText = nativeAd.CallToAction,
-            Store = nativeAd.Store,
-            StarRating = nativeAd.StarRating,
-        };
+        currentNativeAd = NativeAdData.Of(nativeAd);
         // The next ad loads on the next frame, without touching the retry counter.
         Native.reloadDelay = 0f;
         nativeAdFailedToLoad = true;
         return currentNativeAd;
     }
 
-    public void NativeAdRegisterGameObject(NativeAdComponentType type, object obj) => nativeAd?.Register(type.ToString(), obj);
+    public void NativeAdRegisterGameObject(NativeAdComponentType type, object obj)
+    {
+        if (nativeAd is null) Debug.LogWarning("Admob: no native ad to register a " + type + " view with.");
+        else nativeAd.Register(type.ToString(), obj);
+    }
 
     public void NativeAdRegisterGameObject(object obj)
     {

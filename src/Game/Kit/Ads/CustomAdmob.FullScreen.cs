@@ -62,12 +62,14 @@ public sealed partial class CustomAdmob
         Facade.HandleInterstitialLoaded(Record(nameof(AdsTrackingEvent.loaded), interstitialId, Interstitial.sourceName));
     }
 
-    private void InterstitialFailed(string error)
+    private void InterstitialFailed(SimulatedAdError error)
     {
         Debug.Log("Load error string: " + error);
-        interstitialErrorLoadFailed = new AdLoadFailedData { ErrorMessage = Advertisements.ConvertErrorMessage(error) };
+        Log("Admob Interstitial -> Load error string: " + error.Message);
+        Log("Admob Interstitial -> Response info: " + error.ResponseInfo);
+        interstitialErrorLoadFailed = AdLoadFailedData.Of(error);
         var data = Record(nameof(AdsTrackingEvent.load_failed), interstitialId, Interstitial.sourceName);
-        data.AdErrorMessage = Advertisements.ConvertErrorMessage(error);
+        data.AdErrorMessage = Advertisements.ConvertErrorMessage(error.Message);
         Facade.HandleInterstitialLoadFailed(data);
         if (ScheduleRetry(Interstitial))
         {
@@ -168,16 +170,16 @@ public sealed partial class CustomAdmob
         Facade.HandleRewardedLoaded(Record(nameof(AdsTrackingEvent.loaded), rewardedVideoId, Rewarded.sourceName));
     }
 
-    private void RewardedVideoFailed(string error)
+    private void RewardedVideoFailed(SimulatedAdError error)
     {
         if (ScheduleRetry(Rewarded))
         {
             rewardedVideoFailedToLoad = true;
             Log("Admob RETRY Reward Video " + Rewarded.retryCount);
         }
-        rewardedErrorLoadFailed = new AdLoadFailedData { ErrorMessage = Advertisements.ConvertErrorMessage(error) };
+        rewardedErrorLoadFailed = AdLoadFailedData.Of(error);
         var data = Record(nameof(AdsTrackingEvent.load_failed), rewardedVideoId, Rewarded.sourceName);
-        data.AdErrorMessage = Advertisements.ConvertErrorMessage(error);
+        data.AdErrorMessage = Advertisements.ConvertErrorMessage(error.Message);
         Facade.HandleRewardedLoadFailed(data);
     }
 
@@ -292,10 +294,11 @@ public sealed partial class CustomAdmob
         Facade.HandleAppOpenLoaded(Record(nameof(AdsTrackingEvent.loaded), appOpenId, AppOpen.sourceName));
     }
 
-    private void OnAppOpenLoadFailed(string error)
+    private void OnAppOpenLoadFailed(SimulatedAdError error)
     {
+        Log("App open ad failed to load with error: " + error);
         var data = Record(nameof(AdsTrackingEvent.load_failed), appOpenId, AppOpen.sourceName);
-        data.AdErrorMessage = Advertisements.ConvertErrorMessage(error);
+        data.AdErrorMessage = Advertisements.ConvertErrorMessage(error.Message);
         Facade.HandleAppOpenLoadFailed(data);
         if (ScheduleRetry(AppOpen))
         {

@@ -253,6 +253,22 @@ public sealed partial class CustomAdmob : MonoBehaviour, ICustomAds
 
     public bool GDPRConsentWasSet() => SimulatedConsentService.Current.Status is ConsentStatus.Obtained or ConsentStatus.NotRequired;
 
+    public bool CCPAConsentWasSet() => GDPRConsentWasSet();
+
+    /// <summary>What the network's consent service knows: accepted once the form was answered or is not needed, else no answer.</summary>
+    public UserConsent GetGDPRConsent() => GDPRConsentWasSet() ? UserConsent.Accept : UserConsent.Unset;
+
+    public UserConsent GetCCPAConsent() => GetGDPRConsent();
+
+    // This network takes its consent only through its own form.
+    public void SetGDPRConsent(bool accept) => Log("Admob does not support SetGDPRConsent. Use build in consent popup for settings");
+
+    public void SetCCPAConsent(bool accept) => Log("Admob does not support SetCCPAConsent. Use build in consent popup for settings");
+
+    public void PauseGame() => Time.timeScale = 0f;
+
+    public void ResumeGame() => Time.timeScale = 1f;
+
     // ------------------------------------------------------------------ frame step and focus
 
     protected override void Update()

@@ -2,6 +2,7 @@ using Game.Kit.Services;
 using Game.Shell;
 using Platform.Core;
 using Platform.Services.Ads;
+using Platform.Storage;
 
 namespace Game.Kit.Ads;
 
@@ -31,7 +32,6 @@ public sealed class CustomAppLovin : MonoBehaviour, ICustomAds
     public bool directedForChildren;
     public bool isCalledCreateBanner;
     public bool isCallActionLoadAds;
-    public SimulatedAd? interstitial, rewardedVideo, appOpenAd;
     public SimulatedBanner? banner;
     private string _bannerSource = "";
 
@@ -41,9 +41,6 @@ public sealed class CustomAppLovin : MonoBehaviour, ICustomAds
 
     public SimulatedAdNetwork Sdk => SimulatedAdNetwork.For(NetworkName);
 
-    /// <summary>The consent flags as handed to the network: only an explicit yes counts as consent.</summary>
-    public bool SdkUserConsent => consent == UserConsent.Accept;
-    public bool SdkDoNotSell => ccpaConsent != UserConsent.Accept;
 
     private static Advertisements Facade => Advertisements.Instance;
 
@@ -97,17 +94,22 @@ public sealed class CustomAppLovin : MonoBehaviour, ICustomAds
         Log(this + " Init Complete");
         ApplyConsent();
         Facade.ActionLoadAdManual += ActionLoadAdsManual;
+        if (bannerId.Length > 0) LoadBannerAds();
         var manual = Facade.loadAdsType == LoadAdsType.Manual;
-        if (appOpenId.Length > 0 && !(manual && Facade.appOpenLoadManual)) LoadAppOpenAd();
-        if (interstitialId.Length > 0 && !(manual && Facade.interLoadManual)) LoadInterstitial();
-        if (rewardedVideoId.Length > 0 && !(manual && Facade.rewardLoadManual)) LoadRewardedVideo();
+        if (appOpenId.Length > 0 && !(manual && Facade.appOpenLoadManual)) LoadAppOpenAds();
+        if (interstitialId.Length > 0 && !(manual && Facade.interLoadManual)) LoadInterstialAds();
+        if (rewardedVideoId.Length > 0 && !(manual && Facade.rewardLoadManual)) LoadRewardAds();
+        if (mrecId.Length > 0 && !(manual && Facade.mrecLoadManual)) LoadMrecAds();
     }
 
-    private void ApplyConsent()
+    private void ApplyConsent() => ApplyConsent(consent, ccpaConsent);
+
+    // No answer yet counts as no consent, the same rule as the primary network's.
+    private void ApplyConsent(UserConsent userConsent, UserConsent doNotSellAnswer)
     {
         if (Sdk.Configuration is not { } configuration) return;
-        configuration.userConsent = SdkUserConsent;
-        configuration.doNotSell = SdkDoNotSell;
+        configuration.userConsent = userConsent == UserConsent.Accept;
+        configuration.doNotSell = doNotSellAnswer != UserConsent.Accept;
     }
 
     public void ActionLoadAdsManual()
@@ -115,17 +117,94 @@ public sealed class CustomAppLovin : MonoBehaviour, ICustomAds
         if (isCallActionLoadAds) return;
         isCallActionLoadAds = true;
         if (Facade.loadAdsType != LoadAdsType.Manual) return;
-        if (appOpenId.Length > 0 && Facade.appOpenLoadManual) LoadAppOpenAd();
-        if (interstitialId.Length > 0 && Facade.interLoadManual) LoadInterstitial();
-        if (rewardedVideoId.Length > 0 && Facade.rewardLoadManual) LoadRewardedVideo();
+        if (mrecId.Length > 0 && Facade.mrecLoadManual) LoadMrecAds();
+        if (appOpenId.Length > 0 && Facade.appOpenLoadManual) LoadAppOpenAds();
+        if (interstitialId.Length > 0 && Facade.interLoadManual) LoadInterstialAds();
+        if (rewardedVideoId.Length > 0 && Facade.rewardLoadManual) LoadRewardAds();
     }
 
-    public void UpdateConsent(UserConsent consent, UserConsent ccpaConsent)
+    public void UpdateConsent(UserConsent consent, UserConsent ccpaConsent) => ApplyConsent(consent, ccpaConsent);
+
+    // ------------------------------------------------------------------ format set-up
+    // The network's callbacks are shared by every ad of a format, so each format's handlers are attached once.
+
+    private readonly HashSet<AdFormat> _setUp = [];
+
+    private bool SetUpOnce(AdFormat format) => _setUp.Add(format);
+
+    public void LoadAppOpenAds()
     {
-        this.consent = consent;
-        this.ccpaConsent = ccpaConsent;
-        ApplyConsent();
+        if (!SetUpOnce(AdFormat.AppOpen)) return;
+        var c = Sdk.Callbacks(AdFormat.AppOpen);
+        c.DisplayFailed += OnAppOpenAdFailedToDisplayEvent;
+        c.Hidden += OnAppOpenAdDismissedEvent;
+        c.Displayed += OnAppOpenDisplayedEvent;
+        c.RevenuePaid += OnAppOpenAdRevenuePaidEvent;
+        c.Loaded += OnAppOpenAdLoadedEvent;
+        c.LoadFailed += OnAppOpenAdLoadFailedEvent;
+        c.Clicked += OnAppOpenAdClickedEvent;
+        LoadAppOpenAd();
     }
+
+    public void LoadInterstialAds()
+    {
+        if (!SetUpOnce(AdFormat.Interstitial)) return;
+        var c = Sdk.Callbacks(AdFormat.Interstitial);
+        c.Loaded += OnInterstitialLoadedEvent;
+        c.LoadFailed += OnInterstitialFailedEvent;
+        c.Displayed += OnInterstitialShowEvent;
+        c.DisplayFailed += InterstitialFailedToDisplayEvent;
+        c.Hidden += OnInterstitialDismissedEvent;
+        c.RevenuePaid += OnInterstitialRevenuePaidEvent;
+        c.Clicked += OnInterstitialClickedEvent;
+        LoadInterstitial();
+    }
+
+    public void LoadRewardAds()
+    {
+        if (!SetUpOnce(AdFormat.Rewarded)) return;
+        var c = Sdk.Callbacks(AdFormat.Rewarded);
+        c.Loaded += OnRewardedAdLoadedEvent;
+        c.LoadFailed += OnRewardedAdFailedEvent;
+        c.DisplayFailed += OnRewardedAdFailedToDisplayEvent;
+        c.Displayed += OnRewardedAdDisplayedEvent;
+        c.Clicked += OnRewardedAdClickedEvent;
+        c.Hidden += OnRewardedAdDismissedEvent;
+        c.RewardReceived += OnRewardedAdReceivedRewardEvent;
+        c.RevenuePaid += OnRewardedAdRevenuePaidEvent;
+        LoadRewardedVideo();
+    }
+
+    /// <summary>The game's MREC is the primary network's; this network only listens, and creates none.</summary>
+    public void LoadMrecAds()
+    {
+        if (MainController.instance?.gameData.enableMrecAds != true || !SetUpOnce(AdFormat.Mrec)) return;
+        var c = Sdk.Callbacks(AdFormat.Mrec);
+        c.Clicked += OnMRecAdClickedEvent;
+        c.Collapsed += OnMRecAdCollapsedEvent;
+        c.Expanded += OnMRecAdExpandedEvent;
+        c.Loaded += OnMRecAdLoadedEvent;
+        c.LoadFailed += OnMRecAdLoadFailedEvent;
+        c.RevenuePaid += OnMRecAdRevenuePaidEvent;
+    }
+
+    /// <summary>The banner's handlers; the banner itself loads on its first show.</summary>
+    public void LoadBannerAds()
+    {
+        if (!SetUpOnce(AdFormat.Banner)) return;
+        var c = Sdk.Callbacks(AdFormat.Banner);
+        c.Loaded += OnBannerAdLoadedEvent;
+        c.LoadFailed += OnBannerAdFailedEvent;
+        c.Clicked += OnBannerAdClickedEvent;
+        c.RevenuePaid += OnBannerAdRevenuePaidEvent;
+    }
+
+    private void OnMRecAdClickedEvent(string unit, string network) { }
+    private void OnMRecAdCollapsedEvent(string unit, string network) { }
+    private void OnMRecAdExpandedEvent(string unit, string network) { }
+    private void OnMRecAdLoadedEvent(string unit, string network) { }
+    private void OnMRecAdLoadFailedEvent(string unit, SimulatedAdError error) { }
+    private void OnMRecAdRevenuePaidEvent(string unit, string network, long micros, string precision) { }
 
     // ------------------------------------------------------------------ loads and back-off
 
@@ -143,40 +222,13 @@ public sealed class CustomAppLovin : MonoBehaviour, ICustomAds
         if (state.NextReloadDelay(maxRetryCount, waitAdditionRetryLoadAd) is { } delay) Invoke(load, delay);
     }
 
-    private Dictionary<string, string> Extras(string placement = "") => new(StringComparer.Ordinal) { ["placement"] = placement };
-
     public void LoadInterstitial()
     {
         if (!CanLoad(interstitialId, Interstitial)) return;
         Facade.HandleInterstitialCallLoad(Record(nameof(AdsTrackingEvent.call_load), interstitialId));
         Log(this + " Load Interstitial");
         Facade.HandleInterstitialRequest(Record(nameof(AdsTrackingEvent.request), interstitialId));
-        Sdk.Load(AdFormat.Interstitial, interstitialId, Extras(), ad =>
-        {
-            interstitial = ad;
-            Interstitial.retryCount = 0;
-            Interstitial.sourceName = ad.SourceName;
-            ad.Opened += () => Open(Interstitial, interstitialId, Facade.HandleInterstitialOpen);
-            ad.Clicked += () => Facade.HandleInterstitialClicked(Record(nameof(AdsTrackingEvent.clicked), interstitialId, Interstitial.sourceName));
-            ad.Paid += (micros, _, precision) => Paid(SupportedAdTypes.Interstitial, interstitialId, Interstitial, micros, precision, Facade.HandleInterstitialPaid);
-            ad.FailedToShow += error =>
-            {
-                Failure(nameof(AdsTrackingEvent.show_failed), interstitialId, Interstitial, error, Facade.HandleInterstitialShowFailed);
-                LoadInterstitial();
-                CallInterstitialCompletions();
-            };
-            ad.Closed += () =>
-            {
-                Close(Interstitial, interstitialId, Facade.HandleInterstitialClosed);
-                CallInterstitialCompletions();
-                LoadInterstitial();
-            };
-            Facade.HandleInterstitialLoaded(Record(nameof(AdsTrackingEvent.loaded), interstitialId, Interstitial.sourceName));
-        }, error =>
-        {
-            Failure(nameof(AdsTrackingEvent.load_failed), interstitialId, Interstitial, error, Facade.HandleInterstitialLoadFailed);
-            Retry(Interstitial, LoadInterstitial);
-        });
+        Sdk.LoadForUnit(AdFormat.Interstitial, interstitialId);
     }
 
     public void LoadRewardedVideo()
@@ -185,41 +237,7 @@ public sealed class CustomAppLovin : MonoBehaviour, ICustomAds
         Facade.HandleRewardedCallLoad(Record(nameof(AdsTrackingEvent.call_load), rewardedVideoId));
         Log(this + " Load Rewarded Video");
         Facade.HandleRewardedRequest(Record(nameof(AdsTrackingEvent.request), rewardedVideoId));
-        Sdk.Load(AdFormat.Rewarded, rewardedVideoId, Extras(), ad =>
-        {
-            rewardedVideo = ad;
-            Rewarded.retryCount = 0;
-            Rewarded.sourceName = ad.SourceName;
-            ad.Opened += () => Open(Rewarded, rewardedVideoId, Facade.HandleRewardedOpen);
-            ad.Clicked += () => Facade.HandleRewardedClicked(Record(nameof(AdsTrackingEvent.clicked), rewardedVideoId, Rewarded.sourceName));
-            ad.Paid += (micros, _, precision) => Paid(SupportedAdTypes.Rewarded, rewardedVideoId, Rewarded, micros, precision, Facade.HandleRewardedPaid);
-            ad.Rewarded += () =>
-            {
-                rewardedVideoCompleted = true;
-                Facade.HandleRewardedRecieve(Record(nameof(AdsTrackingEvent.receive), rewardedVideoId, Rewarded.sourceName));
-            };
-            ad.FailedToShow += error =>
-            {
-                Failure(nameof(AdsTrackingEvent.show_failed), rewardedVideoId, Rewarded, error, Facade.HandleRewardShowFailed);
-                LoadRewardedVideo();
-            };
-            ad.Closed += () =>
-            {
-                var complete = OnCompleteMethod;
-                var withNetwork = OnCompleteMethodWithAdvertiser;
-                OnCompleteMethod = null;
-                OnCompleteMethodWithAdvertiser = null;
-                complete?.Invoke(rewardedVideoCompleted);
-                withNetwork?.Invoke(rewardedVideoCompleted, NetworkName);
-                Close(Rewarded, rewardedVideoId, Facade.HandleRewardedClosed);
-                LoadRewardedVideo();
-            };
-            Facade.HandleRewardedLoaded(Record(nameof(AdsTrackingEvent.loaded), rewardedVideoId, Rewarded.sourceName));
-        }, error =>
-        {
-            Failure(nameof(AdsTrackingEvent.load_failed), rewardedVideoId, Rewarded, error, Facade.HandleRewardedLoadFailed);
-            Retry(Rewarded, LoadRewardedVideo);
-        });
+        Sdk.LoadForUnit(AdFormat.Rewarded, rewardedVideoId);
     }
 
     public void LoadAppOpenAd()
@@ -228,32 +246,23 @@ public sealed class CustomAppLovin : MonoBehaviour, ICustomAds
         if (!CanLoad(appOpenId, AppOpen)) return;
         Facade.HandleAppOpenCallLoad(Record(nameof(AdsTrackingEvent.call_load), appOpenId));
         Facade.HandleAppOpenRequest(Record(nameof(AdsTrackingEvent.request), appOpenId));
-        Sdk.Load(AdFormat.AppOpen, appOpenId, Extras(), ad =>
-        {
-            appOpenAd = ad;
-            AppOpen.retryCount = 0;
-            AppOpen.sourceName = ad.SourceName;
-            ad.Opened += () => Open(AppOpen, appOpenId, Facade.HandleAppOpenOpen);
-            ad.Clicked += () => Facade.HandleAppOpenClicked(Record(nameof(AdsTrackingEvent.clicked), appOpenId, AppOpen.sourceName));
-            ad.Paid += (micros, _, precision) => Paid(SupportedAdTypes.AppOpen, appOpenId, AppOpen, micros, precision, Facade.HandleAppOpenPaid);
-            ad.FailedToShow += error =>
-            {
-                Failure(nameof(AdsTrackingEvent.show_failed), appOpenId, AppOpen, error, Facade.HandleAppOpenShowFailed);
-                CallAppOpenCompletion();
-                LoadAppOpenAd();
-            };
-            ad.Closed += () =>
-            {
-                Close(AppOpen, appOpenId, Facade.HandleAppOpenClosed);
-                CallAppOpenCompletion();
-                LoadAppOpenAd();
-            };
-            Facade.HandleAppOpenLoaded(Record(nameof(AdsTrackingEvent.loaded), appOpenId, AppOpen.sourceName));
-        }, error =>
-        {
-            Failure(nameof(AdsTrackingEvent.load_failed), appOpenId, AppOpen, error, Facade.HandleAppOpenLoadFailed);
-            Retry(AppOpen, LoadAppOpenAd);
-        });
+        Sdk.LoadForUnit(AdFormat.AppOpen, appOpenId);
+    }
+
+    // ------------------------------------------------------------------ event handlers, one shape for every format
+
+    private void Loaded(AdFormatState state, string unit, string network, Action<AdEventData> handle)
+    {
+        state.retryCount = 0;
+        state.sourceName = network;
+        handle(Record(nameof(AdsTrackingEvent.loaded), unit, state.sourceName));
+    }
+
+    private void LoadFailed(AdFormatState state, string unit, SimulatedAdError error, Action<AdEventData> handle, Action load)
+    {
+        Log(this + " failed to load " + unit + ": " + error);
+        Failure(nameof(AdsTrackingEvent.load_failed), unit, state, error.Message, handle);
+        Retry(state, load);
     }
 
     private void Open(AdFormatState state, string unit, Action<AdEventData> handle)
@@ -278,13 +287,147 @@ public sealed class CustomAppLovin : MonoBehaviour, ICustomAds
     }
 
     // This network reports revenue in US dollars and sends its event before the revenue record.
-    private void Paid(SupportedAdTypes type, string unit, AdFormatState state, long micros, string precision, Action<AdEventData> handle)
+    private void Paid(SupportedAdTypes type, AdFormatState state, string unit, string network, long micros, string precision, Action<AdEventData> handle)
     {
         var revenue = micros / 1000000d;
         var data = Record(nameof(AdsTrackingEvent.paid), unit, state.sourceName);
         data.AdPaidValue = revenue;
         handle(data);
-        Facade.HandlePaidEvent(SupportedAdvertisers.AppLovin, type, AdPaidData.FromUsd(revenue, precision, unit, state.sourceName));
+        Facade.HandlePaidEvent(SupportedAdvertisers.AppLovin, type, AdPaidData.FromUsd(revenue, precision, unit, network));
+    }
+
+    private void OnInterstitialLoadedEvent(string unit, string network)
+    {
+        Log(this + " interstitial ad was loaded");
+        Loaded(Interstitial, unit, network, Facade.HandleInterstitialLoaded);
+    }
+
+    private void OnInterstitialFailedEvent(string unit, SimulatedAdError error) =>
+        LoadFailed(Interstitial, unit, error, Facade.HandleInterstitialLoadFailed, LoadInterstitial);
+
+    private void OnInterstitialShowEvent(string unit, string network)
+    {
+        Log(this + " interstitial ad was Show");
+        Open(Interstitial, unit, Facade.HandleInterstitialOpen);
+    }
+
+    private void InterstitialFailedToDisplayEvent(string unit, string network, SimulatedAdError error)
+    {
+        Interstitial.sourceName = network;
+        Failure(nameof(AdsTrackingEvent.show_failed), unit, Interstitial, error.Message, Facade.HandleInterstitialShowFailed);
+        LoadInterstitial();
+        CallInterstitialCompletions();
+    }
+
+    private void OnInterstitialDismissedEvent(string unit, string network)
+    {
+        Log(this + " interstitial ad was closed");
+        Close(Interstitial, unit, Facade.HandleInterstitialClosed);
+        CallInterstitialCompletions();
+        LoadInterstitial();
+    }
+
+    private void OnInterstitialRevenuePaidEvent(string unit, string network, long micros, string precision) =>
+        Paid(SupportedAdTypes.Interstitial, Interstitial, unit, network, micros, precision, Facade.HandleInterstitialPaid);
+
+    private void OnInterstitialClickedEvent(string unit, string network) =>
+        Facade.HandleInterstitialClicked(Record(nameof(AdsTrackingEvent.clicked), unit, Interstitial.sourceName));
+
+    private void OnRewardedAdLoadedEvent(string unit, string network)
+    {
+        Log(this + " rewarded video was successfully loaded");
+        Loaded(Rewarded, unit, network, Facade.HandleRewardedLoaded);
+    }
+
+    private void OnRewardedAdFailedEvent(string unit, SimulatedAdError error) =>
+        LoadFailed(Rewarded, unit, error, Facade.HandleRewardedLoadFailed, LoadRewardedVideo);
+
+    private void OnRewardedAdFailedToDisplayEvent(string unit, string network, SimulatedAdError error)
+    {
+        Rewarded.sourceName = network;
+        Failure(nameof(AdsTrackingEvent.show_failed), unit, Rewarded, error.Message, Facade.HandleRewardShowFailed);
+        LoadRewardedVideo();
+    }
+
+    private void OnRewardedAdDisplayedEvent(string unit, string network)
+    {
+        Log(this + " rewarded video displayed");
+        Open(Rewarded, unit, Facade.HandleRewardedOpen);
+    }
+
+    private void OnRewardedAdClickedEvent(string unit, string network)
+    {
+        Log(this + " rewarded video clicked");
+        Facade.HandleRewardedClicked(Record(nameof(AdsTrackingEvent.clicked), unit, Rewarded.sourceName));
+    }
+
+    // The game hears whether the reward came before analytics hears of the close.
+    private void OnRewardedAdDismissedEvent(string unit, string network)
+    {
+        Log(this + " rewarded video was closed");
+        var complete = OnCompleteMethod;
+        var withNetwork = OnCompleteMethodWithAdvertiser;
+        OnCompleteMethod = null;
+        OnCompleteMethodWithAdvertiser = null;
+        complete?.Invoke(rewardedVideoCompleted);
+        withNetwork?.Invoke(rewardedVideoCompleted, NetworkName);
+        Close(Rewarded, unit, Facade.HandleRewardedClosed);
+        LoadRewardedVideo();
+    }
+
+    private void OnRewardedAdReceivedRewardEvent(string unit, string network)
+    {
+        Log(this + " rewarded video was completed");
+        rewardedVideoCompleted = true;
+        Facade.HandleRewardedRecieve(Record(nameof(AdsTrackingEvent.receive), unit, Rewarded.sourceName));
+    }
+
+    private void OnRewardedAdRevenuePaidEvent(string unit, string network, long micros, string precision) =>
+        Paid(SupportedAdTypes.Rewarded, Rewarded, unit, network, micros, precision, Facade.HandleRewardedPaid);
+
+    private void OnAppOpenAdLoadedEvent(string unit, string network)
+    {
+        Log(this + " app open was successfully loaded");
+        Loaded(AppOpen, unit, network, Facade.HandleAppOpenLoaded);
+    }
+
+    private void OnAppOpenAdLoadFailedEvent(string unit, SimulatedAdError error)
+    {
+        try
+        {
+            Failure(nameof(AdsTrackingEvent.load_failed), unit, AppOpen, error.Message, Facade.HandleAppOpenLoadFailed);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log(e.Message);
+        }
+        Retry(AppOpen, LoadAppOpenAd);
+    }
+
+    private void OnAppOpenDisplayedEvent(string unit, string network) => Open(AppOpen, unit, Facade.HandleAppOpenOpen);
+
+    private void OnAppOpenAdFailedToDisplayEvent(string unit, string network, SimulatedAdError error)
+    {
+        AppOpen.sourceName = network;
+        Failure(nameof(AdsTrackingEvent.show_failed), unit, AppOpen, error.Message, Facade.HandleAppOpenShowFailed);
+        CallAppOpenCompletion();
+        LoadAppOpenAd();
+    }
+
+    private void OnAppOpenAdDismissedEvent(string unit, string network)
+    {
+        Close(AppOpen, unit, Facade.HandleAppOpenClosed);
+        CallAppOpenCompletion();
+        LoadAppOpenAd();
+    }
+
+    private void OnAppOpenAdRevenuePaidEvent(string unit, string network, long micros, string precision) =>
+        Paid(SupportedAdTypes.AppOpen, AppOpen, unit, network, micros, precision, Facade.HandleAppOpenPaid);
+
+    private void OnAppOpenAdClickedEvent(string unit, string network)
+    {
+        Log(this + " app open clicked");
+        Facade.HandleAppOpenClicked(Record(nameof(AdsTrackingEvent.clicked), unit, AppOpen.sourceName));
     }
 
     private void CallInterstitialCompletions()
@@ -306,9 +449,9 @@ public sealed class CustomAppLovin : MonoBehaviour, ICustomAds
 
     // ------------------------------------------------------------------ shows
 
-    public bool IsInterstitialAvailable() => interstitialId.Length > 0 && interstitial is { } ad && ad.CanShow();
-    public bool IsRewardVideoAvailable() => rewardedVideoId.Length > 0 && rewardedVideo is { } ad && ad.CanShow();
-    public bool IsAppOpenAvailable() => appOpenId.Length > 0 && appOpenAd is { } ad && ad.CanShow();
+    public bool IsInterstitialAvailable() => interstitialId.Length > 0 && Sdk.IsReady(interstitialId);
+    public bool IsRewardVideoAvailable() => rewardedVideoId.Length > 0 && Sdk.IsReady(rewardedVideoId);
+    public bool IsAppOpenAvailable() => appOpenId.Length > 0 && Sdk.IsReady(appOpenId);
 
     public void ShowInterstitial(Action? InterstitialClosed) => ShowInterstitial(InterstitialClosed, "");
 
@@ -321,7 +464,7 @@ public sealed class CustomAppLovin : MonoBehaviour, ICustomAds
             return;
         }
         OnInterstitialClosed = InterstitialClosed;
-        interstitial!.Show();
+        Sdk.ShowForUnit(interstitialId, adsPlacement);
     }
 
     public void ShowInterstitial(Action<string>? InterstitialClosed)
@@ -332,7 +475,7 @@ public sealed class CustomAppLovin : MonoBehaviour, ICustomAds
             return;
         }
         OnInterstitialClosedWithAdvertiser = InterstitialClosed;
-        interstitial!.Show();
+        Sdk.ShowForUnit(interstitialId);
     }
 
     public void ShowRewardVideo(Action<bool>? CompleteMethod) => ShowRewardVideo(CompleteMethod, "");
@@ -342,12 +485,12 @@ public sealed class CustomAppLovin : MonoBehaviour, ICustomAds
         if (!IsRewardVideoAvailable()) return;
         OnCompleteMethod = CompleteMethod;
         rewardedVideoCompleted = false;
-        rewardedVideo!.Show();
+        Sdk.ShowForUnit(rewardedVideoId, adsPlacement);
     }
 
     public void ShowAppOpenAd()
     {
-        if (IsAppOpenAvailable()) appOpenAd!.Show();
+        if (IsAppOpenAvailable()) Sdk.ShowForUnit(appOpenId);
     }
 
     // With nothing to show the completion runs at once, so an app-open request always ends.
@@ -359,7 +502,7 @@ public sealed class CustomAppLovin : MonoBehaviour, ICustomAds
             return;
         }
         OnAppOpenAdClosed = AppOpenAdClosed;
-        appOpenAd!.Show();
+        Sdk.ShowForUnit(appOpenId);
     }
 
     // ------------------------------------------------------------------ banner
@@ -393,40 +536,61 @@ public sealed class CustomAppLovin : MonoBehaviour, ICustomAds
         isCalledCreateBanner = true;
         CreateMaxBannerAd(position);
         Facade.HandleBannerRequest(BannerRecord(nameof(AdsTrackingEvent.create)));
+        if (banner is not null) banner.BackgroundColor = "#000000FF";
     }
 
-    private void CreateMaxBannerAd(BannerPosition position)
+    /// <summary>
+    /// The banner at the top or bottom centre. A plain banner is told its width (480 on a tablet, else 320) and that
+    /// it is not adaptive; other types keep the network's own adaptive full width.
+    /// </summary>
+    public void CreateMaxBannerAd(BannerPosition position)
     {
-        var width = Facade.adsBannerType == BannerType.Banner ? (MainController.instance?.IsTablet == true ? 480f : 320f) : Screen.width;
-        var view = Sdk.CreateBanner(bannerId, position == BannerPosition.Top, width >= 480f ? 90f : 50f * MathF.Max(1f, Screen.width / 360f));
+        var plain = Facade.adsBannerType == BannerType.Banner;
+        var tablet = MainController.instance?.IsTablet == true;
+        var density = Math.Max(1f, Screen.width / 360f);
+        var view = Sdk.CreateBannerForUnit(bannerId, position == BannerPosition.Top, (tablet ? 90f : 50f) * density);
         banner = view;
-        view.Loaded += () =>
+        if (plain)
         {
-            BannerShown();
-            _bannerSource = Sdk.sourceName;
-            Facade.HandleBannerLoaded(BannerRecord(nameof(AdsTrackingEvent.loaded)));
-        };
-        view.LoadFailed += error =>
-        {
-            CallDisplayResult(false);
-            var data = BannerRecord(nameof(AdsTrackingEvent.load_failed));
-            data.AdErrorMessage = Advertisements.ConvertErrorMessage(error);
-            Facade.HandleBannerLoadFailed(data);
-        };
-        view.Clicked += () =>
-        {
-            Facade.HandleBannerClicked(BannerRecord(nameof(AdsTrackingEvent.clicked)));
-            Facade.HandleBannerOpen(BannerRecord(nameof(AdsTrackingEvent.opened)));
-        };
-        view.Paid += (micros, _, precision) =>
-        {
-            var revenue = micros / 1000000d;
-            var data = BannerRecord(nameof(AdsTrackingEvent.paid));
-            data.AdPaidValue = revenue;
-            Facade.HandleBannerPaid(data);
-            Facade.HandlePaidEvent(SupportedAdvertisers.AppLovin, SupportedAdTypes.Banner, AdPaidData.FromUsd(revenue, precision, bannerId, _bannerSource));
-        };
+            view.ExtraParameters["adaptive_banner"] = "false";
+            view.Width = tablet ? 480f : 320f;
+        }
+        view.Placement = BannerPlacement;
         view.Load(new Dictionary<string, string>(StringComparer.Ordinal) { ["placement"] = BannerPlacement });
+    }
+
+    private void OnBannerAdLoadedEvent(string unit, string network)
+    {
+        Log(this + " banner ad loaded");
+        BannerShown();
+        _bannerSource = network;
+        Facade.HandleBannerLoaded(BannerRecord(nameof(AdsTrackingEvent.loaded)));
+    }
+
+    private void OnBannerAdFailedEvent(string unit, SimulatedAdError error)
+    {
+        Log(this + " banner ad failed to load " + error);
+        CallDisplayResult(false);
+        var data = BannerRecord(nameof(AdsTrackingEvent.load_failed));
+        data.AdErrorMessage = Advertisements.ConvertErrorMessage(error.Message);
+        Facade.HandleBannerLoadFailed(data);
+    }
+
+    private void OnBannerAdClickedEvent(string unit, string network)
+    {
+        Log(this + " banner ad clicked");
+        Facade.HandleBannerClicked(BannerRecord(nameof(AdsTrackingEvent.clicked)));
+        Facade.HandleBannerOpen(BannerRecord(nameof(AdsTrackingEvent.opened)));
+    }
+
+    private void OnBannerAdRevenuePaidEvent(string unit, string network, long micros, string precision)
+    {
+        Log(this + " banner ad revenue paid");
+        var revenue = micros / 1000000d;
+        var data = BannerRecord(nameof(AdsTrackingEvent.paid));
+        data.AdPaidValue = revenue;
+        Facade.HandleBannerPaid(data);
+        Facade.HandlePaidEvent(SupportedAdvertisers.AppLovin, SupportedAdTypes.Banner, AdPaidData.FromUsd(revenue, precision, bannerId, network));
     }
 
     private void BannerShown()
@@ -454,6 +618,30 @@ public sealed class CustomAppLovin : MonoBehaviour, ICustomAds
         banner.Destroy();
         banner = null;
         isCalledCreateBanner = false;
+    }
+
+    // ------------------------------------------------------------------ consent helpers
+    // The stored answers, read and written under the kit's key names; nothing in the game calls these.
+
+    public bool GDPRConsentWasSet() => ConsentWasSet(nameof(MobileAdsConstants.UserConsent));
+    public bool CCPAConsentWasSet() => ConsentWasSet(nameof(MobileAdsConstants.CcpaConsent));
+    public bool ConsentWasSet(string fileName) => PlayerPrefs.HasKey(fileName);
+    public UserConsent GetGDPRConsent() => GetConsent(nameof(MobileAdsConstants.UserConsent));
+    public UserConsent GetCCPAConsent() => GetConsent(nameof(MobileAdsConstants.CcpaConsent));
+
+    public UserConsent GetConsent(string fileName) =>
+        PlayerPrefs.HasKey(fileName) ? (UserConsent)Facade.GetConsent(fileName) : UserConsent.Unset;
+
+    public void SetGDPRConsent(bool accept)
+    {
+        PlayerPrefs.SetInt(nameof(MobileAdsConstants.UserConsent), accept ? (int)UserConsent.Accept : (int)UserConsent.Deny);
+        if (Sdk.Configuration is { } configuration) configuration.userConsent = accept;
+    }
+
+    public void SetCCPAConsent(bool accept)
+    {
+        PlayerPrefs.SetInt(nameof(MobileAdsConstants.CcpaConsent), accept ? (int)UserConsent.Accept : (int)UserConsent.Deny);
+        if (Sdk.Configuration is { } configuration) configuration.doNotSell = !accept;
     }
 
     // ------------------------------------------------------------------ frame step and focus

@@ -101,28 +101,34 @@ public sealed class MrecAdmobAd : MonoBehaviour
     public void CreateMrecAdmob()
     {
         DestroyAd();
-        var density = Screen.dpi / 160f;
+        var density = Math.Max(0.5f, Screen.dpi / 160f);
         position = Position(Screen.width, Screen.height, density, MainController.instance?.IsTablet == true, Screen.width, Screen.height);
         var facade = Advertisements.Instance;
-        var view = SimulatedAdNetwork.For(CustomAdmob.NetworkName).CreateBanner(mrecAdmobId ?? "", top: false, height: Height * density);
+        var view = SimulatedAdNetwork.For(CustomAdmob.NetworkName)
+            .CreateBanner(mrecAdmobId ?? "", new BannerFrame(position.x, position.y, Width, Height, density));
         _bannerView = view;
+        ListenToAdEvents(view, facade);
+    }
+
+    public void ListenToAdEvents(SimulatedBanner view, Advertisements facade)
+    {
         view.Loaded += () =>
         {
-            adSourceName = SimulatedAdNetwork.For(CustomAdmob.NetworkName).sourceName;
+            if (view.SourceName.Length > 0) adSourceName = view.SourceName;
             facade.HandleBannerLoaded(Record(nameof(AdsTrackingEvent.loaded)));
         };
         view.LoadFailed += error =>
         {
-            if (debug) Debug.Log("Mrec Admob -> Load error string: " + error);
+            if (debug)
+            {
+                Debug.Log("Mrec Admob Failed To Load ");
+                Debug.Log("Mrec Admob -> Load error string: " + error);
+                Debug.Log("Mrec Admob -> Response info: " + error.ResponseInfo);
+            }
             var data = Record(nameof(AdsTrackingEvent.load_failed));
-            data.AdErrorMessage = Advertisements.ConvertErrorMessage(error);
+            data.AdErrorMessage = Advertisements.ConvertErrorMessage(error.Message);
             facade.HandleBannerLoadFailed(data);
             DestroyAd();
-        };
-        view.Clicked += () =>
-        {
-            facade.HandleBannerClicked(Record(nameof(AdsTrackingEvent.clicked)));
-            facade.HandleBannerOpen(Record(nameof(AdsTrackingEvent.opened)));
         };
         view.Paid += (micros, currency, precision) =>
         {
@@ -133,6 +139,18 @@ public sealed class MrecAdmobAd : MonoBehaviour
             data.AdPaidValue = paid.Value;
             facade.HandleBannerPaid(data);
         };
+        view.Impression += () => { if (debug) Debug.Log("Mrec Admob view recorded an impression."); };
+        view.Clicked += () =>
+        {
+            if (debug) Debug.Log("Mrec Admob view was clicked.");
+            facade.HandleBannerClicked(Record(nameof(AdsTrackingEvent.clicked)));
+        };
+        view.FullScreenOpened += () =>
+        {
+            if (debug) Debug.Log("Mrec Admob view full screen content opened.");
+            facade.HandleBannerOpen(Record(nameof(AdsTrackingEvent.opened)));
+        };
+        view.FullScreenClosed += () => { if (debug) Debug.Log("Mrec Admob view full screen content closed."); };
     }
 
     public void DestroyAd()

@@ -73,12 +73,19 @@ public abstract class NativeAdLoader : MonoBehaviour
         Facade.HandleNativeLoaded(Record(nameof(AdsTrackingEvent.loaded), false));
     }
 
-    private void HandleNativeAdFailedToLoad(string error)
+    private void HandleNativeAdFailedToLoad(SimulatedAdError error)
     {
-        Debug.Log("==>  Handle On Native Ads Load Failed " + error);
+        Debug.Log("==>  Handle On Native Ads Load Failed " + error.Message);
         var data = Record(nameof(AdsTrackingEvent.load_failed), false);
-        data.AdErrorMessage = Advertisements.ConvertErrorMessage(error);
-        Facade.HandleNativeAdLoadFailed(data);
+        data.AdErrorMessage = Advertisements.ConvertErrorMessage(error.Message);
+        try
+        {
+            Facade.HandleNativeAdLoadFailed(data);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Debug.LogWarning(e.Message);
+        }
         isNativeAdLoading = false;
         OnFailed();
     }
@@ -108,15 +115,7 @@ public abstract class NativeAdLoader : MonoBehaviour
         if (nativeAd is { } ad && nativeAdReady)
         {
             nativeAdReady = false;
-            currentNativeAd = new NativeAdData
-            {
-                HeadlineText = ad.Headline,
-                BodyText = ad.Body,
-                AdvertiserText = ad.Advertiser,
-                CallToActionText = ad.CallToAction,
-                Store = ad.Store,
-                StarRating = ad.StarRating,
-            };
+            currentNativeAd = NativeAdData.Of(ad);
             OnHandedOut();
         }
         return currentNativeAd;

@@ -8,4 +8,5 @@ public enum AdFormat
     Rewarded,
     AppOpen,
     Native,
+    Mrec,
 }

@@ -23,11 +23,15 @@ public sealed class BannerStrip : MonoBehaviour
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
         root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080f, 1920f);
         var strip = (RectTransform)GameObject.Create<RectTransform>("Strip", root.transform).transform;
-        strip.anchorMin = new Vector2(0f, banner.Top ? 1f : 0f);
-        strip.anchorMax = new Vector2(1f, banner.Top ? 1f : 0f);
-        strip.pivot = new Vector2(0.5f, banner.Top ? 1f : 0f);
-        strip.sizeDelta = new Vector2(0f, banner.Height);
-        strip.anchoredPosition = Vector2.Zero;
+        if (banner.Frame is { } frame) Place(strip, frame);
+        else
+        {
+            strip.anchorMin = new Vector2(0f, banner.Top ? 1f : 0f);
+            strip.anchorMax = new Vector2(1f, banner.Top ? 1f : 0f);
+            strip.pivot = new Vector2(0.5f, banner.Top ? 1f : 0f);
+            strip.sizeDelta = new Vector2(0f, banner.Height);
+            strip.anchoredPosition = Vector2.Zero;
+        }
         // The strip only shows; it lets touches through so it never takes a tap meant for the game beneath.
         var back = strip.gameObject.AddComponent<Image>();
         back.color = new Color(0.15f, 0.15f, 0.2f, 1f);
@@ -37,7 +41,7 @@ public sealed class BannerStrip : MonoBehaviour
         label.anchorMax = Vector2.One;
         label.sizeDelta = Vector2.Zero;
         var text = label.gameObject.AddComponent<Text>();
-        text.text = "Test Banner " + banner.UnitId;
+        text.text = (banner.Frame is null ? "Test Banner " : "Test MREC 300×250\n") + banner.UnitId;
         text.fontSize = 36;
         text.alignment = TextAnchor.MiddleCenter;
         text.color = Color.white;
@@ -45,6 +49,23 @@ public sealed class BannerStrip : MonoBehaviour
         component._banner = banner;
         component._strip = strip;
         shown[banner] = component;
+    }
+
+    // A placed view covers its frame's share of the screen: the corner and size are density-independent units,
+    // so the same frame lands on the same pixels whatever the canvas's reference size.
+    private static void Place(RectTransform rt, BannerFrame frame)
+    {
+        var w = Math.Max(1f, Screen.width);
+        var h = Math.Max(1f, Screen.height);
+        var left = frame.X * frame.Density / w;
+        var right = (frame.X + frame.Width) * frame.Density / w;
+        var top = 1f - frame.Y * frame.Density / h;
+        var bottom = 1f - (frame.Y + frame.Height) * frame.Density / h;
+        rt.anchorMin = new Vector2(left, bottom);
+        rt.anchorMax = new Vector2(right, top);
+        rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.sizeDelta = Vector2.Zero;
+        rt.anchoredPosition = Vector2.Zero;
     }
 
     internal static void Hide(SimulatedBanner banner)

@@ -24,6 +24,8 @@ public sealed class SimulatedAd
     public bool WasShown { get; private set; }
     public bool RewardEarned { get; private set; }
     public bool IsDestroyed { get; private set; }
+    /// <summary>The placement the last show was asked for with (empty when none was given).</summary>
+    public string ShownPlacement { get; private set; } = "";
 
     public event Action? Opened;
     public event Action? Closed;
@@ -36,8 +38,9 @@ public sealed class SimulatedAd
     /// <summary>An ad can be shown once, while it is not destroyed.</summary>
     public bool CanShow() => !IsDestroyed && !WasShown;
 
-    public void Show()
+    public void Show(string placement = "")
     {
+        ShownPlacement = placement;
         if (!CanShow())
         {
             FailedToShow?.Invoke(IsDestroyed ? "The ad was destroyed." : "The ad has already been shown.");

@@ -39,12 +39,35 @@ public sealed class SimulatedAdNetwork
     /// <summary>The next this-many loads fail whatever <see cref="fill"/> says.</summary>
     public int failLoads;
     public string loadErrorMessage = "No fill.";
+    public string loadErrorDomain = "com.simulated.ads";
+    public int loadErrorCode = 3;
     public bool failNextShow;
     public long revenueMicros = 2500;
     public string currencyCode = "USD";
     public string sourceName = "SimulatedSource";
     /// <summary>Seconds of real time before the close button of a full-screen ad appears.</summary>
     public float countdownSeconds = 5f;
+
+    /// <summary>
+    /// Dresses the n-th native ad this network serves (counting from 0) with its creative: pictures, icon, texts.
+    /// The game installs it; without it a native ad carries texts only.
+    /// </summary>
+    public Action<SimulatedNativeAd, int>? nativeCreative;
+
+    private Random? _random;
+    private double _fillRate;
+    private int _nativeServed;
+
+    /// <summary>
+    /// From now on each request fills with this probability, drawn from a generator seeded with
+    /// <paramref name="seed"/> and the network's name, and answers after a drawn latency, so a run is the same at
+    /// every replay while loads fill, fail and arrive late.
+    /// </summary>
+    public void UseFillRate(double rate, int seed)
+    {
+        _fillRate = Math.Clamp(rate, 0d, 1d);
+        _random = new Random(unchecked(seed * 31 + StableHash(Name)));
+    }
 
     public bool IsInitialized { get; private set; }
     public AdNetworkConfiguration? Configuration { get; private set; }
@@ -57,34 +80,95 @@ public sealed class SimulatedAdNetwork
     public void Initialize(AdNetworkConfiguration configuration, Action? onReady)
     {
         Configuration = configuration;
-        Answer(() =>
+        Answer(draw: false, () =>
         {
             IsInitialized = true;
             onReady?.Invoke();
         });
     }
 
-    public void Load(AdFormat format, string unitId, IReadOnlyDictionary<string, string>? extras, Action<SimulatedAd> onLoaded, Action<string> onFailed)
+    public void Load(AdFormat format, string unitId, IReadOnlyDictionary<string, string>? extras, Action<SimulatedAd> onLoaded, Action<SimulatedAdError> onFailed)
     {
         Requests.Add(new AdRequestRecord(format, unitId, extras ?? new Dictionary<string, string>()));
         var fills = Decide();
         Answer(() =>
         {
             if (fills) onLoaded(new SimulatedAd(this, format, unitId, sourceName));
-            else onFailed(loadErrorMessage);
+            else onFailed(LoadError(unitId));
         });
     }
 
-    public void LoadNative(string unitId, IReadOnlyDictionary<string, string>? extras, Action<SimulatedNativeAd> onLoaded, Action<string> onFailed)
+    public void LoadNative(string unitId, IReadOnlyDictionary<string, string>? extras, Action<SimulatedNativeAd> onLoaded, Action<SimulatedAdError> onFailed)
     {
         Requests.Add(new AdRequestRecord(AdFormat.Native, unitId, extras ?? new Dictionary<string, string>()));
         var fills = Decide();
         Answer(() =>
         {
-            if (fills) onLoaded(new SimulatedNativeAd(unitId));
-            else onFailed(loadErrorMessage);
+            if (!fills)
+            {
+                onFailed(LoadError(unitId));
+                return;
+            }
+            var ad = new SimulatedNativeAd(unitId);
+            nativeCreative?.Invoke(ad, _nativeServed++);
+            onLoaded(ad);
         });
     }
+
+    private readonly Dictionary<AdFormat, SimulatedFormatCallbacks> _callbacks = [];
+    private readonly Dictionary<string, SimulatedAd> _readyByUnit = new(StringComparer.Ordinal);
+
+    /// <summary>A mediation network's callbacks, shared by every ad of the format.</summary>
+    public SimulatedFormatCallbacks Callbacks(AdFormat format)
+    {
+        if (!_callbacks.TryGetValue(format, out var callbacks)) _callbacks[format] = callbacks = new SimulatedFormatCallbacks();
+        return callbacks;
+    }
+
+    /// <summary>Loads an ad for the unit, as a mediation network does: the answer goes to the format's shared callbacks.</summary>
+    public void LoadForUnit(AdFormat format, string unitId, IReadOnlyDictionary<string, string>? extras = null)
+    {
+        var callbacks = Callbacks(format);
+        Load(format, unitId, extras, ad =>
+        {
+            _readyByUnit[unitId] = ad;
+            var source = ad.SourceName;
+            ad.Opened += () => callbacks.RaiseDisplayed(unitId, source);
+            ad.Closed += () => callbacks.RaiseHidden(unitId, source);
+            ad.FailedToShow += message => callbacks.RaiseDisplayFailed(unitId, source, new SimulatedAdError(loadErrorDomain, 1, message, ""));
+            ad.Clicked += () => callbacks.RaiseClicked(unitId, source);
+            ad.Rewarded += () => callbacks.RaiseRewardReceived(unitId, source);
+            ad.Paid += (micros, _, precision) => callbacks.RaiseRevenuePaid(unitId, source, micros, precision);
+            callbacks.RaiseLoaded(unitId, source);
+        }, error => callbacks.RaiseLoadFailed(unitId, error));
+    }
+
+    /// <summary>A banner view of a mediation network, whose events go to the banner format's shared callbacks.</summary>
+    public SimulatedBanner CreateBannerForUnit(string unitId, bool top, float height)
+    {
+        var banner = CreateBanner(unitId, top, height);
+        var callbacks = Callbacks(AdFormat.Banner);
+        banner.Loaded += () => callbacks.RaiseLoaded(unitId, banner.SourceName);
+        banner.LoadFailed += error => callbacks.RaiseLoadFailed(unitId, error);
+        banner.Clicked += () => callbacks.RaiseClicked(unitId, banner.SourceName);
+        banner.FullScreenOpened += () => callbacks.RaiseExpanded(unitId, banner.SourceName);
+        banner.FullScreenClosed += () => callbacks.RaiseCollapsed(unitId, banner.SourceName);
+        banner.Paid += (micros, _, precision) => callbacks.RaiseRevenuePaid(unitId, banner.SourceName, micros, precision);
+        return banner;
+    }
+
+    /// <summary>Whether the unit has an ad loaded and not yet shown.</summary>
+    public bool IsReady(string unitId) => _readyByUnit.TryGetValue(unitId, out var ad) && ad.CanShow();
+
+    /// <summary>Shows the unit's loaded ad with the placement; nothing when none is ready.</summary>
+    public void ShowForUnit(string unitId, string placement = "")
+    {
+        if (!_readyByUnit.TryGetValue(unitId, out var ad)) return;
+        ad.Show(placement);
+    }
+
+    /// <summary>The unit's loaded (or last shown) ad, if any.</summary>
+    public SimulatedAd? AdForUnit(string unitId) => _readyByUnit.GetValueOrDefault(unitId);
 
     public SimulatedBanner CreateBanner(string unitId, bool top, float height)
     {
@@ -92,6 +176,17 @@ public sealed class SimulatedAdNetwork
         Banners.Add(banner);
         return banner;
     }
+
+    /// <summary>A view placed at a point of the screen in density-independent units (a medium rectangle).</summary>
+    public SimulatedBanner CreateBanner(string unitId, BannerFrame frame)
+    {
+        var banner = new SimulatedBanner(this, unitId, top: false, height: frame.Height * frame.Density) { Frame = frame };
+        Banners.Add(banner);
+        return banner;
+    }
+
+    internal SimulatedAdError LoadError(string unitId) =>
+        new(loadErrorDomain, loadErrorCode, loadErrorMessage, $"{{ \"unit\": \"{unitId}\", \"adapter\": \"{sourceName}\" }}");
 
     // Decided at request time, so a test that sets up failures before a load sees them whatever the latency.
     internal bool Decide()
@@ -101,12 +196,26 @@ public sealed class SimulatedAdNetwork
             failLoads--;
             return false;
         }
-        return fill;
+        return _random is { } random ? random.NextDouble() < _fillRate : fill;
     }
 
-    internal void Answer(Action answer)
+    internal void Answer(Action answer) => Answer(draw: true, answer);
+
+    private void Answer(bool draw, Action answer)
     {
-        if (loadLatency <= 0f) _world.Post(answer, Channel);
-        else _world.TimedCalls.After(loadLatency, () => _world.Post(answer, Channel), realtime: true);
+        var latency = draw && _random is { } random ? DrawnLatency(random) : loadLatency;
+        if (latency <= 0f) _world.Post(answer, Channel);
+        else _world.TimedCalls.After(latency, () => _world.Post(answer, Channel), realtime: true);
+    }
+
+    // Most answers come within a couple of seconds; one in five arrives only after the game has stopped waiting.
+    private static float DrawnLatency(Random random) =>
+        random.NextDouble() < 0.2 ? 6f + (float)random.NextDouble() * 6f : 0.3f + (float)random.NextDouble() * 1.7f;
+
+    private static int StableHash(string text)
+    {
+        var hash = 17;
+        foreach (var c in text) hash = unchecked(hash * 31 + c);
+        return hash;
     }
 }

@@ -23,11 +23,24 @@ public sealed class SimulatedBanner
     public bool IsVisible { get; private set; }
     public bool IsDestroyed { get; private set; }
     public bool IsCollapsible { get; private set; }
+    /// <summary>Set for a view placed at a point of the screen; none for a strip along an edge.</summary>
+    public BannerFrame? Frame { get; init; }
+    /// <summary>The ad source that served the loaded ad, as the view's response reports it.</summary>
+    public string SourceName { get; private set; } = "";
+    /// <summary>A fixed width in density-independent units, when the network was told one (0: the full width).</summary>
+    public float Width { get; set; }
+    public string Placement { get; set; } = "";
+    public string BackgroundColor { get; set; } = "";
+    public Dictionary<string, string> ExtraParameters { get; } = new(StringComparer.Ordinal);
+    public bool IsFullScreenOpen { get; private set; }
 
     public event Action? Loaded;
-    public event Action<string>? LoadFailed;
+    public event Action<SimulatedAdError>? LoadFailed;
     public event Action? Impression;
     public event Action? Clicked;
+    /// <summary>A click opened the advertiser's page over the game.</summary>
+    public event Action? FullScreenOpened;
+    public event Action? FullScreenClosed;
     public event Action<long, string, string>? Paid;
 
     public void Load(IReadOnlyDictionary<string, string>? extras)
@@ -40,10 +53,11 @@ public sealed class SimulatedBanner
             if (IsDestroyed) return;
             if (!fills)
             {
-                LoadFailed?.Invoke(_network.loadErrorMessage);
+                LoadFailed?.Invoke(_network.LoadError(UnitId));
                 return;
             }
             IsLoaded = true;
+            SourceName = _network.sourceName;
             Show();
             Loaded?.Invoke();
             Impression?.Invoke();
@@ -64,9 +78,21 @@ public sealed class SimulatedBanner
         BannerStrip.Hide(this);
     }
 
+    /// <summary>The player taps the view: the click, then the advertiser's page opens over the game.</summary>
     public void Click()
     {
-        if (IsVisible) Clicked?.Invoke();
+        if (!IsVisible) return;
+        Clicked?.Invoke();
+        IsFullScreenOpen = true;
+        FullScreenOpened?.Invoke();
+    }
+
+    /// <summary>The player comes back from the advertiser's page.</summary>
+    public void CloseFullScreen()
+    {
+        if (!IsFullScreenOpen) return;
+        IsFullScreenOpen = false;
+        FullScreenClosed?.Invoke();
     }
 
     public void Destroy()
