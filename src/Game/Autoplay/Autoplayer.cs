@@ -20,6 +20,10 @@ public sealed class Autoplayer : MonoBehaviour
     /// <summary>Seconds a button must have been tappable before the bot taps it (screens animate in).</summary>
     public const float ScreenSettleSeconds = 0.6f;
 
+    /// <summary>The close buttons of every ad the bot may meet: full-screen test ads, the native interstitial, the collapsible native panel.</summary>
+    public static readonly string[] AdCloseButtons =
+        [Platform.Services.Ads.AdOverlay.CloseButtonName, Kit.Ads.NativeInterClose.CloseButtonName, Kit.Ads.NativeCollapPanel.CloseButtonName];
+
     private static readonly string[] ScreenButtons = ["RateNotNowButton", "StageNextButton", "MiniGameCloseButton", "NextButton", "PlayButton", "EndHomeButton"];
 
     /// <summary>Seconds the bot lingers on the home screen before pressing Play, so a demo shows it.</summary>
@@ -79,6 +83,8 @@ public sealed class Autoplayer : MonoBehaviour
             Release();
             return;
         }
+        // An ad is closed as soon as it can be, unless a drag is under way: that one finishes first.
+        if (!(_busy is not null && _held) && CloseAd()) return;
         if (_busy is not null)
         {
             if (!_busy.Continue(this)) _busy = null;
@@ -145,6 +151,33 @@ public sealed class Autoplayer : MonoBehaviour
     public bool WaitedLessThan(float seconds) => Time.time - _waitStart < seconds;
 
     // ------------------------------------------------------------------ screens
+
+    private string? _adCandidate;
+    private float _adCandidateSince;
+
+    // Ads hold the game still (time scale 0), so the wait before a close is counted in real time.
+    private bool CloseAd()
+    {
+        foreach (var name in AdCloseButtons)
+        {
+            if (!IsTappable(name, out var point)) continue;
+            if (_adCandidate != name)
+            {
+                _adCandidate = name;
+                _adCandidateSince = Time.unscaledTime;
+                return true;
+            }
+            if (Time.unscaledTime - _adCandidateSince < AdCloseSettleSeconds) return true;
+            _adCandidate = null;
+            Tap(point);
+            return true;
+        }
+        _adCandidate = null;
+        return false;
+    }
+
+    /// <summary>Seconds of real time an ad's close button is shown before the bot taps it.</summary>
+    public const float AdCloseSettleSeconds = 0.4f;
 
     private bool TapScreenButton()
     {

@@ -28,6 +28,9 @@ public static class CommandLine
           --bench-levels [N]       in the window, the bot plays the first N levels (all 19 when not given) from a
                                    fresh start as fast as frames draw; prints frame times and memory per level
           --demo                   show the engine demo scene instead of the game
+          --ad-fill R              share of ad requests the test networks fill, 0 to 1 (a window fills all;
+                                   scripted, screenshot and headless runs fill none unless given)
+          --seed S                 seed of the ad networks' draws with --ad-fill (default 0)
         """;
 
     /// <summary>
@@ -37,7 +40,8 @@ public static class CommandLine
     public static bool TryParse(IReadOnlyList<string> args, Func<string, string?> environment, out LaunchOptions options, out string? error)
     {
         string? dataDir = null, remoteConfig = null, screenshots = null;
-        int? frames = null, bench = null, levels = null, every = null, benchLevels = null;
+        int? frames = null, bench = null, levels = null, every = null, benchLevels = null, seed = null;
+        double? adFill = null;
         bool autoplay = false, headless = false, help = false, demo = false, debug = false;
         options = null!;
         error = null;
@@ -100,6 +104,14 @@ public static class CommandLine
                     benchLevels = count is null ? LevelCountAll : PositiveInt(count);
                     if (benchLevels is null) { error = "--bench-levels takes a positive whole number of levels."; return false; }
                     break;
+                case "--ad-fill":
+                    adFill = double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var rate) && rate is >= 0d and <= 1d ? rate : null;
+                    if (adFill is null) { error = "--ad-fill needs a share from 0 to 1."; return false; }
+                    break;
+                case "--seed":
+                    seed = int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s) ? s : null;
+                    if (seed is null) { error = "--seed needs a whole number."; return false; }
+                    break;
                 default:
                     error = $"Unknown option '{flag}'.";
                     return false;
@@ -130,6 +142,8 @@ public static class CommandLine
             Demo = demo,
             Debug = debug,
             ScreenshotEvery = every,
+            AdFill = adFill,
+            Seed = seed ?? 0,
             ShowHelp = help,
         };
         return true;

@@ -33,10 +33,7 @@ public static class GameBoot
             return;
         }
         if (options.RemoteConfigPath is { } path) AnalyticsClient.Current.RemoteConfig.Server.ServeFile(path);
-        // A player at the window sees the simulated networks' test ads; scripted and headless runs get no fill, so
-        // nothing waits on a test ad that no one will close.
-        if (!options.Headless && !options.Autoplay && options.ScreenshotDirectory is null)
-            foreach (var network in new[] { "Admob", "AppLovin" }) Platform.Services.Ads.SimulatedAdNetwork.For(network).fill = true;
+        ConfigureAdFill(options);
         BuildScene();
         if (options.Debug && GameObject.Find(GameScreens.CanvasName) is { } canvas)
         {
@@ -44,6 +41,20 @@ public static class GameBoot
             DebugScreen.OriginMarker();
         }
         if (options.Autoplay) AutoplayRun.Start();
+    }
+
+    /// <summary>
+    /// A player at the window sees every test ad; a scripted, screenshot or headless run fills the share of requests
+    /// it was given, drawn from its seed, and none without one, so nothing waits on a test ad unasked.
+    /// </summary>
+    public static void ConfigureAdFill(LaunchOptions options)
+    {
+        foreach (var name in new[] { "Admob", "AppLovin" })
+        {
+            var network = Platform.Services.Ads.SimulatedAdNetwork.For(name);
+            if (options.AdFill is { } rate) network.UseFillRate(rate, options.Seed);
+            else network.fill = options.Interactive;
+        }
     }
 
     /// <summary>The game's scene: camera, background, sound and effects, the root object and the screens.</summary>
@@ -76,6 +87,9 @@ public static class GameBoot
         var main = rootGo.AddComponent<MainController>();
         rootGo.AddComponent<AdsController>();
         rootGo.AddComponent<CheckShowNative>();
+        // The two native loaders of the loading-screen card and the collapsible panel, with unit ids of their own.
+        rootGo.AddComponent<Kit.Ads.NativeAdLoadingController>();
+        rootGo.AddComponent<Kit.Ads.NativeCollapAdController>();
 
         var scene = GameScreens.Build(main);
         var list = scene.GetComponent<ListLevelController>()!;

@@ -42,5 +42,14 @@ public sealed record LaunchOptions
     /// <summary>Developer run: debug log lines are written and the debug game is offered.</summary>
     public bool Debug { get; init; }
 
+    /// <summary>The share of ad requests the simulated networks fill; null leaves the host's default.</summary>
+    public double? AdFill { get; init; }
+
+    /// <summary>Seed of the simulated networks' fill and latency draws.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>A player at the window: nothing scripted drives the run.</summary>
+    public bool Interactive => !Headless && !Autoplay && ScreenshotDirectory is null && Frames is null;
+
     public bool ShowHelp { get; init; }
 }

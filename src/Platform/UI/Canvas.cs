@@ -15,6 +15,8 @@ public sealed class Canvas : Behaviour
     private float _manualScale = 1f;
 
     public int sortingOrder { get; set; }
+    /// <summary>The sorting layer the canvas is put on. Canvases share one layer here, so only the order ranks them.</summary>
+    public string sortingLayerName { get; set; } = "Default";
     public bool overrideSorting { get; set; }
     public float referencePixelsPerUnit { get; set; } = 100f;
 

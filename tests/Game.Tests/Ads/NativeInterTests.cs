@@ -21,8 +21,8 @@ public class NativeInterTests
         run.Host.Frame();
         var panel = CustomNativeInter.instance.nativeInterPanel!;
         Assert.True(panel.ContainerObj!.activeSelf);
-        Assert.Equal("Test Ad: Makeover Friends", panel.HeadLineText!.text);
-        Assert.Equal("INSTALL", panel.CallToActionText!.text);
+        Assert.Equal("Bubble Bliss Soap", panel.HeadLineText!.text);
+        Assert.Equal("SHOP NOW", panel.CallToActionText!.text);
         Assert.Equal(0f, Time.timeScale);
 
         var close = CloseButton();
@@ -42,6 +42,26 @@ public class NativeInterTests
         Assert.False(panel.gameObject.activeSelf);
         Assert.Equal(timeScaleBefore, Time.timeScale);
         Assert.True(CustomNativeInter.timeShowNativeInter > 0f);
+    }
+
+    [Fact]
+    public void The_native_interstitial_shows_its_picture_fitted_to_the_screen_width_with_the_icon_and_the_ad_choices_mark()
+    {
+        using var run = new AdsRun().Start();
+        CustomNativeInter.ShowNativeInter(null, false);
+        run.Host.Frame();
+        var panel = CustomNativeInter.instance.nativeInterPanel!;
+        var picture = panel.ContentImage!;
+        Assert.NotNull(picture.texture);
+        Assert.Equal((1146, 600), (picture.texture!.width, picture.texture.height));
+        var size = ((RectTransform)picture.transform).sizeDelta;
+        Assert.Equal(1080f, size.X);
+        Assert.Equal(600f * 1080f / 1146f, size.Y, 3);
+        Assert.True(panel.IconLogoImage!.gameObject.activeSelf);
+        Assert.NotNull(panel.IconLogoImage.texture);
+        Assert.True(panel.IconAdChoicesImage!.gameObject.activeSelf);
+        Assert.NotNull(panel.IconAdChoicesImage.texture);
+        Assert.Equal("Sudsy Co.", panel.AdvertiserText!.text);
     }
 
     [Fact]

@@ -34,7 +34,8 @@ public class NativePanelTests
         Assert.Same(first, loader.GetNativeAdData());
         run.Host.Frames(2);
         Assert.Equal(requests + 1, AdsRun.Admob.Requests.Count(r => r.UnitId == run.Main.gameData.nativeCollapID));
-        Assert.Equal("1", AdsRun.Admob.Requests.Last().Extras["npa"].Length == 1 ? "1" : "?");
+        // The consent stored is a yes: the loader's requests ask for personalised ads.
+        Assert.Equal("0", AdsRun.Admob.Requests.Last().Extras["npa"]);
     }
 
     [Fact]
@@ -82,7 +83,7 @@ public class NativePanelTests
         run.Host.RunSeconds(0.5f);
         Assert.True(panel.views.ContainerObj!.activeSelf);
         Assert.False(AdsRun.Ads.allowShowBanner);
-        Assert.Equal("Test Ad: Makeover Friends", panel.views.HeadLineText!.text);
+        Assert.Equal("Bubble Bliss Soap", panel.views.HeadLineText!.text);
 
         panel.OnCloseTapped();
         run.Host.RunSeconds(0.5f);

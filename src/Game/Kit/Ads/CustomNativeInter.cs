@@ -94,7 +94,11 @@ public sealed class CustomNativeInter : MonoBehaviour
     private static GameObject Build()
     {
         var root = GameObject.Create<RectTransform>("CustomNativeInter");
-        root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.sortingOrder = SortingOrder;
+        // On the collapsible native panel's layer, above it: a full-screen ad covers every other ad of the game.
+        Platform.Rendering.SortingLayer.Define(NativeCollapPanel.SortingLayerName);
+        canvas.sortingLayerName = NativeCollapPanel.SortingLayerName;
         root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080f, 1920f);
         var overlay = root.AddComponent<CustomNativeInter>();
 
@@ -109,19 +113,26 @@ public sealed class CustomNativeInter : MonoBehaviour
         var cover = panelRoot.gameObject.AddComponent<Image>();
         cover.color = new Color(0.05f, 0.05f, 0.08f, 1f);
         cover.raycastTarget = true;
-        var container = Box("Container", panelRoot, new Vector2(980f, 1500f), new Vector2(0f, -40f));
-        container.gameObject.AddComponent<Image>().sprite = Art.Panel(980, 1500);
-        var content = Box("ContentImage", container, new Vector2(900f, 700f), new Vector2(0f, 260f)).gameObject.AddComponent<RawImage>();
-        var icon = Box("IconLogo", container, new Vector2(160f, 160f), new Vector2(-360f, -230f)).gameObject.AddComponent<RawImage>();
-        var choices = Box("IconAdChoices", container, new Vector2(60f, 60f), new Vector2(440f, 700f)).gameObject.AddComponent<RawImage>();
-        var headline = Label(container, "HeadLine", 56, new Vector2(120f, -200f), new Vector2(620f, 90f));
-        var advertiser = Label(container, "Advertiser", 40, new Vector2(120f, -280f), new Vector2(620f, 70f));
-        var cta = Box("CallToAction", container, new Vector2(700f, 150f), new Vector2(0f, -520f));
-        cta.gameObject.AddComponent<Image>().sprite = Art.Button(700, 150);
-        var ctaText = Label(cta, "Text", 56, Vector2.Zero, new Vector2(660f, 130f));
+        // The card: the picture in its media area at the top (clipped to the area, so a picture fitted to the
+        // screen's width keeps the card's margins), then the advertiser's icon, the title centred under it, the
+        // advertiser, and the call to action; the "AD" badge and the ad-choices mark sit in the top corners.
+        var container = Box("Container", panelRoot, new Vector2(1000f, 1560f), new Vector2(0f, -30f));
+        container.gameObject.AddComponent<Image>().sprite = Art.Panel(1000, 1560);
+        var media = Box("Media", container, new Vector2(920f, 600f), new Vector2(0f, 380f));
+        media.gameObject.AddComponent<Image>().color = Palette.BlushTop;
+        media.gameObject.AddComponent<RectMask2D>();
+        var content = Box("ContentImage", media, new Vector2(920f, 482f), Vector2.Zero).gameObject.AddComponent<RawImage>();
+        var icon = Box("IconLogo", container, new Vector2(170f, 170f), new Vector2(0f, -10f)).gameObject.AddComponent<RawImage>();
+        var choices = Box("IconAdChoices", container, new Vector2(56f, 56f), new Vector2(442f, 722f)).gameObject.AddComponent<RawImage>();
+        var headline = Label(container, "HeadLine", 64, new Vector2(0f, -170f), new Vector2(900f, 100f));
+        var advertiser = Label(container, "Advertiser", 42, new Vector2(0f, -260f), new Vector2(900f, 70f));
+        advertiser.color = Palette.Shade(Palette.Pink, 0.8f);
+        var cta = Box("CallToAction", container, new Vector2(700f, 160f), new Vector2(0f, -560f));
+        cta.gameObject.AddComponent<Image>().sprite = Art.Button(700, 160);
+        var ctaText = Label(cta, "Text", 60, new Vector2(0f, 5f), new Vector2(660f, 130f));
         ctaText.color = Color.white;
-        var badge = Box("AdBadge", container, new Vector2(110f, 60f), new Vector2(-420f, 700f));
-        badge.gameObject.AddComponent<Image>().sprite = Art.Banner(110, 60, Palette.Pink);
+        var badge = Box("AdBadge", container, new Vector2(110f, 60f), new Vector2(-420f, 720f));
+        badge.gameObject.AddComponent<Image>().sprite = Art.Banner(110, 60, Palette.Gold);
         Label(badge, "Text", 36, Vector2.Zero, new Vector2(100f, 56f)).text = "AD";
         container.gameObject.SetActive(false);
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Game.Shell;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
@@ -13,17 +15,21 @@ public sealed class NativeAdViews
     public Text? HeadLineText, CallToActionText, AdvertiserText, RatingText;
 
     /// <summary>
-    /// Fills the views from the data: picture, icons (a missing one hides its object, or with
-    /// <paramref name="disableMissingIcon"/> only its image), texts with "INSTALL" as the default button text, and
-    /// the rating with one decimal (hidden below 1). A failure ends the fill with the container left off.
+    /// Fills the views from the data: the first picture (with <paramref name="fitPicture"/> at its native size,
+    /// fitted to the screen), icons (a missing one hides its object, or with <paramref name="disableMissingIcon"/>
+    /// only its image), texts with "INSTALL" as the default button text, and the rating with one decimal (hidden
+    /// below 1). A failure ends the fill with the container left off.
     /// </summary>
-    public bool Fill(NativeAdData data, bool disableMissingIcon)
+    public bool Fill(NativeAdData data, bool disableMissingIcon, bool fitPicture = false)
     {
         try
         {
             if (data.ImageTextures.FirstOrDefault() is Texture2D picture && ContentImage is not null)
             {
                 ContentImage.texture = picture;
+                if (fitPicture)
+                    ((RectTransform)ContentImage.transform).sizeDelta = FitPicture(new Vector2(picture.width, picture.height),
+                        MainController.instance?.IsTablet == true, Screen.width, Screen.height);
                 ContentImage.color = Color.white;
             }
             Icon(IconLogoImage, data.IconTexture as Texture2D, disableMissingIcon);
@@ -43,6 +49,21 @@ public sealed class NativeAdViews
             Debug.LogWarning("Native panel: the ad could not be laid out: " + e.Message);
             return false;
         }
+    }
+
+    /// <summary>
+    /// The picture's size: a portrait picture fills the screen height less 200 at the reference width (1440 on a
+    /// tablet, else 1080); a landscape one takes the reference width.
+    /// </summary>
+    public static Vector2 FitPicture(Vector2 native, bool tablet, float screenWidth, float screenHeight)
+    {
+        var w = tablet ? 1440f : 1080f;
+        if (native.X < native.Y)
+        {
+            var height = w * screenHeight / screenWidth - 200f;
+            return new Vector2(native.X * height / native.Y, height);
+        }
+        return new Vector2(w, native.Y * w / native.X);
     }
 
     private static void Icon(RawImage? image, Texture2D? texture, bool disableOnly)

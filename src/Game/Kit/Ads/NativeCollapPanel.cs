@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Game.Shell;
 using Platform.Core;
+using Platform.Rendering;
 using Platform.Tweening;
 using Platform.UI;
 
@@ -17,6 +18,9 @@ public sealed class NativeCollapPanel : MonoBehaviour
     public const float SlideOut = 0.2f;
     public const float SlideDistance = 1000f;
     public const float CloseButtonDelay = 1.5f;
+    public const string CloseButtonName = "NativeCollapClose";
+    /// <summary>The sorting layer of the panel's canvas: above the game's screens, with the other overlays of the ads.</summary>
+    public const string SortingLayerName = "MainUI";
 
     public string AdsPosition = "native_collap";
     public NativeAdViews views = new();
@@ -39,6 +43,11 @@ public sealed class NativeCollapPanel : MonoBehaviour
     protected override void Start()
     {
         btnClose?.onClick.AddListener(OnCloseTapped);
+        if (GetComponentInParent<Canvas>() is { } canvas)
+        {
+            SortingLayer.Define(SortingLayerName);
+            canvas.sortingLayerName = SortingLayerName;
+        }
         if (btnClose is not null && MainController.instance is { } main) btnClose.transform.localScale = Vector3.One * main.gameData.buttonCloseNativeSize;
         Ads.OnAdShow += _ => views.ContainerObj?.SetActive(false);
         Ads.OnAdHide += _ => AdHide();
@@ -75,7 +84,7 @@ public sealed class NativeCollapPanel : MonoBehaviour
         if (allowControllBanner) Ads.allowShowBanner = false;
         Ads.HideBanner();
         MrecAdmobAd.instance.HideMrecAdmob();
-        if (!views.Fill(data, disableMissingIcon: true)) return;
+        if (!views.Fill(data, disableMissingIcon: true, fitPicture: true)) return;
         if (views.ContainerObj is not null) NativeCollapAdController.instance?.NativeAdRegisterGameObject(views.ContainerObj);
         OnShow();
     }

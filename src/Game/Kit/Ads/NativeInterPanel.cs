@@ -70,20 +70,19 @@ public sealed class NativeInterPanel : MonoBehaviour
     {
         if (currentData is not { } data) return;
         PauseGame();
+        var views = new NativeAdViews
+        {
+            ContainerObj = ContainerObj,
+            ContentImage = ContentImage,
+            IconLogoImage = IconLogoImage,
+            IconAdChoicesImage = IconAdChoicesImage,
+            HeadLineText = HeadLineText,
+            CallToActionText = CallToActionText,
+            AdvertiserText = AdvertiserText,
+        };
+        if (!views.Fill(data, disableMissingIcon: false, fitPicture: true)) return;
         try
         {
-            if (data.ImageTextures.FirstOrDefault() is Texture2D picture && ContentImage is not null)
-            {
-                ContentImage.texture = picture;
-                ((RectTransform)ContentImage.transform).sizeDelta = FitPicture(new Vector2(picture.width, picture.height),
-                    MainController.instance?.IsTablet == true, Screen.width, Screen.height);
-                ContentImage.color = Color.white;
-            }
-            SetIcon(IconLogoImage, data.IconTexture as Texture2D);
-            SetIcon(IconAdChoicesImage, data.IconAdChoicesTexture as Texture2D);
-            if (HeadLineText is not null) HeadLineText.text = data.HeadlineText;
-            if (AdvertiserText is not null) AdvertiserText.text = data.AdvertiserText;
-            if (CallToActionText is not null) CallToActionText.text = string.IsNullOrEmpty(data.CallToActionText) ? "INSTALL" : data.CallToActionText;
             if (ContainerObj is not null) Advertisements.Instance.NativeAdRegisterGameObject(ContainerObj);
             OnShow();
         }
@@ -93,29 +92,9 @@ public sealed class NativeInterPanel : MonoBehaviour
         }
     }
 
-    /// <summary>
-    /// The picture's size: a portrait picture fills the screen height less 200 at the reference width (1440 on a
-    /// tablet, else 1080); a landscape one takes the reference width.
-    /// </summary>
-    public static Vector2 FitPicture(Vector2 native, bool tablet, float screenWidth, float screenHeight)
-    {
-        var w = tablet ? 1440f : 1080f;
-        if (native.X < native.Y)
-        {
-            var height = w * screenHeight / screenWidth - 200f;
-            return new Vector2(native.X * height / native.Y, height);
-        }
-        return new Vector2(w, native.Y * w / native.X);
-    }
-
-    private static void SetIcon(RawImage? image, Texture2D? texture)
-    {
-        if (image is null) return;
-        image.gameObject.SetActive(texture is not null);
-        if (texture is null) return;
-        image.texture = texture;
-        image.color = Color.white;
-    }
+    /// <summary>The picture's size on screen (see <see cref="NativeAdViews.FitPicture"/>).</summary>
+    public static Vector2 FitPicture(Vector2 native, bool tablet, float screenWidth, float screenHeight) =>
+        NativeAdViews.FitPicture(native, tablet, screenWidth, screenHeight);
 
     public void Hide() => ContainerObj?.SetActive(false);
 

@@ -42,10 +42,12 @@ public static class GameScreens
         canvasGo.AddComponent<GamePlayController>();
 
         scene.UIIngame = IngameScreen.Build(root);
+        NativeAdCards.Collapsible(scene.UIIngame.transform);
         scene.CharacterBeforeImage = BuildBeforePicture(root, list);
         scene.UILevelComplete = LevelCompleteScreen.Build(root);
         scene.UIHome = HomeScreen.Build(root);
         scene.UIListLevel = LevelListScreen.Build(root, main.gameData.levelConfig.LevelInfor.TotalLevel);
+        NativeAdCards.ListStrip(scene.UIListLevel.transform);
         scene.UICompleteContent = BuildEndContent(root);
         Game.MiniGames.Screens.MiniGameScreens.Build(root, scene);
         var settings = Popups.Settings(root);
@@ -58,6 +60,10 @@ public static class GameScreens
         Shell.Popups.PopupScreens.YearOfBirth(root);
         scene.UILoading = BuildLoading(root, loading);
         fade.fadePanel = BuildFade(root);
+        // The kit's spare fade overlay, over the same panel; the game itself fades through FadeEffect.
+        var spare = new GameObject("FadeController").AddComponent<Game.Kit.Ads.FadeController>();
+        spare.fadePanel = fade.fadePanel;
+        spare.fadingImage = fade.fadePanel.GetComponent<Image>();
         Shell.Popups.PopupScreens.Internet(root);
 
         foreach (var screen in new[] { scene.UIIngame, scene.CharacterBeforeImage, scene.UILevelComplete, scene.UIHome, scene.UIListLevel, scene.UICompleteContent, settings, main.popupQuitGame })
@@ -80,6 +86,7 @@ public static class GameScreens
         fill.fillAmount = 0f;
         loading.loadingProcess = fill;
         Label("LoadingText", screen, "Loading…", 44, Bottom, new Vector2(600f, 70f), new Vector2(0f, 240f));
+        NativeAdCards.Loading(screen);
         return screen.gameObject;
     }
 

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Game.Content.Art;
+using Game.Kit.Ads;
+using Platform.Core;
+using Platform.UI;
+using static Game.Shell.Screens.Ui;
+
+namespace Game.Shell.Screens;
+
+/// <summary>
+/// Where the screens show native ads: a card on the loading screen under the client, the collapsible panel at the
+/// bottom of the in-game screen, and a strip at the foot of the level list that stands in for the banner there.
+/// Every card carries the "AD" badge and the ad-choices mark, as a native ad must.
+/// </summary>
+public static class NativeAdCards
+{
+    public const string LoadingCardName = "NativeAdLoadingPanel";
+    public const string CollapPanelName = "NativeCollapPanel";
+    public const string ListCardName = "NativeAdPanel";
+
+    /// <summary>The loading screen's card between the client and the loading bar.</summary>
+    public static NativeAdLoadingPanel Loading(Transform screen)
+    {
+        var holder = Rect(LoadingCardName, screen, Bottom, new Vector2(1000f, 330f), new Vector2(0f, 560f));
+        var panel = holder.gameObject.AddComponent<NativeAdLoadingPanel>();
+        var card = Card(holder, new Vector2(1000f, 330f));
+        var views = panel.views;
+        views.ContainerObj = card.gameObject;
+        views.ContentImage = Raw("ContentImage", card, new Vector2(420f, 220f), new Vector2(-255f, -10f));
+        views.IconLogoImage = Raw("IconLogo", card, new Vector2(110f, 110f), new Vector2(60f, 55f));
+        views.HeadLineText = Text("HeadLine", card, 44, new Vector2(420f, 70f), new Vector2(270f, 80f), Palette.Text);
+        views.HeadLineText.alignment = TextAnchor.MiddleLeft;
+        views.AdvertiserText = Text("Advertiser", card, 32, new Vector2(300f, 50f), new Vector2(270f, 30f), Palette.Shade(Palette.Pink, 0.8f));
+        views.AdvertiserText.alignment = TextAnchor.MiddleLeft;
+        views.RatingText = Rating(card, new Vector2(-10f, -55f));
+        views.CallToActionText = Cta(card, new Vector2(300f, 100f), new Vector2(300f, -90f), 40);
+        views.IconAdChoicesImage = Corners(card, new Vector2(1000f, 330f));
+        card.gameObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>
+    /// The collapsible native panel along the bottom of the in-game screen, on a canvas of its own above the
+    /// screens. Its picture is shown at the screen's full width; the close button sits above its top edge.
+    /// </summary>
+    public static NativeCollapPanel Collapsible(Transform screen)
+    {
+        var canvasRt = Fill("NativeCollapCanvas", screen);
+        var canvas = canvasRt.gameObject.AddComponent<Canvas>();
+        canvas.overrideSorting = true;
+        canvas.sortingOrder = 20;
+        const float height = 800f;
+        var holder = Rect(CollapPanelName, canvasRt, Bottom, new Vector2(1080f, height), new Vector2(0f, height / 2f));
+        var container = Fill("Container", holder);
+        Picture(container, Art.White(), Color.white, raycast: true);
+        var panel = holder.gameObject.AddComponent<NativeCollapPanel>();
+        var views = panel.views;
+        views.ContainerObj = container.gameObject;
+        var media = Rect("Media", container, Top, new Vector2(1080f, 565f), new Vector2(0f, -282.5f));
+        views.ContentImage = Raw("ContentImage", media, new Vector2(1080f, 565f), Vector2.Zero);
+        views.IconLogoImage = Raw("IconLogo", container, new Vector2(150f, 150f), new Vector2(-540f + 48f + 75f, -height / 2f + 118f));
+        views.HeadLineText = Text("HeadLine", container, 52, new Vector2(520f, 80f), new Vector2(-110f, -height / 2f + 150f), Palette.Text);
+        views.HeadLineText.alignment = TextAnchor.MiddleLeft;
+        views.AdvertiserText = Text("Advertiser", container, 36, new Vector2(520f, 60f), new Vector2(-110f, -height / 2f + 80f), Palette.Shade(Palette.Pink, 0.8f));
+        views.AdvertiserText.alignment = TextAnchor.MiddleLeft;
+        views.CallToActionText = Cta(container, new Vector2(300f, 120f), new Vector2(540f - 48f - 150f, -height / 2f + 118f), 46);
+        views.IconAdChoicesImage = Corners(container, new Vector2(1080f, height), inset: 24f);
+        container.gameObject.SetActive(false);
+        var close = IconButton(NativeCollapPanel.CloseButtonName, holder, IconGlyph.Close, TopRight, 110, new Vector2(-70f, 70f), ButtonStyle.Plain);
+        panel.btnClose = close;
+        close.gameObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The level list's native strip in the banner's place, swapped in by the screen's secondary panel.</summary>
+    public static void ListStrip(Transform screen)
+    {
+        var holder = Rect(ListCardName, screen, Bottom, new Vector2(1040f, 150f), new Vector2(0f, 78f));
+        var panel = holder.gameObject.AddComponent<NativeAdPanel>();
+        panel.AdsPosition = "native_list_level";
+        var card = Card(holder, new Vector2(1040f, 150f));
+        var views = panel.views;
+        views.ContainerObj = card.gameObject;
+        views.ContentImage = Raw("ContentImage", card, new Vector2(230f, 120f), new Vector2(-380f, 0f));
+        views.HeadLineText = Text("HeadLine", card, 40, new Vector2(420f, 60f), new Vector2(-20f, 22f), Palette.Text);
+        views.HeadLineText.alignment = TextAnchor.MiddleLeft;
+        views.RatingText = Rating(card, new Vector2(-130f, -32f));
+        views.CallToActionText = Cta(card, new Vector2(250f, 96f), new Vector2(355f, 0f), 36);
+        views.IconAdChoicesImage = Corners(card, new Vector2(1040f, 150f), inset: 14f, small: true);
+        card.gameObject.SetActive(false);
+        holder.gameObject.SetActive(false);
+        screen.gameObject.AddComponent<SecondaryAdvertising>().objNativeAd = holder.gameObject;
+    }
+
+    // ---- parts ------------------------------------------------------------------------------------------------
+
+    private static RectTransform Card(RectTransform holder, Vector2 size)
+    {
+        var card = Rect("Container", holder, Center, size);
+        Picture(card, Art.Panel((int)size.X, (int)size.Y), raycast: true);
+        return card;
+    }
+
+    private static RawImage Raw(string name, RectTransform parent, Vector2 size, Vector2 position)
+    {
+        var image = Rect(name, parent, Center, size, position).gameObject.AddComponent<RawImage>();
+        image.raycastTarget = false;
+        return image;
+    }
+
+    private static Text Text(string name, RectTransform parent, int size, Vector2 box, Vector2 position, Color color) =>
+        Label(name, parent, "", size, Center, box, position, color);
+
+    // The rating's star and figure; the figure's parent is what a rating below 1 switches off.
+    private static Text Rating(RectTransform card, Vector2 position)
+    {
+        var row = Rect("Rating", card, Center, new Vector2(200f, 56f), position);
+        Picture("Star", row, Art.Star(48), new Vector2(0f, 0.5f), new Vector2(48f, 48f), new Vector2(24f, 0f));
+        var text = Label("RatingText", row, "", 36, new Vector2(0f, 0.5f), new Vector2(140f, 56f), new Vector2(130f, 0f), Palette.GoldOutline);
+        text.alignment = TextAnchor.MiddleLeft;
+        return text;
+    }
+
+    private static Text Cta(RectTransform parent, Vector2 size, Vector2 position, int fontSize)
+    {
+        var button = Rect("CallToAction", parent, Center, size, position);
+        Picture(button, Art.Button((int)size.X, (int)size.Y, ButtonStyle.Secondary));
+        return Label("Text", button, "INSTALL", fontSize, Center, size - new Vector2(20f, 20f), new Vector2(0f, 5f), Palette.TextOnButton);
+    }
+
+    /// <summary>The "AD" badge in the top-left corner and, returned, the ad-choices mark's view in the top-right one.</summary>
+    private static RawImage Corners(RectTransform card, Vector2 size, float inset = 30f, bool small = false)
+    {
+        var badge = small ? new Vector2(64f, 36f) : new Vector2(90f, 50f);
+        var b = Picture("AdBadge", card, Art.Banner((int)badge.X, (int)badge.Y, Palette.Gold), Center, badge,
+            new Vector2(-size.X / 2f + inset + badge.X / 2f, size.Y / 2f - inset - badge.Y / 2f));
+        Label("Text", b.rectTransform, "AD", small ? 24 : 32, Center, badge, Vector2.Zero, Palette.TextOnButton);
+        var mark = small ? 36f : 48f;
+        return Raw("IconAdChoices", card, new Vector2(mark, mark), new Vector2(size.X / 2f - inset - mark / 2f, size.Y / 2f - inset - mark / 2f));
+    }
+}
