@@ -222,6 +222,7 @@ public sealed class Autoplayer : MonoBehaviour
         if (go.transform is not RectTransform rt) return false;
         Canvas.ForceUpdateCanvases();
         point = rt.worldRect.center;
+        if (point.X < 0f || point.Y < 0f || point.X > Screen.width || point.Y > Screen.height) return false;
         var hit = EventSystem.current.RaycastTop(point);
         return hit.gameObject is { } top && top.transform.IsChildOf(rt);
     }

@@ -94,11 +94,7 @@ public sealed class CustomNativeInter : MonoBehaviour
     private static GameObject Build()
     {
         var root = GameObject.Create<RectTransform>("CustomNativeInter");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.sortingOrder = SortingOrder;
-        // On the collapsible native panel's layer, above it: a full-screen ad covers every other ad of the game.
-        Platform.Rendering.SortingLayer.Define(NativeCollapPanel.SortingLayerName);
-        canvas.sortingLayerName = NativeCollapPanel.SortingLayerName;
+        root.AddComponent<Canvas>().sortingOrder = SortingOrder;
         root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080f, 1920f);
         var overlay = root.AddComponent<CustomNativeInter>();
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Game.Shell;
 using Platform.Core;
-using Platform.Rendering;
 using Platform.Tweening;
 using Platform.UI;
 
@@ -19,7 +18,7 @@ public sealed class NativeCollapPanel : MonoBehaviour
     public const float SlideDistance = 1000f;
     public const float CloseButtonDelay = 1.5f;
     public const string CloseButtonName = "NativeCollapClose";
-    /// <summary>The sorting layer of the panel's canvas: above the game's screens, with the other overlays of the ads.</summary>
+    /// <summary>The sorting layer of the panel's canvas: the game's main interface layer, where it sorts with the screens.</summary>
     public const string SortingLayerName = "MainUI";
 
     public string AdsPosition = "native_collap";
@@ -43,11 +42,7 @@ public sealed class NativeCollapPanel : MonoBehaviour
     protected override void Start()
     {
         btnClose?.onClick.AddListener(OnCloseTapped);
-        if (GetComponentInParent<Canvas>() is { } canvas)
-        {
-            SortingLayer.Define(SortingLayerName);
-            canvas.sortingLayerName = SortingLayerName;
-        }
+        if (GetComponentInParent<Canvas>() is { } canvas) canvas.sortingLayerName = SortingLayerName;
         if (btnClose is not null && MainController.instance is { } main) btnClose.transform.localScale = Vector3.One * main.gameData.buttonCloseNativeSize;
         Ads.OnAdShow += _ => views.ContainerObj?.SetActive(false);
         Ads.OnAdHide += _ => AdHide();

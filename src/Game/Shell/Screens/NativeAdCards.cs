@@ -40,15 +40,15 @@ public static class NativeAdCards
     }
 
     /// <summary>
-    /// The collapsible native panel along the bottom of the in-game screen, on a canvas of its own above the
-    /// screens. Its picture is shown at the screen's full width; the close button sits above its top edge.
+    /// The collapsible native panel along the bottom of the in-game screen, on a canvas of its own. It lies under
+    /// the in-game controls and popups (only the touch gate is below it), so an ad never hides a button; its
+    /// picture is shown at the screen's full width and the close button sits above its top edge.
     /// </summary>
     public static NativeCollapPanel Collapsible(Transform screen)
     {
         var canvasRt = Fill("NativeCollapCanvas", screen);
-        var canvas = canvasRt.gameObject.AddComponent<Canvas>();
-        canvas.overrideSorting = true;
-        canvas.sortingOrder = 20;
+        canvasRt.SetSiblingIndex(1);
+        canvasRt.gameObject.AddComponent<Canvas>();
         const float height = 800f;
         var holder = Rect(CollapPanelName, canvasRt, Bottom, new Vector2(1080f, height), new Vector2(0f, height / 2f));
         var container = Fill("Container", holder);
@@ -66,7 +66,8 @@ public static class NativeAdCards
         views.CallToActionText = Cta(container, new Vector2(300f, 120f), new Vector2(540f - 48f - 150f, -height / 2f + 118f), 46);
         views.IconAdChoicesImage = Corners(container, new Vector2(1080f, height), inset: 24f);
         container.gameObject.SetActive(false);
-        var close = IconButton(NativeCollapPanel.CloseButtonName, holder, IconGlyph.Close, TopRight, 110, new Vector2(-70f, 70f), ButtonStyle.Plain);
+        // Inside the container, so it goes with the ad whenever the ad goes.
+        var close = IconButton(NativeCollapPanel.CloseButtonName, container, IconGlyph.Close, TopRight, 110, new Vector2(-70f, 70f), ButtonStyle.Plain);
         panel.btnClose = close;
         close.gameObject.SetActive(false);
         return panel;
