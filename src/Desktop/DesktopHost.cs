@@ -22,6 +22,9 @@ public sealed class DesktopHost
     /// <summary>Benchmark frames left out of the figures: the first uploads, atlas pages and JIT compilation.</summary>
     public const int WarmUpFrames = 30;
 
+    /// <summary>The picture a screenshot run saves of the native interstitial, when one comes up.</summary>
+    public const string NativeInterstitialShot = "native-interstitial.png";
+
     private readonly LaunchOptions _options;
     private readonly DesktopServices _services = new();
     private readonly PointerInput _input = new();
@@ -60,6 +63,7 @@ public sealed class DesktopHost
         var frameLimit = _options.BenchFrames is { } bench ? bench + WarmUpFrames : _options.Frames ?? int.MaxValue;
         // Seven pictures along the run unless asked for one every so many frames.
         var shotEvery = _options.ScreenshotEvery ?? Math.Max(1, frameLimit / 6);
+        var nativeInterFrames = 0;
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         var lastFrameStart = 0.0;
@@ -119,6 +123,14 @@ public sealed class DesktopHost
                     var blank = colours < ScreenCapture.MinimumDistinctColours;
                     Console.WriteLine($"screenshot {path}: {colours} colours{(blank ? " (blank)" : "")}, {Where()}");
                     if (blank) failures++;
+                }
+                // A scripted run also keeps the native interstitial once it has been up for half a second, picture and all.
+                if (_options.ScreenshotDirectory is not null && nativeInterFrames >= 0 && Game.Kit.Ads.CustomNativeInter.IsShowing
+                    && ++nativeInterFrames == 30)
+                {
+                    var path = Path.Combine(_options.ScreenshotDirectory, NativeInterstitialShot);
+                    Console.WriteLine($"screenshot {path}: {ScreenCapture.Save(area, path)} colours");
+                    nativeInterFrames = -1;
                 }
                 var presentStart = clock.Elapsed.TotalMilliseconds;
                 Raylib.EndDrawing();

@@ -112,22 +112,22 @@ public sealed class CustomNativeInter : MonoBehaviour
         // The card: the picture in its media area at the top (clipped to the area, so a picture fitted to the
         // screen's width keeps the card's margins), then the advertiser's icon, the title centred under it, the
         // advertiser, and the call to action; the "AD" badge and the ad-choices mark sit in the top corners.
-        var container = Box("Container", panelRoot, new Vector2(1000f, 1560f), new Vector2(0f, -30f));
-        container.gameObject.AddComponent<Image>().sprite = Art.Panel(1000, 1560);
-        var media = Box("Media", container, new Vector2(920f, 600f), new Vector2(0f, 380f));
+        var container = Box("Container", panelRoot, new Vector2(1000f, 1400f), new Vector2(0f, -30f));
+        container.gameObject.AddComponent<Image>().sprite = Art.Panel(1000, 1400);
+        var media = Box("Media", container, new Vector2(920f, 520f), new Vector2(0f, 340f));
         media.gameObject.AddComponent<Image>().color = Palette.BlushTop;
         media.gameObject.AddComponent<RectMask2D>();
         var content = Box("ContentImage", media, new Vector2(920f, 482f), Vector2.Zero).gameObject.AddComponent<RawImage>();
-        var icon = Box("IconLogo", container, new Vector2(170f, 170f), new Vector2(0f, -10f)).gameObject.AddComponent<RawImage>();
-        var choices = Box("IconAdChoices", container, new Vector2(56f, 56f), new Vector2(442f, 722f)).gameObject.AddComponent<RawImage>();
-        var headline = Label(container, "HeadLine", 64, new Vector2(0f, -170f), new Vector2(900f, 100f));
-        var advertiser = Label(container, "Advertiser", 42, new Vector2(0f, -260f), new Vector2(900f, 70f));
+        var icon = Box("IconLogo", container, new Vector2(170f, 170f), new Vector2(0f, -40f)).gameObject.AddComponent<RawImage>();
+        var choices = Box("IconAdChoices", container, new Vector2(56f, 56f), new Vector2(442f, 640f)).gameObject.AddComponent<RawImage>();
+        var headline = Label(container, "HeadLine", 64, new Vector2(0f, -200f), new Vector2(900f, 100f));
+        var advertiser = Label(container, "Advertiser", 42, new Vector2(0f, -285f), new Vector2(900f, 70f));
         advertiser.color = Palette.Shade(Palette.Pink, 0.8f);
-        var cta = Box("CallToAction", container, new Vector2(700f, 160f), new Vector2(0f, -560f));
+        var cta = Box("CallToAction", container, new Vector2(700f, 160f), new Vector2(0f, -490f));
         cta.gameObject.AddComponent<Image>().sprite = Art.Button(700, 160);
         var ctaText = Label(cta, "Text", 60, new Vector2(0f, 5f), new Vector2(660f, 130f));
         ctaText.color = Color.white;
-        var badge = Box("AdBadge", container, new Vector2(110f, 60f), new Vector2(-420f, 720f));
+        var badge = Box("AdBadge", container, new Vector2(110f, 60f), new Vector2(-420f, 640f));
         badge.gameObject.AddComponent<Image>().sprite = Art.Banner(110, 60, Palette.Gold);
         Label(badge, "Text", 36, Vector2.Zero, new Vector2(100f, 56f)).text = "AD";
         container.gameObject.SetActive(false);

@@ -27,13 +27,13 @@ public static class NativeAdCards
         var views = panel.views;
         views.ContainerObj = card.gameObject;
         views.ContentImage = Raw("ContentImage", card, new Vector2(420f, 220f), new Vector2(-255f, -10f));
-        views.IconLogoImage = Raw("IconLogo", card, new Vector2(110f, 110f), new Vector2(60f, 55f));
-        views.HeadLineText = Text("HeadLine", card, 44, new Vector2(420f, 70f), new Vector2(270f, 80f), Palette.Text);
+        views.IconLogoImage = Raw("IconLogo", card, new Vector2(110f, 110f), new Vector2(35f, 60f));
+        views.HeadLineText = Text("HeadLine", card, 37, new Vector2(350f, 64f), new Vector2(280f, 88f), Palette.Text);
         views.HeadLineText.alignment = TextAnchor.MiddleLeft;
-        views.AdvertiserText = Text("Advertiser", card, 32, new Vector2(300f, 50f), new Vector2(270f, 30f), Palette.Shade(Palette.Pink, 0.8f));
+        views.AdvertiserText = Text("Advertiser", card, 32, new Vector2(370f, 48f), new Vector2(290f, 36f), Palette.Shade(Palette.Pink, 0.8f));
         views.AdvertiserText.alignment = TextAnchor.MiddleLeft;
-        views.RatingText = Rating(card, new Vector2(-10f, -55f));
-        views.CallToActionText = Cta(card, new Vector2(300f, 100f), new Vector2(300f, -90f), 40);
+        views.RatingText = Rating(card, new Vector2(205f, -18f));
+        views.CallToActionText = Cta(card, new Vector2(300f, 100f), new Vector2(290f, -102f), 40);
         views.IconAdChoicesImage = Corners(card, new Vector2(1000f, 330f));
         card.gameObject.SetActive(false);
         return panel;
@@ -56,14 +56,16 @@ public static class NativeAdCards
         var panel = holder.gameObject.AddComponent<NativeCollapPanel>();
         var views = panel.views;
         views.ContainerObj = container.gameObject;
-        var media = Rect("Media", container, Top, new Vector2(1080f, 565f), new Vector2(0f, -282.5f));
+        // The row of icon, title and call to action on top, the picture below it along the screen's bottom edge.
+        var media = Rect("Media", container, Bottom, new Vector2(1080f, 565f), new Vector2(0f, 282.5f));
         views.ContentImage = Raw("ContentImage", media, new Vector2(1080f, 565f), Vector2.Zero);
-        views.IconLogoImage = Raw("IconLogo", container, new Vector2(150f, 150f), new Vector2(-540f + 48f + 75f, -height / 2f + 118f));
-        views.HeadLineText = Text("HeadLine", container, 52, new Vector2(520f, 80f), new Vector2(-110f, -height / 2f + 150f), Palette.Text);
+        var row = height / 2f - 118f;
+        views.IconLogoImage = Raw("IconLogo", container, new Vector2(150f, 150f), new Vector2(-365f, row - 12f));
+        views.HeadLineText = Text("HeadLine", container, 44, new Vector2(440f, 70f), new Vector2(-50f, row + 24f), Palette.Text);
         views.HeadLineText.alignment = TextAnchor.MiddleLeft;
-        views.AdvertiserText = Text("Advertiser", container, 36, new Vector2(520f, 60f), new Vector2(-110f, -height / 2f + 80f), Palette.Shade(Palette.Pink, 0.8f));
+        views.AdvertiserText = Text("Advertiser", container, 34, new Vector2(440f, 56f), new Vector2(-50f, row - 40f), Palette.Shade(Palette.Pink, 0.8f));
         views.AdvertiserText.alignment = TextAnchor.MiddleLeft;
-        views.CallToActionText = Cta(container, new Vector2(300f, 120f), new Vector2(540f - 48f - 150f, -height / 2f + 118f), 46);
+        views.CallToActionText = Cta(container, new Vector2(300f, 120f), new Vector2(320f, row - 20f), 46);
         views.IconAdChoicesImage = Corners(container, new Vector2(1080f, height), inset: 24f);
         container.gameObject.SetActive(false);
         // Inside the container, so it goes with the ad whenever the ad goes.

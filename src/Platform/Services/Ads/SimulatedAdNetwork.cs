@@ -61,7 +61,7 @@ public sealed class SimulatedAdNetwork
     /// <summary>
     /// From now on each request fills with this probability, drawn from a generator seeded with
     /// <paramref name="seed"/> and the network's name, and answers after a drawn latency, so a run is the same at
-    /// every replay while loads fill, fail and arrive late.
+    /// every replay while loads fill, fail and arrive late. At a rate of 1 every request fills within two seconds.
     /// </summary>
     public void UseFillRate(double rate, int seed)
     {
@@ -208,9 +208,10 @@ public sealed class SimulatedAdNetwork
         else _world.TimedCalls.After(latency, () => _world.Post(answer, Channel), realtime: true);
     }
 
-    // Most answers come within a couple of seconds; one in five arrives only after the game has stopped waiting.
-    private static float DrawnLatency(Random random) =>
-        random.NextDouble() < 0.2 ? 6f + (float)random.NextDouble() * 6f : 0.3f + (float)random.NextDouble() * 1.7f;
+    // Most answers come within a couple of seconds; below a full fill one in five arrives only after the game has
+    // stopped waiting for it (the loading screen waits five seconds).
+    private float DrawnLatency(Random random) =>
+        _fillRate < 1d && random.NextDouble() < 0.2 ? 6f + (float)random.NextDouble() * 6f : 0.3f + (float)random.NextDouble() * 1.7f;
 
     private static int StableHash(string text)
     {
