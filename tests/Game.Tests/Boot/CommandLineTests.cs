@@ -84,10 +84,53 @@ public class CommandLineTests
     [InlineData("--bench-levels", "all")]
     [InlineData("--bench-levels", "--headless")]
     [InlineData("--bench-levels", "--screenshots", "out")]
+    [InlineData("--ad-fill")]
+    [InlineData("--ad-fill", "1.5")]
+    [InlineData("--ad-fill", "-0.1")]
+    [InlineData("--ad-fill", "half")]
+    [InlineData("--ad-fill", "0.5", "--seed")]
+    [InlineData("--ad-fill", "0.5", "--seed", "7.5")]
     public void Unknown_or_incomplete_flags_are_refused_with_a_reason(params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, Lookup, out _, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--ad-fill", "0.5", "--seed", "7" }, 0.5, 7)]
+    [InlineData(new[] { "--headless", "--ad-fill", "0" }, 0d, 0)]
+    [InlineData(new[] { "--ad-fill", "1", "--seed", "-3" }, 1d, -3)]
+    [InlineData(new[] { "--headless" }, null, 0)]
+    public void The_ad_fill_and_its_seed_are_read_as_given(string[] args, double? fill, int seed)
+    {
+        Assert.True(CommandLine.TryParse(args, Lookup, out var o, out var error), error);
+        Assert.Equal(fill, o.AdFill);
+        Assert.Equal(seed, o.Seed);
+    }
+
+    [Fact]
+    public void The_usage_lists_the_ad_fill_and_the_seed()
+    {
+        Assert.Contains("--ad-fill R", CommandLine.Usage);
+        Assert.Contains("--seed S", CommandLine.Usage);
+    }
+
+    [Theory]
+    [InlineData(null, null, false, true)]
+    [InlineData("shots", null, false, false)]
+    [InlineData(null, null, true, false)]
+    [InlineData(null, 0d, true, false)]
+    [InlineData(null, 1d, true, true)]
+    [InlineData("shots", 1d, false, true)]
+    public void A_window_fills_every_ad_request_and_a_scripted_run_only_the_share_it_was_given(string? screenshots, double? fill, bool headless, bool fills)
+    {
+        using var host = new Platform.Hosting.HeadlessHost();
+        GameBoot.ConfigureAdFill(new LaunchOptions { DataDirectory = "unused", ScreenshotDirectory = screenshots, Frames = screenshots is null ? null : 60, Headless = headless, AdFill = fill });
+        var answers = new List<bool>();
+        foreach (var name in new[] { "Admob", "AppLovin" })
+            Platform.Services.Ads.SimulatedAdNetwork.For(name).Load(Platform.Services.Ads.AdFormat.Interstitial, "unit", null, _ => answers.Add(true), _ => answers.Add(false));
+        host.RunSeconds(3f);
+        Assert.Equal([fills, fills], answers);
     }
 
     [Theory]
