@@ -83,7 +83,16 @@ public sealed class Autoplayer : MonoBehaviour
             Release();
             return;
         }
-        // An ad is closed as soon as it can be, unless a drag is under way: that one finishes first.
+        // A full-screen ad (or the cover before one) stops the step in hand: the finger lets go and the step starts
+        // over once the ad is closed, which the bot does as soon as it can.
+        if (FullScreenAdIsUp())
+        {
+            if (_held) Release();
+            _busy = null;
+            CloseAd();
+            return;
+        }
+        // The collapsible native panel waits for a drag under way to finish.
         if (!(_busy is not null && _held) && CloseAd()) return;
         if (_busy is not null)
         {
@@ -146,11 +155,55 @@ public sealed class Autoplayer : MonoBehaviour
         return new Vector2(s.X, s.Y);
     }
 
+    /// <summary>
+    /// Where to press a tool: at <paramref name="preferred"/> unless an interface element (a button, a banner's
+    /// lifted row) covers it there, else at the first uncovered point of the tool's collider, as a player would take
+    /// hold of the part they can reach; none when the whole tool is covered. The drag then brings the tool's grip
+    /// under the finger.
+    /// </summary>
+    public Vector3? GrabPoint(Component tool, Vector3 preferred)
+    {
+        if (Reachable(preferred)) return preferred;
+        // A tool without a collider of its own answers to a press anywhere on the stage.
+        var collider = tool.GetComponent<Platform.Physics.Collider2D>();
+        // The nearest reachable part first: rings around the grip, eight directions each.
+        for (var ring = 1; ring <= 6; ring++)
+            for (var k = 0; k < 8; k++)
+            {
+                var angle = k * MathF.PI / 4f;
+                var world = preferred + new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * (ring * 0.4f);
+                if ((collider is null || collider.OverlapPoint(new Vector2(world.X, world.Y))) && Reachable(world)) return world;
+            }
+        return null;
+    }
+
+    private bool Reachable(Vector3 world)
+    {
+        var screen = ToScreen(world);
+        if (screen.X < 0f || screen.Y < 0f || screen.X > Screen.width || screen.Y > Screen.height) return false;
+        var hit = EventSystem.current.RaycastTop(screen).gameObject;
+        return hit is null || hit.GetComponent<Steps.Drag.TouchInput>() is not null;
+    }
+
+    /// <summary>A player who cannot reach the tool skips the step: taps Skip when it is there to tap.</summary>
+    public bool TapSkip()
+    {
+        if (!IsTappable("SkipButton", out var point)) return false;
+        Tap(point);
+        return true;
+    }
+
+
     public void ResetWait() => _waitStart = Time.time;
 
     public bool WaitedLessThan(float seconds) => Time.time - _waitStart < seconds;
 
     // ------------------------------------------------------------------ screens
+
+    private static bool FullScreenAdIsUp() =>
+        GameObject.Find("AdOverlay") is { activeInHierarchy: true }
+        || Kit.Ads.CustomNativeInter.IsShowing
+        || FadeEffect.instance?.fadePanel is { gameObject.activeInHierarchy: true };
 
     private string? _adCandidate;
     private float _adCandidateSince;

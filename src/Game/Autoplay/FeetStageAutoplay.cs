@@ -40,7 +40,7 @@ public sealed class FeetStageAutoplay : IStepAutoplay
             var grip = (drag._center ?? drag.transform).position;
             var tip = (drag._target ?? drag.transform).position;
             _goal = end + (grip - tip);
-            return Press(bot, grip);
+            return Press(bot, bot.GrabPoint(drag, grip) ?? grip);
         }
         foreach (var drag in World.Active.FindObjectsOfType<_ItemDrag>(false))
         {
@@ -51,7 +51,8 @@ public sealed class FeetStageAutoplay : IStepAutoplay
             _path.Clear();
             _next = 0;
             _pass = 0;
-            return Press(bot, (drag._center ?? drag.transform).position);
+            var at = (drag._center ?? drag.transform).position;
+            return Press(bot, bot.GrabPoint(drag, at) ?? at);
         }
         return false;
     }

@@ -28,7 +28,13 @@ public sealed class TargetStepAutoplay : IStepAutoplay
         if (_step is null) return false;
         _stepObject = (MonoBehaviour)_step;
         var drag = _step.drag;
-        _finger = (drag.CenterPos ?? drag.transform).position;
+        if (bot.GrabPoint(drag, (drag.CenterPos ?? drag.transform).position) is not { } grab)
+        {
+            // The whole tool lies under the interface: a player would skip the step.
+            if (bot.TapSkip()) return false;
+            grab = (drag.CenterPos ?? drag.transform).position;
+        }
+        _finger = grab;
         _since = Time.time;
         _pressed = true;
         bot.Press(bot.ToScreen(_finger));
@@ -60,7 +66,7 @@ public sealed class TargetStepAutoplay : IStepAutoplay
         }
         if (!_pressed)
         {
-            _finger = (drag.CenterPos ?? drag.transform).position;
+            _finger = bot.GrabPoint(drag, (drag.CenterPos ?? drag.transform).position) ?? (drag.CenterPos ?? drag.transform).position;
             _pressed = true;
             bot.Press(bot.ToScreen(_finger));
             return true;

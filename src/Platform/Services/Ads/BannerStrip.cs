@@ -77,12 +77,12 @@ public sealed class BannerStrip : MonoBehaviour
 
     public SimulatedBanner? banner => _banner;
 
-    /// <summary>Screen pixels the banners shown along the bottom edge take from the window (0 when none is up).</summary>
+    /// <summary>Screen pixels the strips shown along the bottom edge take from the window (0 when none is up); a placed view such as a medium rectangle takes no edge.</summary>
     public static float BottomScreenHeight()
     {
         var most = 0f;
         foreach (var (banner, strip) in Shown.Get())
-            if (!banner.Top && banner.IsVisible && strip && strip._strip is { } rt && strip.gameObject.activeInHierarchy)
+            if (!banner.Top && banner.Frame is null && banner.IsVisible && strip && strip._strip is { } rt && strip.gameObject.activeInHierarchy)
                 most = MathF.Max(most, rt.worldRect.height);
         return most;
     }
