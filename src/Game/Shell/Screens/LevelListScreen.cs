@@ -46,7 +46,7 @@ public static class LevelListScreen
         var bar = Rect("ListScrollbar", board.rectTransform, new Vector2(1f, 0.5f), new Vector2(16f, 1300f), new Vector2(-18f, 0f));
         var scrollbar = bar.gameObject.AddComponent<Scrollbar>();
         scrollbar.direction = Scrollbar.Direction.BottomToTop;
-        var handle = Rect("Handle", bar, Center, new Vector2(16f, 200f));
+        var handle = Fill("Handle", bar);
         Picture(handle, Art.White(), Palette.Teal.WithAlpha(0.6f));
         scrollbar.handleRect = handle;
         var scroll = viewport.gameObject.AddComponent<ScrollRect>();

@@ -33,7 +33,7 @@ public static class Popups
         closer.Content = content;
         // The privacy link under the switches; the button sounds its click through its own helper.
         var links = content.gameObject.AddComponent<Shell.Popups.URLController>();
-        var policy = TextButton("PrivacyPolicyButton", content, "Privacy policy", Bottom, new Vector2(420f, 100f), new Vector2(0f, 80f), ButtonStyle.Secondary, 40);
+        var policy = TextButton("PrivacyPolicyButton", content, "Privacy policy", Bottom, new Vector2(420f, 96f), new Vector2(0f, 100f), ButtonStyle.Secondary, 40);
         policy.gameObject.AddComponent<Shell.Popups.ButtonClick>();
         policy.onClick.AddListener(links.PrivacyPolicy);
         return screen.gameObject;
