@@ -56,6 +56,7 @@ public static class TemplateValidator
                 {
                     var at = piece.gameObject == go ? where : $"{where} '{piece.name}'";
                     CheckLists(piece, at, Fail);
+                    CheckStepId(piece, number, at, Fail);
                     CheckRigNames(piece, runner, at, Fail);
                 }
             }
@@ -228,6 +229,14 @@ public static class TemplateValidator
             if (holder is null || !holder.gameObject.components.Any(lookup.component.IsInstanceOfType))
                 fail(where, $"field 'ListTarget' entry {i} '{point.name}': no {lookup.component.Name} on its {(lookup.onPoint ? "point" : "parent")}");
         }
+    }
+
+    // Every kind of step (selection, intro, tool, option) reads its own id against the stored step to pick its road.
+    private static void CheckStepId(Component piece, int number, string where, Action<string, string> fail)
+    {
+        if (piece is TargetToolStep or SurfaceRubbingStep or PlaceholderStep or ThreadScissor) return; // checked with their kind
+        if (piece.GetType().GetField("levelStepConfig") is not { } field || field.GetValue(piece) is not LevelStepConfig config) return;
+        if (config.id != number) fail(where, $"field 'levelStepConfig': step id {config.id} does not match its position {number}");
     }
 
     private static IEnumerable<FieldInfo> Fields(Type type) =>

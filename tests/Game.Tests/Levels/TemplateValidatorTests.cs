@@ -98,7 +98,7 @@ public class TemplateValidatorTests
         Assert.Contains(problems, p => p.Contains(message, StringComparison.Ordinal));
     }
 
-    public enum TargetFault { MisspeltRigAnimation, MisspeltRigSkin, DestroyedTargetPoint, TargetWithoutItsComponent, TargetStepIdOutOfOrder }
+    public enum TargetFault { MisspeltRigAnimation, MisspeltRigSkin, DestroyedTargetPoint, TargetWithoutItsComponent, TargetStepIdOutOfOrder, SelectionStepIdOutOfOrder }
 
     [Theory]
     [InlineData(TargetFault.MisspeltRigAnimation, 9, "field 'characterAnimationState1': the animation 'actoin01' is not in the character's rig")]
@@ -106,6 +106,7 @@ public class TemplateValidatorTests
     [InlineData(TargetFault.DestroyedTargetPoint, 8, "field 'ListTarget' entry 0 is destroyed")]
     [InlineData(TargetFault.TargetWithoutItsComponent, 8, "field 'ListTarget' entry 1 'Moved': no WaxEarCell on its parent")]
     [InlineData(TargetFault.TargetStepIdOutOfOrder, 8, "step id 7 does not match its position")]
+    [InlineData(TargetFault.SelectionStepIdOutOfOrder, 9, "field 'levelStepConfig': step id 11 does not match its position")]
     public void Validator_names_the_template_step_and_field_of_a_broken_target_step(TargetFault fault, int position, string finding)
     {
         using var host = Host();
@@ -132,6 +133,11 @@ public class TemplateValidatorTests
                 var (n2, filler) = Find<Game.Tools.Target.FillerSyringeController>();
                 filler.CharacterSkin = "nose_fillr";
                 (step, broken) = (n2, filler);
+                break;
+            case TargetFault.SelectionStepIdOutOfOrder:
+                var (n4, pick) = Find<Game.Steps.Selection.SelectionController>();
+                pick.levelStepConfig.id = 11;
+                (step, broken) = (n4, pick);
                 break;
             default:
                 var (n3, tweezer) = Find<Game.Tools.Target.WaxTweezer>();
