@@ -20,6 +20,8 @@ public abstract class ZellaPliersStep : TargetToolStep
     public string Idle = "";
     public string Action = "";
     public List<Transform> ListTarget = [];
+
+    protected override List<Transform>? Targets => ListTarget;
     public bool _isActivate;
     public GameObject? TutorialObject;
     public Transform? Offset;

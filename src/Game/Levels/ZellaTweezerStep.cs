@@ -16,6 +16,8 @@ public abstract class ZellaTweezerStep : TargetToolStep
     public string Action = "";
     public bool _isActivateSurgicalTweezers;
     public List<Transform> ListTarget = [];
+
+    protected override List<Transform>? Targets => ListTarget;
     public GameObject? ListTutorialObject;
 
     public Transform ToolSurgicalTweezers => tool;

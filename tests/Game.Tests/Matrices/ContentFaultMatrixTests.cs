@@ -48,6 +48,7 @@ public class ContentFaultMatrixTests(ITestOutputHelper output)
         if (play.Completed || named.Count == 0)
             return new Matrix.Outcome(play.Faults, named.Count > 0 ? "named by the level check and played through all the same" : null);
         // The level stops on this fault, but the level check names it before it ships.
-        return new Matrix.Outcome([], "named by the level check (the level does not play through)");
+        return new Matrix.Outcome([], "named by the level check (the level does not play through)",
+            $"the level stops at {play.Where}; the level check says: {string.Join("; ", named)}");
     }
 }

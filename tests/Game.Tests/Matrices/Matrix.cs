@@ -18,8 +18,11 @@ internal static class Matrix
 
     private static int _running;
 
-    /// <summary>A case's faults (none: it passed), with a note for the summary.</summary>
-    public sealed record Outcome(IReadOnlyList<string> faults, string? note = null);
+    /// <summary>
+    /// A case's faults (none: it passed), with a note counted in the summary and, for a passing case worth a look, a
+    /// detail line of its own.
+    /// </summary>
+    public sealed record Outcome(IReadOnlyList<string> faults, string? note = null, string? detail = null);
 
     /// <summary>One case: its name ("level 5 (Level5) stored step 3") and its play.</summary>
     public sealed record Case(string name, Func<Outcome> play);
@@ -45,6 +48,8 @@ internal static class Matrix
             matrix, levels, ordered.Count, failing.Count, string.Concat(notes.Select(n => "; " + n)), clock.Elapsed.TotalSeconds);
         var lines = new List<string> { summary };
         foreach (var (name, outcome) in failing) lines.Add($"  FAIL {matrix} {name}: {string.Join("; ", outcome.faults)}");
+        foreach (var (name, outcome) in ordered.Where(o => o.outcome.faults.Count == 0 && o.outcome.detail is not null))
+            lines.Add($"  note {matrix} {name}: {outcome.detail}");
         foreach (var line in lines) output.WriteLine(line);
         if (Environment.GetEnvironmentVariable(OutVariable) is { Length: > 0 } dir)
         {

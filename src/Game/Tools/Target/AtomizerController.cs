@@ -20,6 +20,8 @@ public sealed class AtomizerController : TargetToolStep
     public string Action = "";
     public Transform? offSet;
     public List<Transform> ListTarget = [];
+
+    protected override List<Transform>? Targets => ListTarget;
     public bool _isActivateToolMedicalAcneNeedles;
     public List<RoundLice> ListRoundLice = [];
     public GameObject? TutorialObject;

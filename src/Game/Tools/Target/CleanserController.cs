@@ -19,6 +19,8 @@ public sealed class CleanserController : TargetToolStep
     public string CleanserIDLE = "";
     public string CleanserAction = "";
     public List<Transform> ListTarget = [];
+
+    protected override List<Transform>? Targets => ListTarget;
     public bool _isActivateShampoo;
 
     protected override bool MaskedUntilIntro => false;

@@ -16,6 +16,8 @@ public sealed class CottonSwab : TargetToolStep
     public string Action = "";
     public bool _isActivateSurgicalTweezers;
     public List<Transform> ListTarget = [];
+
+    protected override List<Transform>? Targets => ListTarget;
     public List<GameObject?> TutorialObject = [];
     public bool isEndStep;
 

@@ -21,6 +21,8 @@ public sealed class EyesDropController : TargetToolStep
     public string Intro = "";
     public string Action = "";
     public List<Transform> ListTarget = [];
+
+    protected override List<Transform>? Targets => ListTarget;
     public bool _isActivateTool;
     [RigSkin]
     public string[] characterSkin = [];

@@ -25,6 +25,8 @@ public sealed class InsectSprayController : TargetToolStep
     public string InsectSprayIntro = "";
     public string InsectSpraysAction = "";
     public List<Transform> ListTarget = [];
+
+    protected override List<Transform>? Targets => ListTarget;
     public bool _isActivateToolMedicalAcneNeedles;
     public Transform? offSet;
     public bool isLice;

@@ -12,6 +12,8 @@ public sealed class LazerMole : TargetToolStep
     public string IDLE = "";
     public string Action = "";
     public List<Transform> ListTarget = [];
+
+    protected override List<Transform>? Targets => ListTarget;
     public bool _isActivateTool;
     public Transform? offSet;
     public GameObject? TutorialObject;

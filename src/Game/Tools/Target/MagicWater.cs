@@ -24,6 +24,8 @@ public sealed class MagicWater : TargetToolStep
     public string Intro = "";
     public string Action = "";
     public List<Transform> ListTarget = [];
+
+    protected override List<Transform>? Targets => ListTarget;
     public bool _isActivate;
     public Transform? offSet;
     public List<GameObject?> ListOb = [];

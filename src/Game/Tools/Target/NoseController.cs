@@ -97,7 +97,14 @@ public sealed class NoseController : MonoBehaviour, IDropTool
 
     protected override void Update()
     {
-        if (_isActivateShampoo || dragAndDrop is not { isOnDrag: true } drag) return;
+        if (_isActivateShampoo || dragAndDrop is not { } drag) return;
+        // Every face point destroyed (a content mistake): nothing is left to touch, so the nose is given at once.
+        if (!drag.isOnPreventDrag && ListTarget.Count > 0 && TargetPoints.NoneLeft(ListTarget, name))
+        {
+            LastPoint(drag);
+            return;
+        }
+        if (!drag.isOnDrag) return;
         for (var index = 0; index < ListTarget.Count && !_isActivateShampoo; index++)
         {
             var point = ListTarget[index];

@@ -21,6 +21,8 @@ public sealed class PliersController : TargetToolStep
     public string Idle = "";
     public string Action = "";
     public List<Transform> ListTarget = [];
+
+    protected override List<Transform>? Targets => ListTarget;
     public bool _isActivate;
     [RigAnimation]
     public string characterAnimationState1 = "";

@@ -15,6 +15,8 @@ public sealed class ScapeAcnes : TargetToolStep
     public string Idle = "";
     public string Action = "";
     public List<Transform> ListTarget = [];
+
+    protected override List<Transform>? Targets => ListTarget;
     public bool _isActivate;
     public List<GameObject?> ListTutorialObject = [];
 

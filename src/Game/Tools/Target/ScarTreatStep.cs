@@ -14,6 +14,8 @@ public abstract class ScarTreatStep : TargetToolStep
     public const float EndDelay = 0.5f;
 
     public List<Transform> ListTarget = [];
+
+    protected override List<Transform>? Targets => ListTarget;
     public bool _isActivateScarMedicine;
     public Action? _actionScarMedicine;
     public bool useForMaggot;

@@ -15,6 +15,8 @@ public abstract class SurgicalPullStep : TargetToolStep
     public string SurgicalTweezersAction = "";
     public bool _isActivateSurgicalTweezers;
     public List<Transform> ListTarget = [];
+
+    protected override List<Transform>? Targets => ListTarget;
     public List<GameObject?> ListTutorialObject = [];
     public bool isEndStep;
 

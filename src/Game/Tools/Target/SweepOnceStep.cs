@@ -12,6 +12,8 @@ public abstract class SweepOnceStep : TargetToolStep
 {
     public List<Transform> ListTarget = [];
 
+    protected override List<Transform>? Targets => ListTarget;
+
     protected override bool MaskedUntilIntro => false;
     protected override bool ManagesCollider => false;
 

@@ -31,6 +31,7 @@ public abstract class TargetToolStep : MonoBehaviour, IDropTool
     protected Renderer? meshRenderer;
 
     private readonly StepEnded _ended = new();
+    private bool _offersSkip;
 
     /// <summary>Set from the start of the intro to the end of the fly-in.</summary>
     public bool isStartIntro { get; protected set; }
@@ -112,7 +113,11 @@ public abstract class TargetToolStep : MonoBehaviour, IDropTool
         if (skeletonAnimation is not null) skeletonAnimation.maskInteraction = SpriteMaskInteraction.None;
     }
 
-    protected void AddSkipHook() => StepRoads.AddSkip(ActionNextStep);
+    protected void AddSkipHook()
+    {
+        _offersSkip = true;
+        StepRoads.AddSkip(ActionNextStep);
+    }
 
     protected void CameraSetup() => StepRoads.MoveCamera(levelStepConfig);
 
@@ -194,6 +199,41 @@ public abstract class TargetToolStep : MonoBehaviour, IDropTool
             targets.RemoveAt(index);
             hit(point);
         }
+    }
+
+    /// <summary>The list of target points the step waits on to empty, for members that have one.</summary>
+    protected virtual List<Transform>? Targets => null;
+
+    // A list whose every point has been destroyed (a content mistake) leaves nothing to touch and nothing that could
+    // ever empty it: the step would wait for ever.
+    protected override void LateUpdate()
+    {
+        if (Targets is not { Count: > 0 } targets || !isPlayable) return;
+        foreach (var point in targets)
+            if (point is not null && point) return;
+        Debug.LogWarning($"{name}: every target point of this step is gone; the step ends without them.");
+        targets.Clear();
+        OnTargetsGone();
+    }
+
+    /// <summary>
+    /// The end of a step left with nothing to touch: its skip road where it offers one (that leaves what the step
+    /// would have left for the steps after it), else the plain end.
+    /// </summary>
+    protected virtual void OnTargetsGone()
+    {
+        if (_offersSkip)
+        {
+            ActionNextStep();
+            return;
+        }
+        if (!TryEnd()) return;
+        EnableCollider(false);
+        LogEnd();
+        Star();
+        HandOver();
+        StoreDone();
+        HideSelf();
     }
 
     /// <summary>Whether nothing is left on the list; destroyed points leave it here (see <see cref="TargetPoints"/>).</summary>

@@ -23,6 +23,8 @@ public class ToolMedicalAcneNeedles : TargetToolStep
     public string ToolMedicalAcneNeedlesIDLE = "";
     public string ToolMedicalAcneNeedlesAction = "";
     public List<Transform> ListTarget = [];
+
+    protected override List<Transform>? Targets => ListTarget;
     public bool _isActivateToolMedicalAcneNeedles;
     public bool isEndStep;
     public bool isUseForBigPimp;

@@ -20,6 +20,8 @@ public sealed class TweezerMaggotBase : TargetToolStep
     public string Action = "";
     public bool _isActivateSurgicalTweezers;
     public List<Transform> ListTarget = [];
+
+    protected override List<Transform>? Targets => ListTarget;
     public List<GameObject?> ListMaggot = [];
     public List<GameObject?> TutorialObject = [];
     public bool isEndStep;

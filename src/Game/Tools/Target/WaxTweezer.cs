@@ -16,6 +16,8 @@ public sealed class WaxTweezer : TargetToolStep
     public string Action = "";
     public bool _isActivateSurgicalTweezers;
     public List<Transform> ListTarget = [];
+
+    protected override List<Transform>? Targets => ListTarget;
     public GameObject? ListTutorialObject;
 
     public override IEnumerable<Vector3> AimPoints => _isActivateSurgicalTweezers ? [] : Positions(ListTarget);

@@ -33,6 +33,20 @@ public class CleanserLiceAndSprayTests
     }
 
     [Fact]
+    public void Cleanser_whose_every_spot_is_destroyed_ends_once_its_tool_is_free_and_hands_over_once()
+    {
+        Vector3[] spots = [new(-2f, 4f, 0f), new(2f, 4f, 0f)];
+        using var f = Cleanser(out var bottle, spots);
+        foreach (var spot in bottle.ListTarget.ToList()) EngineObject.Destroy(spot.gameObject);
+        f.Host.RunSeconds(1.6f);
+
+        Assert.True(bottle.isEnded);
+        Assert.Equal(1, UserData.GetStepComplete(1));
+        f.Host.RunSeconds(1f);
+        Assert.Equal(1, f.StandInsRun);
+    }
+
+    [Fact]
     public void Cleanser_takes_the_spots_of_one_stroke_without_a_lock_and_hands_over_at_the_last_touch()
     {
         Vector3[] spots = [new(-2f, 4f, 0f), new(0f, 4f, 0f), new(2f, 4f, 0f)];

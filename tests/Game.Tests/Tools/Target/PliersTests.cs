@@ -142,6 +142,21 @@ public class PliersTests
     }
 
     [Fact]
+    public void Pliers_whose_only_hook_is_destroyed_finish_by_their_skip_road_once_they_are_free()
+    {
+        var at = new Vector3(0f, 4f, 0f);
+        using var f = Level(out var pliers, out var hooks, [at]);
+        EngineObject.Destroy(hooks[0].gameObject);
+        f.WaitFlyIn();
+        f.Host.RunSeconds(1f);
+
+        Assert.True(pliers.isEnded);
+        Assert.False(pliers.gameObject.activeSelf);
+        Assert.Equal("Calm", TargetFixture.Playing(f.Step<CharacterController>().gameObject));
+        Assert.Equal(1, f.StandInsRun);
+    }
+
+    [Fact]
     public void Skip_after_two_of_three_cuts_removes_only_the_third_hook_and_hands_over_once()
     {
         Vector3[] at = [new(-5f, 4f, 0f), new(5f, 4f, 0f), new(0f, -2f, 0f)];
