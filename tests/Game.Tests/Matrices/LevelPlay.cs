@@ -162,11 +162,15 @@ internal sealed class LevelPlay : IDisposable
         return taken;
     }
 
+    /// <summary>What a tap on the skip button met.</summary>
+    public enum SkipTap { Offered, GreyedOut, NotOnScreen }
+
     /// <summary>
-    /// Taps the skip button as a player would: the bot's finger is lifted first, then a tap where the button shows.
-    /// False when the button was not there to tap (hidden, not interactable or covered).
+    /// Taps the skip button as a player would, whether or not the running step offers a skip (a greyed-out button
+    /// takes no tap): the bot's finger is lifted first, then a tap where the button shows, unless it is hidden or
+    /// covered.
     /// </summary>
-    public bool TapSkip()
+    public SkipTap TapSkip()
     {
         Bot.enabled = false;
         try
@@ -177,14 +181,14 @@ internal sealed class LevelPlay : IDisposable
                 Host.Frame();
                 Watch();
             }
-            if (!Tappable("SkipButton", out var point)) return false;
+            if (!OnScreen("SkipButton", out var point, out var offered)) return SkipTap.NotOnScreen;
             Host.Press(point);
             Host.Frame();
             Watch();
             Host.Release();
             Host.Frame();
             Watch();
-            return true;
+            return offered ? SkipTap.Offered : SkipTap.GreyedOut;
         }
         finally
         {
@@ -192,12 +196,13 @@ internal sealed class LevelPlay : IDisposable
         }
     }
 
-    private static bool Tappable(string name, out System.Numerics.Vector2 point)
+    private static bool OnScreen(string name, out System.Numerics.Vector2 point, out bool interactable)
     {
         point = default;
+        interactable = false;
         if (GameObject.Find(name) is not { activeInHierarchy: true } go) return false;
-        if (go.GetComponent<Button>() is not { interactable: true }) return false;
-        if (go.transform is not RectTransform rt) return false;
+        if (go.GetComponent<Button>() is not { } button || go.transform is not RectTransform rt) return false;
+        interactable = button.interactable;
         Canvas.ForceUpdateCanvases();
         point = rt.worldRect.center;
         var hit = EventSystem.current.RaycastTop(point);

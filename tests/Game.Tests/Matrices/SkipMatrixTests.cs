@@ -85,7 +85,12 @@ public class SkipMatrixTests(ITestOutputHelper output)
             };
             if (!due) return;
             pressed = true;
-            if (!play.TapSkip()) note = "skips not pressable (the button was not on screen)";
+            note = play.TapSkip() switch
+            {
+                LevelPlay.SkipTap.GreyedOut => "taps on a greyed-out skip (no skip offered then)",
+                LevelPlay.SkipTap.NotOnScreen => "skips not tapped (the button was hidden or covered)",
+                _ => null,
+            };
         });
         if (!pressed && play.Faults.Count == 0) note = "moments not reached (the turn never came)";
         return new Matrix.Outcome(play.Faults, note);
