@@ -18,7 +18,7 @@ public class ContentFaultMatrixTests(ITestOutputHelper output)
     {
         var cases = from level in LevelShape.All
                     from site in level.faultSites
-                    select new Matrix.Case(string.Format(CultureInfo.InvariantCulture, "level {0} ({1}) {2} {3} at {4}", level.position, level.template,
+                    select new Matrix.Case(level.position, string.Format(CultureInfo.InvariantCulture, "level {0} ({1}) {2} {3} at {4}", level.position, level.template,
                         Steps(site.step), site.fault, site.place), () => Play(level, site));
         Matrix.Run("content-fault", cases, output);
     }

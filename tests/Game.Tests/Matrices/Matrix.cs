@@ -24,8 +24,8 @@ internal static class Matrix
     /// </summary>
     public sealed record Outcome(IReadOnlyList<string> faults, string? note = null, string? detail = null);
 
-    /// <summary>One case: its name ("level 5 (Level5) stored step 3") and its play.</summary>
-    public sealed record Case(string name, Func<Outcome> play);
+    /// <summary>One case: its level position, its name ("level 5 (Level5) stored step 3") and its play.</summary>
+    public sealed record Case(int level, string name, Func<Outcome> play);
 
     public static void Run(string matrix, IEnumerable<Case> all, ITestOutputHelper output)
     {
@@ -42,7 +42,7 @@ internal static class Matrix
 
         var ordered = outcomes.OrderBy(o => o.index).Select(o => (cases[o.index].name, o.outcome)).ToList();
         var failing = ordered.Where(o => o.outcome.faults.Count > 0).ToList();
-        var levels = LevelShape.All.Count;
+        var levels = cases.Select(c => c.level).Distinct().Count();
         var notes = ordered.Where(o => o.outcome.note is not null).GroupBy(o => o.outcome.note!).Select(g => $"{g.Count()} {g.Key}");
         var summary = string.Format(CultureInfo.InvariantCulture, "{0}: {1} levels × {2} cases, {3} failures{4} in {5:F1} s",
             matrix, levels, ordered.Count, failing.Count, string.Concat(notes.Select(n => "; " + n)), clock.Elapsed.TotalSeconds);

@@ -15,7 +15,7 @@ public class ResumeMatrixTests(ITestOutputHelper output)
     {
         var cases = from level in LevelShape.All
                     from stored in Enumerable.Range(0, level.steps + 2)
-                    select new Matrix.Case(string.Format(CultureInfo.InvariantCulture, "level {0} ({1}) stored step {2}", level.position, level.template, stored), () =>
+                    select new Matrix.Case(level.position, string.Format(CultureInfo.InvariantCulture, "level {0} ({1}) stored step {2}", level.position, level.template, stored), () =>
                     {
                         using var play = new LevelPlay(level.position, stored);
                         play.Run();

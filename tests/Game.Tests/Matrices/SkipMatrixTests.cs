@@ -36,7 +36,7 @@ public class SkipMatrixTests(ITestOutputHelper output)
                      from step in Enumerable.Range(1, level.steps)
                      from makeover in Enumerable.Range(0, level.makeovers[step - 1])
                      from moment in Enum.GetValues<Moment>()
-                     select new Matrix.Case(string.Format(CultureInfo.InvariantCulture, "level {0} ({1}) step {2}.{3} skip {4}",
+                     select new Matrix.Case(level.position, string.Format(CultureInfo.InvariantCulture, "level {0} ({1}) step {2}.{3} skip {4}",
                          level.position, level.template, step, makeover, moment), () => Play(level, step, makeover, moment)));
         Matrix.Run("skip", cases, output);
     }

@@ -212,7 +212,6 @@ public abstract class TargetToolStep : MonoBehaviour, IDropTool
         foreach (var point in targets)
             if (point is not null && point) return;
         Debug.LogWarning($"{name}: every target point of this step is gone; the step ends without them.");
-        targets.Clear();
         OnTargetsGone();
     }
 
