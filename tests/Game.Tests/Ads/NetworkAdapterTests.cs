@@ -93,7 +93,7 @@ public class NetworkAdapterTests
         var (network, type, data) = Assert.Single(paid);
         Assert.Equal(("Admob", "Interstitial"), (network, type));
         Assert.Equal(2500d, data.MicroValue);
-        Assert.Equal(0.0025f, (float)data.Value);
+        Assert.Equal(0.0025, data.Value);
         Assert.Contains(AnalyticsClient.Current.Records, r => (string?)r["name"] == "ad_impression_admob");
         Assert.Contains(AnalyticsClient.Current.Records, r => (string?)r["name"] == "ad_inter_open");
         var revenue = Assert.Single(AttributionClient.Current.Records, r => (string?)r["type"] == "ad_revenue");

@@ -1,0 +1,60 @@
+using Game.Boot;
+using Game.Kit.Ads;
+using Game.Shell;
+using Game.Shell.Screens;
+using Platform.Core;
+using Platform.Hosting;
+using Platform.UI;
+
+namespace Game.Tests.Ads;
+
+public class NativeAdsInGameTests
+{
+    private static T Panel<T>(string name) where T : Component => GameObject.Find(name)!.GetComponent<T>()!;
+
+    [Fact]
+    public void With_test_ads_filling_the_loading_screen_and_the_game_show_native_ads_with_their_pictures()
+    {
+        using var host = new HeadlessHost();
+        GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true, Headless = true, AdFill = 1, Seed = 1 });
+        Assert.NotNull(NativeAdLoadingController.instance);
+        Assert.NotNull(NativeCollapAdController.instance);
+        Assert.NotNull(FadeController.instance);
+
+        var loading = Panel<NativeAdLoadingPanel>(NativeAdCards.LoadingCardName);
+        Assert.True(host.RunUntil(() => loading.views.ContainerObj!.activeInHierarchy, 20f), "the loading screen showed no native ad");
+        Assert.Equal(1146, loading.views.ContentImage!.texture!.width);
+        Assert.True(loading.views.IconAdChoicesImage!.gameObject.activeSelf);
+
+        var collap = SceneController.instance!.UIIngame!.GetComponentInChildren<NativeCollapPanel>(true)!;
+        Assert.True(host.RunUntil(() => collap.views.ContainerObj!.activeInHierarchy, 60f), "the game showed no collapsible native ad");
+        host.Frame();
+        Assert.Equal("MainUI", collap.GetComponentInParent<Canvas>()!.sortingLayerName);
+        Assert.False(Advertisements.Instance.allowShowBanner);
+        Assert.Equal(1080f, ((RectTransform)collap.views.ContentImage!.transform).sizeDelta.X);
+        var close = collap.btnClose!.gameObject;
+        Assert.False(close.activeSelf);
+        host.RunSeconds(1.6f);
+        // The close button came after 1.5 s, and the bot closed the panel: the banner may come back.
+        Assert.True(host.RunUntil(() => collap.isCollap, 3f));
+        Assert.True(Advertisements.Instance.allowShowBanner);
+    }
+
+    [Fact]
+    public void The_level_list_swaps_the_banner_for_its_native_strip()
+    {
+        using var host = new HeadlessHost();
+        GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true, Headless = true, AdFill = 1, Seed = 1 });
+        Assert.True(host.RunUntil(() => SceneController.instance!.UIIngame!.activeInHierarchy && Advertisements.Instance.IsNativeAdReady(), 60f));
+        var list = SceneController.instance!.UIListLevel!;
+        Assert.NotNull(list.GetComponent<SecondaryAdvertising>());
+        list.SetActive(true);
+        var strip = list.GetComponentInChildren<NativeAdPanel>(true)!;
+        Assert.True(strip.views.ContainerObj!.activeInHierarchy);
+        Assert.NotNull(strip.views.ContentImage!.texture);
+        Assert.True(Advertisements.Instance.hideBanners);
+        list.SetActive(false);
+        Assert.False(strip.gameObject.activeSelf);
+        Assert.False(Advertisements.Instance.hideBanners);
+    }
+}
