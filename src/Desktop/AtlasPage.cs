@@ -9,7 +9,8 @@ namespace Desktop;
 /// </summary>
 public sealed class AtlasPage : IDisposable
 {
-    public const int Size = 2048;
+    // Small pages: a page goes only when all its slots have, so small ones let a finished level's art go sooner.
+    public const int Size = 1024;
     public const int Gutter = 2;
 
     private int _shelfY;

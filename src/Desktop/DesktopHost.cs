@@ -65,6 +65,7 @@ public sealed class DesktopHost
         var shotEvery = _options.ScreenshotEvery ?? Math.Max(1, frameLimit / 6);
         var nativeInterFrames = 0;
         var stats = new FrameStats();
+        var heap = new HeapWatch();
         var clock = Stopwatch.StartNew();
         var lastFrameStart = 0.0;
 
@@ -115,6 +116,13 @@ public sealed class DesktopHost
                 Raylib.ClearBackground(BarColour);
                 var shake = ShakeOffset(area);
                 DrawFrame(worldRenderer, uiRenderer, world, area, shake);
+                // The first picture is whole: what it showed is painted side by side on every core, then drawn again.
+                if (frame == 1 && textures.WaitForPending())
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Raylib.ClearBackground(BarColour);
+                    DrawFrame(worldRenderer, uiRenderer, world, area, shake);
+                }
 
                 if (_options.ScreenshotDirectory is not null && (frame % shotEvery == 0 || frame == frameLimit))
                 {
@@ -134,7 +142,9 @@ public sealed class DesktopHost
                 }
                 var presentStart = clock.Elapsed.TotalMilliseconds;
                 Raylib.EndDrawing();
+                if (frame == 1 && Environment.GetEnvironmentVariable("MAKEOVER_FIRST_FRAME") is not null) ReportFirstFrame(clock);
                 textures.EndFrame();
+                heap.EndFrame();
                 var frameEnd = clock.Elapsed.TotalMilliseconds;
                 stats.AddPhases(drawStart - stepStart, presentStart - drawStart, frameEnd - presentStart);
                 levelBench?.Frame(frameEnd - frameStart, drawStart - stepStart, presentStart - drawStart, frameEnd - presentStart);
@@ -188,6 +198,15 @@ public sealed class DesktopHost
     {
         var screen = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
         return screen <= 0 ? 1f : Math.Min(1f, screen / 1920f);
+    }
+
+    /// <summary>How long the first picture took from the process's start, and how much of it was the window's own opening.</summary>
+    private static void ReportFirstFrame(Stopwatch sinceWindow)
+    {
+        using var process = Process.GetCurrentProcess();
+        var total = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"first frame: {total:F0} ms after start, {sinceWindow.Elapsed.TotalMilliseconds:F0} ms of it after the window opened"));
     }
 
     /// <summary>While the (simulated) vibrator runs, the game area trembles by a few pixels: vibration on a desktop.</summary>

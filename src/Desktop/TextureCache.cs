@@ -17,13 +17,14 @@ namespace Desktop;
 /// needed). Whatever goes undrawn for a few seconds (a finished level's art) leaves the GPU, and an atlas page whose
 /// slots all left starts over.</para>
 /// <para>Time: a texture not on the GPU yet is painted and scaled on a worker thread and drawn from the frame it is
-/// ready, so a level's start does not stall the picture; the first frame waits, so the first picture is whole.</para>
+/// ready, so a level's start does not stall the picture; the first frame waits for all of them together.</para>
 /// </summary>
 public sealed class TextureCache(float scale = 1f) : IDisposable
 {
     public const int AtlasMaxSide = 512;
-    private const int MaxPages = 6;
-    private const int IdleFramesBeforeRelease = 300;
+    private const int MaxPages = 24;
+    // Long enough that art hidden for a while within a level (a tray, a tool's second use) is still there when it comes back.
+    private const int IdleFramesBeforeRelease = 900;
     /// <summary>Textures smaller than this on a side go up as they are: scaling them saves little and softens icons.</summary>
     private const int MinScaledSide = 64;
 
@@ -84,7 +85,7 @@ public sealed class TextureCache(float scale = 1f) : IDisposable
 
     /// <summary>
     /// Like <see cref="Get"/>, but a texture not on the GPU yet is painted (and scaled) on a worker thread and is not
-    /// ready (false) until that is done; on the first frame it waits, so the first picture is whole.
+    /// ready (false) until that is done (see <see cref="WaitForPending"/> for a frame that must be whole).
     /// </summary>
     public bool TryGet(EngineTexture texture, out GpuRegion region)
     {
@@ -92,7 +93,7 @@ public sealed class TextureCache(float scale = 1f) : IDisposable
         {
             if (!_pending.TryGetValue(texture, out var task))
             {
-                if (_frame == 0 || texture.isPainted && !ShouldScale(texture))
+                if (texture.isPainted && !ShouldScale(texture))
                 {
                     region = Get(texture);
                     return true;
@@ -111,6 +112,17 @@ public sealed class TextureCache(float scale = 1f) : IDisposable
         else Refresh(e, texture);
         e.lastUsedFrame = _frame;
         region = e.region;
+        return true;
+    }
+
+    /// <summary>
+    /// Waits for every texture being painted; true when there were some, so the frame can be drawn again whole. The
+    /// first frame does this: its textures paint side by side on all cores instead of one after another.
+    /// </summary>
+    public bool WaitForPending()
+    {
+        if (_pending.Count == 0) return false;
+        foreach (var task in _pending.Values) task.Wait();
         return true;
     }
 

@@ -32,8 +32,8 @@ public sealed class UiRenderer(TextureCache textures, FontSet fonts)
         Canvas.CollectDrawList(_items);
         ItemsLastFrame = _items.Count;
         if (_items.Count == 0) return;
-        var origin = new Vector2(area.X, area.Y) + shake;
-        Vector2 ToWindow(Vector2 p) => new(origin.X + p.X, origin.Y + area.Height - p.Y);
+        _origin = new Vector2(area.X, area.Y) + shake;
+        _areaHeight = area.Height;
 
         Rect? currentClip = null;
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
@@ -47,9 +47,9 @@ public sealed class UiRenderer(TextureCache textures, FontSet fonts)
             }
             switch (item.graphic)
             {
-                case Image image: DrawImage(image, item, ToWindow); break;
-                case RawImage raw: DrawRaw(raw, item, ToWindow); break;
-                case Text text: DrawText(text, item, ToWindow); break;
+                case Image image: DrawImage(image, item); break;
+                case RawImage raw: DrawRaw(raw, item); break;
+                case Text text: DrawText(text, item); break;
             }
         }
         Raylib.EndScissorMode();
@@ -71,7 +71,7 @@ public sealed class UiRenderer(TextureCache textures, FontSet fonts)
         Raylib.BeginScissorMode(area.X + x0, area.Y + top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 
-    private void DrawImage(Image image, UiDrawItem item, Func<Vector2, Vector2> toWindow)
+    private void DrawImage(Image image, UiDrawItem item)
     {
         if (item.color.a <= 0f) return;
         _mesh.Clear();
@@ -84,14 +84,14 @@ public sealed class UiRenderer(TextureCache textures, FontSet fonts)
         for (var i = 0; i < n; i++)
         {
             var v = _mesh[i];
-            _positions[i] = toWindow(v.position);
+            _positions[i] = ToWindow(v.position);
             _uvs[i] = gpu.Uv(v.uv.X, v.uv.Y);
             _colors[i] = Quads.ToRaylib(v.color);
         }
         Quads.Triangles(gpu.Texture, _positions.AsSpan(0, n), _uvs.AsSpan(0, n), _colors.AsSpan(0, n));
     }
 
-    private void DrawRaw(RawImage raw, UiDrawItem item, Func<Vector2, Vector2> toWindow)
+    private void DrawRaw(RawImage raw, UiDrawItem item)
     {
         if (item.color.a <= 0f) return;
         var texture = raw.texture ?? _white;
@@ -101,11 +101,11 @@ public sealed class UiRenderer(TextureCache textures, FontSet fonts)
         // uvRect counts y up from the texture's bottom; texture rows count down from the top.
         var uv = gpu.Map(new Vector4(r.xMin, 1f - r.yMax, r.xMax, 1f - r.yMin));
         Quads.Draw(gpu.Texture,
-            toWindow(Xy(_corners[1])), toWindow(Xy(_corners[0])), toWindow(Xy(_corners[3])), toWindow(Xy(_corners[2])),
+            ToWindow(Xy(_corners[1])), ToWindow(Xy(_corners[0])), ToWindow(Xy(_corners[3])), ToWindow(Xy(_corners[2])),
             uv, Quads.ToRaylib(item.color));
     }
 
-    private void DrawText(Text text, UiDrawItem item, Func<Vector2, Vector2> toWindow)
+    private unsafe void DrawText(Text text, UiDrawItem item)
     {
         var layout = text.GetLayout();
         var m = text.transform.worldMatrix;
@@ -120,13 +120,32 @@ public sealed class UiRenderer(TextureCache textures, FontSet fonts)
                 var colour = s.color * item.multiplier;
                 if (colour.a <= 0f) continue;
                 var topLeft = new Vector2(s.rect.xMin, s.rect.yMax - (s.rect.height - s.fontSize) / 2f);
-                var at = toWindow(Vector2.Transform(topLeft, m));
-                Raylib.DrawTextPro(fonts.Pick(s.bold, s.italic), s.text, at, Vector2.Zero, rotation, s.fontSize * scale, 0f, Quads.ToRaylib(colour));
+                var at = ToWindow(Vector2.Transform(topLeft, m));
+                fixed (byte* utf8 = Utf8(s.text))
+                    Raylib.DrawTextPro(fonts.Pick(s.bold, s.italic), (sbyte*)utf8, at, Vector2.Zero, rotation, s.fontSize * scale, 0f, Quads.ToRaylib(colour));
             }
         }
     }
 
     private static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
+
+    private Vector2 _origin;
+    private int _areaHeight;
+
+    /// <summary>Canvas pixels (origin bottom-left) to window pixels (origin top-left) in the game area.</summary>
+    private Vector2 ToWindow(Vector2 p) => new(_origin.X + p.X, _origin.Y + _areaHeight - p.Y);
+
+    // Each label's text as the zero-ended UTF-8 raylib reads, made once per string: texts are drawn every frame.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<string, byte[]> _utf8 = new();
+
+    private byte[] Utf8(string text)
+    {
+        if (_utf8.TryGetValue(text, out var bytes)) return bytes;
+        bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
+        System.Text.Encoding.UTF8.GetBytes(text, bytes);
+        _utf8.AddOrUpdate(text, bytes);
+        return bytes;
+    }
 
     private void Ensure(int n)
     {

@@ -18,6 +18,7 @@ public sealed class Texture2D
     private int _paintedVersion;
     private bool _released;
     private bool _keepPixels;
+    private bool _handedOut;
     private RectInt _dirty;
 
     public string name { get; set; }
@@ -60,8 +61,15 @@ public sealed class Texture2D
     {
         get
         {
-            if (_pixels is not null) return _pixels;
-            return Paint(keep: true);
+            // Handed to a reader that may hold on to it: this buffer never goes back to the pool.
+            if (_pixels is not null)
+            {
+                _handedOut = true;
+                return _pixels;
+            }
+            var painted = Paint(keep: true);
+            if (ReferenceEquals(painted, _pixels)) _handedOut = true;
+            return painted;
         }
     }
 
@@ -82,7 +90,7 @@ public sealed class Texture2D
             if (keep && _released && _paintDepth == 0) _keepPixels = true;
             if (_pixels is null)
             {
-                var buffer = new uint[width * height];
+                var buffer = PixelPool.Rent(width * height);
                 var painter = _painter;
                 _painter = null;
                 _painting = buffer;
@@ -112,6 +120,7 @@ public sealed class Texture2D
         lock (_paintGate)
         {
             if (_pixels is null || _repaint is null || _keepPixels || version != _paintedVersion || _painting is not null) return false;
+            if (!_handedOut) PixelPool.Return(_pixels);
             _pixels = null;
             _painter = _repaint;
             _released = true;

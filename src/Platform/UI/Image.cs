@@ -218,10 +218,10 @@ public class Image : Graphic
         if (l + rr > r.width && l + rr > 0) { var f = r.width / (l + rr); l *= f; rr *= f; }
         if (b + t > r.height && b + t > 0) { var f = r.height / (b + t); b *= f; t *= f; }
         float tw = s.texture.width, th = s.texture.height;
-        float[] xs = [r.xMin, r.xMin + l, r.xMax - rr, r.xMax];
-        float[] ys = [r.yMin, r.yMin + b, r.yMax - t, r.yMax];
-        float[] us = [uv.X, (s.rect.x + s.border.X) / tw, (s.rect.xMax - s.border.Z) / tw, uv.Z];
-        float[] vs = [uv.Y, (s.rect.yMax - s.border.Y) / th, (s.rect.y + s.border.W) / th, uv.W];
+        ReadOnlySpan<float> xs = [r.xMin, r.xMin + l, r.xMax - rr, r.xMax];
+        ReadOnlySpan<float> ys = [r.yMin, r.yMin + b, r.yMax - t, r.yMax];
+        ReadOnlySpan<float> us = [uv.X, (s.rect.x + s.border.X) / tw, (s.rect.xMax - s.border.Z) / tw, uv.Z];
+        ReadOnlySpan<float> vs = [uv.Y, (s.rect.yMax - s.border.Y) / th, (s.rect.y + s.border.W) / th, uv.W];
         for (var ix = 0; ix < 3; ix++)
         for (var iy = 0; iy < 3; iy++)
         {
