@@ -1,5 +1,3 @@
-using Game.Autoplay;
-using Game.Boot;
 using Game.Shell;
 using Game.Tools.Target;
 using Platform.Core;
@@ -13,18 +11,14 @@ public class Level13JuniperTests
     public void Bot_pulls_the_stingers_and_the_louse_whose_core_stays_in_the_skin_until_the_lancing()
     {
         using var host = new HeadlessHost();
-        UserData.CurrentLevel = 13;
-        GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true });
-        var bot = host.World.FindObjectOfType<Autoplayer>(false)!;
         LiceCore? core = null;
         var coreShownAtStep = 0;
 
-        var done = host.RunUntil(() =>
+        var done = LevelBot.Play(host, 13, () =>
         {
             core ??= ListLevelController.instance?.CurrentLevel?.GetComponentInChildren<LiceCore>(includeInactive: true);
             if (core is { gameObject.activeInHierarchy: true } && coreShownAtStep == 0) coreShownAtStep = UserData.CurrentStep;
-            return bot.levelsCompleted > 0;
-        }, AutoplayRun.LevelLimitSeconds);
+        });
 
         Assert.True(done, "level 13 did not reach its level-complete screen");
         // The core comes 2.2 s after the catch, by when the lancing may have begun.

@@ -1,5 +1,3 @@
-using Game.Autoplay;
-using Game.Boot;
 using Game.Shell;
 using Game.Tools.Target;
 using Platform.Core;
@@ -13,18 +11,14 @@ public class Level4BrennaTests
     public void Bot_plays_brennas_lips_and_the_antibiotics_fade_the_germs_round_the_warts()
     {
         using var host = new HeadlessHost();
-        UserData.CurrentLevel = 4;
-        GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true });
-        var bot = host.World.FindObjectOfType<Autoplayer>(false)!;
         Antibiotics? syringe = null;
         var germsSeen = 0;
 
-        var done = host.RunUntil(() =>
+        var done = LevelBot.Play(host, 4, () =>
         {
             syringe ??= ListLevelController.instance?.CurrentLevel?.GetComponentInChildren<Antibiotics>(includeInactive: true);
             if (syringe is not null) germsSeen = Math.Max(germsSeen, syringe.maggotBaseControllers.Count(g => g.gameObject.activeInHierarchy));
-            return bot.levelsCompleted > 0;
-        }, AutoplayRun.LevelLimitSeconds);
+        });
 
         Assert.True(done, "level 4 did not reach its level-complete screen");
         Assert.True(syringe!.isEnded);

@@ -10,8 +10,8 @@ using Game.Tools.Target;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.Skeleton;
-using Paint = Game.Content.Art.Art;
 using Move = Game.Content.Levels.TargetStepBuilder.Move;
+using Paint = Game.Content.Art.Art;
 
 namespace Game.Content.Levels;
 

@@ -9,8 +9,8 @@ using Platform.Core;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Skeleton;
-using Paint = Game.Content.Art.Art;
 using Move = Game.Content.Levels.TargetStepBuilder.Move;
+using Paint = Game.Content.Art.Art;
 
 namespace Game.Content.Levels;
 
@@ -119,7 +119,8 @@ public static class Level18Sorrel
         var backdrop = b.Picture(group.transform, "Backdrop", Paint.Gradient(64, 64, Color.Hex("#FCE3EC"), Color.Hex("#F5B8CB")), centre,
             TargetStepBuilder.ToolOrder + 1, 60f);
         intro.BG = backdrop;
-        intro.MsSorrel = Figure(group.transform, "MsSorrelFigure", centre, CharacterPortrait.Of(CharacterLooks.Sorrel, 600, 760), 1.2f,
+        // Her figure of the film belongs to the film, so a level resumed past it does not show it.
+        intro.MsSorrel = Figure(go.transform, "MsSorrelFigure", centre, CharacterPortrait.Of(CharacterLooks.Sorrel, 600, 760), 1.2f,
             ("idle0", 1f, Move.Wiggle), ("action02", 3.4f, Move.Wiggle));
         var bug = Figure(group.transform, "Bug", IntroMsSorrel.InsectPosition with { Z = 0f }, Paint.Dot(200, Color.Hex("#3A2A1A"), 0.8f), 2f,
             ("idle01", 0.8f, Move.Pulse), ("action01", 1.6f, Move.Poke));
@@ -293,8 +294,27 @@ public static class Level18Sorrel
     private static void Ending(TargetStepBuilder b, Transform level)
     {
         var mouth = b.face.World(220, 398);
-        var scene = Figure(level, "MouthCloseUp", mouth + new Vector3(0f, 0.35f, 0f), Paint.Sparkle(80, Color.Hex("#FFD1E0")), 1f,
-            (EndLevelSorrel.ActionAnimation, 1.5f, Move.Pulse), (EndLevelSorrel.FinalAnimation, 1.2f, Move.Wiggle));
+        // Her new lips, unseen through the level: the ending's first move brings them in with a pulse, then they shine.
+        var lips = SpriteCache.Get("sorrel-new-lips", 130, 80, p =>
+        {
+            var pink = Color.Hex("#FF5C8A");
+            p.Ellipse(48, 30, 24, 12, pink);
+            p.Ellipse(82, 30, 24, 12, pink);
+            p.Ellipse(65, 48, 42, 17, pink);
+            p.Ellipse(56, 44, 16, 5, Color.white.WithAlpha(0.6f), outline: false);
+            p.Circle(98, 22, 5, Color.white.WithAlpha(0.8f), outline: false);
+        });
+        const string Slot = TargetStepBuilder.Bone;
+        var scene = Figure(level, "MouthCloseUp", mouth, lips, b.face.scale);
+        scene.skeletonData = new SkeletonDataBuilder("sorrel-new-lips")
+            .Bone("root").Bone(Slot, "root").Slot(Slot, Slot, Slot, Color.white.WithAlpha(0f)).Attachment(Slot, Slot, lips)
+            .Animation(EndLevelSorrel.ActionAnimation, a => a
+                .Color(Slot, 0f, Color.white.WithAlpha(0f)).Color(Slot, 0.6f, Color.white)
+                .Scale(Slot, 0f, 0.8f, 0.8f).Scale(Slot, 0.9f, 1.15f, 1.15f).Scale(Slot, 1.5f, 1f, 1f))
+            .Animation(EndLevelSorrel.FinalAnimation, a => a
+                .Color(Slot, 0f, Color.white).Color(Slot, 1.2f, Color.white)
+                .Scale(Slot, 0f, 1f, 1f).Scale(Slot, 0.6f, 1.05f, 1.05f).Scale(Slot, 1.2f, 1f, 1f))
+            .Build();
         var end = scene.gameObject.AddComponent<EndLevelSorrel>();
         end.skeletonAnimation = scene;
         end.MouthBase = b.Picture(scene.transform, "MouthBase", Paint.Dot(40, Lip.WithAlpha(0.25f), 0.3f), mouth, TargetStepBuilder.TargetOrder - 2);

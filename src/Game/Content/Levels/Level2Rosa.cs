@@ -1,8 +1,8 @@
 using Game.Content.Art;
 using Game.Content.Character;
 using Game.Shell;
-using Game.Steps.Selection;
 using Game.Steps.Scratch;
+using Game.Steps.Selection;
 using Game.Tools.Surface;
 using Platform.Core;
 using Platform.Rendering;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Game.Content.Art;
-using Game.Steps.Effects;
 using Game.Shell;
 using Game.Steps.Drag;
+using Game.Steps.Effects;
 using Game.Steps.Scratch;
 using Game.Steps.Selection;
 using Game.Tools.Surface;
