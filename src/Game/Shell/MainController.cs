@@ -119,7 +119,7 @@ public class MainController : MonoBehaviour
         {
             ["level_name"] = level.ToString(CultureInfo.InvariantCulture),
             ["step_number"] = step.ToString(CultureInfo.InvariantCulture),
-            ["day"] = day.ToString(CultureInfo.InvariantCulture),
+            [nameof(ParamEventTracking.day)] = day.ToString(CultureInfo.InvariantCulture),
         });
     }
 

@@ -13,7 +13,7 @@ namespace Game.Kit.Ads;
 /// </summary>
 public sealed class TamuMobileAdImplement
 {
-    public const string ImpressionEvent = "ad_impression";
+    public const string ImpressionEvent = nameof(ParamEventTracking.ad_impression);
 
     private static Advertisements Ads => Advertisements.Instance;
 
@@ -227,12 +227,12 @@ public sealed class TamuMobileAdImplement
         Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "==> Paid Event {0} {1} {2}", platform, adType, paidData.MicroValue));
         List<KeyValuePair<string, object?>> parameters =
         [
-            new("ad_platform", platform),
-            new("ad_source", paidData.Mediation),
-            new("ad_unit_name", paidData.AdUnit),
-            new("ad_format", adType),
-            new("value", paidData.Value),
-            new("currency", paidData.CurrencyCode),
+            new(nameof(ParamEventTracking.ad_platform), platform),
+            new(nameof(ParamEventTracking.ad_source), paidData.Mediation),
+            new(nameof(ParamEventTracking.ad_unit_name), paidData.AdUnit),
+            new(nameof(ParamEventTracking.ad_format), adType),
+            new(nameof(ParamEventTracking.value), paidData.Value),
+            new(nameof(ParamEventTracking.currency), paidData.CurrencyCode),
         ];
         KeloFacebook.EnsureCreated().LogEvent(ImpressionEvent, parameters);
     }
