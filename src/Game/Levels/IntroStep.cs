@@ -60,7 +60,7 @@ public abstract class IntroStep : MonoBehaviour
     protected static void Fade(SpriteRenderer sprite, float alpha, float seconds, Action? done)
     {
         // The curtain covers the view wherever the camera has gone, never showing as a square of its own.
-        ViewCover.Follow(sprite);
+        Game.Steps.Effects.ViewCover.Follow(sprite);
         if (Runner is { } runner) runner.ActionFade(sprite, alpha, seconds, done);
         else sprite.DOFade(alpha, seconds).OnComplete(() => done?.Invoke());
     }

@@ -1,6 +1,6 @@
 using Game.Autoplay;
 using Game.Boot;
-using Game.Levels;
+using Game.Steps.Effects;
 using Game.Shell;
 using Platform.Core;
 using Platform.Hosting;

@@ -503,7 +503,7 @@ public static class Level14Christmas
         // The night sky over the scene clears as the music starts.
         var night = Sprite(go.transform, "Night", Paint.White(), centre, SurfaceStepBuilder.ToolOrder + 20, 200f);
         night.color = Color.Hex("#14233A").WithAlpha(0.55f);
-        night.gameObject.AddComponent<Game.Levels.ViewCover>();
+        night.gameObject.AddComponent<Game.Steps.Effects.ViewCover>();
         gift.FadeEffect = night;
 
         var high = cam.OrthoSize * 0.55f;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
 
-namespace Game.Levels;
+namespace Game.Steps.Effects;
 
 /// <summary>
 /// A curtain or tint meant to cover the whole view: each frame it stands at the camera's centre, sized past the
