@@ -22,7 +22,8 @@ public enum ContentFault
 
 /// <summary>
 /// Where a fault can be put in a level template: per step, the first place of its kind (for the fly-out, the
-/// level's one motion setting), found the same way on every instance of the template.
+/// level's one motion setting, and for animations also the rig's win pose), found the same way on every instance of
+/// the template.
 /// </summary>
 internal sealed record FaultSite(ContentFault fault, int step, string where, Action apply)
 {
@@ -32,6 +33,8 @@ internal sealed record FaultSite(ContentFault fault, int step, string where, Act
     {
         var sites = new List<FaultSite>();
         var runner = template.GetComponent<LevelController>()!;
+        var rig = (runner.Character ?? template.GetComponentInChildren<CharacterController>(includeInactive: true)?.gameObject)
+            ?.GetComponent<CharacterController>()?.skeletonAnimation?.skeletonData;
         for (var i = 0; i < runner.ListLevelStepData.Count; i++)
         {
             var pieces = runner.ListLevelStepData[i].TypeMakover
@@ -39,7 +42,7 @@ internal sealed record FaultSite(ContentFault fault, int step, string where, Act
                 .SelectMany(m => m.TypeMakeup!.GetComponentsInChildren<MonoBehaviour>(includeInactive: true))
                 .Where(IsStepPiece).ToList();
             var step = i + 1;
-            if (pieces.SelectMany(p => Animations(p).Select(f => (p, f))).FirstOrDefault() is ({ } piece, { } field))
+            if (pieces.SelectMany(p => Animations(p, rig).Select(f => (p, f))).FirstOrDefault() is ({ } piece, { } field))
             {
                 var name = (string)field.GetValue(piece)!;
                 sites.Add(new(ContentFault.MissingAnimation, step, $"'{piece.name}' {field.Name} '{name}'", () => field.SetValue(piece, name + "-missing")));
@@ -51,6 +54,8 @@ internal sealed record FaultSite(ContentFault fault, int step, string where, Act
             if (lists.SelectMany(l => Live(l.list!)).Select(p => p.parent?.GetComponent<HookController>()).FirstOrDefault(h => h is not null) is { } hook)
                 sites.Add(new(ContentFault.InactiveHook, step, $"hook '{hook.name}'", () => hook.gameObject.SetActive(false)));
         }
+        if (template.GetComponentInChildren<CharacterController>(includeInactive: true) is { CharacterIDLEWin: { Length: > 0 } win } character)
+            sites.Add(new(ContentFault.MissingAnimation, 0, $"the win pose '{win}'", () => character.CharacterIDLEWin = win + "-missing"));
         sites.Add(new(ContentFault.ShortFlyOut, 0, $"TimeEndState {ShortFlyOutSeconds}", () =>
         {
             var settings = template.GetComponentInChildren<SettingsIngame>(includeInactive: true) ?? template.AddComponent<SettingsIngame>();
@@ -62,9 +67,15 @@ internal sealed record FaultSite(ContentFault fault, int step, string where, Act
     private static bool IsStepPiece(Component piece) => piece.GetType().Namespace is { } ns
         && (ns.StartsWith("Game.Tools.", StringComparison.Ordinal) || ns.StartsWith("Game.Levels", StringComparison.Ordinal) || ns == "Game.Steps.Selection");
 
-    private static IEnumerable<FieldInfo> Animations(MonoBehaviour piece) =>
-        piece.GetType().GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance)
-            .Where(f => f.FieldType == typeof(string) && f.IsDefined(typeof(RigAnimationAttribute)) && !string.IsNullOrEmpty((string?)f.GetValue(piece)));
+    // The fields marked as naming a rig animation, and any other text field naming one of the rig's animations that
+    // the piece's own skeleton does not have.
+    private static IEnumerable<FieldInfo> Animations(MonoBehaviour piece, Platform.Skeleton.SkeletonData? rig)
+    {
+        var own = piece.GetComponent<Platform.Skeleton.SkeletonAnimation>()?.skeletonData;
+        return piece.GetType().GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance)
+            .Where(f => f.FieldType == typeof(string) && f.GetValue(piece) is string { Length: > 0 } name
+                && (f.IsDefined(typeof(RigAnimationAttribute)) || (rig?.FindAnimation(name) is not null && own?.FindAnimation(name) is null)));
+    }
 
     private static List<Transform>? TargetList(MonoBehaviour piece) =>
         piece.GetType().GetField("ListTarget")?.GetValue(piece) as List<Transform>;

@@ -9,8 +9,8 @@ namespace Game.Tests.Matrices;
 public class ContentFaultMatrixTests(ITestOutputHelper output)
 {
     /// <summary>
-    /// Every level with one content fault at a time (per step, the first place of each kind; the short fly-out once
-    /// per level): the bot still plays it to its level-complete screen with one hand-over per makeover; a fault that
+    /// Every level with one content fault at a time (per step, the first place of each kind; the short fly-out and
+    /// the win pose's animation once per level): the bot still plays it to its level-complete screen with one hand-over per makeover; a fault that
     /// stops the level must at least be named by the level check.
     /// </summary>
     [MatrixFact]
