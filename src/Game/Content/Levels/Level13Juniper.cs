@@ -80,13 +80,6 @@ public static class Level13Juniper
 
     private static Vector3 Home(CameraSetup cam) => LevelScaffold.ToolPlace(cam) + ToolLift;
 
-    private static void Reach(Component tool, float reach)
-    {
-        var drag = tool.GetComponent<ToolDragDrop>()!;
-        drag._distanceX = reach;
-        drag._distanceY = reach;
-    }
-
     // ------------------------------------------------------------------ 1 · the spiders
 
     private static InsectSprayController Spray(TargetStepBuilder t, Transform level, CameraSetup cam)
@@ -99,7 +92,7 @@ public static class Level13Juniper
         can.InsectSprayIntro = "Shake";
         can.InsectSpraysAction = "Spray";
         can.isForSpider = true;
-        Reach(can, 0.6f);
+        TargetStepBuilder.Reach(can, 0.6f);
         var spiders = new GameObject("SpiderCrowd");
         spiders.transform.SetParent(group.transform, false);
         var data = TargetStepBuilder.Skeleton("spider", TargetArt.Spider(), ("Idle", 0.5f, Move.Wiggle), ("Die", 0.9f, Move.FadeOut));
@@ -134,7 +127,7 @@ public static class Level13Juniper
             TargetStepBuilder.Skeleton("stinger-tweezers", ToolArt.Sprite(ToolKind.Tweezers, Palette.Pink), ("Idle", 0.6f, Move.Hold), ("Pull", 1f, Move.Poke)));
         tweezers.SurgicalTweezersIDLE = "Idle";
         tweezers.SurgicalTweezersAction = "Pull";
-        Reach(tweezers, 0.4f);
+        TargetStepBuilder.Reach(tweezers, 0.4f);
         var data = TargetStepBuilder.Skeleton("stinger", TargetArt.Stinger(), ("Idle", 1f, Move.Hold), ("Pulled", 0.8f, Move.Rise));
         var i = 0;
         foreach (var (x, y, _) in Bites)
@@ -197,7 +190,7 @@ public static class Level13Juniper
         tube.ScarMedicineIntro = "Open";
         tube.ScarMedicineAction = "Dab";
         tube.useForMaggot = true;
-        Reach(tube, 0.4f);
+        TargetStepBuilder.Reach(tube, 0.4f);
         // The little cuts the knife left show when the tube comes.
         var cuts = new GameObject("LancedBites");
         cuts.transform.SetParent(group.transform, false);

@@ -67,7 +67,7 @@ public static class Level17Luna
         needle.ToolMedicalAcneNeedlesAction = "Prick";
         needle.isForMeltAcnes = true;
         needle.isEndStep = true;
-        Reach(needle, 0.35f);
+        TargetStepBuilder.Reach(needle, 0.35f);
         var pimples = new List<MedicalAcneNeedlesController>();
         for (var i = 0; i < Spots.Length; i++)
         {
@@ -86,7 +86,7 @@ public static class Level17Luna
         tube.ScarMedicineIDLEClose = "Closed";
         tube.ScarMedicineIntro = "Open";
         tube.ScarMedicineAction = "Dab";
-        Reach(tube, 0.4f);
+        TargetStepBuilder.Reach(tube, 0.4f);
         foreach (var p in pimples) tube.ListTarget.Add(TargetStepBuilder.PointOf(p.gameObject));
         LevelScaffold.AddStep(runner, tube.gameObject);
 
@@ -97,7 +97,7 @@ public static class Level17Luna
         tweezers.SurgicalTweezersIDLE = "Idle";
         tweezers.SurgicalTweezersAction = "Pull";
         tweezers.isEndStep = true;
-        Reach(tweezers, 0.4f);
+        TargetStepBuilder.Reach(tweezers, 0.4f);
         var stitchData = TargetStepBuilder.Skeleton("stitch", TargetArt.Stitch(), ("Idle", 1f, Move.Hold), ("Pulled", 0.8f, Move.Rise));
         var n = 0;
         foreach (var (x0, y0, x1, y1) in Cuts)
@@ -116,13 +116,6 @@ public static class Level17Luna
     }
 
     private static Vector3 Home(CameraSetup cam) => LevelScaffold.ToolPlace(cam) + ToolLift;
-
-    private static void Reach(Component tool, float reach)
-    {
-        var drag = tool.GetComponent<ToolDragDrop>()!;
-        drag._distanceX = reach;
-        drag._distanceY = reach;
-    }
 
     /// <summary>The wounds of her look on a skeleton of their own: open cuts, then the sealed look the laser leaves.</summary>
     private static GameObject Wounds(Transform level, CharacterLook look)

@@ -59,13 +59,6 @@ public static class Level5Odile
 
     private static Vector3 Home(CameraSetup cam) => LevelScaffold.ToolPlace(cam) + ToolLift;
 
-    private static void Reach(Component tool, float reach)
-    {
-        var drag = tool.GetComponent<ToolDragDrop>()!;
-        drag._distanceX = reach;
-        drag._distanceY = reach;
-    }
-
     // ------------------------------------------------------------------ 2 · the fish scales
 
     private static TweezerFishScale FishScales(TargetStepBuilder t, Transform level, CharacterLook look, CameraSetup cam)
@@ -251,7 +244,7 @@ public static class Level5Odile
         tweezers.Idle = "Idle";
         tweezers.Action = "Pull";
         tweezers.MedicineTray = set.tray;
-        Reach(tweezers, 0.45f);
+        TargetStepBuilder.Reach(tweezers, 0.45f);
         foreach (var m in set.maggots) tweezers.ListTarget.Add(TargetStepBuilder.PointOf(m));
         tweezers.ListMaggot.AddRange(set.dish);
         return tweezers;
@@ -269,7 +262,7 @@ public static class Level5Odile
         tube.ScarMedicineIntro = "Open";
         tube.ScarMedicineAction = "Dab";
         tube.useForMaggot = true;
-        Reach(tube, 0.45f);
+        TargetStepBuilder.Reach(tube, 0.45f);
         foreach (var h in holes) tube.ListTarget.Add(TargetStepBuilder.PointOf(h));
         return tube;
     }

@@ -67,7 +67,7 @@ public static class Level6Tansy
 
         var (needle, pimples) = Needle(t, blemishes.transform, camFace);
         var (frame, bigNeedle, big) = BigPimpleSteps(t, blemishes.transform, camChin);
-        AddStep(runner, needle.gameObject, frame, bigNeedle.gameObject);
+        LevelScaffold.AddStep(runner, needle.gameObject, frame, bigNeedle.gameObject);
 
         // 4 · the towel: the mess of the pops and the grease; the scraped dots and popped pimples turn to faint marks.
         var mess = b.Card(g4.transform, "MessCard", SurfaceArt.Region("tansy-mess", 60, 330, 320, 170, p =>
@@ -126,7 +126,7 @@ public static class Level6Tansy
         puff.MaskPowderDrag = ToolSkeleton.Idle;
         puff.MaskPowderIntro = ToolSkeleton.Intro;
         puff.MaskPowderAction = ToolSkeleton.Action;
-        AddStep(runner, concealer.gameObject, sponge.gameObject, puff.gameObject);
+        LevelScaffold.AddStep(runner, concealer.gameObject, sponge.gameObject, puff.gameObject);
 
         // 6 · the cushion dabs a dewy glow on the forehead and cheeks.
         var g6 = b.Group(6, "Cushion");
@@ -151,20 +151,6 @@ public static class Level6Tansy
 
     private static Vector3 Home(CameraSetup cam) => LevelScaffold.ToolPlace(cam) + ToolLift;
 
-    private static void AddStep(LevelController runner, params GameObject[] makeovers)
-    {
-        var data = new LevelStepData { id = runner.ListLevelStepData.Count + 1 };
-        foreach (var m in makeovers) data.TypeMakover.Add(new SetUpTypeMakeup(m));
-        runner.ListLevelStepData.Add(data);
-    }
-
-    private static void Reach(Component tool, float reach)
-    {
-        var drag = tool.GetComponent<ToolDragDrop>()!;
-        drag._distanceX = reach;
-        drag._distanceY = reach;
-    }
-
     // ------------------------------------------------------------------ 2 · the scraper
 
     private static (ScapeAcnes, List<AcnesDotScape>) Scraper(TargetStepBuilder t, Transform blemishes, CameraSetup cam)
@@ -174,7 +160,7 @@ public static class Level6Tansy
             TargetStepBuilder.Skeleton("acne-scraper", ToolArt.Sprite(ToolKind.Scalpel, Palette.Lilac), ("Idle", 0.6f, Move.Hold), ("Scrape", 0.6f, Move.Wiggle)));
         scraper.Idle = "Idle";
         scraper.Action = "Scrape";
-        Reach(scraper, 0.3f);
+        TargetStepBuilder.Reach(scraper, 0.3f);
         var dots = new List<AcnesDotScape>();
         for (var i = 0; i < Blackheads.Length; i++)
         {
@@ -232,7 +218,7 @@ public static class Level6Tansy
             TargetStepBuilder.Skeleton("acne-needle", ToolArt.Sprite(ToolKind.Syringe, Palette.Pink), ("Idle", 0.6f, Move.Hold), ("Prick", 0.4f, Move.Poke)));
         needle.ToolMedicalAcneNeedlesIDLE = "Idle";
         needle.ToolMedicalAcneNeedlesAction = "Prick";
-        Reach(needle, 0.35f);
+        TargetStepBuilder.Reach(needle, 0.35f);
         var pimples = new List<MedicalAcneNeedlesController>();
         for (var i = 0; i < Pimples.Length; i++)
         {
@@ -263,7 +249,7 @@ public static class Level6Tansy
         needle.ToolMedicalAcneNeedlesAction = "Prick";
         needle.isUseForBigPimp = true;
         needle.isEndStep = true;
-        Reach(needle, 0.5f);
+        TargetStepBuilder.Reach(needle, 0.5f);
         needle.ListTarget.Add(TargetStepBuilder.PointOf(big.gameObject));
         return (frameGo, needle, big);
     }
