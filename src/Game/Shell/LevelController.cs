@@ -68,8 +68,8 @@ public class LevelController : MonoBehaviour
     public bool IsLevelLastStepMoreThanOneStage => _isLevelLastStepMoreThanOneStage;
 
     /// <summary>
-    /// Calls of <see cref="DoActionNextStep"/> this level has had (the start counts one): with one per makeover, a step
-    /// that hands over twice shows here, for the level checks and the debug view.
+    /// Calls of <see cref="DoActionNextStep"/> this level has had (the start counts one). There is one per makeover, so
+    /// the level checks see here a step that hands over twice.
     /// </summary>
     public int handOvers { get; private set; }
 

@@ -219,7 +219,7 @@ public abstract class TargetToolStep : MonoBehaviour, IDropTool
     /// The end of a step left with nothing to touch: its skip road where it offers one (that leaves what the step
     /// would have left for the steps after it), else the plain end.
     /// </summary>
-    protected virtual void OnTargetsGone()
+    private void OnTargetsGone()
     {
         if (_offersSkip)
         {
