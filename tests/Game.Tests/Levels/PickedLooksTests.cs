@@ -41,6 +41,9 @@ public class PickedLooksTests
         Assert.True(Wears(level, "nose", "nose_new"));
         Assert.True(Wears(level, "nose_shine", "nose_shine"));
         Assert.False(level.Find("Step5_Nose/NoseKit/NoseFake")!.gameObject.activeSelf);
+        // Every staple was cut on the way, none left with its hint on the bridge.
+        Assert.All(level.Find("Step1_Staples")!.GetComponentsInChildren<Transform>(includeInactive: true).Where(t => t.name == "Hint"),
+            hint => Assert.False(hint.gameObject.activeInHierarchy));
         Assert.Equal(0, PlayerPrefs.GetInt("Noise9", -1));
         Assert.Equal(5, PlayerPrefs.GetInt("StepID9_5", -1));
     }

@@ -25,13 +25,14 @@ public static class Level9Wren
     public const string Name = "Level9";
 
     // Face pixels: the nose bridge runs down the middle (220 across) from the eyes to the tip.
-    private static readonly (float x, float y)[] Staples = [(214, 294), (228, 310), (215, 326)];
+    // Further apart than the pliers' reach: two staples taken in one grip would leave one uncut, its hint showing.
+    private static readonly (float x, float y)[] Staples = [(214, 288), (228, 308), (214, 328)];
     private static readonly (float x, float y) Bridge = (220, 304);
     private static readonly (float x, float y) Tip = (220, 326);
     private static readonly (float x, float y)[] Glow = [(220, 190), (118, 352), (322, 352)];
 
     /// <summary>The hit box round the tip: the staples sit close together on the bridge.</summary>
-    private const float NoseReach = 0.22f;
+    private const float NoseReach = 0.2f;
     private const float ToolScale = 0.4f;
 
     public static GameObject Build()
