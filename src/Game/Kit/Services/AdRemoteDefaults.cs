@@ -36,12 +36,28 @@ public sealed class AdRemoteDefaults
     /// <summary>Every value zero, false or empty: what stands for an ad settings asset that is not there.</summary>
     public static AdRemoteDefaults Empty() => new()
     {
-        IntervalAppOpenFromStart = 0f, IntervalBetweenAppOpen = 0f, IntervalBetweenAppOpenInterstitial = 0f, IntervalBetweenAppOpenRewarded = 0f,
-        IntervalInterstitialFromStart = 0f, IntervalBetweenInterstitial = 0f, IntervalBetweenInterstitialRewarded = 0f,
-        IntervalBetweenInterstitialAppOpen = 0f, WaitAdditionRetryLoadAd = 0f, timeLoadingShow = 0f, intervalCollapsibleBannerFromStart = 0f,
-        intervalBetweenCollapsibleBanner = 0f, MaxRetryLoadAd = 0, enableLoadingShow = false, enableCustomLoadingShow = false,
-        useAdmobCollapsibleBanner = false, hideBannerWhenShowAppOpen = false, hideBannerWhenShowInterstitial = false,
-        hideBannerWhenShowRewarded = false, bannerType = "", bannerPosition = "", mrecPosition = "",
+        IntervalAppOpenFromStart = 0f,
+        IntervalBetweenAppOpen = 0f,
+        IntervalBetweenAppOpenInterstitial = 0f,
+        IntervalBetweenAppOpenRewarded = 0f,
+        IntervalInterstitialFromStart = 0f,
+        IntervalBetweenInterstitial = 0f,
+        IntervalBetweenInterstitialRewarded = 0f,
+        IntervalBetweenInterstitialAppOpen = 0f,
+        WaitAdditionRetryLoadAd = 0f,
+        timeLoadingShow = 0f,
+        intervalCollapsibleBannerFromStart = 0f,
+        intervalBetweenCollapsibleBanner = 0f,
+        MaxRetryLoadAd = 0,
+        enableLoadingShow = false,
+        enableCustomLoadingShow = false,
+        useAdmobCollapsibleBanner = false,
+        hideBannerWhenShowAppOpen = false,
+        hideBannerWhenShowInterstitial = false,
+        hideBannerWhenShowRewarded = false,
+        bannerType = "",
+        bannerPosition = "",
+        mrecPosition = "",
     };
 
     public static AdRemoteDefaults Load()
