@@ -72,7 +72,9 @@ public static class Level14Christmas
             var (x, y) = Bites[i];
             var nest = new GameObject($"MaggotNest{i}");
             nest.transform.SetParent(level, false);
-            var maggot = b.Decal(nest.transform, "Maggot", Region($"holly-maggot{i}", p => PaintMaggot(p, x, y, i)), FaceX, FaceY, FaceW, FaceH, order: 3);
+            // The picture is painted when first drawn, after the loop: it keeps its own index.
+            var n = i;
+            var maggot = b.Decal(nest.transform, "Maggot", Region($"holly-maggot{i}", p => PaintMaggot(p, x, y, n)), FaceX, FaceY, FaceW, FaceH, order: 3);
             var blood = b.Decal(nest.transform, "Blood", Region($"holly-maggot-blood{i}", p =>
                 p.Dab(x, y, 14, Color.Hex("#C23848").WithAlpha(0.7f), 0.5f)), FaceX, FaceY, FaceW, FaceH, order: 2);
             towel.ListMaggot.Add(maggot.gameObject);
