@@ -41,20 +41,19 @@ public static class FuzzCase
             string? remotePath = null;
             if (remote is not null) File.WriteAllBytes(remotePath = Path.Combine(folder, "remote.json"), remote);
             string? failure = null;
-            using (var host = new HeadlessHost(folder))
+            try
             {
-                try
-                {
-                    GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = folder, RemoteConfigPath = remotePath, Autoplay = true, Headless = true });
-                    var bot = host.World.FindObjectOfType<Autoplayer>(false) ?? throw new InvalidOperationException("no bot in the scene");
-                    var finished = host.RunUntil(() => bot.levelsCompleted > 0, LimitSeconds);
-                    if (!finished) failure = $"no level finished within {LimitSeconds:0} s (level {UserData.CurrentLevel}, step {UserData.CurrentStep})";
-                    else if (UserData.CurrentLevel is < 1 or > 19) failure = $"the level moved on to {UserData.CurrentLevel}";
-                }
-                catch (Exception e)
-                {
-                    failure = "threw: " + (e.InnerException ?? e);
-                }
+                using var host = new HeadlessHost(folder);
+                GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = folder, RemoteConfigPath = remotePath, Autoplay = true, Headless = true });
+                var bot = host.World.FindObjectOfType<Autoplayer>(false) ?? throw new InvalidOperationException("no bot in the scene");
+                var finished = host.RunUntil(() => bot.levelsCompleted > 0, LimitSeconds);
+                if (!finished) failure = $"no level finished within {LimitSeconds:0} s (level {UserData.CurrentLevel}, step {UserData.CurrentStep})";
+                else if (UserData.CurrentLevel is < 1 or > 19) failure = $"the level moved on to {UserData.CurrentLevel}";
+            }
+            catch (Exception e)
+            {
+                // Anything thrown (making the world included) is what the game must never do with outside input.
+                failure = "threw: " + (e is InvalidOperationException { InnerException: { } inner } ? inner : e);
             }
             failure ??= CheckStoredFile(folder);
             return new FuzzOutcome(failure,
