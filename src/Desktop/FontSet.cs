@@ -31,17 +31,89 @@ public sealed class FontSet : IDisposable
     /// <summary>The file the regular face came from, or null for the built-in font.</summary>
     public string? RegularPath { get; }
 
+    /// <summary>A face's glyphs rasterised and packed into an atlas image, all on the CPU: only the upload needs the window.</summary>
+    private sealed unsafe class Rasterised
+    {
+        public string path = "";
+        public GlyphInfo* glyphs;
+        public Rectangle* recs;
+        public int count;
+        public Image atlas;
+    }
+
+    private const int GlyphPadding = 4;
+
+    private static Task<Rasterised?>[]? _early;
+
+    /// <summary>
+    /// Starts rasterising the four faces on worker threads; call before the window opens, so the glyphs are ready when
+    /// the window is (the window's opening and the glyphs together took as long as both one after the other).
+    /// </summary>
+    public static void Prepare()
+    {
+        if (_early is not null) return;
+        var files = Task.Run(FontFiles);
+        _early = [.. new[] { RegularNames, BoldNames, ItalicNames, BoldItalicNames }.Select(names => Task.Run(() => Rasterise(Find(files.Result, names))))];
+    }
+
     public FontSet()
     {
-        var files = FontFiles();
+        Prepare();
+        var faces = _early!;
+        _early = null;
         var fallback = Raylib.GetFontDefault();
-        RegularPath = Find(files, RegularNames);
-        Regular = Load(RegularPath) ?? fallback;
-        Bold = Load(Find(files, BoldNames)) ?? Regular;
-        Italic = Load(Find(files, ItalicNames)) ?? Regular;
-        BoldItalic = Load(Find(files, BoldItalicNames)) ?? Bold;
+        RegularPath = faces[0].Result?.path;
+        Regular = Upload(faces[0].Result) ?? fallback;
+        Bold = Upload(faces[1].Result) ?? Regular;
+        Italic = Upload(faces[2].Result) ?? Regular;
+        BoldItalic = Upload(faces[3].Result) ?? Bold;
         if (RegularPath is null || _loaded.Count == 0)
             Platform.Core.Debug.LogWarning("Desktop: no TrueType font found; text uses the built-in font.");
+    }
+
+    private static unsafe Rasterised? Rasterise(string? path)
+    {
+        if (path is null) return null;
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* cp = codepoints)
+            glyphs = Raylib.LoadFontData(d, data.Length, LoadSize, cp, codepoints.Length, FontType.Default);
+        if (glyphs is null) return null;
+        var face = new Rasterised { path = path, glyphs = glyphs, count = codepoints.Length };
+        Rectangle* recs;
+        face.atlas = Raylib.GenImageFontAtlas(glyphs, &recs, face.count, LoadSize, GlyphPadding, 0);
+        face.recs = recs;
+        // As raylib's own loader does: each glyph's image becomes its cut of the atlas.
+        for (var i = 0; i < face.count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(face.atlas, recs[i]);
+        }
+        return face;
+    }
+
+    private unsafe Font? Upload(Rasterised? face)
+    {
+        if (face is null) return null;
+        var font = new Font
+        {
+            BaseSize = LoadSize,
+            GlyphCount = face.count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = face.glyphs,
+            Recs = face.recs,
+            Texture = Raylib.LoadTextureFromImage(face.atlas),
+        };
+        Raylib.UnloadImage(face.atlas);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) return null;
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        _loaded.Add(font);
+        return font;
     }
 
     public Font Pick(bool bold, bool italic) => (bold, italic) switch
@@ -51,18 +123,6 @@ public sealed class FontSet : IDisposable
         (false, true) => Italic,
         _ => Regular,
     };
-
-    private Font? Load(string? path)
-    {
-        if (path is null) return null;
-        var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) return null;
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        _loaded.Add(font);
-        return font;
-    }
 
     /// <summary>Latin with its accents and the punctuation and symbols game texts use.</summary>
     private static int[] Codepoints()

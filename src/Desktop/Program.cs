@@ -30,7 +30,11 @@ public static class Program
         }
         // The game's trace lines are for its developer; a player's console and log keep warnings and errors.
         Platform.Core.Debug.InfoEnabled = options.Debug;
-        if (!options.Headless) NativeHeap.Tune();
+        if (!options.Headless)
+        {
+            NativeHeap.Tune();
+            FontSet.Prepare();
+        }
         // A level benchmark plays from a fresh start, so it never touches the player's own progress.
         string? benchData = null;
         if (options.BenchLevels is not null)
