@@ -87,11 +87,12 @@ public sealed class FontSet : IDisposable
         Rectangle* recs;
         face.atlas = Raylib.GenImageFontAtlas(glyphs, &recs, face.count, LoadSize, GlyphPadding, 0);
         face.recs = recs;
-        // As raylib's own loader does: each glyph's image becomes its cut of the atlas.
+        // Drawing reads only the atlas texture and the glyph rectangles; raylib's own loader keeps a copy of every
+        // glyph's pixels for drawing text into images, which this game never does.
         for (var i = 0; i < face.count; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = Raylib.ImageFromImage(face.atlas, recs[i]);
+            glyphs[i].Image = default;
         }
         return face;
     }

@@ -7,7 +7,7 @@ namespace Desktop;
 /// </summary>
 public sealed class HeapWatch
 {
-    private const long GrowthBytes = 48L * 1024 * 1024;
+    private const long GrowthBytes = 32L * 1024 * 1024;
     private const int CheckEvery = 60;
 
     private long _baseline = GC.GetTotalMemory(false);

@@ -119,6 +119,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         var c = new ClipSounds { version = clip.version, sound = sound };
         c.slots.Add(new Slot { sound = sound });
         (c.wav, c.wavLength) = WavFile(pcm, clip.frequency, clip.channels);
+        // The device and the WAV image hold the sound now, at 16 bits; the clip's float samples are made again only
+        // if something reads them.
+        clip.UnloadAudioData();
         return c;
     }
 

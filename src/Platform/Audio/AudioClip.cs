@@ -51,10 +51,19 @@ public sealed class AudioClip
     {
         if (_data is not null) return _data;
         _data = new float[samples * channels];
-        var synth = _synthesize;
-        _synthesize = null;
-        synth?.Invoke(_data);
+        _synthesize?.Invoke(_data);
         return _data;
+    }
+
+    /// <summary>
+    /// Lets go of the samples once a backend holds its own copy: only for a synthesized clip never written to, whose
+    /// samples come out the same if they are read again. False when the clip keeps them.
+    /// </summary>
+    public bool UnloadAudioData()
+    {
+        if (_data is null || _synthesize is null || version != 0) return false;
+        _data = null;
+        return true;
     }
 
     /// <summary>Copies samples from frame <paramref name="offsetSamples"/> into <paramref name="buffer"/>.</summary>

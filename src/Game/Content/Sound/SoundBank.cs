@@ -47,8 +47,13 @@ public sealed class SoundBank
             Debug.LogWarning($"Sound: no recipe named '{key}'; it plays nothing.");
             return null;
         }
-        return _clips.GetOrAdd(key, k => AudioClip.Create(k, SoundRenderer.FrameCount(recipe), 1, SampleRate,
-            data => Samples(k)!.AsSpan(0, Math.Min(data.Length, SoundRenderer.FrameCount(recipe))).CopyTo(data)));
+        // The clip renders straight into its own samples (the bank keeps no second copy), from the rendered bank when
+        // it has the key already.
+        return _clips.GetOrAdd(key, k => AudioClip.Create(k, SoundRenderer.FrameCount(recipe), 1, SampleRate, data =>
+        {
+            var pcm = _samples.TryGetValue(k, out var rendered) && rendered.IsValueCreated ? rendered.Value : recipe.Render();
+            pcm.AsSpan(0, Math.Min(data.Length, pcm.Length)).CopyTo(data);
+        }));
     }
 
     public AudioClip? Clip(SoundType type) => Clip(type.ToString());
@@ -67,7 +72,8 @@ public sealed class SoundBank
     /// <summary>Whether the recipe loops (music, creatures, sprays running while a tool is held).</summary>
     public static bool IsLoop(string key) => SoundRecipes.For(key)?.Loop ?? false;
 
-    public bool IsRendered(string key) => _samples.TryGetValue(key, out var l) && l.IsValueCreated;
+    public bool IsRendered(string key) =>
+        _samples.TryGetValue(key, out var l) && l.IsValueCreated || _clips.TryGetValue(key, out var c) && c.loadedData;
 
     /// <summary>Renders every recipe now, on all cores, so nothing is made during play.</summary>
     public void Warm() => Parallel.ForEach(SoundRecipes.All, r => Samples(r.Key));
