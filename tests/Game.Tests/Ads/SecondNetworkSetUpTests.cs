@@ -75,3 +75,44 @@ public class SecondNetworkSetUpTests
         Assert.Equal(["loaded SimulatedSource", "clicked Mrec Banner Admob", "opened Mrec Banner Admob"], reports);
     }
 }
+
+public class NetworkConsentHelperTests
+{
+    [Theory]
+    [InlineData(ConsentStatus.Unknown, false, UserConsent.Unset)]
+    [InlineData(ConsentStatus.Required, false, UserConsent.Unset)]
+    [InlineData(ConsentStatus.NotRequired, true, UserConsent.Accept)]
+    [InlineData(ConsentStatus.Obtained, true, UserConsent.Accept)]
+    public void The_primary_network_reads_its_consent_from_its_consent_service(ConsentStatus status, bool set, UserConsent consent)
+    {
+        using var run = new AdsRun().Start();
+        var service = SimulatedConsentService.Current;
+        if (status != ConsentStatus.Unknown)
+        {
+            service.statusAfterUpdate = status;
+            service.RequestInfoUpdate(_ => { });
+            run.Host.Frame();
+        }
+        var admob = run.AdmobAdapter;
+        Assert.Equal((set, set, consent, consent), (admob.GDPRConsentWasSet(), admob.CCPAConsentWasSet(), admob.GetGDPRConsent(), admob.GetCCPAConsent()));
+        admob.SetGDPRConsent(false);
+        Assert.Equal(consent, admob.GetGDPRConsent());
+        admob.PauseGame();
+        Assert.Equal(0f, Platform.Core.Time.timeScale);
+        admob.ResumeGame();
+        Assert.Equal(1f, Platform.Core.Time.timeScale);
+    }
+
+    [Fact]
+    public void The_second_network_keeps_its_answers_under_the_kit_keys_and_hands_them_to_its_network()
+    {
+        using var run = new AdsRun(consentStored: false).Start();
+        var applovin = run.AppLovinAdapter;
+        Assert.Equal((false, UserConsent.Unset), (applovin.GDPRConsentWasSet(), applovin.GetGDPRConsent()));
+        applovin.SetGDPRConsent(false);
+        applovin.SetCCPAConsent(true);
+        Assert.Equal((UserConsent.Deny, UserConsent.Accept), (applovin.GetGDPRConsent(), applovin.GetCCPAConsent()));
+        Assert.Equal((2, 1), (Platform.Storage.PlayerPrefs.GetInt("UserConsent", 0), Platform.Storage.PlayerPrefs.GetInt("CcpaConsent", 0)));
+        Assert.Equal((false, false), (AdsRun.AppLovin.Configuration!.userConsent, AdsRun.AppLovin.Configuration.doNotSell));
+    }
+}
