@@ -167,9 +167,6 @@ public sealed class SimulatedAdNetwork
         ad.Show(placement);
     }
 
-    /// <summary>The unit's loaded (or last shown) ad, if any.</summary>
-    public SimulatedAd? AdForUnit(string unitId) => _readyByUnit.GetValueOrDefault(unitId);
-
     public SimulatedBanner CreateBanner(string unitId, bool top, float height)
     {
         var banner = new SimulatedBanner(this, unitId, top, height);
