@@ -201,7 +201,7 @@ public sealed class Autoplayer : MonoBehaviour
     // ------------------------------------------------------------------ screens
 
     private static bool FullScreenAdIsUp() =>
-        GameObject.Find("AdOverlay") is { activeInHierarchy: true }
+        Platform.Services.Ads.AdOverlay.AnyOpen
         || Kit.Ads.CustomNativeInter.IsShowing
         || FadeEffect.instance?.fadePanel is { gameObject.activeInHierarchy: true };
 

@@ -21,6 +21,9 @@ public sealed class AdOverlay : MonoBehaviour
 
     private static readonly WorldLocal<List<AdOverlay>> Open_ = new(_ => []);
 
+    /// <summary>Whether a full-screen test ad is up in the running world.</summary>
+    public static bool AnyOpen => Open_.Get().Count > 0;
+
     internal static void Open(SimulatedAd ad, SimulatedAdNetwork network)
     {
         var root = GameObject.Create<RectTransform>("AdOverlay");
