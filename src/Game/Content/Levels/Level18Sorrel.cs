@@ -16,7 +16,7 @@ namespace Game.Content.Levels;
 
 /// <summary>
 /// Level 18, Sorrel's lips: after the film of the poisonous insect the cotton pad wipes the worms off her lips, the
-/// tweezers pull the maggots out of them, the dryer blows the trash out of her mouth, the filler plumps her lips, the
+/// tweezers pull the maggots out of them, the dryer blows the trash out of her mouth, the filler smooths her lips, the
 /// remover takes the ruined make-up off, the puff covers the scars and the shower rinses the loose powder away behind
 /// its curtain; the mouth close-up with its five lipsticks ends the level in place of the win pose.
 /// </summary>
@@ -47,7 +47,7 @@ public static class Level18Sorrel
         LevelScaffold.AddStep(runner, Maggots(b, lips).gameObject);
         LevelScaffold.AddStep(runner, GroupOf(Dryer(b, lips)));
 
-        // 5 · the filler syringe plumps the lips the maggots left thin.
+        // 5 · the filler syringe smooths the lips the poison swelled.
         LevelScaffold.AddStep(runner, Filler(b, lips).gameObject);
 
         // 6 · the remover takes the ruined make-up off, the puff covers the scars, and the shower rinses the loose powder
@@ -126,8 +126,19 @@ public static class Level18Sorrel
             ("idle01", 0.8f, Move.Pulse), ("action01", 1.6f, Move.Poke));
         bug.gameObject.SetActive(false);
         intro.Bug = bug;
-        var closeUp = Figure(group.transform, "SorrelCloseUp", b.face.World(220, 398) + new Vector3(0f, 0.2f, 0f), Paint.Heart(60, Lip), 1f,
-            ("final", 1.2f, Move.Pulse));
+        // The poison swells her lips: puffy and bruised, under the steps' pictures until the filler smooths
+        // them over.
+        var closeUp = Figure(group.transform, "SorrelCloseUp", b.face.World(220, 398), SpriteCache.Get("sorrel-swollen-lips", 130, 80, p =>
+        {
+            var swollen = Color.Hex("#B0486A");
+            p.Ellipse(48, 31, 21, 11, swollen);
+            p.Ellipse(82, 31, 21, 11, swollen);
+            p.Ellipse(65, 48, 39, 15, swollen);
+            p.Dab(44, 49, 8, Palette.Bruise.WithAlpha(0.6f), 0.4f);
+            p.Dab(88, 46, 7, Palette.Bruise.WithAlpha(0.6f), 0.4f);
+            p.Ellipse(58, 45, 12, 3, Color.white.WithAlpha(0.35f), outline: false);
+        }), b.face.scale, ("final", 1.2f, Move.Hold));
+        closeUp.meshRenderer.sortingOrder = TargetStepBuilder.TargetOrder - 4;
         closeUp.gameObject.SetActive(false);
         intro.objMsSorrel = closeUp;
         var lips = b.Picture(group.transform, "Lips", Paint.Dot(90, Lip.WithAlpha(0.4f), 0.3f), b.face.World(220, 398), TargetStepBuilder.TargetOrder - 1);
@@ -228,13 +239,14 @@ public static class Level18Sorrel
         syringe.TutorialObject = TargetStepBuilder.Hidden(b.Picture(group.transform, "LipHint", Paint.Sparkle(40, Color.Hex("#FFE08A")), at,
             TargetStepBuilder.TargetOrder + 1));
         // The plumped lips: a fuller, glossy curve over the lower lip.
-        syringe.Scar = TargetStepBuilder.Hidden(b.Picture(group.transform, "FullLips", SpriteCache.Get("sorrel-full-lips", 120, 70, p =>
+        // Full, smooth lips over the swollen ones of the film (drawn just above them, a little larger).
+        syringe.Scar = TargetStepBuilder.Hidden(b.Picture(group.transform, "FullLips", SpriteCache.Get("sorrel-full-lips", 130, 80, p =>
         {
             // The upper lip's two curves of the bow, then the fuller lower lip and its shine.
-            p.Ellipse(44, 26, 22, 11, Lip.WithAlpha(0.8f));
-            p.Ellipse(76, 26, 22, 11, Lip.WithAlpha(0.8f));
-            p.Ellipse(60, 42, 38, 15, Lip.WithAlpha(0.85f));
-            p.Ellipse(54, 38, 14, 4, Color.white.WithAlpha(0.55f), outline: false);
+            p.Ellipse(48, 30, 24, 12, Lip);
+            p.Ellipse(82, 30, 24, 12, Lip);
+            p.Ellipse(65, 48, 42, 17, Lip);
+            p.Ellipse(58, 44, 15, 4, Color.white.WithAlpha(0.55f), outline: false);
         }), b.face.World(220, 398), TargetStepBuilder.TargetOrder - 3, b.face.scale));
         return syringe;
     }
