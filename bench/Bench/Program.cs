@@ -18,6 +18,12 @@ public static class Program
             SteadyFrameBenchmark.Probe(args.Length > 1 ? int.Parse(args[1]) : 600, Console.WriteLine);
             return;
         }
+        // "--update-probe [N]": the world step's time per level over the first N levels, headless.
+        if (args is ["--update-probe", ..])
+        {
+            UpdateProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 19, Console.WriteLine);
+            return;
+        }
         if (args is ["--bare-window", ..])
         {
             FirstFrameBenchmark.BareWindowFrame();
