@@ -34,6 +34,8 @@ public static class ToolArt
         ToolKind.HairDryer => new(0.04f, 0.3f),
         ToolKind.ShowerHead => new(0.5f, 0.2f),
         ToolKind.Lipstick => new(0.6f, 0.06f),
+        // The spatula works with its blob of wax, not the very end of the stick.
+        ToolKind.WaxSpatula => new(0.5f, 0.15f),
         _ => new(0.5f, 0.03f),
     };
 

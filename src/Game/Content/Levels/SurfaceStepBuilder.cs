@@ -187,9 +187,13 @@ public sealed class SurfaceStepBuilder(Transform level, FaceStage face)
         p.Ellipse(72, 70, 18, 10, Color.white.WithAlpha(0.5f), outline: false);
     });
 
-    /// <summary>From the tool's tip (its sprite's pivot) to the middle of its picture, in world units.</summary>
+    /// <summary>
+    /// From the tool's tip (its sprite's pivot) to where the finger holds it, in world units: the middle of its
+    /// picture, or the tip itself for a spatula, which is pushed by its wax end so the wax goes where the finger is.
+    /// </summary>
     public static Vector2 GripOffset(ToolKind kind)
     {
+        if (kind == ToolKind.WaxSpatula) return Vector2.Zero;
         var tip = ToolArt.TipOf(kind);
         var (w, h) = ToolArt.SizeOf(kind);
         return new Vector2((0.5f - tip.X) * w, (tip.Y - 0.5f) * h) / SpriteCache.DefaultPixelsPerUnit;
