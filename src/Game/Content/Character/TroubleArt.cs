@@ -107,25 +107,9 @@ internal static class TroubleArt
         p.Restore();
     }
 
-    private static void Wax(Painter p, CharacterLook look)
-    {
-        var wax = Color.Hex("#F2B544").WithAlpha(0.72f);
-        var hair = Palette.Shade(look.HairColour, 0.9f);
-        foreach (var (x, y, w, h, seed) in new[] { (220f, 212f, 90f, 26f, 31), (220f, 372f, 96f, 24f, 32), (100f, 420f, 44f, 40f, 33) })
-        {
-            using var blob = Blob(x, y, w, h, seed);
-            p.Fill(blob, wax);
-            var rng = new Random(seed);
-            for (var i = 0; i < 12; i++)
-            {
-                var hx = x - w * 0.8f + rng.NextSingle() * w * 1.6f;
-                var hy = y - h * 0.5f + rng.NextSingle() * h;
-                p.Line(hx, hy, hx + (rng.NextSingle() - 0.5f) * 10, hy - 12, hair, 3.5f);
-            }
-            p.Dab(x - w * 0.4f, y - h * 0.3f, h * 0.5f, Color.white.WithAlpha(0.55f), 0.4f);
-            p.Stroke(blob, Palette.Shade(wax, 0.75f).WithAlpha(0.8f), 4);
-        }
-    }
+    // What the wax is for, as the client comes in: the dark hair over her upper lip. The wax itself is only laid
+    // during the level, so it is no part of the look before.
+    private static void Wax(Painter p, CharacterLook look) => Levels.SurfaceArt.LipHair(p, 220f, 362f, 96f);
 
     private static readonly (float x, float y, float r)[] Spots =
     [
