@@ -54,6 +54,7 @@ public class StageDataTests
     [Theory]
     [InlineData("Level9", 9, false)]
     [InlineData("Level5", 5, false)]
+    [InlineData("Level1", 1, false)]
     [InlineData("Bespoke", 0, true)]
     public void A_template_moved_by_the_remote_table_brings_its_own_stages_and_one_without_any_follows_its_steps(string template, int entry, bool logged)
     {

@@ -56,7 +56,18 @@ public sealed class StageFixture : IDisposable
 
     public bool PopupUp => GameObject.Find("PopupCompleteStage") is not null;
 
-    public List<_StateStageEnum> States() => Bar.row.Select(c => c.State).ToList();
+    /// <summary>The states as the player sees them: a tick on a finished stage, the large running frame on the running one.</summary>
+    public List<_StateStageEnum> States() => Bar.row.Select(Seen).ToList();
+
+    private static _StateStageEnum Seen(_StageUI c)
+    {
+        var ticked = c._check is { } check && check.activeSelf;
+        var running = c._frame is { } frame && ReferenceEquals(frame.sprite, c._frameSprite.At(1));
+        Assert.False(ticked && running, "a stage shows both the tick and the running frame");
+        var seen = ticked ? _StateStageEnum.Complete : running ? _StateStageEnum.Doing : _StateStageEnum.Todo;
+        Assert.Equal(c.State, seen);
+        return seen;
+    }
 
     public int RunningStepId() => Assert.Single(Game.RunningSteps()).levelStepConfig.id;
 
