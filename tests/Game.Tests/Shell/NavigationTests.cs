@@ -178,6 +178,20 @@ public class NavigationTests
         Game.Kit.Services.KeloCommon.UI.goToastNoVideo is { gameObject.activeInHierarchy: true } toast ? toast.text!.text : null;
 
     [Fact]
+    public void Home_shows_the_client_that_Play_starts()
+    {
+        using var f = new GameFixture().Start();
+        f.GoHomeFromLevel();
+        var portrait = f.Host.FindUi("Portrait").GetComponent<Image>()!;
+        Assert.Equal("char:Ivy:bust:600x720", portrait.sprite!.name);
+
+        UserData.CurrentLevel = 3;
+        f.Scene.UIHome!.SetActive(false);
+        f.Scene.UIHome.SetActive(true);
+        Assert.Equal("char:Nella:bust:600x720", portrait.sprite!.name);
+    }
+
+    [Fact]
     public void The_home_star_badge_answers_a_tap_with_a_shake_and_where_stars_come_from()
     {
         using var f = new GameFixture().Start();

@@ -33,6 +33,24 @@ public static class CharacterPortrait
             Paint(p, PartsOf(Pose(data, animation, time, itemSkins)));
         });
 
+    /// <summary>
+    /// The look as a bust standing free on a screen: the idle pose with the bottom edge of the outfit fading out, so
+    /// the picture never ends on a hard straight cut. Cached.
+    /// </summary>
+    public static Sprite Bust(CharacterLook look, int width, int height) =>
+        SpriteCache.Get($"char:{look.Key}:bust:{width}x{height}", width, height, p =>
+        {
+            Paint(p, PartsOf(Pose(CharacterFactory.Build(look), CharacterNames.Idle, 0f)));
+            var from = height * FadeFrom;
+            using var shader = SKShader.CreateLinearGradient(new SKPoint(0, from), new SKPoint(0, height),
+                [SKColors.White, SKColors.Transparent], SKShaderTileMode.Clamp);
+            using var fade = new SKPaint { BlendMode = SKBlendMode.DstIn, Shader = shader };
+            p.Canvas.DrawRect(0, from, width, height - from, fade);
+        });
+
+    // Share of the bust's height from which its bottom fades out.
+    private const float FadeFrom = 0.72f;
+
     /// <summary>A skeleton of the data posed in an animation at a moment, with item skins combined on the default.</summary>
     public static Skeleton Pose(SkeletonData data, string animation, float time, params string[] itemSkins)
     {

@@ -139,7 +139,8 @@ public static class GameScreens
     internal static void Title(Transform parent, string text, Vector2 position)
     {
         var banner = Picture("TitleBanner", parent, Art.Banner(960, 260), Top, new Vector2(960f, 260f), position);
-        Label("Title", banner.rectTransform, text, 96, Center, new Vector2(760f, 150f), new Vector2(0f, 24f), Palette.TextOnButton);
+        // Sized to the ribbon's flat middle (its tails take a sixth of the width each side).
+        Label("Title", banner.rectTransform, text, 76, Center, new Vector2(600f, 150f), new Vector2(0f, 24f), Palette.TextOnButton);
     }
 
     /// <summary>The salon's client as a friendly bust (the same picture the placeholder levels use).</summary>

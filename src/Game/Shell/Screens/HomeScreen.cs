@@ -15,7 +15,8 @@ public static class HomeScreen
         var screen = Fill("UIHome", root);
         Picture(Fill("Background", screen), Art.Background(BackgroundTheme.Blush), raycast: true);
         GameScreens.Title(screen, "Makeover Salon", new Vector2(0f, -350f));
-        GameScreens.Portrait(screen, new Vector2(0f, 130f), 620);
+        var client = GameScreens.Portrait(screen, new Vector2(0f, 130f), 620);
+        client.gameObject.AddComponent<NextClientPortrait>().image = client;
         var play = TextButton("PlayButton", screen, "PLAY", Bottom, new Vector2(620f, 200f), new Vector2(0f, 520f), ButtonStyle.Primary, 80);
         play.gameObject.AddComponent<ButtonPlay>();
         var level = Label("PlayLevel", play.transform, "", 40, Bottom, new Vector2(500f, 60f), new Vector2(0f, -40f), Palette.Text);
