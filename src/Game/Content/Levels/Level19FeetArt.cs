@@ -30,19 +30,27 @@ public static class Level19FeetArt
     private static Sprite Get(string key, int w, int h, Action<Painter> paint, Vector2? pivot = null) =>
         SpriteCache.Get("feet:" + key, w, h, paint, pivot);
 
+    /// <summary>
+    /// The foot's outline seen from above: wide across the ball, a narrower waist over the arch on the big-toe side,
+    /// the ankle bones swelling out just above the heel line, and five separate rounded toes in a falling row.
+    /// </summary>
     private static SKPath FootPath(bool mirror)
     {
-        var parts = new List<SKPath>
-        {
-            Shapes.Ellipse(200, 520, 168, 330),
-            Shapes.Ellipse(212, 860, 140, 300),
-            Shapes.RoundRect(88, 900, 250, 320, 60),
-        };
-        foreach (var (x, y, r) in Toes)
-        {
-            parts.Add(Shapes.Circle(x, y, r));
-            parts.Add(Shapes.Ellipse(x + (200 - x) * 0.15f, y + r * 1.3f, r * 0.95f, r * 1.2f));
-        }
+        using var body = new SKPath();
+        body.MoveTo(60, 170);
+        body.CubicTo(22, 250, 18, 360, 40, 470);
+        body.CubicTo(60, 580, 78, 700, 80, 820);
+        body.CubicTo(82, 900, 58, 960, 66, 1020);
+        body.CubicTo(72, 1080, 88, 1120, 88, 1200);
+        body.LineTo(338, 1200);
+        body.CubicTo(338, 1120, 360, 1060, 358, 1000);
+        body.CubicTo(356, 930, 336, 880, 340, 800);
+        body.CubicTo(346, 640, 380, 480, 390, 330);
+        body.CubicTo(396, 260, 388, 220, 370, 200);
+        body.CubicTo(320, 140, 180, 120, 60, 170);
+        body.Close();
+        var parts = new List<SKPath> { new(body) };
+        foreach (var (x, y, r) in Toes) parts.Add(ToePath(x, y, r));
         var path = Shapes.Union([.. parts]);
         if (!mirror) return path;
         var flipped = new SKPath(path);
@@ -51,28 +59,71 @@ public static class Level19FeetArt
         return flipped;
     }
 
+    // A toe is a rounded pad a little longer than wide, leaning in towards the foot's middle.
+    private static SKPath ToePath(float x, float y, float r) =>
+        Shapes.Rotated(Shapes.RoundRect(x - r, y - r, r * 2f, r * 2.9f, r * 0.98f), (200 - x) * -0.04f, x, y);
+
     private static float Mx(bool mirror, float x) => mirror ? FootW - x : x;
 
-    /// <summary>A bare foot with neat short nails and a little blush on the toes.</summary>
+    /// <summary>
+    /// A bare foot: warm skin lit from the top left, the toes parted by soft creases, knuckle lines, tendons fanning
+    /// from the ankle, the ankle bones, and neat short nails.
+    /// </summary>
     public static Sprite Foot(bool left) => Get(left ? "foot-left" : "foot-right", FootW, FootH, p =>
     {
         using var foot = FootPath(left);
-        p.Shape(foot, Skin);
+        var shade = Palette.Shade(Skin, 0.84f);
+        // Down to the leg's own colour at the ankle, so foot and leg meet without a seam.
+        p.FillGradient(foot, Palette.Tint(Skin, 0.12f), Skin);
+        p.Save();
+        p.Clip(foot);
+        // The outer side of each foot falls away from the light: a soft band down that edge and under the toes.
+        p.Dab(Mx(left, 400), 620, 150, shade.WithAlpha(0.55f), 0.15f);
+        p.Dab(Mx(left, 20), 560, 90, shade.WithAlpha(0.3f), 0.15f);
+        p.Dab(Mx(left, 210), 420, 120, Color.white.WithAlpha(0.22f), 0.1f);
+        // Tendons from the ankle to the toes, just lighter than the skin.
+        foreach (var (x, y, _) in Toes)
+        {
+            using var tendon = new SKPath();
+            tendon.MoveTo(Mx(left, 200 + (x - 200) * 0.3f), 900);
+            tendon.QuadTo(Mx(left, 200 + (x - 200) * 0.55f), 620, Mx(left, x), y + 120);
+            p.Stroke(tendon, Color.white.WithAlpha(0.12f), 14);
+        }
+        // Ankle bones: a lit bump with a shadow under it on each side.
+        foreach (var (ax, ay) in new[] { (78f, 985f), (344f, 1010f) })
+        {
+            p.Dab(Mx(left, ax + (ax < 200 ? 14 : -14)), ay + 34, 40, shade.WithAlpha(0.3f), 0.25f);
+            p.Dab(Mx(left, ax + (ax < 200 ? 10 : -10)), ay, 34, Color.white.WithAlpha(0.3f), 0.2f);
+        }
+        p.Restore();
         for (var t = 0; t < Toes.Length; t++)
         {
             var (x, y, r) = Toes[t];
             var cx = Mx(left, x);
-            p.Dab(cx, y + r * 0.2f, r * 0.7f, Palette.Pink.WithAlpha(0.18f), 0.2f);
+            // The crease where a toe parts from its neighbour, and the knuckle line across it.
+            if (t < Toes.Length - 1)
+            {
+                var (nx, ny, nr) = Toes[t + 1];
+                var vx = (x + r + nx - nr) / 2f;
+                var vy = Math.Max(y, ny) + (r + nr) * 0.35f;
+                using var gap = new SKPath();
+                gap.MoveTo(Mx(left, vx), vy - 12);
+                gap.QuadTo(Mx(left, vx + 2), vy + 24, Mx(left, vx - 4), vy + 48);
+                p.Stroke(gap, Palette.OutlineOf(Skin).WithAlpha(0.8f), 5);
+            }
+            using var knuckle = new SKPath();
+            knuckle.MoveTo(cx - r * 0.45f, y + r * 0.95f);
+            knuckle.QuadTo(cx, y + r * 1.12f, cx + r * 0.45f, y + r * 0.95f);
+            p.Stroke(knuckle, shade.WithAlpha(0.7f), 4);
+            p.Dab(cx, y + r * 0.25f, r * 0.7f, Palette.Pink.WithAlpha(0.2f), 0.2f);
             var n = NailPixel(t);
-            p.RoundRect(Mx(left, n.X) - r * 0.5f, n.Y - r * 0.42f, r, r * 0.8f, r * 0.35f, Nail);
-            p.Ellipse(Mx(left, n.X) - r * 0.15f, n.Y - r * 0.15f, r * 0.16f, r * 0.1f, Color.white.WithAlpha(0.8f), outline: false);
+            var nail = Shapes.RoundRect(Mx(left, n.X) - r * 0.5f, n.Y - r * 0.42f, r, r * 0.84f, r * 0.4f);
+            p.FillGradient(nail, Color.white, Nail);
+            p.Stroke(nail, Palette.Shade(Nail, 0.72f), 4);
+            nail.Dispose();
+            p.Ellipse(Mx(left, n.X) - r * 0.18f, n.Y - r * 0.16f, r * 0.16f, r * 0.1f, Color.white.WithAlpha(0.9f), outline: false);
         }
-        // Ankle bones and a soft crease where the toes meet the foot.
-        p.Dab(Mx(left, 340), 980, 40, Palette.Shade(Skin, 0.85f).WithAlpha(0.35f), 0.3f);
-        using var crease = new SKPath();
-        crease.MoveTo(Mx(left, 70), 262);
-        crease.QuadTo(Mx(left, 200), 232, Mx(left, 360), 262);
-        p.Stroke(crease, Palette.Shade(Skin, 0.8f).WithAlpha(0.45f), 6);
+        p.Outline(foot, Skin);
     });
 
     /// <summary>The lower leg above a foot: skin with the foot's side outlines and shading, open at both ends.</summary>
@@ -213,17 +264,50 @@ public static class Level19FeetArt
         for (var x = 30; x < 260; x += 22) if (x < 90 || x > 190) { p.Circle(x, 58, 3, Palette.Shade(tan, 0.8f), outline: false); p.Circle(x, 92, 3, Palette.Shade(tan, 0.8f), outline: false); }
     });
 
-    /// <summary>A wide dusting of white powder (or of cream) over the tops of both feet.</summary>
+    /// <summary>
+    /// A coat of powder (or of cream) over the tops of both feet, shaped to the feet themselves: the layer is 800 wide
+    /// and starts 250 foot pixels below the toe tips, the right foot's frame 420 pixels in, the left foot's at -20.
+    /// Powder is a fine dusty white; cream a glossy sheen with the swirls of the hand that spread it.
+    /// </summary>
     public static Sprite Layer(bool cream, int w, int h) => Get((cream ? "cream-layer" : "powder-layer") + $"-{w}x{h}", w, h, p =>
     {
         var c = cream ? Color.Hex("#FFF8F2") : Color.white;
-        for (var i = 0; i < 2; i++)
+        foreach (var left in new[] { true, false })
         {
-            var cx = w * (0.29f + i * 0.42f);
-            using var patch = Shapes.Ellipse(cx, h * 0.5f, w * 0.2f, h * 0.46f);
-            p.Fill(patch, c.WithAlpha(cream ? 0.75f : 0.6f));
-            if (!cream) p.Noise(patch, Color.Hex("#E8E2F0"), 0.3f, 5f, 4 + i);
-            else p.Ellipse(cx - w * 0.06f, h * 0.3f, w * 0.05f, h * 0.05f, Color.white, outline: false);
+            p.Save();
+            p.Translate(left ? -20 : 420, -250);
+            using var foot = FootPath(left);
+            // The coat stops short of the foot's edge and of the toes, so skin shows round it.
+            using var cover = Shapes.RoundRect(Mx(left, 200) - 150, 300, 300, 560, 140);
+            p.Clip(foot);
+            // Soft dabs down the foot: the coat thins out towards the toes and the ankle instead of ending in an edge.
+            for (var y = 380; y <= 760; y += 95)
+                p.Dab(Mx(left, 205), y, 175, c.WithAlpha(cream ? 0.5f : 0.42f), 0.45f);
+            if (cream)
+            {
+                for (var i = 0; i < 4; i++)
+                {
+                    using var swirl = new SKPath();
+                    var y = 380 + i * 120f;
+                    swirl.MoveTo(Mx(left, 90), y + 30);
+                    swirl.CubicTo(Mx(left, 150), y - 40, Mx(left, 250), y + 60, Mx(left, 310), y - 10);
+                    p.Stroke(swirl, Palette.Shade(c, 0.9f).WithAlpha(0.6f), 10);
+                    p.Stroke(swirl, Color.white.WithAlpha(0.9f), 4);
+                }
+                p.Ellipse(Mx(left, 150), 400, 34, 16, Color.white.WithAlpha(0.9f), outline: false);
+                p.Ellipse(Mx(left, 240), 700, 22, 10, Color.white.WithAlpha(0.8f), outline: false);
+            }
+            else
+            {
+                p.Noise(cover, Color.Hex("#E8E2F0"), 0.25f, 5f, left ? 4 : 5);
+                for (var i = 0; i < 40; i++)
+                {
+                    var a = i * 2.4f;
+                    var d = 40 + i * 4.2f;
+                    p.Circle(Mx(left, 200 + MathF.Cos(a) * d * 0.6f), 580 + MathF.Sin(a) * d, 3 + i % 3, Color.white.WithAlpha(0.9f), outline: false);
+                }
+            }
+            p.Restore();
         }
     });
 
@@ -232,8 +316,17 @@ public static class Level19FeetArt
     {
         foreach (var (x, y) in new[] { (0.25f, 0.35f), (0.33f, 0.7f), (0.67f, 0.3f), (0.75f, 0.66f) })
         {
-            using var blob = Shapes.Union(Shapes.Circle(w * x, h * y, 34), Shapes.Circle(w * x + 16, h * y - 22, 22));
-            p.Shape(blob, Color.Hex("#FFF8F2"));
+            // A squeezed swirl: three coils, each smaller and higher, ending in a little peak.
+            float cx = w * x, cy = h * y;
+            using var blob = Shapes.Union(Shapes.Ellipse(cx, cy, 46, 26), Shapes.Ellipse(cx + 2, cy - 20, 34, 20),
+                Shapes.Ellipse(cx + 4, cy - 36, 22, 14), Shapes.Drop(cx - 6, cy - 70, 20, 36));
+            var cream = Color.Hex("#FFF8F2");
+            p.Shadow(blob, Palette.Shade(Skin, 0.7f).WithAlpha(0.35f), 4, 8, 10);
+            p.Fill(blob, cream);
+            p.Ellipse(cx + 6, cy + 4, 40, 14, Palette.Shade(cream, 0.9f), outline: false);
+            p.Ellipse(cx + 6, cy - 14, 28, 9, Palette.Shade(cream, 0.9f), outline: false);
+            p.Ellipse(cx - 18, cy - 26, 8, 5, Color.white, outline: false);
+            p.Outline(blob, cream);
         }
     });
 
