@@ -10,6 +10,7 @@ using Platform.Core;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Skeleton;
+using SkiaSharp;
 using Move = Game.Content.Levels.TargetStepBuilder.Move;
 using Paint = Game.Content.Art.Art;
 
@@ -149,26 +150,130 @@ public static class Level12Mirel
 
     // ------------------------------------------------------------------ the back of the head
 
+    // The back view is painted in face pixels over the whole bust: 740 × 820, the face frame 150 pixels in, so it
+    // covers the front's shoulders (the torso's own outline) as well as the face.
+    private const int BackW = 740, BackH = 820, BackLeft = 150;
+    private static readonly Vector3 BackCentre = new(220, BackH / 2f, 0f);
+
+    internal static Sprite BackPicture(bool hand) =>
+        SpriteCache.Get(hand ? "mirel-back-scratch" : "mirel-back", BackW, BackH, p => PaintBackOfHead(p, hand));
+
     private static void PaintBackOfHead(Painter p, bool hand)
     {
-        var skin = CharacterLooks.Mirel.Skin;
-        p.RoundRect(170, 420, 100, 110, 30, skin);
-        p.RoundRect(60, 500, 320, 80, 40, CharacterLooks.Mirel.OutfitColour);
-        p.Ellipse(90, 270, 22, 40, skin);
-        p.Ellipse(350, 270, 22, 40, skin);
-        p.Ellipse(220, 250, 150, 190, HairColour);
-        for (var i = 0; i < 7; i++) p.Line(110 + i * 36, 110, 120 + i * 34, 400, Color.Hex("#4E382A"), 5);
-        p.Ellipse(220, 400, 90, 40, skin.WithAlpha(0.6f));
+        var look = CharacterLooks.Mirel;
+        var skin = look.Skin;
+        var tee = look.OutfitColour;
+        var hair = HairColour;
+        p.Translate(BackLeft, 0);
+
+        // The neck, darker where the head shades it, with the nape's hollow.
+        using var neck = Shapes.RoundRect(155, 360, 130, 190, 50);
+        p.FillGradient(neck, Palette.Shade(skin, 0.75f), skin, 360, 480);
+        p.Line(220, 430, 220, 500, Palette.Shade(skin, 0.8f).WithAlpha(0.6f), 6);
+        p.Outline(neck, skin);
+        // Shoulders and back in his tee: the torso's own outline, a raised collar round the neck, the shoulder blades.
+        p.Save();
+        p.Translate(-BackLeft, 440);
+        using var torso = CharacterArt.Torso();
+        p.FillGradient(torso, Palette.Tint(tee, 0.1f), Palette.Shade(tee, 0.85f));
+        p.Save();
+        p.Clip(torso);
+        p.Dab(370, 380, 260, Palette.Shade(tee, 0.8f).WithAlpha(0.35f), 0.2f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            using var blade = new SKPath();
+            blade.MoveTo(370 + side * 70, 200);
+            blade.QuadTo(370 + side * 150, 220, 370 + side * 170, 330);
+            p.Stroke(blade, Palette.Shade(tee, 0.78f).WithAlpha(0.7f), 6);
+            using var sleeve = new SKPath();
+            sleeve.MoveTo(370 + side * 250, 130);
+            sleeve.QuadTo(370 + side * 300, 240, 370 + side * 290, 380);
+            p.Stroke(sleeve, Palette.Shade(tee, 0.8f).WithAlpha(0.6f), 6);
+        }
+        using var spine = new SKPath();
+        spine.MoveTo(370, 150);
+        spine.LineTo(370, 380);
+        p.Stroke(spine, Palette.Shade(tee, 0.82f).WithAlpha(0.5f), 5);
+        p.Restore();
+        p.Outline(torso, tee);
+        p.Restore();
+
+        using var collar = new SKPath();
+        collar.MoveTo(140, 525);
+        collar.QuadTo(220, 498, 300, 525);
+        p.Stroke(collar, Palette.Shade(tee, 0.7f), 18);
+        p.Stroke(collar, Palette.Tint(tee, 0.2f), 8);
+
+        // Ears seen from behind: the back of the rim, a shadow where they meet the head.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var ex = 220 + side * 178;
+            using var ear = Shapes.Rotated(Shapes.Ellipse(ex, 290, 28, 52), side * 12, ex, 290);
+            p.Shape(ear, skin, highlight: false);
+            p.Ellipse(ex - side * 10, 296, 10, 30, Palette.Shade(skin, 0.8f), outline: false);
+        }
+
+        // The head under short hair: a clipped nape line, strands following the crown, the crown's whorl and a shine.
+        using var head = Shapes.Ellipse(220, 250, 168, 200);
+        p.FillGradient(head, skin, Palette.Shade(skin, 0.85f));
+        using var hairShape = Shapes.Union(Shapes.Ellipse(220, 236, 172, 196),
+            Shapes.RoundRect(96, 300, 248, 146, 60));
+        p.FillGradient(hairShape, Palette.Tint(hair, 0.18f), hair);
+        p.Save();
+        p.Clip(hairShape);
+        for (var i = 0; i < 16; i++)
+        {
+            var a = -MathF.PI * (0.08f + i * 0.056f);
+            using var strand = new SKPath();
+            strand.MoveTo(222, 130);
+            strand.QuadTo(220 + MathF.Cos(a) * 120, 150 - MathF.Sin(a) * 110, 220 + MathF.Cos(a) * 190, 150 - MathF.Sin(a) * 320);
+            p.Stroke(strand, Palette.Tint(hair, 0.28f).WithAlpha(0.55f), 4);
+        }
+        using var whorl = new SKPath();
+        whorl.AddArc(new SKRect(190, 100, 254, 156), 30, 300);
+        p.Stroke(whorl, Palette.Tint(hair, 0.35f), 5);
+        using var shine = new SKPath();
+        shine.AddArc(new SKRect(90, 70, 350, 330), 200, 60);
+        p.Stroke(shine, Color.white.WithAlpha(0.22f), 22);
+        p.Restore();
+        p.Outline(hairShape, hair);
+
         if (!hand) return;
-        p.Line(380, 520, 320, 230, CharacterLooks.Mirel.OutfitColour, 40);
-        p.Circle(312, 210, 36, skin);
-        for (var f = 0; f < 4; f++) p.Line(290 + f * 14, 190, 280 + f * 14, 160, skin, 12);
+        // His right arm up behind his head, scratching: sleeve, forearm and a hand with its fingers in the hair.
+        using var sleeve2 = Shapes.Thicken(Line(500, 570, 530, 490), 120);
+        p.Shape(sleeve2, tee, highlight: false);
+        using var arm = Shapes.Thicken(Polyline((530, 490), (540, 330), (380, 220)), 66);
+        p.FillGradient(arm, skin, Palette.Shade(skin, 0.85f));
+        p.Outline(arm, skin);
+        using var palm = Shapes.Ellipse(345, 205, 46, 40);
+        p.Shape(palm, skin, highlight: false);
+        for (var f = 0; f < 4; f++)
+        {
+            using var finger = Shapes.Thicken(Line(318 + f * 18, 190, 300 + f * 20, 150 - (f % 3) * 6), 18);
+            p.Shape(finger, skin, shade: false, highlight: false);
+        }
+    }
+
+    private static SKPath Line(float x0, float y0, float x1, float y1)
+    {
+        var path = new SKPath();
+        path.MoveTo(x0, y0);
+        path.LineTo(x1, y1);
+        return path;
+    }
+
+    private static SKPath Polyline(params (float x, float y)[] points)
+    {
+        var path = new SKPath();
+        path.MoveTo(points[0].x, points[0].y);
+        foreach (var (x, y) in points.Skip(1)) path.LineTo(x, y);
+        return path;
     }
 
     private static GameObject BackView(TargetStepBuilder b, Transform level)
     {
-        var picture = SpriteCache.Get("mirel-back", 440, 580, p => PaintBackOfHead(p, hand: false));
-        var go = b.Picture(level, "BackView", picture, b.face.World(220, 290), TargetStepBuilder.TargetOrder - 3, b.face.scale);
+        var picture = BackPicture(hand: false);
+        var go = b.Picture(level, "BackView", picture, b.face.World(BackCentre.X, BackCentre.Y), TargetStepBuilder.TargetOrder - 3, b.face.scale);
         go.SetActive(false);
         return go;
     }
@@ -178,8 +283,8 @@ public static class Level12Mirel
     private static GameObject Intro(TargetStepBuilder b, Transform level, SpriteRenderer curtain, CameraSetup cam, GameObject back, GameObject crusts)
     {
         var group = b.Group(1, "Scratching");
-        var picture = SpriteCache.Get("mirel-back-scratch", 440, 580, p => PaintBackOfHead(p, hand: true));
-        var figure = Figure(group.transform, "IntroMirel", b.face.World(220, 290), picture, b.face.scale,
+        var picture = BackPicture(hand: true);
+        var figure = Figure(group.transform, "IntroMirel", b.face.World(BackCentre.X, BackCentre.Y), picture, b.face.scale,
             ("scratch", 0.5f, Move.Wiggle));
         var intro = figure.gameObject.AddComponent<IntroMirel>();
         intro.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = cam };
