@@ -129,6 +129,15 @@ public sealed class Texture2D
         }
     }
 
+    /// <summary>
+    /// Marks a texture the game keeps writing to while it plays (a rubbed surface): its pixels stay in managed memory
+    /// after an upload, so each change can be written and sent up, and its GPU copy is never a scaled one.
+    /// </summary>
+    public void KeepPixels()
+    {
+        lock (_paintGate) _keepPixels = true;
+    }
+
     public uint GetPixel32(int x, int y) => pixels[y * width + x];
 
     public Color GetPixel(int x, int y)

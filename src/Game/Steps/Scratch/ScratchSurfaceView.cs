@@ -20,6 +20,8 @@ public sealed class ScratchSurfaceView
         _mask = mask;
         var r = picture.rect;
         _texture = new Texture2D(r.width, r.height, picture.name + " (scratch)", t => Compose(t, new RectInt(0, 0, t.width, t.height)));
+        // Rubbing rewrites it every frame: the pixels must outlive the upload, or the changes would have nowhere to go.
+        _texture.KeepPixels();
         sprite = new Sprite(_texture, new RectInt(0, 0, r.width, r.height), picture.pivot, picture.pixelsPerUnit, picture.name);
     }
 
