@@ -98,4 +98,29 @@ public class Level3NellaTests
 
         Assert.Empty(misframed);
     }
+
+    [Fact]
+    public void Her_new_lashes_close_with_her_eyes_when_she_blinks()
+    {
+        using var host = new HeadlessHost();
+        UserData.CurrentLevel = 3;
+        GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true });
+        EyelashController? lash = null;
+        Assert.True(host.RunUntil(() =>
+            (lash ??= ListLevelController.instance?.CurrentLevel?.GetComponentInChildren<EyelashController>(includeInactive: true)) is { isEnded: true },
+            AutoplayRun.LevelLimitSeconds), "the lashes were never laid");
+        var rig = LevelController.instance!.Character!.GetComponent<Platform.Skeleton.SkeletonAnimation>()!;
+        var card = ListLevelController.instance!.CurrentLevel!.GetComponentsInChildren<Game.Steps.Effects.ShutWithEye>(includeInactive: true)
+            .First(c => c.gameObject.name == "LashL");
+        bool Shut() => rig.Skeleton!.FindSlot(card.slot)!.Attachment?.Name == Game.Content.Character.CharacterNames.EyeClosed;
+        bool Shown() => card.GetComponentsInChildren<Platform.Rendering.Renderer>().Any(r => r.enabled);
+        Assert.True(Shown(), "the laid lashes do not show");
+
+        Assert.True(host.RunUntil(Shut, 10f), "she never blinked");
+        host.Frame();
+        if (Shut()) Assert.False(Shown(), "the lashes stayed up over the shut lid");
+        Assert.True(host.RunUntil(() => !Shut(), 5f));
+        host.Frame();
+        Assert.True(Shown(), "the lashes did not come back with the open eye");
+    }
 }

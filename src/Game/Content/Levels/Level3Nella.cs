@@ -3,6 +3,7 @@ using Game.Content.Art;
 using Game.Content.Character;
 using Game.Levels;
 using Game.Shell;
+using Game.Steps.Effects;
 using Game.Steps.Scratch;
 using Game.Steps.Selection;
 using Game.Tools.StepKit;
@@ -207,6 +208,7 @@ public static class Level3Nella
             var veins = b.Decal(group.transform, "Veins" + side, SurfaceArt.Region("nella-veins-" + side, (int)x - 50, (int)EyeY - 46, 100, 92, p => VeinPaint(p, x)),
                 (int)x - 50, (int)EyeY - 46, 100, 92, order: 3);
             veins.gameObject.AddComponent<GoneWhenTreated>().Watch(dropper.ListTarget, eye.transform);
+            veins.gameObject.AddComponent<ShutWithEye>().slot = x == EyeLx ? CharacterNames.EyeSlotL : CharacterNames.EyeSlotR;
         }
         // The runner switches the whole group on; the dropper comes with it.
         dropper.gameObject.SetActive(true);
@@ -227,9 +229,14 @@ public static class Level3Nella
         }
     }
 
-    private static ScratchCardController LashCard(SurfaceStepBuilder b, Transform parent, string name, float x) =>
-        b.Card(parent, name, SurfaceArt.Region("nella-" + name, (int)x - 60, (int)LashY - 34, 120, 50, p => LashPaint(p, x, Lash)),
+    private static ScratchCardController LashCard(SurfaceStepBuilder b, Transform parent, string name, float x)
+    {
+        var card = b.Card(parent, name, SurfaceArt.Region("nella-" + name, (int)x - 60, (int)LashY - 34, 120, 50, p => LashPaint(p, x, Lash)),
             (int)x - 60, (int)LashY - 34, 120, 50, Restore, hidden: true, order: 6, brush: 30);
+        // Laid over the open eye: a blink takes the lashes with the lid.
+        card.gameObject.AddComponent<ShutWithEye>().slot = x == EyeLx ? CharacterNames.EyeSlotL : CharacterNames.EyeSlotR;
+        return card;
+    }
 
     private static GameObject Lashes(SurfaceStepBuilder b, int id)
     {
