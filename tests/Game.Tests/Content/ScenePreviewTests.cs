@@ -4,7 +4,7 @@ using Platform.Rendering;
 
 namespace Game.Tests.Content;
 
-/// <summary>Writes the level scenes' own pictures (the feet and their care, Mirel's back) as PNG sheets when ART_PREVIEW_DIR names a folder.</summary>
+/// <summary>Writes the level scenes' own pictures (the feet and their care, Mirel's back, Ysolde's ear) as PNG sheets when ART_PREVIEW_DIR names a folder.</summary>
 public class ScenePreviewTests
 {
     [Fact]
@@ -18,5 +18,6 @@ public class ScenePreviewTests
             Level19FeetArt.Layer(true, 800, 640), Level19FeetArt.Layer(false, 800, 640), Level19FeetArt.Dollops(800, 640),
         }, Path.Combine(dir, "scene_feet.png"), 1600);
         ContactSheet.Save(new List<Sprite> { Level12Mirel.BackPicture(false), Level12Mirel.BackPicture(true) }, Path.Combine(dir, "scene_mirel.png"), 1600);
+        ContactSheet.Save(new List<Sprite> { Level8Ysolde.EarPicture() }, Path.Combine(dir, "scene_ysolde.png"), 400);
     }
 }

@@ -7,6 +7,7 @@ using Game.Tools.Target;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.Skeleton;
+using SkiaSharp;
 using Move = Game.Content.Levels.TargetStepBuilder.Move;
 using Paint = Game.Content.Art.Art;
 
@@ -40,6 +41,9 @@ public static class Level8Ysolde
         var earCam = LevelScaffold.FaceCamera(3f, 428, 285);
         var mouthCam = LevelScaffold.FaceCamera(3.4f, 220, 398);
 
+        // Her curls cover the ear in the bust, so the ear steps show it tucked out over them; it goes with the needle.
+        var ear = b.Picture(level, "Ear", EarPicture(), b.face.World(EarCentre.x, EarCentre.y), TargetStepBuilder.TargetOrder - 2, b.face.scale);
+        ear.AddComponent<ShownUntilStep>().step = 4;
         LevelScaffold.AddStep(runner, Intro(b, level, earCam));
         LevelScaffold.AddStep(runner, Swab(b, earCam).gameObject);
         LevelScaffold.AddStep(runner, Wax(b, earCam).gameObject);
@@ -55,6 +59,74 @@ public static class Level8Ysolde
 
 
     private static Vector3 Home(CameraSetup cam) => LevelScaffold.ToolPlace(cam);
+
+    // ------------------------------------------------------------------ the ear and what is in it
+
+    // The ear is painted in face pixels, 160 × 220 round its centre; the bowl in its middle holds the dirt and wax.
+    private static readonly (float x, float y) EarCentre = (430, 282);
+
+    internal static Sprite EarPicture() => SpriteCache.Get("ysolde-ear", 160, 220, p =>
+    {
+        var skin = CharacterLooks.Ysolde.Skin;
+        var deep = Palette.Shade(skin, 0.62f);
+        using var ear = new SKPath();
+        ear.MoveTo(34, 64);
+        ear.CubicTo(38, 10, 122, 0, 140, 52);
+        ear.CubicTo(154, 96, 134, 130, 116, 150);
+        ear.CubicTo(100, 168, 102, 196, 78, 208);
+        ear.CubicTo(52, 216, 38, 192, 42, 172);
+        ear.CubicTo(28, 140, 28, 104, 34, 64);
+        ear.Close();
+        p.Shadow(ear, Palette.Shade(skin, 0.4f).WithAlpha(0.35f), -6, 6, 12);
+        p.FillGradient(ear, Palette.Tint(skin, 0.12f), Palette.Shade(skin, 0.92f));
+        // The rim's fold, the bowl and the dark opening the swab and tweezers work in.
+        using var helix = new SKPath();
+        helix.MoveTo(56, 58);
+        helix.CubicTo(66, 26, 120, 22, 126, 62);
+        helix.CubicTo(132, 98, 108, 122, 98, 146);
+        p.Stroke(helix, Palette.Shade(skin, 0.78f), 12);
+        p.Stroke(helix, Palette.Tint(skin, 0.2f).WithAlpha(0.7f), 4);
+        using var bowl = Shapes.Ellipse(82, 116, 32, 52);
+        p.FillRadial(bowl, 80, 122, 52, deep, Palette.Shade(skin, 0.8f));
+        p.Ellipse(80, 124, 14, 22, Palette.Shade(skin, 0.42f), outline: false);
+        // The little flap in front of the opening, and a soft highlight on the top of the rim.
+        using var tragus = Shapes.Ellipse(50, 124, 13, 20);
+        p.Fill(tragus, skin);
+        p.Stroke(tragus, Palette.Shade(skin, 0.75f), 4);
+        p.Ellipse(96, 24, 22, 8, Color.white.WithAlpha(0.35f), outline: false);
+        p.Dab(72, 186, 16, Palette.Pink.WithAlpha(0.25f), 0.3f);
+        p.Outline(ear, skin);
+    });
+
+    // A crumbly flake of grime: a few brown crumbs round a darker middle.
+    private static Sprite DirtFlake() => SpriteCache.Get("ysolde-dirt", 44, 40, p =>
+    {
+        var mud = Color.Hex("#7A5A33");
+        using var flake = Shapes.Union(Shapes.Circle(20, 22, 12), Shapes.Circle(30, 16, 8), Shapes.Circle(28, 28, 7), Shapes.Circle(12, 14, 6));
+        p.Fill(flake, mud.WithAlpha(0.9f));
+        p.Noise(flake, Color.Hex("#4A3420"), 0.5f, 4f, 3);
+        p.Circle(36, 32, 3, mud, outline: false);
+        p.Circle(8, 30, 2.5f, mud, outline: false);
+        p.Outline(flake, mud);
+    });
+
+    // A sore red pimple with a creamy head.
+    private static Sprite Pimple() => SpriteCache.Get("ysolde-pimple", 40, 40, p =>
+    {
+        p.Dab(20, 20, 19, Palette.Acne.WithAlpha(0.5f), 0.3f);
+        p.Circle(20, 20, 11, Palette.Acne);
+        p.Circle(18, 18, 5, Palette.AcneHead, outline: false);
+    });
+
+    // A glossy amber plug of wax with its shine.
+    private static Sprite WaxPlug() => SpriteCache.Get("ysolde-wax", 44, 40, p =>
+    {
+        var wax = Color.Hex("#E0A52C");
+        using var plug = Shapes.Union(Shapes.Ellipse(22, 22, 15, 12), Shapes.Circle(14, 16, 8), Shapes.Circle(30, 17, 7));
+        p.FillGradient(plug, Color.Hex("#F4CF5E"), wax);
+        p.Ellipse(16, 14, 5, 3, Color.white.WithAlpha(0.85f), outline: false);
+        p.Outline(plug, wax);
+    });
 
     // ------------------------------------------------------------------ 1 · the opening
 
@@ -102,7 +174,7 @@ public static class Level8Ysolde
         {
             var spot = b.Target(group.transform, $"Dirt{i++}", x, y, dirtSkeleton, new Vector3(0f, -0.05f, 0f));
             // The dirt is what the dab takes away (the spot's hint is its picture).
-            var dirt = b.Picture(spot.transform, "Dirt", Paint.Dot(28, Color.Hex("#8A6A3A"), 0.7f), spot.transform.position, TargetStepBuilder.TargetOrder);
+            var dirt = b.Picture(spot.transform, "Dirt", DirtFlake(), spot.transform.position, TargetStepBuilder.TargetOrder, 0.7f);
             var pulling = spot.AddComponent<MaggotBaseController>();
             pulling.TutorialObject = dirt;
             pulling.OffsetForCotton = TargetStepBuilder.OffsetOf(spot);
@@ -123,7 +195,7 @@ public static class Level8Ysolde
             TargetStepBuilder.Skeleton("wax-tweezers", ToolArt.Sprite(ToolKind.Tweezers), ("Idle", 0.6f, Move.Hold), ("Pluck", 0.7f, Move.Poke)));
         tweezers.IDLE = "Idle";
         TargetStepBuilder.Reach(tweezers, EarReach);
-        var plug = TargetStepBuilder.Skeleton("wax", Paint.Dot(30, Color.Hex("#E0B23C"), 0.35f), ("Pluck", 0.7f, Move.Rise), ("Action02", 0.3f, Move.FadeOut));
+        var plug = TargetStepBuilder.Skeleton("wax", WaxPlug(), ("Pluck", 0.7f, Move.Rise), ("Action02", 0.3f, Move.FadeOut));
         var i = 0;
         foreach (var (x, y) in EarWax)
         {
@@ -151,7 +223,7 @@ public static class Level8Ysolde
         needle.isEarAcnes = true;
         needle.isEndStep = true;
         TargetStepBuilder.Reach(needle, EarReach);
-        var skeleton = TargetStepBuilder.Skeleton("ear-pimple", Paint.Dot(34, Color.Hex("#E5533D"), 0.4f),
+        var skeleton = TargetStepBuilder.Skeleton("ear-pimple", Pimple(),
             ("Burst", 2.6f, Move.Pulse), ("Healed", 0.4f, Move.FadeOut), ("Empty", 0.1f, Move.Vanish), ("Scar", 0.2f, Move.Hold));
         var spot = b.Target(group.transform, "EarPimple", EarPimple.x, EarPimple.y, skeleton, new Vector3(0f, -0.12f, 0f));
         var pimple = spot.AddComponent<MedicalAcneNeedlesController>();
