@@ -55,6 +55,7 @@ public static class ToolArt
         ToolKind.DropperBottle => (120, 300),
         ToolKind.Syringe => (90, 320),
         ToolKind.MakeupBrush => (90, 320),
+        ToolKind.LashBrush => (80, 320),
         _ => (80, 300),
     };
 
@@ -291,6 +292,27 @@ public static class ToolArt
                 using var ferrule = Shapes.RoundRect(18, 96, 54, 44, 8);
                 p.Steel(ferrule);
                 using var handle = Shapes.Polygon(new(22, 138), new(68, 138), new(56, 312), new(34, 312));
+                p.Plastic(handle, c);
+                break;
+            }
+            case ToolKind.LashBrush:
+            {
+                // A mascara wand: the spiral brush at the top, its rod, the cap-shaped handle.
+                var ink = Color.Hex("#2B1E2E");
+                using var rod = Shapes.RoundRect(36, 20, 8, 150, 4);
+                p.Steel(rod);
+                for (var i = 0; i < 13; i++)
+                {
+                    var y = 12 + i * 7f;
+                    var half = 10f + MathF.Sin(i / 12f * MathF.PI) * 14f;
+                    p.Line(40 - half, y + 3, 40 + half, y - 3, ink, 5);
+                }
+                using var core = Shapes.RoundRect(34, 8, 12, 96, 6);
+                p.Fill(core, Palette.Shade(ink, 0.9f));
+                p.Ellipse(33, 30, 3, 14, Color.white.WithAlpha(0.45f), outline: false);
+                using var collar = Shapes.RoundRect(26, 160, 28, 20, 6);
+                p.Steel(collar, vertical: false);
+                using var handle = Shapes.RoundRect(18, 176, 44, 136, 18);
                 p.Plastic(handle, c);
                 break;
             }

@@ -25,4 +25,6 @@ public enum ToolKind
     Scalpel,
     Toothbrush,
     Pliers,
+    /// <summary>A mascara wand: a spiral of dark bristles on a thin rod.</summary>
+    LashBrush,
 }

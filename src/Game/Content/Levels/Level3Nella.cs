@@ -245,7 +245,7 @@ public static class Level3Nella
         var group = b.Group(id, "Lashes");
         var one = LashCard(b, group.transform, "LashL", EyeLx);
         var two = LashCard(b, group.transform, "LashR", EyeRx);
-        var tool = b.Tool<EyelashController>(group.transform, "LashBrush", ToolKind.MakeupBrush, Lash, true,
+        var tool = b.Tool<EyelashController>(group.transform, "LashBrush", ToolKind.LashBrush, null, true,
             LevelScaffold.ToolPlace(camL), one, id, camL, 0.25f, Restore);
         TwoPlaces(tool, group.transform, two, camL, camR);
         tool.EyelashIDLE1 = tool.EyelashIDLE2 = ToolSkeleton.Idle;
