@@ -132,7 +132,7 @@ public class _ProcessStepUI : MonoBehaviour
                 cell.SetActive(true);
                 _listStageShow.Add(cell);
                 cell.SetState(_StageUI.StateFor(i, _currentStage));
-                cell.SetIcon(group._listStage[i]._iconTool);
+                cell.SetIcon(StageIcons.ForStage(group._listStage[i], LevelController.instance));
             }
 
         var n = _listStageShow.Count;
@@ -198,7 +198,7 @@ public class _ProcessStepUI : MonoBehaviour
         var (_, group) = level?.CurrentDataStep(UserData.CurrentStep) ?? (0, null);
         _currentDataProcessStep = group;
         nativePopupIngame?.SetActive(true);
-        var icon = group is { _listStage.Count: > 0 } g ? g._listStage[0]._iconTool : null;
+        var icon = group is { _listStage.Count: > 0 } g ? StageIcons.ForStage(g._listStage[0], LevelController.instance) : null;
         if (_popupCompleteStage is not null) _popupCompleteStage.Show(stars, icon);
         else popupCompleteStage?.SetActive(true);
     }

@@ -251,4 +251,28 @@ public class StageBarTests
         Assert.Same(StageIcons.Of("star"), level._listDataStep[1]._listStage[0]._iconTool);
         Assert.All(level._listDataStep, g => Assert.Equal(10, g._numStarCompleteStep));
     }
+    [Fact]
+    public void A_stage_marked_with_a_glyph_shows_its_picks_first_item_and_a_tool_stage_keeps_its_tool()
+    {
+        using var host = new Platform.Hosting.HeadlessHost();
+        var runner = new GameObject("Level90").AddComponent<LevelController>();
+        var selection = new GameObject("Pick").AddComponent<Game.Steps.Selection.SelectionController>();
+        var itemSprite = Game.Content.Art.Art.Heart(50);
+        selection.itemSelections.Add(new Game.Steps.Selection.ItemSelection(null, itemSprite));
+        var tool = new GameObject("Brush");
+        foreach (var makeover in new[] { selection.gameObject, tool, selection.gameObject })
+        {
+            var step = new LevelStepData();
+            step.TypeMakover.Add(new SetUpTypeMakeup(makeover));
+            runner.ListLevelStepData.Add(step);
+        }
+        _ProcessDataStage Stage(int step, string icon) => new() { _numStepUserData = step, _icon = icon, _iconTool = StageIcons.Of(icon) };
+
+        Assert.Same(itemSprite, StageIcons.ForStage(Stage(1, "Heart"), runner));
+        Assert.Same(itemSprite, StageIcons.ForStage(Stage(3, "Star"), runner));
+        // A mark over a step that is no pick, a step past the level's end, and a named tool keep the data's picture.
+        Assert.Same(StageIcons.Of("Star"), StageIcons.ForStage(Stage(2, "Star"), runner));
+        Assert.Same(StageIcons.Of("Gift"), StageIcons.ForStage(Stage(9, "Gift"), runner));
+        Assert.Same(Game.Content.Art.ToolArt.Sprite(Game.Content.Art.ToolKind.Towel), StageIcons.ForStage(Stage(1, "Towel"), runner));
+    }
 }

@@ -1,4 +1,5 @@
 using Game.Content.Art;
+using Game.Shell;
 using Game.Steps.Selection;
 using Platform.Core;
 using Platform.Rendering;
@@ -15,6 +16,21 @@ public static class StageIcons
         if (Enum.TryParse<ToolKind>(name, ignoreCase: false, out var tool) && Enum.IsDefined(tool)) return ToolArt.Sprite(tool);
         if (Enum.TryParse<IconGlyph>(name, ignoreCase: true, out var glyph) && Enum.IsDefined(glyph)) return Art.Icon(glyph, 120, Palette.Gold);
         return Art.Icon(IconGlyph.Star, 120, Palette.Gold);
+    }
+
+    /// <summary>
+    /// The picture a stage shows in the bar: its tool's; where the data names only a mark (a star, a heart, a gift) and
+    /// the stage's step is a pick, the pick's first item, so the bar shows what the player is about to choose.
+    /// </summary>
+    public static Sprite? ForStage(_ProcessDataStage stage, LevelController? runner)
+    {
+        if (runner is null || !Enum.TryParse<IconGlyph>(stage._icon, ignoreCase: true, out _)) return stage._iconTool;
+        var step = stage._numStepUserData - 1;
+        if (step < 0 || step >= runner.ListLevelStepData.Count) return stage._iconTool;
+        foreach (var makeover in runner.ListLevelStepData[step].TypeMakover)
+            if (makeover.TypeMakeup is { } go && go && go.GetComponent<SelectionController>() is { itemSelections: [{ ItemSprite: { } item }, ..] })
+                return item;
+        return stage._iconTool;
     }
 
     /// <summary>
