@@ -252,7 +252,7 @@ public class StageBarTests
         Assert.All(level._listDataStep, g => Assert.Equal(10, g._numStarCompleteStep));
     }
     [Fact]
-    public void A_stage_marked_with_a_glyph_shows_its_picks_first_item_and_a_tool_stage_keeps_its_tool()
+    public void A_stage_shows_its_steps_own_tool_or_its_picks_first_item_where_the_data_names_only_a_mark()
     {
         using var host = new Platform.Hosting.HeadlessHost();
         var runner = new GameObject("Level90").AddComponent<LevelController>();
@@ -260,7 +260,8 @@ public class StageBarTests
         var itemSprite = Game.Content.Art.Art.Heart(50);
         selection.itemSelections.Add(new Game.Steps.Selection.ItemSelection(null, itemSprite));
         var tool = new GameObject("Brush");
-        foreach (var makeover in new[] { selection.gameObject, tool, selection.gameObject })
+        var wand = new GameObject("LashBrush");
+        foreach (var makeover in new[] { selection.gameObject, tool, selection.gameObject, wand })
         {
             var step = new LevelStepData();
             step.TypeMakover.Add(new SetUpTypeMakeup(makeover));
@@ -274,5 +275,7 @@ public class StageBarTests
         Assert.Same(StageIcons.Of("Star"), StageIcons.ForStage(Stage(2, "Star"), runner));
         Assert.Same(StageIcons.Of("Gift"), StageIcons.ForStage(Stage(9, "Gift"), runner));
         Assert.Same(Game.Content.Art.ToolArt.Sprite(Game.Content.Art.ToolKind.Towel), StageIcons.ForStage(Stage(1, "Towel"), runner));
+        // A step whose one tool is named after its kind shows that tool over the data's guess.
+        Assert.Same(Game.Content.Art.ToolArt.Sprite(Game.Content.Art.ToolKind.LashBrush), StageIcons.ForStage(Stage(4, "MakeupBrush"), runner));
     }
 }

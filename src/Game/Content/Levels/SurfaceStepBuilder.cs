@@ -118,6 +118,7 @@ public sealed class SurfaceStepBuilder(Transform level, FaceStage face)
         eraser.CenterPos = gripGo.transform;
         var at = card.transform.position;
         eraser.fxStepComplete = EffectFactory.StarSpark(group, new Vector3(at.X, at.Y, 0f) - group.position);
+        if (kind == ToolKind.SprayBottle) SprayMist.AddTo(toolGo);
         var controller = toolGo.AddComponent<T>();
         controller.levelStepConfig = new LevelStepConfig { id = step, cameraSetup = camera };
         controller.scratchCardController = card;

@@ -118,6 +118,8 @@ public sealed class TargetStepBuilder(Transform level, FaceStage face)
             drag.useDefaultSizeCollider = true;
             collider.size = new Vector2(w / 100f * 0.9f, w / 100f * 0.9f);
         }
+        // A spray shows its mist while its spraying animation plays at a target.
+        if (kind == ToolKind.SprayBottle) Game.Steps.Effects.SprayMist.AddTo(go, "Spray", "Squirt");
         var step_ = go.AddComponent<T>();
         step_.levelStepConfig = new LevelStepConfig { id = step, cameraSetup = camera };
         go.SetActive(false);

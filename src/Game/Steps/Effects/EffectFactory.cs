@@ -82,6 +82,30 @@ public static class EffectFactory
         return root;
     }
 
+    /// <summary>
+    /// A spray's mist: soft white puffs blown out to the left of the nozzle, swelling and fading as they drift, for as
+    /// long as it plays.
+    /// </summary>
+    public static ParticleSystem Mist(Transform nozzle)
+    {
+        var mist = Emitter("Mist", nozzle, Vector3.Zero);
+        mist.transform.localEulerAngles = new Vector3(0f, 0f, 80f);
+        mist.playOnAwake = false;
+        mist.loop = true;
+        mist.rateOverTime = 45f;
+        mist.startLifetime = new FloatRange(0.35f, 0.6f);
+        mist.startSpeed = new FloatRange(2.5f, 4.5f);
+        mist.startSize = new FloatRange(0.25f, 0.5f);
+        mist.shape = ParticleShape.Cone;
+        mist.angle = 16f;
+        mist.drag = 3f;
+        mist.simulationSpace = ParticleSystemSimulationSpace.World;
+        mist.colorOverLifetime = Gradient.FadeOut(Color.white.WithAlpha(0.75f), 0.3f);
+        mist.sizeOverLifetime = new FloatCurve((0f, 0.5f), (1f, 1.8f));
+        mist.particleRenderer.sprite = Art.Dot(64, Color.white, 0.2f);
+        return mist;
+    }
+
     private static ParticleSystem Emitter(string name, Transform parent, Vector3 localPosition)
     {
         var go = new GameObject(name);

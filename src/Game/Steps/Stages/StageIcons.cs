@@ -19,15 +19,20 @@ public static class StageIcons
     }
 
     /// <summary>
-    /// The picture a stage shows in the bar: its tool's; where the data names only a mark (a star, a heart, a gift) and
-    /// the stage's step is a pick, the pick's first item, so the bar shows what the player is about to choose.
+    /// The picture a stage shows in the bar: the tool its step uses where that step's one tool is named after its kind,
+    /// else the data's tool; where the data names only a mark (a star, a heart, a gift) and the stage's step is a
+    /// pick, the pick's first item, so the bar shows what the player is about to choose.
     /// </summary>
     public static Sprite? ForStage(_ProcessDataStage stage, LevelController? runner)
     {
-        if (runner is null || !Enum.TryParse<IconGlyph>(stage._icon, ignoreCase: true, out _)) return stage._iconTool;
         var step = stage._numStepUserData - 1;
-        if (step < 0 || step >= runner.ListLevelStepData.Count) return stage._iconTool;
-        foreach (var makeover in runner.ListLevelStepData[step].TypeMakover)
+        if (runner is null || step < 0 || step >= runner.ListLevelStepData.Count) return stage._iconTool;
+        var makeovers = runner.ListLevelStepData[step].TypeMakover;
+        // A step whose one tool is named after its kind shows that tool, whatever the data guessed for it.
+        if (makeovers is [{ TypeMakeup: { } only }] && only && Enum.TryParse<ToolKind>(only.name, ignoreCase: false, out var kind) && Enum.IsDefined(kind))
+            return ToolArt.Sprite(kind);
+        if (!Enum.TryParse<IconGlyph>(stage._icon, ignoreCase: true, out _)) return stage._iconTool;
+        foreach (var makeover in makeovers)
             if (makeover.TypeMakeup is { } go && go && go.GetComponent<SelectionController>() is { itemSelections: [{ ItemSprite: { } item }, ..] })
                 return item;
         return stage._iconTool;
