@@ -245,6 +245,26 @@ public static class Art
         });
     }
 
+    /// <summary>A torn-off piece of set wax strip: a flat amber band, lit along its top, pulled hairs under it.</summary>
+    public static Sprite WaxCurl(int size) => SpriteCache.Get(K("wax-strip", size), size, size, p =>
+    {
+        p.Design(100);
+        var wax = Color.Hex("#F2B544");
+        using var strip = new SKPath();
+        strip.MoveTo(10, 40);
+        strip.QuadTo(50, 28, 90, 38);
+        strip.LineTo(88, 62);
+        strip.LineTo(80, 58);
+        strip.LineTo(72, 66);
+        strip.LineTo(62, 60);
+        strip.QuadTo(36, 58, 12, 66);
+        strip.Close();
+        for (var i = 0; i < 6; i++) p.Line(20 + i * 12, 62, 18 + i * 12 + (i % 2) * 4, 76, Color.Hex("#4A3426"), 2.5f);
+        p.FillGradient(strip, Palette.Tint(wax, 0.4f), Palette.Shade(wax, 0.9f));
+        p.Stroke(strip, Palette.OutlineOf(wax), 3.5f);
+        p.Line(20, 42, 70, 36, Color.white.WithAlpha(0.75f), 4);
+    });
+
     /// <summary>A soft round dot for particles (dust, steam, glow).</summary>
     public static Sprite Dot(int size, Color? colour = null, float hardness = 0.5f)
     {

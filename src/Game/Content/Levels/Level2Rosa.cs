@@ -84,6 +84,8 @@ public static class Level2Rosa
         // 3 · the towel pulls the set wax off.
         var towel = b.Tool<CleanTowel>(g3.transform, "Towel", ToolKind.Towel, Palette.Teal, false, LevelScaffold.ToolPlace(camLip),
             setWax, 3, camLip, 0.85f, Erase);
+        // Pieces of the set wax strip peel away from under the towel as it pulls.
+        Game.Steps.Effects.RubSpill.AddTo(towel.gameObject, setWax, Game.Steps.Effects.EffectFactory.WaxPeel(towel.transform), 0.1f, 1);
         LevelScaffold.AddStep(runner, towel.gameObject);
 
         // 4 · the spray soothes the redness.

@@ -119,6 +119,8 @@ public sealed class SurfaceStepBuilder(Transform level, FaceStage face)
         var at = card.transform.position;
         eraser.fxStepComplete = EffectFactory.StarSpark(group, new Vector3(at.X, at.Y, 0f) - group.position);
         if (kind == ToolKind.SprayBottle) SprayMist.AddTo(toolGo);
+        // A lathering brush throws up bubbles as its foam builds.
+        if (typeof(T) == typeof(ShavingFoam)) RubSpill.AddTo(toolGo, card, EffectFactory.LatherBubbles(toolGo.transform));
         var controller = toolGo.AddComponent<T>();
         controller.levelStepConfig = new LevelStepConfig { id = step, cameraSetup = camera };
         controller.scratchCardController = card;

@@ -92,18 +92,57 @@ public static class EffectFactory
         mist.transform.localEulerAngles = new Vector3(0f, 0f, 80f);
         mist.playOnAwake = false;
         mist.loop = true;
-        mist.rateOverTime = 45f;
-        mist.startLifetime = new FloatRange(0.35f, 0.6f);
-        mist.startSpeed = new FloatRange(2.5f, 4.5f);
-        mist.startSize = new FloatRange(0.25f, 0.5f);
+        mist.rateOverTime = 50f;
+        mist.startLifetime = new FloatRange(0.3f, 0.5f);
+        mist.startSpeed = new FloatRange(1.5f, 3f);
+        mist.startSize = new FloatRange(0.35f, 0.7f);
         mist.shape = ParticleShape.Cone;
         mist.angle = 16f;
         mist.drag = 3f;
         mist.simulationSpace = ParticleSystemSimulationSpace.World;
-        mist.colorOverLifetime = Gradient.FadeOut(Color.white.WithAlpha(0.75f), 0.3f);
+        mist.colorOverLifetime = Gradient.FadeOut(Color.white.WithAlpha(0.9f), 0.35f);
         mist.sizeOverLifetime = new FloatCurve((0f, 0.5f), (1f, 1.8f));
-        mist.particleRenderer.sprite = Art.Dot(64, Color.white, 0.2f);
+        mist.particleRenderer.sprite = Art.Dot(64, Color.Hex("#E6F5FF"), 0.45f);
         return mist;
+    }
+
+    /// <summary>Foam bubbles that bob up from a lathering brush and pop (fade) within a second; thrown by <see cref="RubSpill"/>.</summary>
+    public static ParticleSystem LatherBubbles(Transform tip)
+    {
+        var bubbles = Emitter("Lather", tip, Vector3.Zero);
+        bubbles.startLifetime = new FloatRange(0.5f, 0.9f);
+        bubbles.startSpeed = new FloatRange(0.6f, 1.6f);
+        bubbles.startSize = new FloatRange(0.3f, 0.6f);
+        bubbles.shape = ParticleShape.Circle;
+        bubbles.radius = 0.25f;
+        bubbles.gravity = new Vector2(0f, 1.2f);
+        bubbles.drag = 1.5f;
+        bubbles.swayAmplitude = 0.3f;
+        bubbles.swayFrequency = 2f;
+        bubbles.simulationSpace = ParticleSystemSimulationSpace.World;
+        bubbles.colorOverLifetime = Gradient.FadeOut(Color.white, 0.7f);
+        bubbles.sizeOverLifetime = new FloatCurve((0f, 0.4f), (0.3f, 1f), (1f, 1.1f));
+        bubbles.particleRenderer.sprite = Art.Bubble(96);
+        return bubbles;
+    }
+
+    /// <summary>Torn pieces of set wax strip that peel up from under the towel, tumble and fall away; thrown by <see cref="RubSpill"/>.</summary>
+    public static ParticleSystem WaxPeel(Transform tip)
+    {
+        var peel = Emitter("WaxPeel", tip, Vector3.Zero);
+        peel.startLifetime = new FloatRange(0.8f, 1.1f);
+        peel.startSpeed = new FloatRange(1.5f, 3f);
+        peel.startSize = new FloatRange(0.9f, 1.2f);
+        peel.startRotation = new FloatRange(-30f, 30f);
+        peel.angularVelocity = new FloatRange(-160f, 160f);
+        peel.shape = ParticleShape.Cone;
+        peel.angle = 50f;
+        peel.gravity = new Vector2(0f, -12f);
+        peel.drag = 0.8f;
+        peel.simulationSpace = ParticleSystemSimulationSpace.World;
+        peel.colorOverLifetime = Gradient.FadeOut(Color.white, 0.6f);
+        peel.particleRenderer.sprite = Art.WaxCurl(96);
+        return peel;
     }
 
     private static ParticleSystem Emitter(string name, Transform parent, Vector3 localPosition)
