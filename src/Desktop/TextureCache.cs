@@ -41,7 +41,7 @@ public sealed class TextureCache(float scale = 1f) : IDisposable
     private readonly record struct Prepared(uint[] Pixels, int Width, int Height, bool Scaled);
 
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<EngineTexture, Task<Prepared>> _pending = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, (Task<Prepared> task, long since)> _pending = new(ReferenceEqualityComparer.Instance);
     private readonly List<AtlasPage> _pages = [];
     private readonly List<EngineTexture> _idle = [];
     private uint[] _scratch = [];
@@ -75,7 +75,7 @@ public sealed class TextureCache(float scale = 1f) : IDisposable
     {
         if (!_entries.TryGetValue(texture, out var e))
         {
-            var prepared = _pending.Remove(texture, out var task) ? task.Result : Prepare(texture);
+            var prepared = _pending.Remove(texture, out var job) ? job.task.Result : Prepare(texture);
             e = Create(texture, prepared);
         }
         else Refresh(e, texture);
@@ -91,16 +91,17 @@ public sealed class TextureCache(float scale = 1f) : IDisposable
     {
         if (!_entries.TryGetValue(texture, out var e))
         {
-            if (!_pending.TryGetValue(texture, out var task))
+            if (!_pending.TryGetValue(texture, out var job))
             {
                 if (texture.isPainted && !ShouldScale(texture))
                 {
                     region = Get(texture);
                     return true;
                 }
-                task = Task.Run(() => Prepare(texture));
-                _pending[texture] = task;
+                job = (Task.Run(() => Prepare(texture)), _frame);
+                _pending[texture] = job;
             }
+            var task = job.task;
             if (!task.IsCompleted)
             {
                 region = default;
@@ -122,7 +123,7 @@ public sealed class TextureCache(float scale = 1f) : IDisposable
     public bool WaitForPending()
     {
         if (_pending.Count == 0) return false;
-        foreach (var task in _pending.Values) task.Wait();
+        foreach (var (task, _) in _pending.Values) task.Wait();
         return true;
     }
 
@@ -214,6 +215,15 @@ public sealed class TextureCache(float scale = 1f) : IDisposable
     {
         _frame++;
         if (_frame % 120 != 0) return;
+        // Paints nothing came back for (a sprite seen for a frame, then gone): their pixels go, not into the cache.
+        _idle.Clear();
+        foreach (var (t, (task, since)) in _pending)
+            if (task.IsCompleted && _frame - since > IdleFramesBeforeRelease) _idle.Add(t);
+        foreach (var t in _idle)
+        {
+            _pending.Remove(t);
+            t.ReleasePixels();
+        }
         _idle.Clear();
         foreach (var (t, e) in _entries)
         {
@@ -325,7 +335,7 @@ public sealed class TextureCache(float scale = 1f) : IDisposable
 
     public void Dispose()
     {
-        foreach (var task in _pending.Values)
+        foreach (var (task, _) in _pending.Values)
             try { task.Wait(); } catch (AggregateException) { }
         _pending.Clear();
         foreach (var e in _entries.Values)
