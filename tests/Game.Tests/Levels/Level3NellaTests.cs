@@ -99,28 +99,31 @@ public class Level3NellaTests
         Assert.Empty(misframed);
     }
 
-    [Fact]
-    public void Her_new_lashes_close_with_her_eyes_when_she_blinks()
+    // What was laid over her open eyes goes with the lid when she blinks: the lashes, and the eye shadow once it is done.
+    [Theory]
+    [InlineData("lashes", "LashL")]
+    [InlineData("eye shadow", "L")]
+    public void What_is_laid_over_her_eyes_closes_with_them_when_she_blinks(string laid, string overlay)
     {
         using var host = new HeadlessHost();
         UserData.CurrentLevel = 3;
         GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true });
-        EyelashController? lash = null;
-        Assert.True(host.RunUntil(() =>
-            (lash ??= ListLevelController.instance?.CurrentLevel?.GetComponentInChildren<EyelashController>(includeInactive: true)) is { isEnded: true },
-            AutoplayRun.LevelLimitSeconds), "the lashes were never laid");
-        var rig = LevelController.instance!.Character!.GetComponent<Platform.Skeleton.SkeletonAnimation>()!;
+        bool Laid() => laid == "lashes"
+            ? ListLevelController.instance?.CurrentLevel?.GetComponentInChildren<EyelashController>(includeInactive: true) is { isEnded: true }
+            : GameObject.Find("EyeshadowComplete") is not null;
+        Assert.True(host.RunUntil(Laid, AutoplayRun.LevelLimitSeconds), $"the {laid} were never laid");
         var card = ListLevelController.instance!.CurrentLevel!.GetComponentsInChildren<Game.Steps.Effects.ShutWithEye>(includeInactive: true)
-            .First(c => c.gameObject.name == "LashL");
-        bool Shut() => rig.Skeleton!.FindSlot(card.slot)!.Attachment?.Name == Game.Content.Character.CharacterNames.EyeClosed;
+            .First(c => c.gameObject.name == overlay && c.gameObject.activeInHierarchy);
         bool Shown() => card.GetComponentsInChildren<Platform.Rendering.Renderer>().Any(r => r.enabled);
-        Assert.True(Shown(), "the laid lashes do not show");
+        Assert.True(Shown(), $"the laid {laid} do not show");
+        var rig = LevelController.instance!.Character!.GetComponent<Platform.Skeleton.SkeletonAnimation>()!;
+        bool Shut() => rig.Skeleton!.FindSlot(card.slot)!.Attachment?.Name == Game.Content.Character.CharacterNames.EyeClosed;
 
         Assert.True(host.RunUntil(Shut, 10f), "she never blinked");
         host.Frame();
-        if (Shut()) Assert.False(Shown(), "the lashes stayed up over the shut lid");
+        if (Shut()) Assert.False(Shown(), $"the {laid} stayed up over the shut lid");
         Assert.True(host.RunUntil(() => !Shut(), 5f));
         host.Frame();
-        Assert.True(Shown(), "the lashes did not come back with the open eye");
+        Assert.True(Shown(), $"the {laid} did not come back with the open eye");
     }
 }

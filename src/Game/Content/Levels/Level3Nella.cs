@@ -280,16 +280,23 @@ public static class Level3Nella
         var camL = LevelScaffold.FaceCamera(5.5f, EyeLx, LidY + 20);
         var camR = LevelScaffold.FaceCamera(5.5f, EyeRx, LidY + 20);
         var colour = Shadows[i];
-        ScratchCardController Lid(string side, float x) =>
-            b.Card(item, "Lid" + side + i, SurfaceArt.Region($"nella-lid-{side}-{i}", (int)x - 56, (int)LidY - 20, 112, 40, p => LidPaint(p, x, colour)),
+        // Painted over the open lid: a blink takes the colour with the lid, as it takes the lashes.
+        static void ShutsWith(Component overlay, float x) =>
+            overlay.gameObject.AddComponent<ShutWithEye>().slot = x == EyeLx ? CharacterNames.EyeSlotL : CharacterNames.EyeSlotR;
+        ScratchCardController Lid(string side, float x)
+        {
+            var card = b.Card(item, "Lid" + side + i, SurfaceArt.Region($"nella-lid-{side}-{i}", (int)x - 56, (int)LidY - 20, 112, 40, p => LidPaint(p, x, colour)),
                 (int)x - 56, (int)LidY - 20, 112, 40, Restore, hidden: true, order: 4, brush: 34);
+            ShutsWith(card, x);
+            return card;
+        }
         var one = Lid("L", EyeLx);
         var two = Lid("R", EyeRx);
         var done = new GameObject("EyeshadowComplete");
         done.transform.SetParent(item, false);
         foreach (var (side, x) in new[] { ("L", EyeLx), ("R", EyeRx) })
-            b.Decal(done.transform, side, SurfaceArt.Region($"nella-lid-{side}-{i}", (int)x - 56, (int)LidY - 20, 112, 40, p => LidPaint(p, x, colour)),
-                (int)x - 56, (int)LidY - 20, 112, 40, order: 5);
+            ShutsWith(b.Decal(done.transform, side, SurfaceArt.Region($"nella-lid-{side}-{i}", (int)x - 56, (int)LidY - 20, 112, 40, p => LidPaint(p, x, colour)),
+                (int)x - 56, (int)LidY - 20, 112, 40, order: 5), x);
         done.SetActive(false);
         var tool = b.Tool<EyeShadowController>(item, "ShadowBrush" + i, ToolKind.MakeupBrush, colour, true,
             LevelScaffold.ToolPlace(camL), one, id, camL, 0.2f, Restore);
