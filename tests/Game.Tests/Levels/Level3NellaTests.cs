@@ -112,12 +112,12 @@ public class Level3NellaTests
             ? ListLevelController.instance?.CurrentLevel?.GetComponentInChildren<EyelashController>(includeInactive: true) is { isEnded: true }
             : GameObject.Find("EyeshadowComplete") is not null;
         Assert.True(host.RunUntil(Laid, AutoplayRun.LevelLimitSeconds), $"the {laid} were never laid");
-        var card = ListLevelController.instance!.CurrentLevel!.GetComponentsInChildren<Game.Steps.Effects.ShutWithEye>(includeInactive: true)
+        var card = ListLevelController.instance!.CurrentLevel!.GetComponentsInChildren<Game.Steps.Effects.OnFacePart>(includeInactive: true)
             .First(c => c.gameObject.name == overlay && c.gameObject.activeInHierarchy);
         bool Shown() => card.GetComponentsInChildren<Platform.Rendering.Renderer>().Any(r => r.enabled);
         Assert.True(Shown(), $"the laid {laid} do not show");
         var rig = LevelController.instance!.Character!.GetComponent<Platform.Skeleton.SkeletonAnimation>()!;
-        bool Shut() => rig.Skeleton!.FindSlot(card.slot)!.Attachment?.Name == Game.Content.Character.CharacterNames.EyeClosed;
+        bool Shut() => rig.Skeleton!.FindSlot(card.part.Slot!)!.Attachment?.Name == Game.Content.Character.CharacterNames.EyeClosed;
 
         Assert.True(host.RunUntil(Shut, 10f), "she never blinked");
         host.Frame();

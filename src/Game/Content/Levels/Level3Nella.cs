@@ -159,7 +159,7 @@ public static class Level3Nella
             {
                 p.Ellipse(x, EyeY, 52, 50, Color.Hex("#2A1A3A"), outline: false);
                 p.Ellipse(x, EyeY + 6, 38, 34, Color.Hex("#120A1C"), outline: false);
-            }), (int)x - 56, (int)EyeY - 54, 112, 108, order: 3);
+            }), (int)x - 56, (int)EyeY - 54, 112, 108, order: 3, part: FacePart.Eye(x == EyeLx));
             socket.gameObject.AddComponent<HiddenWhenPlaced>().piece = eye;
         }
         (box.dragAndDrop1, box.dragAndDrop2) = (pieces[0], pieces[1]);
@@ -206,9 +206,8 @@ public static class Level3Nella
             eye.AddComponent<TargetEyesDrop>().offset = over.transform;
             dropper.ListTarget.Add(eye.transform);
             var veins = b.Decal(group.transform, "Veins" + side, SurfaceArt.Region("nella-veins-" + side, (int)x - 50, (int)EyeY - 46, 100, 92, p => VeinPaint(p, x)),
-                (int)x - 50, (int)EyeY - 46, 100, 92, order: 3);
+                (int)x - 50, (int)EyeY - 46, 100, 92, order: 3, part: FacePart.Eye(x == EyeLx));
             veins.gameObject.AddComponent<GoneWhenTreated>().Watch(dropper.ListTarget, eye.transform);
-            veins.gameObject.AddComponent<ShutWithEye>().slot = x == EyeLx ? CharacterNames.EyeSlotL : CharacterNames.EyeSlotR;
         }
         // The runner switches the whole group on; the dropper comes with it.
         dropper.gameObject.SetActive(true);
@@ -229,14 +228,10 @@ public static class Level3Nella
         }
     }
 
-    private static ScratchCardController LashCard(SurfaceStepBuilder b, Transform parent, string name, float x)
-    {
-        var card = b.Card(parent, name, SurfaceArt.Region("nella-" + name, (int)x - 60, (int)LashY - 34, 120, 50, p => LashPaint(p, x, Lash)),
-            (int)x - 60, (int)LashY - 34, 120, 50, Restore, hidden: true, order: 6, brush: 30);
-        // Laid over the open eye: a blink takes the lashes with the lid.
-        card.gameObject.AddComponent<ShutWithEye>().slot = x == EyeLx ? CharacterNames.EyeSlotL : CharacterNames.EyeSlotR;
-        return card;
-    }
+    // Laid over the open eye: a blink takes the lashes with the lid.
+    private static ScratchCardController LashCard(SurfaceStepBuilder b, Transform parent, string name, float x) =>
+        b.Card(parent, name, SurfaceArt.Region("nella-" + name, (int)x - 60, (int)LashY - 34, 120, 50, p => LashPaint(p, x, Lash)),
+            (int)x - 60, (int)LashY - 34, 120, 50, Restore, hidden: true, order: 6, brush: 30, part: FacePart.Eye(x == EyeLx));
 
     private static GameObject Lashes(SurfaceStepBuilder b, int id)
     {
@@ -281,22 +276,16 @@ public static class Level3Nella
         var camR = LevelScaffold.FaceCamera(5.5f, EyeRx, LidY + 20);
         var colour = Shadows[i];
         // Painted over the open lid: a blink takes the colour with the lid, as it takes the lashes.
-        static void ShutsWith(Component overlay, float x) =>
-            overlay.gameObject.AddComponent<ShutWithEye>().slot = x == EyeLx ? CharacterNames.EyeSlotL : CharacterNames.EyeSlotR;
-        ScratchCardController Lid(string side, float x)
-        {
-            var card = b.Card(item, "Lid" + side + i, SurfaceArt.Region($"nella-lid-{side}-{i}", (int)x - 56, (int)LidY - 20, 112, 40, p => LidPaint(p, x, colour)),
-                (int)x - 56, (int)LidY - 20, 112, 40, Restore, hidden: true, order: 4, brush: 34);
-            ShutsWith(card, x);
-            return card;
-        }
+        ScratchCardController Lid(string side, float x) =>
+            b.Card(item, "Lid" + side + i, SurfaceArt.Region($"nella-lid-{side}-{i}", (int)x - 56, (int)LidY - 20, 112, 40, p => LidPaint(p, x, colour)),
+                (int)x - 56, (int)LidY - 20, 112, 40, Restore, hidden: true, order: 4, brush: 34, part: FacePart.Eye(x == EyeLx));
         var one = Lid("L", EyeLx);
         var two = Lid("R", EyeRx);
         var done = new GameObject("EyeshadowComplete");
         done.transform.SetParent(item, false);
         foreach (var (side, x) in new[] { ("L", EyeLx), ("R", EyeRx) })
-            ShutsWith(b.Decal(done.transform, side, SurfaceArt.Region($"nella-lid-{side}-{i}", (int)x - 56, (int)LidY - 20, 112, 40, p => LidPaint(p, x, colour)),
-                (int)x - 56, (int)LidY - 20, 112, 40, order: 5), x);
+            b.Decal(done.transform, side, SurfaceArt.Region($"nella-lid-{side}-{i}", (int)x - 56, (int)LidY - 20, 112, 40, p => LidPaint(p, x, colour)),
+                (int)x - 56, (int)LidY - 20, 112, 40, order: 5, part: FacePart.Eye(x == EyeLx));
         done.SetActive(false);
         var tool = b.Tool<EyeShadowController>(item, "ShadowBrush" + i, ToolKind.MakeupBrush, colour, true,
             LevelScaffold.ToolPlace(camL), one, id, camL, 0.2f, Restore);
@@ -329,7 +318,7 @@ public static class Level3Nella
         var colour = Brows[i];
         ScratchCardController Card(string side, float x, bool left) =>
             b.Card(item, "Brow" + side + i, SurfaceArt.Region($"nella-brow-{side}-{i}", (int)x - 60, (int)BrowY - 24, 120, 48, p => BrowPaint(p, x, left, colour)),
-                (int)x - 60, (int)BrowY - 24, 120, 48, Restore, hidden: true, order: 6, brush: 28);
+                (int)x - 60, (int)BrowY - 24, 120, 48, Restore, hidden: true, order: 6, brush: 28, part: FacePart.Brow(left));
         var one = Card("L", EyeLx, true);
         var two = Card("R", EyeRx, false);
         var tool = b.Tool<EyebrowPencilController>(item, "BrowPencil" + i, ToolKind.Lipstick, colour, false,

@@ -37,13 +37,15 @@ public sealed class SurfaceStepBuilder(Transform level, FaceStage face)
     /// <summary>
     /// A card showing <paramref name="picture"/> over the bust region whose top-left pixel is (<paramref name="x"/>,
     /// <paramref name="y"/>). <paramref name="hidden"/> keeps the surface out of sight until a step sets its mode.
+    /// It lies on <paramref name="part"/> (by default the face, or the shoulders below it) and goes with it.
     /// </summary>
     public ScratchCardController Card(Transform parent, string name, Sprite picture, int x, int y, int w, int h,
-        ScratchCard.ScratchMode mode, bool hidden, int order, int brush)
+        ScratchCard.ScratchMode mode, bool hidden, int order, int brush, FacePart? part = null)
     {
         var root = new GameObject(name);
         root.transform.SetParent(parent, false);
         root.transform.position = face.World(x + w / 2f, y + h / 2f);
+        LayOn(root, part, y + h / 2f);
         var surface = new GameObject("Surface");
         surface.transform.SetParent(root.transform, false);
         surface.transform.localScale = new Vector3(face.scale, face.scale, 1f);
@@ -67,17 +69,25 @@ public sealed class SurfaceStepBuilder(Transform level, FaceStage face)
         return controller;
     }
 
-    /// <summary>A static picture over the bust (spots, hairs, shine), not rubbed by anything.</summary>
-    public SpriteRenderer Decal(Transform parent, string name, Sprite picture, int x, int y, int w, int h, int order)
+    /// <summary>A static picture over the bust (spots, hairs, shine), not rubbed by anything; it goes with its part as a card does.</summary>
+    public SpriteRenderer Decal(Transform parent, string name, Sprite picture, int x, int y, int w, int h, int order, FacePart? part = null)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
         go.transform.position = face.World(x + w / 2f, y + h / 2f);
         go.transform.localScale = new Vector3(face.scale, face.scale, 1f);
+        LayOn(go, part, y + h / 2f);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = picture;
         sr.sortingOrder = CardOrder + order;
         return sr;
+    }
+
+    // A picture laid on another that already goes with the rig is carried by it.
+    private static void LayOn(GameObject overlay, FacePart? part, float middleY)
+    {
+        if (overlay.transform.parent?.gameObject.GetComponentInParent<OnFacePart>(includeInactive: true) is not null) return;
+        OnFacePart.Lay(overlay, part ?? FacePart.Under(middleY));
     }
 
     /// <summary>
@@ -158,7 +168,7 @@ public sealed class SurfaceStepBuilder(Transform level, FaceStage face)
     {
         int x = (int)mx - 60, y = (int)my - 22;
         var lips = Card(item, "Lips", SurfaceArt.Region(key, x, y, 120, 44, p => SurfaceArt.Lips(p, mx, my, colour)),
-            x, y, 120, 44, ScratchCard.ScratchMode.Restore, hidden: true, order: order, brush: 36);
+            x, y, 120, 44, ScratchCard.ScratchMode.Restore, hidden: true, order: order, brush: 36, part: FacePart.Lips);
         var tool = Tool<LipstickController>(item, "Lipstick", ToolKind.Lipstick, colour, true, LevelScaffold.ToolPlace(camera), lips, step,
             camera, 0.2f, ScratchCard.ScratchMode.Restore);
         tool.IDLE1 = ToolSkeleton.Idle;

@@ -115,10 +115,12 @@ public sealed class ScratchCard : MonoBehaviour
             return;
         }
         imageSize = new Vector2(_picture.rect.width, _picture.rect.height);
-        // Bounds are measured with the picture in place, whatever the surface showed before.
+        // Measured along the surface's own sides, whatever the surface showed before: a surface laid on a part of
+        // the client may be turned with it, and its turned outline is wider than the picture.
         ShowOnSurface(_picture);
-        var b = _surfaceRenderer?.bounds ?? _surfaceMesh!.bounds;
-        boundsSize = new Vector2(b.width, b.height);
+        var m = Surface.worldMatrix;
+        var r = _picture.localBounds;
+        boundsSize = new Vector2(r.width * new Vector2(m.M11, m.M12).Length(), r.height * new Vector2(m.M21, m.M22).Length());
         Begin(_picture);
     }
 
