@@ -115,9 +115,11 @@ public class Level3NellaTests
         var card = ListLevelController.instance!.CurrentLevel!.GetComponentsInChildren<Game.Steps.Effects.OnFacePart>(includeInactive: true)
             .First(c => c.gameObject.name == overlay && c.gameObject.activeInHierarchy);
         bool Shown() => card.GetComponentsInChildren<Platform.Rendering.Renderer>().Any(r => r.enabled);
-        Assert.True(Shown(), $"the laid {laid} do not show");
         var rig = LevelController.instance!.Character!.GetComponent<Platform.Skeleton.SkeletonAnimation>()!;
         bool Shut() => rig.Skeleton!.FindSlot(card.part.Slot!)!.Attachment?.Name == Game.Content.Character.CharacterNames.EyeClosed;
+        Assert.True(host.RunUntil(() => !Shut(), 5f));
+        host.Frame();
+        Assert.True(Shown(), $"the laid {laid} do not show");
 
         Assert.True(host.RunUntil(Shut, 10f), "she never blinked");
         host.Frame();
