@@ -3,6 +3,7 @@ using Game.Content.Art;
 using Game.Content.Character;
 using Game.Levels;
 using Game.Shell;
+using Game.Steps.Effects;
 using Game.Steps.Scratch;
 using Game.Steps.Selection;
 using Game.Tools.Target;
@@ -53,7 +54,7 @@ public static class Level10Zella
         {
             p.Dab(LipX + LipW / 2, LipY + LipH / 2, 40, Honey.WithAlpha(0.75f), 0.35f);
             p.Dab(LipX + LipW / 2 + 8, LipY + LipH / 2 - 6, 12, Color.Hex("#FFE08A").WithAlpha(0.7f), 0.5f);
-        }), LipX, LipY, LipW, LipH, ScratchCard.ScratchMode.Restore, hidden: true, order: 4, brush: 36);
+        }), LipX, LipY, LipW, LipH, ScratchCard.ScratchMode.Restore, hidden: true, order: 4, brush: 36, part: FacePart.Lips);
         var swab = surface.Tool<CottonSwabHoney>(g4.transform, "HoneySwab", ToolKind.CottonSwab, Honey, true,
             LevelScaffold.ToolPlace(lips), honey, 4, lips, 0.8f, ScratchCard.ScratchMode.Restore);
         swab.Idle = ToolSkeleton.Idle;
@@ -66,7 +67,8 @@ public static class Level10Zella
         LevelScaffold.AddStep(runner, Treatments(b, lips));
 
         // The salon band and cape she wears through the treatment; the new hairstyle and outfit take their place.
-        var band = surface.Decal(level, "SalonBand", SurfaceArt.Region("zella-salon-band", 0, 0, 440, 240, SalonBand), 0, 0, 440, 240, order: 2);
+        var band = surface.Decal(level, "SalonBand", SurfaceArt.Region("zella-salon-band", 0, 0, 440, 240, SalonBand), 0, 0, 440, 240, order: 2,
+            part: FacePart.Hair);
         var cape = surface.Decal(level, "SalonCape", OutfitPicture("salon-cape", OutfitStyle.Tee, Color.Hex("#F4FFFB")), OutfitX, OutfitY, OutfitW, OutfitH, order: 1);
         var camStyle = LevelScaffold.FaceCamera(8f, 220, 300);
         LevelScaffold.AddStep(runner, HairStep(level, camStyle, band.gameObject).gameObject);

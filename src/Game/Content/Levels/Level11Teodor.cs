@@ -3,6 +3,7 @@ using Game.Content.Art;
 using Game.Content.Character;
 using Game.Levels;
 using Game.Shell;
+using Game.Steps.Effects;
 using Game.Steps.Drag;
 using Game.Steps.Scratch;
 using Game.Steps.Selection;
@@ -301,7 +302,7 @@ public static class Level11Teodor
         b.Selection(5, KeyData.ToolOption.HairDye, cam, Dyes.Length, (item, i) =>
         {
             var dyed = b.Card(item, "DyedHair" + i, SurfaceArt.Region("teodor-dye-" + i, DyeX, DyeY, DyeW, DyeH, p => PaintDye(p, Dyes[i])),
-                DyeX, DyeY, DyeW, DyeH, ScratchCard.ScratchMode.Restore, hidden: true, order: 3, brush: 70);
+                DyeX, DyeY, DyeW, DyeH, ScratchCard.ScratchMode.Restore, hidden: true, order: 3, brush: 70, part: FacePart.Hair);
             var brush = b.Tool<HaidDyeController>(item, "DyeBrush" + i, ToolKind.MakeupBrush, Dyes[i], true,
                 LevelScaffold.ToolPlace(cam), dyed, 5, cam, 0.25f, ScratchCard.ScratchMode.Restore);
             brush.Idle01 = brush.Idle02 = ToolSkeleton.Idle;

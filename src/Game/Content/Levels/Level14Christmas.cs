@@ -3,6 +3,7 @@ using Game.Content.Art;
 using Game.Content.Character;
 using Game.Levels;
 using Game.Shell;
+using Game.Steps.Effects;
 using Game.Steps.Scratch;
 using Game.Steps.Selection;
 using Game.Tools.Surface;
@@ -355,7 +356,7 @@ public static class Level14Christmas
             p.Ellipse(220, 120, 150, 70, Color.Hex("#D6283B"));
             p.Line(100, 150, 340, 150, Color.white, 34);
             p.Circle(350, 40, 26, Color.white);
-        }), 40, 0, 360, 170, order: 21);
+        }), 40, 0, 360, 170, order: 21, part: FacePart.Hair);
         intro.outfit = b.Decal(level, "Scarf", SurfaceArt.Region("holly-scarf", 60, 470, 320, 110, p =>
         {
             p.RoundRect(80, 490, 280, 44, 20, Color.Hex("#2E9E5B"));

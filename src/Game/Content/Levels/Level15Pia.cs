@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Content.Art;
 using Game.Content.Character;
 using Game.Shell;
+using Game.Steps.Effects;
 using Game.Steps.Scratch;
 using Game.Steps.Selection;
 using Game.Tools.Surface;
@@ -125,9 +126,9 @@ public static class Level15Pia
             var done = new GameObject("EyeshadowComplete");
             done.transform.SetParent(item, false);
             b.Decal(done.transform, "L", SurfaceArt.Region("pia-lid-l-" + i, (int)EyeLx - 55, (int)LidY - 20, 110, 40, p => LidPaint(p, EyeLx, colour)),
-                (int)EyeLx - 55, (int)LidY - 20, 110, 40, order: 5);
+                (int)EyeLx - 55, (int)LidY - 20, 110, 40, order: 5, part: FacePart.Eye(left: true));
             b.Decal(done.transform, "R", SurfaceArt.Region("pia-lid-r-" + i, (int)EyeRx - 55, (int)LidY - 20, 110, 40, p => LidPaint(p, EyeRx, colour)),
-                (int)EyeRx - 55, (int)LidY - 20, 110, 40, order: 5);
+                (int)EyeRx - 55, (int)LidY - 20, 110, 40, order: 5, part: FacePart.Eye(left: false));
             done.SetActive(false);
             var tool = b.Tool<EyeShadowController>(item, "ShadowBrush" + i, ToolKind.MakeupBrush, colour, true,
                 LevelScaffold.ToolPlace(camLidL), lidL, 3, camLidL, 0.2f, Restore);
@@ -172,7 +173,7 @@ public static class Level15Pia
 
     private static ScratchCardController Lid(SurfaceStepBuilder b, Transform item, string name, string key, float x, Color colour) =>
         b.Card(item, name, SurfaceArt.Region(key, (int)x - 55, (int)LidY - 20, 110, 40, p => LidPaint(p, x, colour)),
-            (int)x - 55, (int)LidY - 20, 110, 40, Restore, hidden: true, order: 4, brush: 34);
+            (int)x - 55, (int)LidY - 20, 110, 40, Restore, hidden: true, order: 4, brush: 34, part: FacePart.Eye(x == EyeLx));
 
     private static Sprite Icon(KeyData.ToolOption option, int i) => SurfaceStepBuilder.Swatch($"pia-{option}-{i}", option switch
     {

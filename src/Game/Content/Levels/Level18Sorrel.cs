@@ -3,6 +3,7 @@ using Game.Content.Art;
 using Game.Content.Character;
 using Game.Levels;
 using Game.Shell;
+using Game.Steps.Effects;
 using Game.Steps.Scratch;
 using Game.Tools.Target;
 using Platform.Core;
@@ -57,7 +58,7 @@ public static class Level18Sorrel
         {
             SurfaceArt.Smudge(p, LipX + 14, LipY + 30, LipX + LipW - 14, LipY + 34, Color.Hex("#5B2140"), 18);
             p.Dab(LipX + 40, LipY + 22, 16, Color.Hex("#2B1E2A").WithAlpha(0.6f), 0.4f);
-        }), LipX, LipY, LipW, LipH, ScratchCard.ScratchMode.Erase, hidden: false, order: 3, brush: 36);
+        }), LipX, LipY, LipW, LipH, ScratchCard.ScratchMode.Erase, hidden: false, order: 3, brush: 36, part: FacePart.Lips);
         var remover = surface.Tool<MakeupSorrelRemoveover>(g6.transform, "RemoverPad", ToolKind.CottonPad, Color.Hex("#FFD6E6"), true,
             LevelScaffold.ToolPlace(lips), makeup, 6, lips, 0.85f, ScratchCard.ScratchMode.Erase);
         remover.MakeupRemoverIDLE = ToolSkeleton.Idle;
@@ -70,10 +71,10 @@ public static class Level18Sorrel
         {
             SurfaceArt.Smudge(p, LipX + 30, LipY + 20, LipX + 60, LipY + 44, Color.Hex("#8E2A3A"), 5);
             SurfaceArt.Smudge(p, LipX + 84, LipY + 18, LipX + 110, LipY + 42, Color.Hex("#8E2A3A"), 5);
-        }), LipX, LipY, LipW, LipH, order: 4);
+        }), LipX, LipY, LipW, LipH, order: 4, part: FacePart.Lips);
         var powder = surface.Card(scarGroup.transform, "PowderCard", SurfaceArt.Region("sorrel-powder", LipX, LipY, LipW, LipH, p =>
             p.Dab(LipX + LipW / 2, LipY + LipH / 2, 56, Color.Hex("#F3C9B8").WithAlpha(0.8f), 0.3f)),
-            LipX, LipY, LipW, LipH, ScratchCard.ScratchMode.Restore, hidden: true, order: 5, brush: 36);
+            LipX, LipY, LipW, LipH, ScratchCard.ScratchMode.Restore, hidden: true, order: 5, brush: 36, part: FacePart.Lips);
         var puff = surface.Tool<ScarMouth>(scarGroup.transform, "PowderPuff", ToolKind.MakeupBrush, Color.Hex("#F7E1D7"), true,
             LevelScaffold.ToolPlace(lips), powder, 6, lips, 0.15f, ScratchCard.ScratchMode.Restore);
         puff.MaskPowderIDLE = ToolSkeleton.Idle;

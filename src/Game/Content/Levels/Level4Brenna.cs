@@ -3,6 +3,7 @@ using Game.Content.Art;
 using Game.Content.Character;
 using Game.Levels;
 using Game.Shell;
+using Game.Steps.Effects;
 using Game.Steps.Scratch;
 using Game.Steps.Selection;
 using Game.Tools.Surface;
@@ -139,7 +140,7 @@ public static class Level4Brenna
                 p.Line(x, y + 8, x + 3, y + 24, Palette.Wound.WithAlpha(0.7f), 6);
             }
             p.Splatter(220, 400, 50, Color.Hex("#E5606C").WithAlpha(0.5f), 10, 5, 44);
-        }), LipX, LipY, LipW, LipH, Erase, hidden: true, order: 3, brush: 44);
+        }), LipX, LipY, LipW, LipH, Erase, hidden: true, order: 3, brush: 44, part: FacePart.Lips);
         var towel = b.Tool<CleanTowelAcnes>(g4.transform, "FaceTowel", ToolKind.Towel, Palette.Lilac, false,
             LevelScaffold.ToolPlace(camFace), blood, 4, camFace, 1.5f, Erase);
         towel.scratchCardController2 = acne;
@@ -181,5 +182,5 @@ public static class Level4Brenna
         {
             p.Ellipse(220, 398, 50, 14, colour.WithAlpha(alpha), outline: false);
             p.Ellipse(208, 393, 14, 4, Color.white.WithAlpha(0.5f), outline: false);
-        }), 160, 376, 120, 44, ScratchCard.ScratchMode.Restore, hidden: true, order: 5, brush: 36);
+        }), 160, 376, 120, 44, ScratchCard.ScratchMode.Restore, hidden: true, order: 5, brush: 36, part: FacePart.Lips);
 }

@@ -4,6 +4,7 @@ using Game.Content.Character;
 using Game.Shell;
 using Game.Steps.Character;
 using Game.Steps.Drag;
+using Game.Steps.Effects;
 using Game.Steps.Selection;
 using Game.Tools.Target;
 using Platform.Core;
@@ -99,8 +100,9 @@ public static class Level9Wren
         var at = b.face.World(Bridge.x, Bridge.y);
         syringe.Target = TargetStepBuilder.Point(group.transform, "Bridge", at);
         syringe.TutorialObject = TargetStepBuilder.Hidden(b.Picture(group.transform, "BridgeHint", Paint.Sparkle(40, Color.Hex("#FFE08A")), at, TargetStepBuilder.TargetOrder + 1));
-        // The smoothed bridge: a soft highlight down the middle of the nose.
+        // The smoothed bridge: a soft highlight down the middle of the old nose, which goes with it when the new one comes.
         syringe.Scar = TargetStepBuilder.Hidden(b.Picture(group.transform, "SmoothBridge", Paint.Dot(46, Color.Hex("#FFF1E6").WithAlpha(0.55f), 0.2f), at, TargetStepBuilder.TargetOrder));
+        OnFacePart.Lay(syringe.Scar, FacePart.Nose);
         return syringe;
     }
 
@@ -120,6 +122,7 @@ public static class Level9Wren
         cylinder.TutorialObject = TargetStepBuilder.Hidden(b.Picture(group.transform, "TipHint", Paint.Sparkle(40, Color.Hex("#FFE08A")), at, TargetStepBuilder.TargetOrder + 1));
         // The shaped tip catches the light.
         var shine = TargetStepBuilder.Hidden(b.Picture(group.transform, "TipShine", Paint.Dot(30, Color.Hex("#FFFFFF").WithAlpha(0.6f), 0.3f), at + new Vector3(-0.04f, 0.04f, 0f), TargetStepBuilder.TargetOrder));
+        OnFacePart.Lay(shine, FacePart.Nose);
         cylinder.Mask = shine.GetComponent<SpriteRenderer>();
         return cylinder;
     }
@@ -156,6 +159,7 @@ public static class Level9Wren
         var home = Home(cam);
         // The putty laid over her old nose, which the sweep turns into the new one.
         var putty = b.Picture(kit.transform, "NoseFake", NosePutty(), b.face.World(224, 322), TargetStepBuilder.TargetOrder);
+        OnFacePart.Lay(putty, FacePart.Nose);
         var box = TargetStepBuilder.Hidden(b.Picture(kit.transform, "Box", MouldCase(), home + new Vector3(0f, -0.15f, 0f), TargetStepBuilder.ToolOrder - 1));
         var hint = TargetStepBuilder.Hidden(b.Picture(kit.transform, "Hint", Paint.Sparkle(40, Color.Hex("#FFE08A")), b.face.World(NosePoints[0].x, NosePoints[0].y), TargetStepBuilder.TargetOrder + 1));
 

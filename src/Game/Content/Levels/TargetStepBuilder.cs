@@ -3,6 +3,7 @@ using Game.Content.Art;
 using Game.Levels;
 using Game.Shell;
 using Game.Steps.Drag;
+using Game.Steps.Effects;
 using Game.Steps.Selection;
 using Game.Tools.Target;
 using Platform.Core;
@@ -311,6 +312,8 @@ public sealed class TargetStepBuilder(Transform level, FaceStage face)
         foreach (var (x, y) in new[] { left, right })
             Picture(slices.transform, "Slice", TargetArt.CucumberSlice(), face.World(x, y), ToolOrder - 2, face.scale);
         cucumber.CucumberObject = slices.transform;
+        // Resting on her shut eyes, they go with her head as she smiles.
+        OnFacePart.Lay(slices, FacePart.Face);
 
         var clockGo = new GameObject("Clock");
         clockGo.transform.SetParent(go.transform, false);

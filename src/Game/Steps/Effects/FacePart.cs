@@ -13,6 +13,9 @@ public sealed record FacePart(string Bone, string? Slot = null, IReadOnlyList<st
     /// <summary>The face as a whole (skin, cheeks, forehead, chin): it moves with the head and never closes.</summary>
     public static readonly FacePart Face = new(N.Head);
 
+    /// <summary>The hair (a dye, a band, a hat over it), which sways on its own bone.</summary>
+    public static readonly FacePart Hair = new(N.HairBone);
+
     /// <summary>The shoulders and the outfit.</summary>
     public static readonly FacePart Body = new(N.Body);
 
