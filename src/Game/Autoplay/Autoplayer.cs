@@ -15,7 +15,7 @@ namespace Game.Autoplay;
 public sealed class Autoplayer : MonoBehaviour
 {
     /// <summary>The step kinds the bot can finish, tried in order.</summary>
-    public static readonly List<Func<IStepAutoplay>> Kinds = [() => new SelectionStepAutoplay(), () => new SurfaceStepAutoplay(), () => new ThreadScissorAutoplay(), () => new TargetStepAutoplay(), () => new FeetStageAutoplay(), () => new PlaceholderStepAutoplay(), () => new MiniGameAutoplay()];
+    public static readonly List<Func<IStepAutoplay>> Kinds = [() => new SelectionStepAutoplay(), () => new SurfaceStepAutoplay(), () => new ThreadScissorAutoplay(), () => new TargetStepAutoplay(), () => new FeetStageAutoplay(), () => new MiniGameAutoplay()];
 
     /// <summary>Seconds a button must have been tappable before the bot taps it (screens animate in).</summary>
     public const float ScreenSettleSeconds = 0.6f;

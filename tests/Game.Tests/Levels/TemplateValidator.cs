@@ -6,6 +6,7 @@ using Game.Levels.Level19;
 using Game.Shell;
 using Game.Steps.Character;
 using Game.Steps.Scratch;
+using Game.Tests.Fixtures;
 using Game.Tools.Surface;
 using Game.Tools.Target;
 using Platform.Core;

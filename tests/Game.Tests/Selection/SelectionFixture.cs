@@ -4,6 +4,7 @@ using Game.Content.Levels;
 using Game.Shell;
 using Game.Steps;
 using Game.Steps.Selection;
+using Game.Tests.Fixtures;
 using Game.Tests.Shell;
 using Platform.Core;
 using Platform.Rendering;

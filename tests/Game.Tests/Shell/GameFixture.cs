@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Boot;
 using Game.Content.Levels;
 using Game.Shell;
+using Game.Tests.Fixtures;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.UI;

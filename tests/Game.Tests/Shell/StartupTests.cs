@@ -1,4 +1,5 @@
 using Game.Shell;
+using Game.Tests.Fixtures;
 
 namespace Game.Tests.Shell;
 
@@ -49,7 +50,7 @@ public class StartupTests
             Assert.Equal(1, UserData.CurrentLevel);
             Assert.Equal(3, UserData.CurrentStep);
             again.Host.Frame();
-            var steps = again.Level!.GetComponentsInChildren<Game.Content.Levels.PlaceholderStep>();
+            var steps = again.Level!.GetComponentsInChildren<PlaceholderStep>();
             Assert.Equal(2, steps.Length);
             Assert.All(steps, s => Assert.False(s.isRunning));
             again.Host.RunSeconds(0.55f);

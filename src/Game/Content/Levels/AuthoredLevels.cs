@@ -3,7 +3,7 @@ using Platform.Core;
 
 namespace Game.Content.Levels;
 
-/// <summary>The level templates authored so far, then placeholders for every position still without one.</summary>
+/// <summary>Registers the authored level template of every position under its default name.</summary>
 public static class AuthoredLevels
 {
     public static void Register()
@@ -27,7 +27,6 @@ public static class AuthoredLevels
         RegisterOnce(Level17Luna.Name, Level17Luna.Build);
         RegisterOnce(Level18Sorrel.Name, Level18Sorrel.Build);
         RegisterOnce(Level19Feet.Name, Level19Feet.Build);
-        PlaceholderLevels.Register();
     }
 
     private static void RegisterOnce(string name, Func<GameObject> build)

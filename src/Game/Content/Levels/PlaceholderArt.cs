@@ -5,7 +5,7 @@ using Platform.Rendering;
 
 namespace Game.Content.Levels;
 
-/// <summary>The stand-in client of the placeholder levels: a friendly bust, and the mud spots its steps clear.</summary>
+/// <summary>A friendly stand-in bust (the portraits of the screens), with mud spots to clear where a test needs them.</summary>
 public static class PlaceholderArt
 {
     public const int BustWidth = 600;

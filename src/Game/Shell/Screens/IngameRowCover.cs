@@ -5,7 +5,7 @@ namespace Game.Shell.Screens;
 /// <summary>While its screen is up, the in-game button row underneath is tucked away (the level stays in game).</summary>
 public class IngameRowCover : MonoBehaviour
 {
-    private static readonly string[] Row = ["TopBar", "StageBar/StageTrack", "SkipButton", "TapHint"];
+    private static readonly string[] Row = ["TopBar", "StageBar/StageTrack", "SkipButton"];
 
     protected override void OnEnable() => Show(false);
 

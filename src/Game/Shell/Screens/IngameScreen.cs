@@ -35,9 +35,6 @@ public static class IngameScreen
         skip.gameObject.AddComponent<ButtonSkipStep>();
         Label("SkipLabel", skip.transform, "Skip", 34, Bottom, new Vector2(200f, 46f), new Vector2(0f, -26f));
 
-        var hint = Label("TapHint", screen, "Tap to treat!", 48, Bottom, new Vector2(700f, 80f), new Vector2(0f, 260f), Palette.Shade(Palette.Pink, 0.8f));
-        hint.gameObject.AddComponent<TapHint>();
-
         var backHome = Popups.BackHome(screen);
         StageBarView.BuildPopup(screen, stage);
         StageBarView.BuildButtonRow(screen);

@@ -1,16 +1,17 @@
 using System.Globalization;
 using System.Numerics;
 using Game.Content.Art;
-using Paint = Game.Content.Art.Art;
+using Game.Content.Levels;
 using Game.Shell;
 using Platform.Core;
 using Platform.Rendering;
+using Paint = Game.Content.Art.Art;
 
-namespace Game.Content.Levels;
+namespace Game.Tests.Fixtures;
 
 /// <summary>
-/// Plain level templates registered under every position's default name ("Level/Level1" … "Level/Level19"), so the
-/// whole road of the game can be walked before the real levels exist: each step clears one mud spot with a tap.
+/// Plain level templates for the shell's tests: each step clears one mud spot with a tap, so a test can walk the
+/// game's roads (start, resume, level end, stages) without playing a real level.
 /// </summary>
 public static class PlaceholderLevels
 {
@@ -18,17 +19,6 @@ public static class PlaceholderLevels
 
     /// <summary>Makeovers per step of each design; the designs repeat across the positions.</summary>
     private static readonly int[][] Designs = [[1, 1, 1], [1, 2], [2, 1, 1], [1, 1, 1, 1]];
-
-    public static void Register()
-    {
-        for (var n = 1; n <= LevelData.Positions; n++)
-        {
-            var position = n;
-            var name = LevelTemplates.DefaultName(position);
-            if (Resources.HasPrefab(LevelTemplates.Prefix + name)) continue;
-            Resources.RegisterPrefab(LevelTemplates.Prefix + name, () => Build(name, position));
-        }
-    }
 
     public static GameObject Build(string name, int position)
     {

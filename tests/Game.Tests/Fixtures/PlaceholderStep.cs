@@ -1,14 +1,14 @@
 using System.Numerics;
 using Game.Content.Art;
-using Paint = Game.Content.Art.Art;
 using Game.Shell;
 using Game.Steps.Drag;
 using Platform.Core;
-using Platform.Tweening;
 using Platform.Rendering;
+using Platform.Tweening;
 using Platform.UI;
+using Paint = Game.Content.Art.Art;
 
-namespace Game.Content.Levels;
+namespace Game.Tests.Fixtures;
 
 /// <summary>
 /// A stand-in step controller: it frames its mud spot, waits for a tap on the game area (not on a button), wipes the
