@@ -218,6 +218,7 @@ public static class Level11Teodor
             TargetStepBuilder.Skeleton("teodor-shampoo", ToolArt.Sprite(ToolKind.DropperBottle, Color.Hex("#7FD6A8")),
                 ("Idle", 0.5f, Move.Hold), ("Squeeze", 0.3f, Move.Pulse), ("Intro", 0.5f, Move.Wiggle)), bodyCollider: true);
         shampoo.gameObject.tag = FoamController.ShampooTag;
+        shampoo.gameObject.AddComponent<ShampooBox>();
         shampoo.shampooIDLE = "Idle";
         shampoo.shampooAction = "Squeeze";
         shampoo.shampooIntro = "Intro";

@@ -16,7 +16,7 @@ namespace Game.Content.Levels;
 /// <summary>
 /// Level 13, Juniper's bug bites: the spray gets the spiders crawling on her face, the tweezers pull the stingers out
 /// of her bites, the knife lances the swollen bumps, the scar medicine heals the little cuts and the cleanser dabs
-/// the last dried drops away.
+/// away the little pimples the stings raised round them.
 /// </summary>
 public static class Level13Juniper
 {
@@ -29,7 +29,7 @@ public static class Level13Juniper
     // The bites of her stings trouble, in face pixels.
     private static readonly (float x, float y, float r)[] Bites = [(150, 400, 24), (80, 320, 20), (350, 400, 20), (235, 418, 17)];
     private static readonly (float x, float y) LouseAt = (300, 152);
-    private static readonly (float x, float y)[] Drops = [(176, 360), (300, 356), (210, 450), (110, 380), (338, 436)];
+    private static readonly (float x, float y)[] Pimples = [(176, 360), (300, 356), (210, 450), (110, 380), (338, 436)];
     private const int BumpX = 40, BumpY = 280, BumpW = 360, BumpH = 170;
 
     public static GameObject Build()
@@ -219,14 +219,16 @@ public static class Level13Juniper
             TargetStepBuilder.Skeleton("juniper-cleanser", ToolArt.Sprite(ToolKind.DropperBottle, Palette.Teal), ("Idle", 0.6f, Move.Hold), ("Dab", 0.4f, Move.Poke)));
         bottle.CleanserIDLE = "Idle";
         bottle.CleanserAction = "Dab";
-        // The dried drops of the lancing, shown when the bottle comes.
-        var specks = new GameObject("DriedDrops");
+        // The little pimples the stings raised round the bites, shown when the bottle comes; the cleanser dabs each
+        // away. They are pimples of the poke-and-pull kind, but no tool here pokes them: the dab only takes them.
+        var specks = new GameObject("BitePimples");
         specks.transform.SetParent(group.transform, false);
         var i = 0;
-        foreach (var (x, y) in Drops)
+        foreach (var (x, y) in Pimples)
         {
-            var speck = t.Picture(specks.transform, $"Drop{i++}", TargetArt.DriedDrop(i), LevelScaffold.Face.World(x, y), TargetStepBuilder.TargetOrder - 2,
+            var speck = t.Picture(specks.transform, $"Pimple{i++}", TargetArt.Pimple(36), LevelScaffold.Face.World(x, y), TargetStepBuilder.TargetOrder - 2,
                 LevelScaffold.Face.scale);
+            speck.AddComponent<AcnesMedical>();
             bottle.ListTarget.Add(speck.transform);
             speck.AddComponent<GoneWhenTreated>().Watch(bottle.ListTarget, speck.transform);
         }

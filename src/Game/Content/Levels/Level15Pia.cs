@@ -14,7 +14,7 @@ namespace Game.Content.Levels;
 
 /// <summary>
 /// Level 15, Pia the bride: foam and a small shaver take the fuzz off her upper lip, the sponge evens out her skin
-/// and the concealer hides the shadows under her eyes; then she picks her eye shadow (two passes, one eye each),
+/// and the concealer hides the shadows under her eyes, and a lens tints each eye blue; then she picks her eye shadow (two passes, one eye each),
 /// her lipstick, her blush and her veil, and the win pose puts her in her wedding dress.
 /// </summary>
 public static class Level15Pia
@@ -114,6 +114,8 @@ public static class Level15Pia
         concealer.ConcealerIDLE2 = ToolSkeleton.Idle;
         concealer.ConcealeriNTRO = ToolSkeleton.Intro;
         AddMakeover(runner, concealer.gameObject);
+        // … and a case of coloured lenses: one lens dragged onto each eye.
+        AddMakeover(runner, Lenses(b, level, camEyes));
 
         // 3 · eye shadow: one lid, then the other.
         var camLidL = LevelScaffold.FaceCamera(5.5f, EyeLx, LidY + 20);
@@ -160,6 +162,63 @@ public static class Level15Pia
         // 6 · the veil.
         LevelScaffold.AddStep(runner, Veils(b, level));
         return runner.gameObject;
+    }
+
+    private static readonly Color Lens = Color.Hex("#5FB4F0");
+
+    // A soft blue lens: a see-through tinted disc with a clear middle and a glint.
+    private static Sprite LensPiece() => SpriteCache.Get("piece:pia-lens", 110, 110, p =>
+    {
+        p.Circle(55, 55, 48, Lens.WithAlpha(0.55f));
+        p.Circle(55, 55, 20, Color.white.WithAlpha(0.55f), outline: false);
+        p.Ellipse(40, 36, 12, 7, Color.white.WithAlpha(0.8f), outline: false);
+    });
+
+    /// <summary>
+    /// The lens case of step 2: it comes up under her eyes and opens; each lens dragged onto an eye tints its iris
+    /// blue, and the tint stays on her for the rest of the level (it shuts with the eye when she blinks).
+    /// </summary>
+    private static GameObject Lenses(SurfaceStepBuilder b, Transform level, CameraSetup cam)
+    {
+        var t = new TargetStepBuilder(level, LevelScaffold.Face);
+        var group = t.Group(2, "Lenses");
+        var box = t.EyeBox<Game.Tools.Target.FakeEyesController>(group.transform, 2, cam, SpriteCache.Get("piece:pia-lens-case", 360, 200, p =>
+        {
+            p.RoundRect(6, 40, 348, 154, 60, Color.Hex("#F7F2FF"));
+            p.Circle(110, 117, 56, Color.Hex("#D9ECFB"));
+            p.Circle(250, 117, 56, Color.Hex("#D9ECFB"));
+            p.Circle(110, 117, 40, Lens.WithAlpha(0.25f), outline: false);
+            p.Circle(250, 117, 40, Lens.WithAlpha(0.25f), outline: false);
+        }), SpriteCache.Get("piece:pia-lens-case-lid", 380, 120, p =>
+        {
+            p.RoundRect(4, 10, 372, 100, 50, Palette.Pink);
+            p.Ellipse(190, 40, 120, 14, Color.white.WithAlpha(0.45f), outline: false);
+        }), LensPiece(), LevelScaffold.Face.scale * 0.75f, [(EyeLx, EyeY), (EyeRx, EyeY)], out var lenses);
+        // The pieces ride over the case and its lid while they are carried.
+        box.useNewLayer = true;
+        box.layerSorting = TargetStepBuilder.ToolOrder;
+        foreach (var (lens, x) in lenses.Zip(new[] { EyeLx, EyeRx }))
+        {
+            // The iris sits a little towards the nose and low in the eye.
+            var ix = x + (x == EyeLx ? 3f : -3f);
+            const float Iy = EyeY + 6;
+            var holder = new GameObject("Lens" + (x == EyeLx ? "L" : "R"));
+            holder.transform.SetParent(level, false);
+            var tint = b.Decal(holder.transform, "Tint", SurfaceArt.Region($"pia-lens-{x}", (int)ix - 30, (int)Iy - 30, 60, 60, p =>
+            {
+                p.Circle(ix, Iy, 23, Lens.WithAlpha(0.5f), outline: false);
+                p.Circle(ix, Iy, 10, Color.Hex("#1E2A44").WithAlpha(0.45f), outline: false);
+                p.Circle(ix - 8, Iy - 7, 5, Color.white.WithAlpha(0.85f), outline: false);
+            }), (int)ix - 30, (int)Iy - 30, 60, 60, order: 4);
+            tint.gameObject.AddComponent<Game.Steps.Effects.ShutWithEye>().slot = x == EyeLx ? CharacterNames.EyeSlotL : CharacterNames.EyeSlotR;
+            tint.gameObject.SetActive(false);
+            var shown = holder.AddComponent<ShownWhenPlaced>();
+            shown.piece = lens;
+            shown.step = 2;
+            shown.look = tint.gameObject;
+        }
+        group.SetActive(false);
+        return group;
     }
 
     private static void AddMakeover(LevelController runner, GameObject makeover) =>

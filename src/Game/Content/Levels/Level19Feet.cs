@@ -75,6 +75,9 @@ public static class Level19Feet
         foreach (var left in new[] { true, false })
             Picture(left ? "LegLeft" : "LegRight", scene.transform, OnFoot(left, 213f, 1300f), FeetArt.Leg(), 1);
 
+        Backdrop(root);
+        StarTotal(root);
+
         var intro = Obj("Intro", root, Vector3.Zero);
         var steps = Obj("Steps", root, Vector3.Zero);
         var complete = level.AddComponent<_CompleteIntro>();
@@ -108,6 +111,42 @@ public static class Level19Feet
         }
         return level;
     }
+
+    /// <summary>
+    /// The bathroom floor the feet rest over: soft tiles painted on a see-through sheet over the level's colour,
+    /// stretched over the whole view and kept there as the stages move the camera.
+    /// </summary>
+    private static void Backdrop(Transform root)
+    {
+        var floor = Picture("Backdrop", root, Vector3.Zero, FeetArt.FloorTiles(), BackdropOrder);
+        floor.gameObject.AddComponent<_FitSpriteToCamera>();
+    }
+
+    /// <summary>Drawn over the game's own background and under everything of the level.</summary>
+    private const int BackdropOrder = -100;
+
+    /// <summary>
+    /// The player's star total in a small badge under the home button, in its own canvas just under the game's
+    /// screens, so a popup or the level-end screen covers it.
+    /// </summary>
+    private static void StarTotal(Transform root)
+    {
+        var canvasGo = GameObject.Create<Platform.UI.RectTransform>("StarTotalCanvas");
+        canvasGo.transform.SetParent(root, false);
+        var canvas = canvasGo.AddComponent<Platform.UI.Canvas>();
+        canvas.sortingOrder = StarTotalCanvasOrder;
+        canvasGo.AddComponent<Platform.UI.CanvasScaler>().referenceResolution = new Vector2(1080f, 1920f);
+        canvasGo.AddComponent<CanvasMatch>();
+        var badge = Game.Shell.Screens.Ui.Picture("StarBadge", canvasGo.transform, Game.Content.Art.Art.Button(230, 96, ButtonStyle.Plain),
+            new Vector2(0f, 1f), new Vector2(230f, 96f), new Vector2(48f + 115f, -(200f + 48f)));
+        Game.Shell.Screens.Ui.Picture("StarIcon", badge.transform, Game.Content.Art.Art.Star(80), new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(52f, 2f));
+        var label = Game.Shell.Screens.Ui.Label("StarCount", badge.transform, "0", 48, new Vector2(0.5f, 0.5f), new Vector2(140f, 80f),
+            new Vector2(36f, 2f), Palette.Text);
+        label.gameObject.AddComponent<_TextStarUser>();
+    }
+
+    /// <summary>Just under the game's screens (order 10).</summary>
+    private const int StarTotalCanvasOrder = 9;
 
     private static AudioSource Source(Transform root, string name)
     {

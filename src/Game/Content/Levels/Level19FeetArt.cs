@@ -127,6 +127,23 @@ public static class Level19FeetArt
     });
 
     /// <summary>The lower leg above a foot: skin with the foot's side outlines and shading, open at both ends.</summary>
+    /// <summary>
+    /// Soft bathroom tiles in the screen's 9:16 shape, faint enough that the level's colour shows through, with a gentle
+    /// shade towards the edges that keeps the eye on the feet.
+    /// </summary>
+    public static Sprite FloorTiles() => Get("floor-tiles", 270, 480, p =>
+    {
+        const float Tile = 54f;
+        var grout = Color.white.WithAlpha(0.35f);
+        for (var x = 0f; x <= 270f; x += Tile) p.Line(x, 0, x, 480, grout, 2.5f);
+        for (var y = 0f; y <= 480f; y += Tile) p.Line(0, y, 270, y, grout, 2.5f);
+        for (var row = 0; row < 9; row++)
+            for (var col = 0; col < 5; col++)
+                if ((row + col) % 2 == 0) p.RoundRect(col * Tile + 4, row * Tile + 4, Tile - 8, Tile - 8, 6, Color.white.WithAlpha(0.08f), outline: false);
+        foreach (var (cx, cy) in new[] { (0f, 0f), (270f, 0f), (0f, 480f), (270f, 480f) })
+            p.Dab(cx, cy, 200f, Palette.Shade(Palette.MintTop, 0.6f).WithAlpha(0.35f), 0.1f);
+    });
+
     public static Sprite Leg() => Get("leg", 262, 400, p =>
     {
         using var leg = Shapes.RoundRect(6, -40, 250, 480, 0);

@@ -118,43 +118,20 @@ public static class Level3Nella
     {
         var cam = LevelScaffold.FaceCamera(7f, 220, EyeY + 60);
         var group = t.Group(id, "FakeEyes");
-        var boxAt = new Vector3(cam.cameraPos.X, cam.cameraPos.Y - cam.OrthoSize * 0.55f, 0f);
-        var boxGo = t.Picture(group.transform, "EyeBox", SpriteCache.Get("piece:nella-eye-box", 360, 200, p =>
+        var box = t.EyeBox<NellaFakeEyes>(group.transform, id, cam, SpriteCache.Get("piece:nella-eye-box", 360, 200, p =>
         {
             p.RoundRect(6, 40, 348, 154, 24, Color.Hex("#4B2E6E"));
             p.RoundRect(30, 60, 300, 110, 18, Color.Hex("#C9A8F0"), outline: false);
             p.Circle(110, 115, 44, Color.Hex("#2A1A3A"), outline: false);
             p.Circle(250, 115, 44, Color.Hex("#2A1A3A"), outline: false);
-        }), boxAt, TargetStepBuilder.TargetOrder);
-        var box = boxGo.AddComponent<NellaFakeEyes>();
-        box.levelStepConfig = new LevelStepConfig { id = id, cameraSetup = cam };
-        box.countFakeEyeCompleted = 2;
-        box.BoxEyes = boxGo.transform;
-        var lid = t.Picture(boxGo.transform, "Lid", SpriteCache.Get("piece:nella-eye-box-lid", 380, 120, p =>
+        }), SpriteCache.Get("piece:nella-eye-box-lid", 380, 120, p =>
         {
             p.RoundRect(4, 10, 372, 100, 26, Color.Hex("#6B4A9E"));
             p.Circle(190, 60, 22, Color.Hex("#F2E6A0"));
-        }), boxAt + new Vector3(0f, 0.1f, 0f), TargetStepBuilder.TargetOrder + 4);
-        box.BoxLidEyes = lid.transform;
-        box.BoxlidLeft = lid.transform;
-        var pieces = new List<Game.Steps.Drag.ToolDragDrop>();
-        foreach (var (side, x, dx) in new[] { ("L", EyeLx, -0.7f), ("R", EyeRx, 0.7f) })
+        }), EyePiece(CharacterLooks.Nella.Iris), LevelScaffold.Face.scale * 0.8f, [(EyeLx, EyeY), (EyeRx, EyeY)], out var eyes);
+        foreach (var (eye, x) in eyes.Zip(new[] { EyeLx, EyeRx }))
         {
-            var spot = new GameObject("EyeSpot" + side);
-            spot.transform.SetParent(group.transform, false);
-            spot.transform.position = LevelScaffold.Face.World(x, EyeY);
-            var piece = t.Picture(boxGo.transform, "FakeEye" + side, EyePiece(CharacterLooks.Nella.Iris), boxAt + new Vector3(dx, 0.15f, 0f),
-                TargetStepBuilder.TargetOrder + 2, LevelScaffold.Face.scale * 0.8f);
-            var tip = new GameObject("Tip");
-            tip.transform.SetParent(piece.transform, false);
-            piece.AddComponent<Platform.Physics.BoxCollider2D>().size = new Vector2(1.3f, 1.3f);
-            var drag = piece.AddComponent<Game.Steps.Drag.ToolDragDrop>();
-            drag.useDefaultSizeCollider = true;
-            drag._distanceX = drag._distanceY = 0.5f;
-            var eye = piece.AddComponent<EyeTarget>();
-            eye.Target = spot.transform;
-            eye.fakeEyesController = box;
-            pieces.Add(drag);
+            var side = x == EyeLx ? "L" : "R";
             var socket = b.Decal(group.transform, "Socket" + side, SurfaceArt.Region("nella-socket-" + side, (int)x - 56, (int)EyeY - 54, 112, 108, p =>
             {
                 p.Ellipse(x, EyeY, 52, 50, Color.Hex("#2A1A3A"), outline: false);
@@ -162,7 +139,6 @@ public static class Level3Nella
             }), (int)x - 56, (int)EyeY - 54, 112, 108, order: 3, part: FacePart.Eye(x == EyeLx));
             socket.gameObject.AddComponent<HiddenWhenPlaced>().piece = eye;
         }
-        (box.dragAndDrop1, box.dragAndDrop2) = (pieces[0], pieces[1]);
         group.SetActive(false);
         return group;
     }

@@ -26,6 +26,8 @@ public static class Level8Ysolde
     private static readonly (float x, float y)[] EarDirt = [(424, 262), (434, 290), (424, 316)];
     private static readonly (float x, float y)[] EarWax = [(430, 274), (420, 300), (436, 326)];
     private static readonly (float x, float y) EarPimple = (426, 246);
+    // Fine hairs on the rim of the opening, in among the wax.
+    private static readonly (float x, float y, float turn)[] EarHairs = [(412, 286, 25f), (446, 310, -30f), (414, 330, 40f)];
     private static readonly (float x, float y)[] Teeth = [(184, 398), (208, 392), (232, 392), (256, 398)];
     private static readonly (float x, float y)[] Gums = [(200, 386), (240, 386)];
 
@@ -44,6 +46,13 @@ public static class Level8Ysolde
         // Her curls cover the ear in the bust, so the ear steps show it tucked out over them; it goes with the needle.
         var ear = b.Picture(level, "Ear", EarPicture(), b.face.World(EarCentre.x, EarCentre.y), TargetStepBuilder.TargetOrder - 2, b.face.scale);
         ear.AddComponent<ShownUntilStep>().step = 4;
+        var h = 0;
+        foreach (var (x, y, turn) in EarHairs)
+        {
+            var hair = b.Picture(ear.transform, $"EarHair{h++}", EarHair(), b.face.World(x, y), TargetStepBuilder.TargetOrder - 1);
+            hair.transform.localEulerAngles = new Vector3(0f, 0f, turn);
+            hair.AddComponent<WaxEarHair>();
+        }
         LevelScaffold.AddStep(runner, Intro(b, level, earCam));
         LevelScaffold.AddStep(runner, Swab(b, earCam).gameObject);
         LevelScaffold.AddStep(runner, Wax(b, earCam).gameObject);
@@ -116,6 +125,17 @@ public static class Level8Ysolde
         p.Dab(20, 20, 19, Palette.Acne.WithAlpha(0.5f), 0.3f);
         p.Circle(20, 20, 11, Palette.Acne);
         p.Circle(18, 18, 5, Palette.AcneHead, outline: false);
+    });
+
+    // A few fine, slightly curled hairs growing from one spot.
+    private static Sprite EarHair() => SpriteCache.Get("ysolde-ear-hair", 30, 40, p =>
+    {
+        var hair = Palette.Shade(CharacterLooks.Ysolde.Skin, 0.45f).WithAlpha(0.85f);
+        p.Line(15, 38, 10, 20, hair, 2f);
+        p.Line(10, 20, 8, 6, hair, 1.6f);
+        p.Line(15, 38, 17, 16, hair, 2f);
+        p.Line(17, 16, 22, 4, hair, 1.6f);
+        p.Line(15, 38, 24, 24, hair, 1.8f);
     });
 
     // A glossy amber plug of wax with its shine.

@@ -273,12 +273,6 @@ public static class TargetArt
         p.Circle(20, 8, 3.5f, Color.Hex("#7A5A3A"), outline: false);
     });
 
-    public static Sprite DriedDrop(int seed) => SpriteCache.Get("target:dried-drop:" + seed, 36, 36, p =>
-    {
-        p.Dab(18, 18, 10, Color.Hex("#E8909A").WithAlpha(0.7f), 0.5f);
-        p.Splatter(18, 18, 9, Color.Hex("#D0707A").WithAlpha(0.7f), 4, 2.5f, seed);
-    });
-
     public static Sprite CucumberSlice() => SpriteCache.Get("target:cucumber-slice", 120, 120, p =>
     {
         p.Circle(60, 60, 54, Color.Hex("#3E8E3A"));

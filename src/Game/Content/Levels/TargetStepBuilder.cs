@@ -190,6 +190,10 @@ public sealed class TargetStepBuilder(Transform level, FaceStage face)
             var creature = maggot.AddComponent<MaggotController>();
             creature.Action02 = "Action02";
             creature.isPreventActionInit = true;
+            // The maggot's own names for its moves, as its skeleton holds them.
+            var holder = maggot.AddComponent<Maggot>();
+            holder.MaggotIdle = holder.MaggotRun = "Idle";
+            holder.MaggotDie1 = holder.MaggotDie2 = "Action02";
             tweezers.ListTarget.Add(PointOf(maggot));
         }
         return tweezers;
@@ -239,6 +243,48 @@ public sealed class TargetStepBuilder(Transform level, FaceStage face)
         drag.fxStepComplete = Game.Steps.Effects.EffectFactory.StarSpark(parent, sparkAt - parent.position);
         drag._distanceX = drag._distanceY = reach;
         return tool;
+    }
+
+    /// <summary>
+    /// A box of eye pieces in <paramref name="group"/> (the step's makeover): the box waits low in the step's view
+    /// with its lid on; once the lid is up each piece, side by side in it, is dragged onto its eye spot (face pixels
+    /// <paramref name="eyes"/>, left then right) and reports to the box. Returns the box; the pieces' eye targets come
+    /// out in the order of the spots.
+    /// </summary>
+    public TBox EyeBox<TBox>(Transform group, int step, CameraSetup cam, Sprite body, Sprite lid, Sprite piece, float pieceScale,
+        (float x, float y)[] eyes, out EyeTarget[] pieces) where TBox : FakeEyesBox, new()
+    {
+        var boxAt = new Vector3(cam.cameraPos.X, cam.cameraPos.Y - cam.OrthoSize * 0.55f, 0f);
+        var boxGo = Picture(group, "EyeBox", body, boxAt, TargetOrder);
+        var box = boxGo.AddComponent<TBox>();
+        box.levelStepConfig = new LevelStepConfig { id = step, cameraSetup = cam };
+        box.countFakeEyeCompleted = eyes.Length;
+        box.BoxEyes = boxGo.transform;
+        var lidGo = Picture(boxGo.transform, "Lid", lid, boxAt + new Vector3(0f, 0.1f, 0f), TargetOrder + 4);
+        box.BoxLidEyes = lidGo.transform;
+        box.BoxlidLeft = lidGo.transform;
+        pieces = new EyeTarget[eyes.Length];
+        var drags = new List<ToolDragDrop>();
+        for (var i = 0; i < eyes.Length; i++)
+        {
+            var side = i == 0 ? "L" : "R";
+            var spot = Point(group, "EyeSpot" + side, face.World(eyes[i].x, eyes[i].y));
+            var dx = (i - (eyes.Length - 1) / 2f) * 1.4f;
+            var go = Picture(boxGo.transform, "FakeEye" + side, piece, boxAt + new Vector3(dx, 0.15f, 0f), TargetOrder + 2, pieceScale);
+            new GameObject("Tip").transform.SetParent(go.transform, false);
+            go.AddComponent<BoxCollider2D>().size = new Vector2(1.3f, 1.3f);
+            var drag = go.AddComponent<ToolDragDrop>();
+            drag.useDefaultSizeCollider = true;
+            drag._distanceX = drag._distanceY = 0.5f;
+            var eye = go.AddComponent<EyeTarget>();
+            eye.Target = spot;
+            eye.fakeEyesController = box;
+            pieces[i] = eye;
+            drags.Add(drag);
+        }
+        box.dragAndDrop1 = drags.ElementAtOrDefault(0);
+        box.dragAndDrop2 = drags.ElementAtOrDefault(1);
+        return box;
     }
 
     /// <summary>A square trigger of <paramref name="size"/> world units on a target, felt by a tool's tagged collider.</summary>

@@ -88,7 +88,7 @@ public static class StageDataAsset
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 6, "_icon": "Heart" }, { "_numStepUserData": 7, "_icon": "Star" }, { "_numStepUserData": 8, "_icon": "Gift" } ] }
         ] },
         { "_numStepComplete": 6, "_listDataStep": [
-          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 1, "_icon": "MakeupBrush" }, { "_numStepUserData": 1, "_icon": "Razor" }, { "_numStepUserData": 2, "_icon": "Sponge" }, { "_numStepUserData": 2, "_icon": "MakeupBrush" } ] },
+          { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 1, "_icon": "MakeupBrush" }, { "_numStepUserData": 1, "_icon": "Razor" }, { "_numStepUserData": 2, "_icon": "Sponge" }, { "_numStepUserData": 2, "_icon": "MakeupBrush" }, { "_numStepUserData": 2, "_icon": "Star" } ] },
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 3, "_icon": "MakeupBrush" }, { "_numStepUserData": 4, "_icon": "Lipstick" } ] },
           { "_numStarCompleteStep": 10, "_listStage": [ { "_numStepUserData": 5, "_icon": "MakeupBrush" }, { "_numStepUserData": 6, "_icon": "Heart" } ] }
         ] },
