@@ -67,9 +67,11 @@ public sealed class Implementation : MonoBehaviour
         if (coinsText is not null) coinsText.text = coins.ToString(CultureInfo.InvariantCulture);
     }
 
-    private static void Forward(AdsTrackingEvent key, AdEventData data)
+    // The facade's events keep their subscribers for the whole run, so a client closed in a running game (the debug
+    // run's sample) stops reporting instead of doubling the game's own ad analytics from then on.
+    private void Forward(AdsTrackingEvent key, AdEventData data)
     {
-        if (KeloFirebase.initialized) KeloFirebase.Analytics.ADSEvent(key, data);
+        if (!IsDestroyed && KeloFirebase.initialized) KeloFirebase.Analytics.ADSEvent(key, data);
     }
 
     public void AdBannerEvent(AdEventData data) => Forward(AdsTrackingEvent.ad_banner, data);
@@ -117,6 +119,7 @@ public sealed class Implementation : MonoBehaviour
 
     public void HandlePaidImpress(string platform, string adType, AdPaidData paidData)
     {
+        if (IsDestroyed) return;
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "==> Paid Event {0} {1} {2}", platform, adType, paidData.MicroValue));
         if (KeloFirebase.initialized)
             KeloFirebase.Analytics.LogAdImpression(platform, adType, paidData.Mediation, paidData.AdUnit, paidData.Value, paidData.MicroValue, paidData.CurrencyCode);

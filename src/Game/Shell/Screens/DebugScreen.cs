@@ -10,7 +10,7 @@ namespace Game.Shell.Screens;
 
 /// <summary>
 /// The developer console of a debug run: a small gear-side button opens a panel to unlock every level, store a step
-/// to jump to, or play five times faster, and a frame-rate readout stays in the corner.
+/// to jump to, play five times faster, or open the kits' own test panels, and a frame-rate readout stays in the corner.
 /// </summary>
 public static class DebugScreen
 {
@@ -32,7 +32,7 @@ public static class DebugScreen
         fps.raycastTarget = false;
         fps.gameObject.AddComponent<TestFPS>().FpsText = fps;
 
-        var panel = Picture("DebugPanel", holder, Art.Panel(460, 520), BottomLeft, new Vector2(460f, 520f), new Vector2(250f, 400f));
+        var panel = Picture("DebugPanel", holder, Art.Panel(460, 880), BottomLeft, new Vector2(460f, 880f), new Vector2(250f, 580f));
         panel.raycastTarget = true;
         var p = panel.rectTransform;
         var unlock = TextButton("UnlockAllLevel", p, "Unlock all", Top, new Vector2(380f, 100f), new Vector2(0f, -90f), ButtonStyle.Secondary, 44);
@@ -51,6 +51,10 @@ public static class DebugScreen
 
         var speed = TextButton("X5Speed", p, "×5 speed", Top, new Vector2(380f, 100f), new Vector2(0f, -330f), ButtonStyle.Reward, 44);
         speed.onClick.AddListener(debug.OnClickBtnX5Speed);
+
+        KitDoor(p, "OpenTestAds", "Ad test panel", KitTestPanels.TestAdsName, -470f);
+        KitDoor(p, "OpenAdsSample", "Ads sample", KitTestPanels.AdsSampleName, -590f);
+        KitDoor(p, "OpenAnalyticsSample", "Analytics sample", KitTestPanels.AnalyticsSampleName, -710f);
         debug.switchUI = panel.gameObject;
         panel.gameObject.SetActive(false);
 
@@ -58,6 +62,13 @@ public static class DebugScreen
         open.onClick.AddListener(() => panel.gameObject.SetActive(!panel.gameObject.activeSelf));
         foreach (var button in holder.GetComponentsInChildren<Button>(includeInactive: true)) button.gameObject.AddComponent<ButtonClick>();
         return debug;
+    }
+
+    private static void KitDoor(RectTransform panel, string name, string label, string kitPanel, float y)
+    {
+        var button = TextButton(name, panel, label, Top, new Vector2(380f, 100f), new Vector2(0f, y), ButtonStyle.Secondary, 40);
+        button.transition = Selectable.Transition.ColorTint;
+        button.gameObject.AddComponent<KitPanelDoor>().panel = kitPanel;
     }
 
     /// <summary>A hexagon round the world's origin, so a debug run shows where the camera's centre of the level lies.</summary>
