@@ -36,6 +36,10 @@ public sealed class TestAds : MonoBehaviour
         if (Advertisements.Instance.UserConsentWasSet()) Advertisements.Instance.Initialize();
     }
 
+    // The texts follow the grid, so the panel reads the same on a phone-sized window as on the reference screen.
+    private int LabelFontSize => Math.Max(10, (int)(buttonHeight / 5f));
+    private int QuestionFontSize => Math.Max(12, (int)(buttonHeight * 0.27f));
+
     private Rect At(float column, float row) => new(buttonWidth * column, buttonHeight * row, buttonWidth, buttonHeight);
 
     /// <summary>A button whose top edge is <paramref name="rowsUp"/> rows above the bottom of the screen.</summary>
@@ -113,7 +117,7 @@ public sealed class TestAds : MonoBehaviour
         {
             var question = Place("Question", new Rect(0, 0, Screen.width, Screen.height)).gameObject.AddComponent<Text>();
             question.text = ConsentQuestion;
-            question.fontSize = 40;
+            question.fontSize = QuestionFontSize;
             question.color = Color.white;
         }
         foreach (var b in buttons)
@@ -127,7 +131,7 @@ public sealed class TestAds : MonoBehaviour
             ((RectTransform)label.transform).anchorMax = Vector2.One;
             ((RectTransform)label.transform).sizeDelta = Vector2.Zero;
             label.text = b.Label;
-            label.fontSize = 30;
+            label.fontSize = LabelFontSize;
             label.alignment = TextAnchor.MiddleCenter;
             label.color = Color.white;
         }

@@ -32,7 +32,7 @@ public static class DebugScreen
         fps.raycastTarget = false;
         fps.gameObject.AddComponent<TestFPS>().FpsText = fps;
 
-        var panel = Picture("DebugPanel", holder, Art.Panel(460, 880), BottomLeft, new Vector2(460f, 880f), new Vector2(250f, 580f));
+        var panel = Picture("DebugPanel", holder, Art.Panel(460, 820), BottomLeft, new Vector2(460f, 820f), new Vector2(250f, 550f));
         panel.raycastTarget = true;
         var p = panel.rectTransform;
         var unlock = TextButton("UnlockAllLevel", p, "Unlock all", Top, new Vector2(380f, 100f), new Vector2(0f, -90f), ButtonStyle.Secondary, 44);

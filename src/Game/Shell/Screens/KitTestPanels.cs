@@ -57,9 +57,16 @@ public static class KitTestPanels
     private static GameObject OpenTestAds()
     {
         var root = Frame(TestAdsName, TestAdsOrder);
-        new GameObject("TestAds").AddComponent<TestAds>().transform.SetParent(root.transform);
-        // The grid's top-left cell is the one the test panel leaves empty.
-        CloseButton(root, TestAdsName, TestAdsOrder, TopLeft, new Vector2(270f, 147f), new Vector2(135f, -73.5f));
+        var panel = new GameObject("TestAds").AddComponent<TestAds>();
+        panel.transform.SetParent(root.transform);
+        // On the test panel's own screen-pixel grid, in the last column of the row its consent question uses: a cell
+        // it leaves empty with or without a stored answer, clear of its texts and of a banner at either edge.
+        var canvas = GameObject.Create<RectTransform>("CloseCanvas", root.transform);
+        canvas.AddComponent<Canvas>().sortingOrder = TestAdsOrder + 1;
+        var (w, h) = (panel.buttonWidth, panel.buttonHeight);
+        var close = TextButton(CloseName, canvas.transform, "Close", TopLeft, new Vector2(w, h),
+            new Vector2(3.5f * w, -(Screen.height - 5f * h) - h / 2f), ButtonStyle.Secondary, Math.Max(12, (int)(h * 0.3f)));
+        close.onClick.AddListener(() => Close(TestAdsName));
         return root;
     }
 
@@ -101,7 +108,7 @@ public static class KitTestPanels
         var root = new GameObject(name);
         var blocker = PanelCanvas("Blocker", root.transform, order - 1);
         // Darker than a popup's dim, so the panels' white labels read over any level.
-        Picture(Fill("Dim", blocker), Art.White(), Palette.Dim.WithAlpha(0.85f), raycast: true);
+        Picture(Fill("Dim", blocker), Art.White(), Palette.Dim.WithAlpha(0.92f), raycast: true);
         return root;
     }
 
@@ -125,7 +132,6 @@ public static class KitTestPanels
     private static void CloseButton(GameObject root, string panel, int order, Vector2 anchor, Vector2 size, Vector2 position)
     {
         var canvas = PanelCanvas("CloseCanvas", root.transform, order + 1);
-        var close = TextButton(CloseName, canvas, "Close", anchor, size, position, ButtonStyle.Secondary, 48);
-        close.onClick.AddListener(() => Close(panel));
+        TextButton(CloseName, canvas, "Close", anchor, size, position, ButtonStyle.Secondary, 48).onClick.AddListener(() => Close(panel));
     }
 }
