@@ -209,8 +209,7 @@ public static class Level15Pia
                 p.Circle(ix, Iy, 23, Lens.WithAlpha(0.5f), outline: false);
                 p.Circle(ix, Iy, 10, Color.Hex("#1E2A44").WithAlpha(0.45f), outline: false);
                 p.Circle(ix - 8, Iy - 7, 5, Color.white.WithAlpha(0.85f), outline: false);
-            }), (int)ix - 30, (int)Iy - 30, 60, 60, order: 4);
-            tint.gameObject.AddComponent<Game.Steps.Effects.ShutWithEye>().slot = x == EyeLx ? CharacterNames.EyeSlotL : CharacterNames.EyeSlotR;
+            }), (int)ix - 30, (int)Iy - 30, 60, 60, order: 4, part: FacePart.Eye(x == EyeLx));
             tint.gameObject.SetActive(false);
             var shown = holder.AddComponent<ShownWhenPlaced>();
             shown.piece = lens;
