@@ -80,16 +80,30 @@ public class EveryComponentIsPlacedTests
             foreach (var path in Resources.PrefabPaths.ToList())
                 if (Resources.Instantiate(path) is { } go) made.UnionWith(TypesUnder(go));
         }
+        // The debug console's kit panels, opened once start-up is done, in a run past the first internet probe batch.
+        using (var host = new HeadlessHost())
+        {
+            GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Debug = true, Headless = true });
+            Assert.True(host.RunUntil(() => MainController.instance is { isLoadingDone: true }, 40f));
+            foreach (var panel in new[] { KitTestPanels.TestAdsName, KitTestPanels.AdsSampleName, KitTestPanels.AnalyticsSampleName })
+                KitTestPanels.Open(panel);
+            host.RunSeconds(31f);
+            Collect(host);
+        }
         return made;
     }
 
-    [Fact(Skip = "the ad pieces, the kit's sample panels and its unused back-ends are not made by a run yet")]
+    // The kit's further attribution and analytics back-ends: they accept every call and do nothing, and this game
+    // never creates them.
+    private static readonly Type[] NeverCreated = [typeof(Game.Kit.Services.KeloAppsflyer), typeof(Game.Kit.Services.KeloByteBrew)];
+
+    [Fact(Skip = "the consent popup and the native interstitial's pieces are not made by a run yet")]
     public void Every_other_component_is_made_by_the_running_game()
     {
         var made = PlacedByPositions();
         made.UnionWith(MadeByRuns());
 
-        var missing = Concrete().Where(t => !IsStepController(t)).Where(t => !made.Contains(t)).Select(t => t.FullName).Order().ToList();
+        var missing = Concrete().Where(t => !IsStepController(t)).Where(t => !made.Contains(t) && !NeverCreated.Contains(t)).Select(t => t.FullName).Order().ToList();
 
         Assert.True(missing.Count == 0, "the running game never makes: " + string.Join(", ", missing));
     }
