@@ -51,6 +51,29 @@ public class OverlaysFollowTheRigTests
         Assert.Equal(shown, laid.GetComponentsInChildren<Renderer>().Any(r => r.enabled));
     }
 
+    // Pia's lipstick (her mouth's middle at face pixels (220, 400)) is on her lips round an open mouth, not over her teeth.
+    [Theory]
+    [InlineData("mouth grin", "LipsRound_mouth_grin")]
+    [InlineData("mouth worried", null)]
+    public void Laid_lipstick_goes_round_the_open_mouth_in_place_of_the_closed_lips(string action, string? standIn)
+    {
+        using var host = new HeadlessHost();
+        var (laid, rig) = Lay(host, 15, "Lips");
+        var looks = laid.GetComponent<OnFacePart>()!.standIns.Values.ToList();
+        foreach (var look in looks) look.transform.SetParent(laid.transform.parent, true);
+
+        Pose(rig, action);
+        Pose(rig, "head raised");
+        host.Frame();
+
+        Assert.Equal(standIn is null, laid.GetComponentsInChildren<Renderer>().Any(r => r.enabled));
+        var shown = looks.Where(l => l.activeInHierarchy).ToList();
+        Assert.Equal(standIn is null ? [] : [standIn], shown.Select(l => l.name));
+        if (standIn is null) return;
+        Assert.Equal(0f, shown[0].transform.position.X, 0.003);
+        Assert.Equal(-7.91f, shown[0].transform.position.Y, 0.003);
+    }
+
     [Fact]
     public void A_turned_card_still_takes_the_finger_where_its_picture_lies()
     {

@@ -15,50 +15,33 @@ internal static class MouthArt
     {
         var lip = look.Male ? Palette.Shade(look.Skin, 0.78f) : look.Lips;
         var ink = Palette.OutlineOf(lip);
+        using var open = Opening(expression);
         switch (expression)
         {
             case CharacterNames.MouthGrin:
-            {
-                using var m = new SKPath();
-                m.MoveTo(50, 52);
-                m.QuadTo(110, 44, 170, 52);
-                m.QuadTo(165, 140, 110, 142);
-                m.QuadTo(55, 140, 50, 52);
-                m.Close();
-                Open(p, m, ink, teethTop: 50, tongueY: 135);
+                Open(p, open!, ink, teethTop: 50, tongueY: 135);
                 break;
-            }
             case CharacterNames.MouthOpen:
-            {
-                using var m = Shapes.Ellipse(110, 78, 42, 34);
-                Open(p, m, ink, teethTop: 40, tongueY: 110);
+                Open(p, open!, ink, teethTop: 40, tongueY: 110);
                 break;
-            }
             case CharacterNames.MouthO:
-            {
-                using var m = Shapes.Ellipse(110, 78, 24, 29);
-                p.Fill(m, Inside);
-                p.Stroke(m, lip, 12);
-                p.Stroke(m, ink, 4);
+                p.Fill(open!, Inside);
+                p.Stroke(open!, lip, 12);
+                p.Stroke(open!, ink, 4);
                 break;
-            }
             case CharacterNames.MouthScream:
-            {
-                using var m = Shapes.Ellipse(110, 84, 50, 64);
-                Open(p, m, ink, teethTop: 18, tongueY: 150);
+                Open(p, open!, ink, teethTop: 18, tongueY: 150);
                 p.Ellipse(110, 38, 8, 10, Tongue, outline: false);
                 break;
-            }
             case CharacterNames.MouthGrimace:
             {
-                using var m = Shapes.RoundRect(44, 48, 132, 56, 26);
-                p.Fill(m, Color.white);
+                p.Fill(open!, Color.white);
                 p.Save();
-                p.Clip(m);
+                p.Clip(open!);
                 p.Line(40, 76, 180, 76, Palette.Shade(look.Skin, 0.7f).WithAlpha(0.6f), 4);
                 for (var x = 70; x < 170; x += 26) p.Line(x, 44, x, 110, Palette.Shade(look.Skin, 0.7f).WithAlpha(0.6f), 4);
                 p.Restore();
-                p.Stroke(m, ink, 7);
+                p.Stroke(open!, ink, 7);
                 break;
             }
             case CharacterNames.MouthWorried:
@@ -87,6 +70,32 @@ internal static class MouthArt
                 p.Line(173, 58, 164, 66, ink, 7);
                 break;
             }
+        }
+    }
+
+    /// <summary>
+    /// The outline of the parted lips in an expression that opens the mouth or bares the teeth, in the mouth's frame;
+    /// null for the closed ones (a smile, a worried line).
+    /// </summary>
+    public static SKPath? Opening(string expression)
+    {
+        switch (expression)
+        {
+            case CharacterNames.MouthGrin:
+            {
+                var m = new SKPath();
+                m.MoveTo(50, 52);
+                m.QuadTo(110, 44, 170, 52);
+                m.QuadTo(165, 140, 110, 142);
+                m.QuadTo(55, 140, 50, 52);
+                m.Close();
+                return m;
+            }
+            case CharacterNames.MouthOpen: return Shapes.Ellipse(110, 78, 42, 34);
+            case CharacterNames.MouthO: return Shapes.Ellipse(110, 78, 24, 29);
+            case CharacterNames.MouthScream: return Shapes.Ellipse(110, 84, 50, 64);
+            case CharacterNames.MouthGrimace: return Shapes.RoundRect(44, 48, 132, 56, 26);
+            default: return null;
         }
     }
 

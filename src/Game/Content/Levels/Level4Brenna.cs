@@ -177,10 +177,14 @@ public static class Level4Brenna
     private static readonly Color[] Lipsticks = [Color.Hex("#D9304F"), Color.Hex("#FF7BAC"), Color.Hex("#B5485F")];
 
     /// <summary>The colour laid over her lips (Restore: the colour comes as it is rubbed on).</summary>
-    private static ScratchCardController LipCard(SurfaceStepBuilder b, Transform parent, string key, Color colour, float alpha) =>
-        b.Card(parent, key, SurfaceArt.Region("brenna-" + key, 160, 376, 120, 44, p =>
+    private static ScratchCardController LipCard(SurfaceStepBuilder b, Transform parent, string key, Color colour, float alpha)
+    {
+        var card = b.Card(parent, key, SurfaceArt.Region("brenna-" + key, 160, 376, 120, 44, p =>
         {
             p.Ellipse(220, 398, 50, 14, colour.WithAlpha(alpha), outline: false);
             p.Ellipse(208, 393, 14, 4, Color.white.WithAlpha(0.5f), outline: false);
         }), 160, 376, 120, 44, ScratchCard.ScratchMode.Restore, hidden: true, order: 5, brush: 36, part: FacePart.Lips);
+        b.LipsRoundOpenMouth(parent, card, "brenna-" + key, colour.WithAlpha(alpha));
+        return card;
+    }
 }

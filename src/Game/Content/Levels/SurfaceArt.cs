@@ -100,6 +100,20 @@ public static class SurfaceArt
     }
 
     /// <summary>Coloured lips round the mouth: the fill and a shine on the lower lip.</summary>
+    /// <summary>
+    /// The lips' colour round the mouth of <paramref name="expression"/> when it opens (the rig's mouth frame, 220 ×
+    /// 160, is centred on the mouth at face pixels (<paramref name="cx"/>, <paramref name="cy"/>)); nothing for a closed one.
+    /// </summary>
+    public static void LipsRound(Painter p, string expression, float cx, float cy, Color colour)
+    {
+        using var opening = Game.Content.Character.MouthArt.Opening(expression);
+        if (opening is null) return;
+        p.Save();
+        p.Translate(cx - Game.Content.Character.MouthArt.Width / 2f, cy - Game.Content.Character.MouthArt.Height / 2f);
+        p.Stroke(opening, colour.WithAlpha(colour.a * 0.85f), 13);
+        p.Restore();
+    }
+
     public static void Lips(Painter p, float cx, float cy, Color colour)
     {
         p.Ellipse(cx, cy, 50, 13, colour.WithAlpha(0.85f), outline: false);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Game.Content.Art;
+using Game.Content.Character;
 using Game.Shell;
 using Game.Steps.Drag;
 using Game.Steps.Effects;
@@ -169,12 +170,34 @@ public sealed class SurfaceStepBuilder(Transform level, FaceStage face)
         int x = (int)mx - 60, y = (int)my - 22;
         var lips = Card(item, "Lips", SurfaceArt.Region(key, x, y, 120, 44, p => SurfaceArt.Lips(p, mx, my, colour)),
             x, y, 120, 44, ScratchCard.ScratchMode.Restore, hidden: true, order: order, brush: 36, part: FacePart.Lips);
+        LipsRoundOpenMouth(item, lips, key, colour, mx, my);
         var tool = Tool<LipstickController>(item, "Lipstick", ToolKind.Lipstick, colour, true, LevelScaffold.ToolPlace(camera), lips, step,
             camera, 0.2f, ScratchCard.ScratchMode.Restore);
         tool.IDLE1 = ToolSkeleton.Idle;
         tool.Intro = ToolSkeleton.Intro;
         return tool;
     }
+
+    /// <summary>
+    /// The colour of the lips <paramref name="card"/> lays, round each open mouth of the rig: it stands in for the
+    /// card while she grins or gasps, so her lipstick is on her lips and not over her teeth.
+    /// </summary>
+    public void LipsRoundOpenMouth(Transform item, ScratchCardController card, string key, Color colour, float mx = 220, float my = 398)
+    {
+        int x = (int)mx - MouthArt.Width / 2, y = (int)my - MouthArt.Height / 2;
+        var on = card.GetComponent<OnFacePart>()!;
+        foreach (var expression in OpenMouths)
+        {
+            var look = Decal(item, "LipsRound_" + expression, SurfaceArt.Region($"{key}-{expression}", x, y, MouthArt.Width, MouthArt.Height,
+                p => SurfaceArt.LipsRound(p, expression, mx, my, colour)), x, y, MouthArt.Width, MouthArt.Height,
+                card.CardManager!.SpriteCard!.GetComponent<SpriteRenderer>()!.sortingOrder - CardOrder, FacePart.Mouth);
+            look.gameObject.SetActive(false);
+            on.standIns[expression] = look.gameObject;
+        }
+    }
+
+    private static readonly string[] OpenMouths =
+        [CharacterNames.MouthGrin, CharacterNames.MouthOpen, CharacterNames.MouthO, CharacterNames.MouthScream, CharacterNames.MouthGrimace];
 
     /// <summary>A blush brush of <paramref name="colour"/> in a selection item, over both cheeks at face height <paramref name="cy"/>.</summary>
     public BlushController Blush(Transform item, string key, Color colour, int step, CameraSetup camera, float lx = 118, float rx = 322, float cy = 352)

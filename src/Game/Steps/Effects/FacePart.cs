@@ -22,6 +22,9 @@ public sealed record FacePart(string Bone, string? Slot = null, IReadOnlyList<st
     /// <summary>Over the lips: gone while the mouth is open or bares its teeth, where it would paint over them.</summary>
     public static readonly FacePart Lips = new(N.Mouth, N.MouthSlot, [N.MouthGrin, N.MouthOpen, N.MouthO, N.MouthScream, N.MouthGrimace]);
 
+    /// <summary>On the mouth whatever its shape: what stands in for the lips' colour round an open mouth.</summary>
+    public static readonly FacePart Mouth = new(N.Mouth);
+
     /// <summary>Inside the open mouth (teeth, tongue): gone while the lips are shut.</summary>
     public static readonly FacePart InMouth = new(N.Mouth, N.MouthSlot, [N.MouthSmile, N.MouthWorried]);
 

@@ -17,6 +17,12 @@ public sealed class OnFacePart : MonoBehaviour
     public FacePart part = FacePart.Face;
     public SkeletonAnimation? rig;
 
+    /// <summary>
+    /// Looks that stand in for the overlay while its part shows the attachment of that name (lipstick round the open
+    /// mouth), each laid on the part itself; shown only if the overlay had something to show.
+    /// </summary>
+    public readonly Dictionary<string, GameObject> standIns = [];
+
     private Skeleton? _skeleton;
     private Bone? _bone;
     private Slot? _slot;
@@ -45,10 +51,17 @@ public sealed class OnFacePart : MonoBehaviour
     // Runs after the skeletons are posed for the frame, before anything is drawn.
     protected override void LateUpdate()
     {
-        rig ??= LevelController.instance?.Character?.GetComponent<SkeletonAnimation>();
-        if (!Bind()) return;
-        Follow();
+        if (!Settle()) return;
         Close();
+    }
+
+    /// <summary>Puts the overlay where its part is now; false while there is no rig with that part.</summary>
+    public bool Settle()
+    {
+        rig ??= LevelController.instance?.Character?.GetComponent<SkeletonAnimation>();
+        if (!Bind()) return false;
+        Follow();
+        return true;
     }
 
     protected override void OnDisable() => Reveal();
@@ -112,8 +125,18 @@ public sealed class OnFacePart : MonoBehaviour
                 r.enabled = false;
                 _hidden.Add(r);
             }
+            StandIn(_hidden.Count > 0 && shown is not null && standIns.TryGetValue(shown.Name, out var look) ? look : null);
         }
         else Reveal();
+    }
+
+    private void StandIn(GameObject? look)
+    {
+        foreach (var other in standIns.Values)
+            if (other && !ReferenceEquals(other, look) && other.activeSelf) other.SetActive(false);
+        if (look is null || !look || look.activeSelf) return;
+        look.SetActive(true);
+        look.GetComponent<OnFacePart>()?.Settle();
     }
 
     private void Reveal()
@@ -121,6 +144,7 @@ public sealed class OnFacePart : MonoBehaviour
         foreach (var r in _hidden)
             if (r) r.enabled = true;
         _hidden.Clear();
+        StandIn(null);
         isClosed = false;
     }
 }
