@@ -114,6 +114,8 @@ public sealed class DebugKitPanelTests : IDisposable
     {
         StartDebugRun();
         OpenFromConsole("OpenAdsSample");
+        // Its start-up call to the kit is the ignored second one: the kit's services stand once.
+        Assert.Single(_host.World.FindObjectsOfType<Game.Kit.Services.KeloAnalytics>(true));
         var coins = _host.FindUi("CoinsText").GetComponent<Text>()!;
         Assert.Equal("0", coins.text);
         Assert.True(_host.RunUntil(() => _host.FindUi("SampleRewarded").GetComponent<Button>()!.interactable, 10f), "no rewarded video came ready");
@@ -138,6 +140,7 @@ public sealed class DebugKitPanelTests : IDisposable
     {
         StartDebugRun();
         OpenFromConsole("OpenAnalyticsSample");
+        Assert.Single(_host.World.FindObjectsOfType<Game.Kit.Services.KeloRemoteConfig>(true));
         var before = AnalyticsClient.Current.Records.Count;
 
         _host.TapUi("BtnLogTutorialStep");
