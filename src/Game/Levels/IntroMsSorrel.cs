@@ -31,6 +31,13 @@ public sealed class IntroMsSorrel : IntroStep
     public List<string> skinItemNames = [];
     public GameObject? BG;
 
+    /// <summary>
+    /// Where the camera closes in at the end and opens on a resume: the lips of the template's own face (by default
+    /// the original set's place for them).
+    /// </summary>
+    public float lipsSize = LipsSize;
+    public Vector3 lipsPosition = LipsPosition;
+
     protected override void Start()
     {
         if (IsResumed) DoEndState();
@@ -39,7 +46,7 @@ public sealed class IntroMsSorrel : IntroStep
 
     private void DoEndState()
     {
-        CameraTo(LipsSize, LipsPosition, 0f, null);
+        CameraTo(lipsSize, lipsPosition, 0f, null);
         SetOn(BG, false);
         ShowLips();
         SelfOff();
@@ -102,18 +109,17 @@ public sealed class IntroMsSorrel : IntroStep
         StepRoads.Sound(SoundType.sfx_scream);
     }
 
+    // The film's backdrop goes with the rest of the film's set behind the closed curtain: kept up through the camera's
+    // close-in it would leave a blank screen of backdrop where her face belongs.
     private void ClosingCurtain() => ActionFade(() =>
     {
         Show(MsSorrel, false);
         Show(Bug, false);
+        SetOn(BG, false);
         ShowLips();
         Show(objMsSorrel, true);
         Play(objMsSorrel, "final", true);
-    }, () => CameraTo(LipsSize, LipsPosition, 1f, () =>
-    {
-        SetOn(BG, false);
-        HandOver();
-    }), 0.5f);
+    }, () => CameraTo(lipsSize, lipsPosition, 1f, HandOver), 0.5f);
 
     private IEnumerator Flash(float alpha)
     {

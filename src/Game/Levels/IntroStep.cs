@@ -18,6 +18,12 @@ public abstract class IntroStep : MonoBehaviour
 {
     public LevelStepConfig levelStepConfig = new();
 
+    /// <summary>
+    /// The picture the stage bar shows for this piece: its scene's key object (a coffin, a bee, a sledge), so the bar
+    /// says what the opening is about rather than showing a bare star. A small sprite the scene paints anyway.
+    /// </summary>
+    public Sprite? stageIcon;
+
     /// <summary>The curtain: covers the view, transparent at rest.</summary>
     public SpriteRenderer? _spriteRenderer;
 

@@ -261,7 +261,10 @@ public class StageBarTests
         selection.itemSelections.Add(new Game.Steps.Selection.ItemSelection(null, itemSprite));
         var tool = new GameObject("Brush");
         var wand = new GameObject("LashBrush");
-        foreach (var makeover in new[] { selection.gameObject, tool, selection.gameObject, wand })
+        var opening = new GameObject("Opening").AddComponent<Game.Levels.IntroBrenna>();
+        var sceneSprite = Game.Content.Art.Art.Hand(60);
+        opening.stageIcon = sceneSprite;
+        foreach (var makeover in new[] { selection.gameObject, tool, selection.gameObject, wand, opening.gameObject })
         {
             var step = new LevelStepData();
             step.TypeMakover.Add(new SetUpTypeMakeup(makeover));
@@ -277,5 +280,7 @@ public class StageBarTests
         Assert.Same(Game.Content.Art.ToolArt.Sprite(Game.Content.Art.ToolKind.Towel), StageIcons.ForStage(Stage(1, "Towel"), runner));
         // A step whose one tool is named after its kind shows that tool over the data's guess.
         Assert.Same(Game.Content.Art.ToolArt.Sprite(Game.Content.Art.ToolKind.LashBrush), StageIcons.ForStage(Stage(4, "MakeupBrush"), runner));
+        // An opening scene marked with a bare star shows its key object.
+        Assert.Same(sceneSprite, StageIcons.ForStage(Stage(5, "Star"), runner));
     }
 }

@@ -85,6 +85,7 @@ public static class Level10Zella
         go.transform.SetParent(group.transform, false);
         var intro = go.AddComponent<IntroZella>();
         intro.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = LevelScaffold.FaceCamera(5f, 220, 360) };
+        intro.stageIcon = BeeArt();
         // A level resumed past the bee shows the maggots it left at once.
         intro.ListStep = [.. lipMaggots.Select(l => (GameObject?)l.gameObject)];
         go.SetActive(false);

@@ -90,6 +90,7 @@ public static class Level11Teodor
         intro.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = cam };
         intro.skeletonAnimation = hand;
         intro.ActionScarcht = "Scratch";
+        intro.stageIcon = Game.Content.Art.Art.Hand(200);
         intro.CharacterAnimScratch = CharacterNames.Scratch;
         intro.CharacterAnimIdle = CharacterNames.Worried;
         intro.CharacterAnimIdle1 = CharacterNames.Idle;

@@ -291,6 +291,7 @@ public static class Level12Mirel
         intro._spriteRenderer = curtain;
         intro.skeletonAnimation = figure;
         intro.ActionScarcht = "scratch";
+        intro.stageIcon = Paint.Hand(200);
         intro.AnimCharacter = back;
         intro.ListStep = [crusts];
         figure.gameObject.SetActive(false);

@@ -340,6 +340,7 @@ public static class Level14Christmas
             centre + new Vector3(-1.5f, cam.OrthoSize * 0.45f, 0f), SurfaceStepBuilder.ToolOrder + 5, 1.6f);
         reindeer.gameObject.SetActive(false);
         intro.Reindeer = reindeer.gameObject;
+        intro.stageIcon = reindeer.sprite;
 
         intro.bear = b.Decal(level, "Teddy", SurfaceArt.Region("holly-teddy", 0, 380, 440, 200, p =>
         {

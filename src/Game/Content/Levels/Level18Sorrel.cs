@@ -43,7 +43,7 @@ public static class Level18Sorrel
         var lips = LevelScaffold.FaceCamera(3.2f, 220, 398);
         var curtain = Curtain(b, level, lips);
 
-        LevelScaffold.AddStep(runner, Film(b, level, curtain, LevelScaffold.FaceCamera(7f, 220, 320)));
+        LevelScaffold.AddStep(runner, Film(b, level, curtain, LevelScaffold.FaceCamera(7f, 220, 320), lips));
         LevelScaffold.AddStep(runner, GroupOf(Cotton(b, lips)));
         LevelScaffold.AddStep(runner, Maggots(b, lips).gameObject);
         LevelScaffold.AddStep(runner, GroupOf(Dryer(b, lips)));
@@ -98,6 +98,34 @@ public static class Level18Sorrel
         return group;
     }
 
+    /// <summary>The film's poisonous insect: a striped purple wasp with clear wings and a drop of green poison on its sting.</summary>
+    private static Sprite Insect() => SpriteCache.Get("sorrel:insect", 200, 200, p =>
+    {
+        var shell = Color.Hex("#6A3F8F");
+        var dark = Color.Hex("#2E1C3D");
+        foreach (var (x0, x1) in new[] { (78f, 50f), (100f, 100f), (122f, 150f) })
+        {
+            p.Line(x0, 112, x1 - 12, 150, dark, 6);
+            p.Line(x1 - 12, 150, x1 - 18, 168, dark, 6);
+        }
+        p.Ellipse(70, 62, 34, 20, Color.Hex("#E8F4FF").WithAlpha(0.75f));
+        p.Ellipse(130, 62, 34, 20, Color.Hex("#E8F4FF").WithAlpha(0.75f));
+        p.Ellipse(100, 104, 54, 34, shell);
+        foreach (var x in new[] { 86f, 112f }) p.Line(x, 76, x, 132, Color.Hex("#FFC61A"), 9);
+        p.Circle(40, 100, 22, dark);
+        p.Circle(34, 94, 6, Color.white);
+        p.Line(22, 86, 10, 64, dark, 4);
+        p.Line(30, 80, 28, 56, dark, 4);
+        using var sting = new SkiaSharp.SKPath();
+        sting.MoveTo(150, 94);
+        sting.LineTo(182, 108);
+        sting.LineTo(150, 118);
+        sting.Close();
+        p.Fill(sting, dark);
+        p.Circle(184, 124, 9, Color.Hex("#8EE05A"));
+        p.Dab(181, 121, 3, Color.white.WithAlpha(0.8f), 0.6f);
+    });
+
     private static SpriteRenderer Curtain(TargetStepBuilder b, Transform level, CameraSetup at)
     {
         var go = b.Picture(level, "Curtain", Paint.White(), new Vector3(at.cameraPos.X, at.cameraPos.Y, 0f), TargetStepBuilder.ToolOrder + 30, 200f);
@@ -108,7 +136,7 @@ public static class Level18Sorrel
 
     // ------------------------------------------------------------------ 1 · the film
 
-    private static GameObject Film(TargetStepBuilder b, Transform level, SpriteRenderer curtain, CameraSetup cam)
+    private static GameObject Film(TargetStepBuilder b, Transform level, SpriteRenderer curtain, CameraSetup cam, CameraSetup closeIn)
     {
         var group = b.Group(1, "Film");
         var centre = new Vector3(cam.cameraPos.X, cam.cameraPos.Y, 0f);
@@ -117,16 +145,20 @@ public static class Level18Sorrel
         var intro = go.AddComponent<IntroMsSorrel>();
         intro.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = cam };
         intro._spriteRenderer = curtain;
+        // The film closes in on the lips where her first tool works.
+        intro.lipsSize = closeIn.OrthoSize;
+        intro.lipsPosition = closeIn.cameraPos;
         var backdrop = b.Picture(group.transform, "Backdrop", Paint.Gradient(64, 64, Color.Hex("#FCE3EC"), Color.Hex("#F5B8CB")), centre,
             TargetStepBuilder.ToolOrder + 1, 60f);
         intro.BG = backdrop;
         // Her figure of the film belongs to the film, so a level resumed past it does not show it.
         intro.MsSorrel = Figure(go.transform, "MsSorrelFigure", centre, CharacterPortrait.Of(CharacterLooks.Sorrel, 600, 760), 1.2f,
             ("idle0", 1f, Move.Wiggle), ("action02", 3.4f, Move.Wiggle));
-        var bug = Figure(group.transform, "Bug", IntroMsSorrel.InsectPosition with { Z = 0f }, Paint.Dot(200, Color.Hex("#3A2A1A"), 0.8f), 2f,
+        var bug = Figure(group.transform, "Bug", IntroMsSorrel.InsectPosition with { Z = 0f }, Insect(), 2f,
             ("idle01", 0.8f, Move.Pulse), ("action01", 1.6f, Move.Poke));
         bug.gameObject.SetActive(false);
         intro.Bug = bug;
+        intro.stageIcon = Insect();
         // The poison swells her lips: puffy and bruised, under the steps' pictures until the filler smooths
         // them over.
         var closeUp = Figure(group.transform, "SorrelCloseUp", b.face.World(220, 398), SpriteCache.Get("sorrel-swollen-lips", 130, 80, p =>

@@ -3,6 +3,7 @@ using Game.Content.Art;
 using Game.Levels;
 using Game.Levels.Level19;
 using Game.Shell;
+using Game.Steps.Effects;
 using Game.Steps.Scratch;
 using Game.Steps.Sound;
 using Game.Steps.Stages;
@@ -293,6 +294,7 @@ public static class Level19Feet
         var stage = Stage<_Level19Stage3>(steps, "Stage3_Spray");
         var t = stage.transform;
         var spray = ToolRig("Spray", t, ToolArt.Sprite(ToolKind.SprayBottle), "spray", (0, R.Snip("Squeeze")), (1, R.Still("Rest")));
+        SprayMist.AddTo(spray.gameObject);
         var slide = Slide(spray.gameObject, t, new Vector3(3.4f, -4.4f, 0f), new Vector3(9f, -4.4f, 0f));
         var center = Point(spray.gameObject, "Grip", new Vector3(0.6f, -1.6f, 0f));
         // The sweep's x is taken from the spray's height (see the stage), so the nozzle's end point is at y = x − 6.5.

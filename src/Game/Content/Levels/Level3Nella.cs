@@ -96,6 +96,7 @@ public static class Level3Nella
         intro.boxCharacter = client;
         var lid = t.Picture(coffins.transform, "CoffinLid", Coffin("coffin-closed", wood, trim), Vector3.Zero, TargetStepBuilder.ToolOrder + 5, 2f);
         intro.Coffin1 = lid;
+        intro.stageIcon = lid.GetComponent<SpriteRenderer>()!.sprite;
         // They slide in from above, small, and grow to this place.
         coffins.transform.position = new Vector3(0f, 8f, 0f);
         coffins.transform.localScale = new Vector3(0.5f, 0.5f, 1f);

@@ -53,6 +53,7 @@ public static class Level4Brenna
         introGo.transform.SetParent(introGroup.transform, false);
         var intro = introGo.AddComponent<IntroBrenna>();
         intro.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = camLips };
+        intro.stageIcon = TargetArt.Wart(0);
         introGo.SetActive(false);
         LevelScaffold.AddStep(runner, introGo);
 

@@ -44,7 +44,9 @@ public static class Level5Odile
         var intro = surfaces.Group(1, "Intro");
         var introGo = new GameObject("OdileIntro");
         introGo.transform.SetParent(intro.transform, false);
-        introGo.AddComponent<OdileIntro>().levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = camFace };
+        var opening = introGo.AddComponent<OdileIntro>();
+        opening.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = camFace };
+        opening.stageIcon = TargetArt.Seaweed();
         introGo.SetActive(false);
         LevelScaffold.AddStep(runner, introGo);
 

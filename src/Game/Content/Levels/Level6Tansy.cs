@@ -29,6 +29,7 @@ public static class Level6Tansy
     private static readonly (float x, float y)[] Blackheads = [(200, 318), (240, 322), (150, 350), (292, 352), (220, 290)];
     private static readonly (float x, float y)[] Pimples = [(96, 372), (344, 366), (150, 424), (292, 430)];
     private static readonly (float x, float y) BigPimple = (220, 470);
+    private const int BigPimpleSize = 100;
 
     public static GameObject Build()
     {
@@ -56,7 +57,9 @@ public static class Level6Tansy
         var introGroup = b.Group(1, "Intro");
         var introGo = new GameObject("IntroTansy");
         introGo.transform.SetParent(introGroup.transform, false);
-        introGo.AddComponent<IntroTansy>().levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = camFace };
+        var opening = introGo.AddComponent<IntroTansy>();
+        opening.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = camFace };
+        opening.stageIcon = TargetArt.Pimple(BigPimpleSize);
         introGo.SetActive(false);
         LevelScaffold.AddStep(runner, introGo);
 
@@ -233,7 +236,7 @@ public static class Level6Tansy
     private static (GameObject, ToolMedicalAcneNeedles, MedicalAcneNeedlesController) BigPimpleSteps(TargetStepBuilder t, Transform blemishes, CameraSetup cam)
     {
         var group = t.Group(3, "BigPimple");
-        var big = Pimple(t, blemishes, "BigPimple", BigPimple.x, BigPimple.y, 100, big: true);
+        var big = Pimple(t, blemishes, "BigPimple", BigPimple.x, BigPimple.y, BigPimpleSize, big: true);
 
         // A moment on the big one before the needle comes back for it.
         var frameGo = new GameObject("FrameBigPimple");

@@ -138,6 +138,7 @@ public static class Level7SilasKade
         var intro = go.AddComponent<IntroSilasKade>();
         intro.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = cam };
         intro.Smell = smell;
+        intro.stageIcon = fumes;
         go.SetActive(false);
         return go;
     }

@@ -171,6 +171,7 @@ public static class Level8Ysolde
         intro.levelStepConfig = new LevelStepConfig { id = 1, cameraSetup = cam };
         intro.skeletonAnimation = picking;
         intro.MaleObject = hand;
+        intro.stageIcon = hand.GetComponent<SpriteRenderer>()!.sprite;
         intro.Smell = smell;
         intro._spriteRenderer = sr;
         go.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Game.Steps.Effects;
 using Game.Steps.Stages;
 using Platform.Core;
 using Platform.Particles;
@@ -34,6 +35,8 @@ public class _Level19Stage3 : Level19Stage
 
         _spray?.GetComponent<_SkeletonPlayAnim>()?.PlayAnim(0, 1f, false);
         _SoundLevel.Instance?.PlayLoop(SprayLoop);
+        var mist = _spray?.GetComponent<SprayMist>();
+        if (mist is not null) mist.spraying = true;
         yield return new WaitForSeconds(1f);
 
         for (var k = 0; k < MistOrder.Length; k++)
@@ -47,6 +50,7 @@ public class _Level19Stage3 : Level19Stage
         yield return new WaitForSeconds(0.5f);
 
         _SoundLevel.Instance?.StopAudio();
+        if (mist is not null) mist.spraying = false;
         SlideOut(_tray);
         Show(_spray?.gameObject, false);
         yield return new WaitForSeconds(1f);

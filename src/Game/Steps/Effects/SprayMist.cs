@@ -6,8 +6,9 @@ using Platform.Skeleton;
 namespace Game.Steps.Effects;
 
 /// <summary>
-/// The fine mist a spray gives off while it works: puffs from its nozzle while the player rubs it over its card, or
-/// while one of its spraying animations plays at a target. Only a look: no step waits on it.
+/// The fine mist a spray gives off while it works: puffs from its nozzle while the player rubs it over its card, while
+/// one of its spraying animations plays at a target, or while a scripted scene that drives the spray itself says it
+/// sprays. Only a look: no step waits on it.
 /// </summary>
 public sealed class SprayMist : MonoBehaviour
 {
@@ -16,10 +17,13 @@ public sealed class SprayMist : MonoBehaviour
     public SkeletonAnimation? skeleton;
     public string[] actions = [];
 
+    /// <summary>Set by a scene that runs the spray on its own script, for as long as it sprays.</summary>
+    public bool spraying;
+
     protected override void Update()
     {
         if (mist is null) return;
-        var working = eraser is { isOnDrag: true } || Spraying();
+        var working = spraying || eraser is { isOnDrag: true } || Spraying();
         if (working && !mist.isEmitting) mist.Play();
         else if (!working && mist.isEmitting) mist.Stop();
     }

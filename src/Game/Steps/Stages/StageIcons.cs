@@ -1,4 +1,5 @@
 using Game.Content.Art;
+using Game.Levels;
 using Game.Shell;
 using Game.Steps.Selection;
 using Platform.Core;
@@ -21,7 +22,8 @@ public static class StageIcons
     /// <summary>
     /// The picture a stage shows in the bar: the tool its step uses where that step's one tool is named after its kind,
     /// else the data's tool; where the data names only a mark (a star, a heart, a gift) and the stage's step is a
-    /// pick, the pick's first item, so the bar shows what the player is about to choose.
+    /// pick, the pick's first item, so the bar shows what the player is about to choose, and where it is an opening
+    /// scene, the scene's key object.
     /// </summary>
     public static Sprite? ForStage(_ProcessDataStage stage, LevelController? runner)
     {
@@ -33,19 +35,23 @@ public static class StageIcons
             return ToolArt.Sprite(kind);
         if (!Enum.TryParse<IconGlyph>(stage._icon, ignoreCase: true, out _)) return stage._iconTool;
         foreach (var makeover in makeovers)
-            if (makeover.TypeMakeup is { } go && go && go.GetComponent<SelectionController>() is { itemSelections: [{ ItemSprite: { } item }, ..] })
-                return item;
+        {
+            if (makeover.TypeMakeup is not { } go || !go) continue;
+            if (go.GetComponent<SelectionController>() is { itemSelections: [{ ItemSprite: { } item }, ..] }) return item;
+            if (go.GetComponent<IntroStep>() is { stageIcon: { } scene }) return scene;
+        }
         return stage._iconTool;
     }
 
     /// <summary>
-    /// The picture of a makeover object: a selection step's first item, a tool named after its kind, the tool's own
-    /// sprite, or else a star.
+    /// The picture of a makeover object: a selection step's first item, an opening scene's key object, a tool named
+    /// after its kind, the tool's own sprite, or else a star.
     /// </summary>
     public static Sprite OfMakeover(GameObject? makeover)
     {
         if (makeover is null || !makeover) return Of(Generic);
         if (makeover.GetComponent<SelectionController>() is { itemSelections: [{ ItemSprite: { } item }, ..] }) return item;
+        if (makeover.GetComponent<IntroStep>() is { stageIcon: { } scene }) return scene;
         if (Enum.TryParse<ToolKind>(makeover.name, ignoreCase: false, out var tool) && Enum.IsDefined(tool)) return ToolArt.Sprite(tool);
         if (makeover.GetComponent<SpriteRenderer>()?.sprite is { } own) return own;
         return Of(Generic);

@@ -69,6 +69,10 @@ public class FeetStageTests
             return order.Count == 5;
         }, 3f));
         Assert.Equal([0, 1, 2, 4, 3], order);
+        // The nozzle mists the tray while it sprays, and stops with the spraying.
+        var mist = stage._spray.GetComponent<Game.Steps.Effects.SprayMist>()!.mist!;
+        Assert.True(mist.isEmitting);
+        Assert.True(f.Host.RunUntil(() => !mist.isEmitting, 2f));
     }
 
     public enum Unlock { Slide, IntroAnimation }

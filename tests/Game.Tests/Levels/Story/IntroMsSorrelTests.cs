@@ -120,10 +120,10 @@ public class IntroMsSorrelTests
         Assert.True(f.closeUp.gameObject.activeSelf);
         Assert.Equal("final", StoryRig.Playing(f.closeUp));
         Assert.False(f.sorrel.gameObject.activeSelf);
-        Assert.True(f.bg.activeSelf);
+        // The backdrop goes with the film's set behind the closed curtain, so the close-in shows her face, not a blank screen.
+        Assert.False(f.bg.activeSelf);
 
         Assert.Equal(reaction - t0 + 6f, rig.HandOverAfter()!.Value, 0.1f);
-        Assert.False(f.bg.activeSelf);
         Assert.Equal(3f, rig.Camera.orthographicSize, 3);
         Assert.True(f.intro.gameObject.activeSelf);
         Assert.Equal(1, rig.HandOversAfterAll());
