@@ -46,7 +46,7 @@ public class EveryComponentIsPlacedTests
     {
         var placed = PlacedByPositions();
         // The selection tray and its cells belong to the in-game screen, not to a level.
-        var screens = MadeByRuns();
+        var screens = MadeByRuns.Value;
 
         var missing = Concrete().Where(IsStepController).Where(t => !placed.Contains(t) && !screens.Contains(t))
             .Select(t => t.FullName).Order().ToList();
@@ -55,8 +55,10 @@ public class EveryComponentIsPlacedTests
     }
 
     // What a run of the program makes: the game with its debug console (and its year-of-birth popup opened), the
-    // bot's run, the engine demo, and every registered prefab.
-    private static HashSet<Type> MadeByRuns()
+    // bot's run with no ads and with every ad request filled, the engine demo, and every registered prefab.
+    private static readonly Lazy<HashSet<Type>> MadeByRuns = new(Run);
+
+    private static HashSet<Type> Run()
     {
         var made = new HashSet<Type>();
         void Collect(HeadlessHost host) =>
@@ -65,12 +67,18 @@ public class EveryComponentIsPlacedTests
         {
             new LaunchOptions { DataDirectory = "unused", Debug = true },
             new LaunchOptions { DataDirectory = "unused", Autoplay = true },
+            new LaunchOptions { DataDirectory = "unused", Autoplay = true, AdFill = 1, Seed = 1 },
             new LaunchOptions { DataDirectory = "unused", Demo = true },
         })
         {
             using var host = new HeadlessHost();
             GameBoot.Boot(host.World, options);
-            host.Frames(600);
+            // Ads come and go along the way (the start-up app-open ad, the native interstitial between levels).
+            for (var second = 0; second < 30; second++)
+            {
+                host.Frames(60);
+                Collect(host);
+            }
             if (GameObject.Find(GameScreens.CanvasName)?.transform.Find("PopupYearOfBirth") is { } year)
             {
                 year.gameObject.SetActive(true);
@@ -93,15 +101,22 @@ public class EveryComponentIsPlacedTests
         return made;
     }
 
-    // The kit's further attribution and analytics back-ends: they accept every call and do nothing, and this game
-    // never creates them.
-    private static readonly Type[] NeverCreated = [typeof(Game.Kit.Services.KeloAppsflyer), typeof(Game.Kit.Services.KeloByteBrew)];
+    private static readonly Type[] NeverCreated =
+    [
+        // The kit's further attribution and analytics back-ends: they accept every call and do nothing, and this game
+        // never creates them.
+        typeof(Game.Kit.Services.KeloAppsflyer),
+        typeof(Game.Kit.Services.KeloByteBrew),
+        // The kit's own consent question opens only for a network whose ad settings take part in the consent step;
+        // the shipped settings enrol neither network, so a first start never waits on a form.
+        typeof(Game.Kit.Ads.ConsentPopup),
+    ];
 
-    [Fact(Skip = "the consent popup and the native interstitial's pieces are not made by a run yet")]
+    [Fact]
     public void Every_other_component_is_made_by_the_running_game()
     {
         var made = PlacedByPositions();
-        made.UnionWith(MadeByRuns());
+        made.UnionWith(MadeByRuns.Value);
 
         var missing = Concrete().Where(t => !IsStepController(t)).Where(t => !made.Contains(t) && !NeverCreated.Contains(t)).Select(t => t.FullName).Order().ToList();
 
