@@ -54,7 +54,10 @@ public class SelectionToolTests
         Assert.Equal(0, UserData.GetToolOption(KeyData.ToolOption.Blur));
         Assert.True(rig.StoredDone);
         rig.Release();
+        var released = blush.transform.position;
         rig.Host.RunSeconds(1.5f - 0.1f);
+        Assert.True(blush.transform.position.X > released.X + 5f, "the brush flies out to the right");
+        Assert.Equal(released.Y, blush.transform.position.Y, 3);
         Assert.False(rig.PanelShown);
         Assert.Equal(0, rig.Stars);
         rig.Host.RunSeconds(0.2f);

@@ -167,12 +167,16 @@ public class TwoPassToolTests
         Assert.Equal(2, UserData.CurrentStep);
         Assert.Equal(0, UserData.GetToolOption(KeyData.ToolOption.EyeShadow));
         rig.Release();
+        var released = tools[0].transform.position;
 
         Assert.True(done.activeSelf);
         Assert.False(cards[0].one.gameObject.activeSelf);
         Assert.False(cards[0].two.gameObject.activeSelf);
         Assert.True(selection.isCompleted);
         rig.Host.RunSeconds(1.5f + 0.1f);
+        // The brush flies out to the right and is put away when its move is over.
+        if (flyOutSeconds < 1f) Assert.False(tools[0].gameObject.activeSelf);
+        else Assert.True(tools[0].transform.position.X > released.X + 5f);
         Assert.True(rig.PanelShown);
         Assert.True(rig.NextShown);
         Assert.Equal(1, rig.Stars);
