@@ -36,6 +36,12 @@ public class OverlaysFollowTheRigTests
     [InlineData(1, "Spots", "head raised", 0f, -6.675f, 0f, true)]
     [InlineData(1, "Spots", "eyes shut", 0f, -6.805f, 0f, true)]
     [InlineData(3, "Look", "body stretched", 0f, -11.069f, 0f, true)]
+    [InlineData(7, "BigMole", "head turned a quarter", -0.364f, -6.974f, 90f, true)]
+    [InlineData(6, "Blackhead0", "head raised", -0.26f, -6.844f, 0f, true)]
+    [InlineData(8, "Ear", "head raised", 2.73f, -6.376f, 0f, true)]
+    [InlineData(2, "WornHairClip", "hair turned a quarter", -0.884f, -3.542f, 90f, true)]
+    [InlineData(18, "FullLips", "mouth grin", 0f, -8.014f, 0f, false)]
+    [InlineData(18, "FullLips", "rest", 0f, -8.014f, 0f, true)]
     public void An_overlay_on_a_face_part_moves_turns_and_closes_with_it(int level, string overlay, string action,
         float x, float y, float degrees, bool shown)
     {

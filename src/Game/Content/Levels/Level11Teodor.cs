@@ -246,6 +246,7 @@ public static class Level11Teodor
         // Dust in the hair goes at the first rinse.
         var dirt = new GameObject("HairDirt");
         dirt.transform.SetParent(group.transform, false);
+        OnFacePart.Lay(dirt, FacePart.Hair);
         var i = 0;
         foreach (var (x, y) in Dirt)
         {

@@ -373,7 +373,7 @@ public static class Level12Mirel
         var i = 0;
         foreach (var (x, y) in Crusts)
         {
-            var go = b.Target(crusts.transform, $"HeadCrust{i++}", x, y, skeleton, Vector3.Zero);
+            var go = b.Target(crusts.transform, $"HeadCrust{i++}", x, y, skeleton, Vector3.Zero, onFace: false);
             var trigger = go.AddComponent<BoxCollider2D>();
             trigger.isTrigger = true;
             trigger.size = new Vector2(0.3f, 0.3f);

@@ -3,6 +3,7 @@ using Game.Content.Art;
 using Game.Content.Character;
 using Game.Shell;
 using Game.Steps.Drag;
+using Game.Steps.Effects;
 using Game.Steps.Scratch;
 using Game.Tools.Surface;
 using Game.Tools.Target;
@@ -223,6 +224,7 @@ public static class Level13Juniper
         // away. They are pimples of the poke-and-pull kind, but no tool here pokes them: the dab only takes them.
         var specks = new GameObject("BitePimples");
         specks.transform.SetParent(group.transform, false);
+        OnFacePart.Lay(specks, FacePart.Face);
         var i = 0;
         foreach (var (x, y) in Pimples)
         {

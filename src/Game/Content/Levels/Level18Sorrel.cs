@@ -49,7 +49,7 @@ public static class Level18Sorrel
         LevelScaffold.AddStep(runner, GroupOf(Dryer(b, lips)));
 
         // 5 · the filler syringe smooths the lips the poison swelled.
-        LevelScaffold.AddStep(runner, Filler(b, lips).gameObject);
+        LevelScaffold.AddStep(runner, Filler(surface, b, lips).gameObject);
 
         // 6 · the remover takes the ruined make-up off, the puff covers the scars, and the shower rinses the loose powder
         // away; its curtain ends the step with the mouth close-up.
@@ -172,9 +172,11 @@ public static class Level18Sorrel
             p.Ellipse(58, 45, 12, 3, Color.white.WithAlpha(0.35f), outline: false);
         }), b.face.scale, ("final", 1.2f, Move.Hold));
         closeUp.meshRenderer.sortingOrder = TargetStepBuilder.TargetOrder - 4;
+        OnFacePart.Lay(closeUp.gameObject, FacePart.Lips);
         closeUp.gameObject.SetActive(false);
         intro.objMsSorrel = closeUp;
         var lips = b.Picture(group.transform, "Lips", Paint.Dot(90, Lip.WithAlpha(0.4f), 0.3f), b.face.World(220, 398), TargetStepBuilder.TargetOrder - 1);
+        OnFacePart.Lay(lips, FacePart.Lips);
         lips.SetActive(false);
         intro.objLipSorrel = lips;
         go.SetActive(false);
@@ -207,6 +209,7 @@ public static class Level18Sorrel
         foreach (var (x, y) in Worms)
         {
             var worm = b.Picture(group.transform, $"Worm{i++}", Paint.Dot(26, Color.Hex("#D9C27A"), 0.8f), b.face.World(x, y), TargetStepBuilder.TargetOrder);
+            OnFacePart.Lay(worm, FacePart.Face);
             TargetStepBuilder.Trigger(worm, 0.2f);
             worm.AddComponent<WormSorrel>();
         }
@@ -254,7 +257,7 @@ public static class Level18Sorrel
 
     // ------------------------------------------------------------------ 5 · the filler
 
-    private static FillerSyringeController Filler(TargetStepBuilder b, CameraSetup cam)
+    private static FillerSyringeController Filler(SurfaceStepBuilder surface, TargetStepBuilder b, CameraSetup cam)
     {
         var group = b.Group(5, "Filler");
         var syringe = b.Tool<FillerSyringeController>(group.transform, "FillerSyringe", ToolKind.Syringe, LevelScaffold.ToolPlace(cam), ToolScale, 5, cam,
@@ -281,6 +284,8 @@ public static class Level18Sorrel
             p.Ellipse(65, 48, 42, 17, Lip);
             p.Ellipse(58, 44, 15, 4, Color.white.WithAlpha(0.55f), outline: false);
         }), b.face.World(220, 398), TargetStepBuilder.TargetOrder - 3, b.face.scale));
+        // Her lips' new colour, round her mouth when she smiles wide.
+        surface.LipsRoundOpenMouth(group.transform, OnFacePart.Lay(syringe.Scar, FacePart.Lips), TargetStepBuilder.TargetOrder - 3, "sorrel-full-lips", Lip);
         return syringe;
     }
 

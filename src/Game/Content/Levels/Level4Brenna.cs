@@ -185,7 +185,7 @@ public static class Level4Brenna
             p.Ellipse(220, 398, 50, 14, colour.WithAlpha(alpha), outline: false);
             p.Ellipse(208, 393, 14, 4, Color.white.WithAlpha(0.5f), outline: false);
         }), 160, 376, 120, 44, ScratchCard.ScratchMode.Restore, hidden: true, order: 5, brush: 36, part: FacePart.Lips);
-        b.LipsRoundOpenMouth(parent, card, "brenna-" + key, colour.WithAlpha(alpha));
+        b.LipsRoundOpenMouth(parent, card.GetComponent<OnFacePart>()!, SurfaceStepBuilder.CardOrder + 5, "brenna-" + key, colour.WithAlpha(alpha));
         return card;
     }
 }

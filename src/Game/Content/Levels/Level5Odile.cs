@@ -4,6 +4,7 @@ using Game.Content.Character;
 using Game.Levels;
 using Game.Shell;
 using Game.Steps.Drag;
+using Game.Steps.Effects;
 using Game.Tools.Target;
 using Platform.Core;
 using Platform.Physics;
@@ -281,6 +282,7 @@ public static class Level5Odile
         // The sand sits in the step's group: a resumed level past this step hides the group, sand and all.
         var specks = new GameObject("Sand");
         specks.transform.SetParent(group.transform, false);
+        OnFacePart.Lay(specks, FacePart.Face);
         var i = 0;
         foreach (var (x, y) in Sand)
         {

@@ -46,6 +46,8 @@ public static class Level8Ysolde
         // Her curls cover the ear in the bust, so the ear steps show it tucked out over them; it goes with the needle.
         var ear = b.Picture(level, "Ear", EarPicture(), b.face.World(EarCentre.x, EarCentre.y), TargetStepBuilder.TargetOrder - 2, b.face.scale);
         ear.AddComponent<ShownUntilStep>().step = 4;
+        // Its wax and pimple go with her head, and so does the ear under them.
+        Game.Steps.Effects.OnFacePart.Lay(ear, Game.Steps.Effects.FacePart.Face);
         var h = 0;
         foreach (var (x, y, turn) in EarHairs)
         {

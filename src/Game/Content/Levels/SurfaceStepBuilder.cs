@@ -170,7 +170,7 @@ public sealed class SurfaceStepBuilder(Transform level, FaceStage face)
         int x = (int)mx - 60, y = (int)my - 22;
         var lips = Card(item, "Lips", SurfaceArt.Region(key, x, y, 120, 44, p => SurfaceArt.Lips(p, mx, my, colour)),
             x, y, 120, 44, ScratchCard.ScratchMode.Restore, hidden: true, order: order, brush: 36, part: FacePart.Lips);
-        LipsRoundOpenMouth(item, lips, key, colour, mx, my);
+        LipsRoundOpenMouth(item, lips.GetComponent<OnFacePart>()!, CardOrder + order, key, colour, mx, my);
         var tool = Tool<LipstickController>(item, "Lipstick", ToolKind.Lipstick, colour, true, LevelScaffold.ToolPlace(camera), lips, step,
             camera, 0.2f, ScratchCard.ScratchMode.Restore);
         tool.IDLE1 = ToolSkeleton.Idle;
@@ -179,20 +179,19 @@ public sealed class SurfaceStepBuilder(Transform level, FaceStage face)
     }
 
     /// <summary>
-    /// The colour of the lips <paramref name="card"/> lays, round each open mouth of the rig: it stands in for the
-    /// card while she grins or gasps, so her lipstick is on her lips and not over her teeth.
+    /// The colour of the lips laid by <paramref name="lips"/> (in <paramref name="parent"/>, drawn at
+    /// <paramref name="sortingOrder"/>), round each open mouth of the rig: it stands in for them while she grins or
+    /// gasps, so her lipstick is on her lips and not over her teeth.
     /// </summary>
-    public void LipsRoundOpenMouth(Transform item, ScratchCardController card, string key, Color colour, float mx = 220, float my = 398)
+    public void LipsRoundOpenMouth(Transform parent, OnFacePart lips, int sortingOrder, string key, Color colour, float mx = 220, float my = 398)
     {
         int x = (int)mx - MouthArt.Width / 2, y = (int)my - MouthArt.Height / 2;
-        var on = card.GetComponent<OnFacePart>()!;
         foreach (var expression in OpenMouths)
         {
-            var look = Decal(item, "LipsRound_" + expression, SurfaceArt.Region($"{key}-{expression}", x, y, MouthArt.Width, MouthArt.Height,
-                p => SurfaceArt.LipsRound(p, expression, mx, my, colour)), x, y, MouthArt.Width, MouthArt.Height,
-                card.CardManager!.SpriteCard!.GetComponent<SpriteRenderer>()!.sortingOrder - CardOrder, FacePart.Mouth);
+            var look = Decal(parent, "LipsRound_" + expression, SurfaceArt.Region($"{key}-{expression}", x, y, MouthArt.Width, MouthArt.Height,
+                p => SurfaceArt.LipsRound(p, expression, mx, my, colour)), x, y, MouthArt.Width, MouthArt.Height, sortingOrder - CardOrder, FacePart.Mouth);
             look.gameObject.SetActive(false);
-            on.standIns[expression] = look.gameObject;
+            lips.standIns[expression] = look.gameObject;
         }
     }
 

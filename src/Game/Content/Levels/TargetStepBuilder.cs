@@ -127,8 +127,13 @@ public sealed class TargetStepBuilder(Transform level, FaceStage face)
         return step_;
     }
 
-    /// <summary>A target at bust pixel (<paramref name="px"/>, <paramref name="py"/>): its picture, a point child and an offset child.</summary>
-    public GameObject Target(Transform parent, string name, float px, float py, SkeletonData skeleton, Vector3 offset, float scale = 1f)
+    /// <summary>
+    /// A target at bust pixel (<paramref name="px"/>, <paramref name="py"/>): its picture, a point child and an offset
+    /// child. It sits on the client's face and goes with her head, unless <paramref name="onFace"/> is false (a target
+    /// on a picture standing in for her, such as a back view).
+    /// </summary>
+    public GameObject Target(Transform parent, string name, float px, float py, SkeletonData skeleton, Vector3 offset, float scale = 1f,
+        bool onFace = true)
     {
         var at = face.World(px, py);
         var go = new GameObject(name);
@@ -143,6 +148,7 @@ public sealed class TargetStepBuilder(Transform level, FaceStage face)
         var off = new GameObject("Offset");
         off.transform.SetParent(go.transform, false);
         off.transform.position = at + offset;
+        if (onFace && parent.gameObject.GetComponentInParent<OnFacePart>(includeInactive: true) is null) OnFacePart.Lay(go, FacePart.Face);
         return go;
     }
 
@@ -208,6 +214,8 @@ public sealed class TargetStepBuilder(Transform level, FaceStage face)
     {
         var box = Hidden(Picture(item, "Box", AccessoryBox(), home + new Vector3(0f, -0.25f, 0f), ToolOrder - 1, 0.9f));
         var worn = Hidden(Picture(item, "Worn" + name, picture, spot, ToolOrder - 2, wornScale));
+        // Worn in her hair, it sways with it.
+        OnFacePart.Lay(worn, FacePart.Hair);
         var hint = Hidden(Picture(item, "Hint", Art.Art.Sparkle(60, Color.Hex("#FFE08A")), spot, TargetOrder + 1));
         var tool = PictureTool(item, name, picture, home, 1.2f, new Vector2(1.2f, 1.2f), spot, 0.4f);
         var accessory = tool.AddComponent<AccessoryController>();
