@@ -105,7 +105,7 @@ public static class Level10Zella
         var i = 0;
         foreach (var (x, y) in LipMaggotsAt)
         {
-            var go = b.Target(holder.transform, $"LipMaggot{i++}", x, y, skeleton, Vector3.Zero, 0.5f);
+            var go = b.Target(holder.transform, $"LipMaggot{i++}", x, y, skeleton, Vector3.Zero, 0.5f, part: FacePart.Lips);
             var lip = go.AddComponent<MaggotsLip>();
             lip.ActionRemoveBee = "BeeOff";
             lip.Idle01 = "Squirm";

@@ -77,7 +77,7 @@ public static class Level4Brenna
         {
             var (x, y) = Warts[i];
             var skeleton = t.Target(wartGroup.transform, $"Wart{i}", x, y, TargetArt.WartSkeleton(i), Vector3.Zero,
-                LevelScaffold.Face.scale).GetComponent<Platform.Skeleton.SkeletonAnimation>()!;
+                LevelScaffold.Face.scale, part: FacePart.Lips).GetComponent<Platform.Skeleton.SkeletonAnimation>()!;
             skeleton.loop = true;
             skeleton.AnimationName = TargetArt.WartIdle;
             var box = skeleton.gameObject.AddComponent<BoxCollider2D>();
@@ -117,7 +117,7 @@ public static class Level4Brenna
         for (var i = 0; i < Germs.Length; i++)
         {
             var (x, y) = Germs[i];
-            var germ = t.Target(wartGroup.transform, $"Germ{i}", x, y, germData, Vector3.Zero, 0.6f);
+            var germ = t.Target(wartGroup.transform, $"Germ{i}", x, y, germData, Vector3.Zero, 0.6f, part: FacePart.Lips);
             var skeleton = germ.GetComponent<Platform.Skeleton.SkeletonAnimation>()!;
             skeleton.loop = true;
             skeleton.AnimationName = "Wriggle";

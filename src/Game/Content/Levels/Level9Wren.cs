@@ -143,7 +143,12 @@ public static class Level9Wren
         bottle.offSet = TargetStepBuilder.Point(group.transform, "Pour", b.face.World(Glow[0].x, Glow[0].y) + new Vector3(0.2f, 0.3f, 0f));
         var i = 0;
         foreach (var (x, y) in Glow)
-            bottle.ListOb.Add(TargetStepBuilder.Hidden(b.Picture(group.transform, $"Sparkle{i++}", Paint.Sparkle(54, Color.Hex("#E9DDFF")), b.face.World(x, y - 30), TargetStepBuilder.TargetOrder + 2)));
+        {
+            // The glow stays on her face to the end, through her happy dance.
+            var sparkle = b.Picture(group.transform, $"Sparkle{i++}", Paint.Sparkle(54, Color.Hex("#E9DDFF")), b.face.World(x, y - 30), TargetStepBuilder.TargetOrder + 2);
+            OnFacePart.Lay(sparkle, FacePart.Face);
+            bottle.ListOb.Add(TargetStepBuilder.Hidden(sparkle));
+        }
         return bottle;
     }
 

@@ -129,11 +129,11 @@ public sealed class TargetStepBuilder(Transform level, FaceStage face)
 
     /// <summary>
     /// A target at bust pixel (<paramref name="px"/>, <paramref name="py"/>): its picture, a point child and an offset
-    /// child. It sits on the client's face and goes with her head, unless <paramref name="onFace"/> is false (a target
-    /// on a picture standing in for her, such as a back view).
+    /// child. It sits on <paramref name="part"/> of the client (by default her face) and goes with it, unless
+    /// <paramref name="onFace"/> is false (a target on a picture standing in for her, such as a back view).
     /// </summary>
     public GameObject Target(Transform parent, string name, float px, float py, SkeletonData skeleton, Vector3 offset, float scale = 1f,
-        bool onFace = true)
+        bool onFace = true, FacePart? part = null)
     {
         var at = face.World(px, py);
         var go = new GameObject(name);
@@ -148,7 +148,7 @@ public sealed class TargetStepBuilder(Transform level, FaceStage face)
         var off = new GameObject("Offset");
         off.transform.SetParent(go.transform, false);
         off.transform.position = at + offset;
-        if (onFace && parent.gameObject.GetComponentInParent<OnFacePart>(includeInactive: true) is null) OnFacePart.Lay(go, FacePart.Face);
+        if (onFace && parent.gameObject.GetComponentInParent<OnFacePart>(includeInactive: true) is null) OnFacePart.Lay(go, part ?? FacePart.Face);
         return go;
     }
 
