@@ -25,9 +25,6 @@ public sealed record FacePart(string Bone, string? Slot = null, IReadOnlyList<st
     /// <summary>On the mouth whatever its shape: what stands in for the lips' colour round an open mouth.</summary>
     public static readonly FacePart Mouth = new(N.Mouth);
 
-    /// <summary>Inside the open mouth (teeth, tongue): gone while the lips are shut.</summary>
-    public static readonly FacePart InMouth = new(N.Mouth, N.MouthSlot, [N.MouthSmile, N.MouthWorried]);
-
     /// <summary>On the nose as it is now: a nose swapped for another takes it away.</summary>
     public static readonly FacePart Nose = new(N.Nose, N.NoseSlot, GoesWithItsAttachment: true);
 
