@@ -313,6 +313,21 @@ public sealed class Painter
         Canvas.DrawLine(x0, y0, x1, y1, p);
     }
 
+    /// <summary>
+    /// Fades everything painted so far out towards the bottom edge, from <paramref name="fromShare"/> of the height down,
+    /// so a picture standing free on a screen never ends on a hard straight cut. Works in texture pixels whatever the
+    /// design space, so it comes last.
+    /// </summary>
+    public void FadeOutBottom(float fromShare)
+    {
+        Canvas.ResetMatrix();
+        var from = Height * fromShare;
+        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, from), new SKPoint(0, Height),
+            [SKColors.White, SKColors.Transparent], SKShaderTileMode.Clamp);
+        using var fade = new SKPaint { BlendMode = SKBlendMode.DstIn, Shader = shader };
+        Canvas.DrawRect(0, from, Width, Height - from, fade);
+    }
+
     public void Save() => Canvas.Save();
     public void Restore() => Canvas.Restore();
     public void Translate(float x, float y) => Canvas.Translate(x, y);

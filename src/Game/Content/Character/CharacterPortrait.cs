@@ -41,11 +41,7 @@ public static class CharacterPortrait
         SpriteCache.Get($"char:{look.Key}:bust:{width}x{height}", width, height, p =>
         {
             Paint(p, PartsOf(Pose(CharacterFactory.Build(look), CharacterNames.Idle, 0f)));
-            var from = height * FadeFrom;
-            using var shader = SKShader.CreateLinearGradient(new SKPoint(0, from), new SKPoint(0, height),
-                [SKColors.White, SKColors.Transparent], SKShaderTileMode.Clamp);
-            using var fade = new SKPaint { BlendMode = SKBlendMode.DstIn, Shader = shader };
-            p.Canvas.DrawRect(0, from, width, height - from, fade);
+            p.FadeOutBottom(FadeFrom);
         });
 
     // Share of the bust's height from which its bottom fades out.

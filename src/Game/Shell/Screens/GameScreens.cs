@@ -143,10 +143,10 @@ public static class GameScreens
         Label("Title", banner.rectTransform, text, 76, Center, new Vector2(600f, 150f), new Vector2(0f, 24f), Palette.TextOnButton);
     }
 
-    /// <summary>The salon's client as a friendly bust (the same picture the placeholder levels use).</summary>
+    /// <summary>The salon's client as a friendly bust (the placeholder levels' picture), its shoulders fading out.</summary>
     internal static Image Portrait(Transform parent, Vector2 position, int size)
     {
-        var img = Picture("Portrait", parent, Content.Levels.PlaceholderArt.Bust(size), Center, new Vector2(size, size * 1.2f), position);
+        var img = Picture("Portrait", parent, Content.Levels.PlaceholderArt.ScreenBust(size), Center, new Vector2(size, size * 1.2f), position);
         img.preserveAspect = true;
         return img;
     }
