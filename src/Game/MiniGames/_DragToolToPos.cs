@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Steps.Drag;
 using Platform.Core;
 using Platform.Physics;
 using Platform.Rendering;
@@ -27,6 +28,7 @@ public class _DragToolToPos : MonoBehaviour, IMouseDownHandler, IMouseDragHandle
     public const float CheckYDistance = 1f;
     public const float ReturnSeconds = 0.1f;
 
+    private bool _pressTaken;
     private SpriteRenderer? _sprite;
     private Collider2D? _collider;
     private _ToolSort? _tool;
@@ -51,6 +53,9 @@ public class _DragToolToPos : MonoBehaviour, IMouseDownHandler, IMouseDragHandle
 
     public void OnMouseDown()
     {
+        // A press the interface took (a button, a popup over the board) is not the board's.
+        _pressTaken = TouchInput.pressIsForTools;
+        if (!_pressTaken) return;
         _miniGameSort?.PlaySoundTap();
         // A tool still sliding back from a missed drop is caught where it is.
         DOTween.Kill(transform);
@@ -62,6 +67,7 @@ public class _DragToolToPos : MonoBehaviour, IMouseDownHandler, IMouseDragHandle
 
     public void OnMouseDrag()
     {
+        if (!_pressTaken) return;
         if (!_isDragging) return;
         var p = SortPointer.WorldPoint(_camera) + _offset;
         transform.position = new Vector3(p.X, p.Y, transform.position.Z);
@@ -69,6 +75,8 @@ public class _DragToolToPos : MonoBehaviour, IMouseDownHandler, IMouseDragHandle
 
     public void OnMouseUp()
     {
+        if (!_pressTaken) return;
+        _pressTaken = false;
         if (!_isDragging) return;
         _isDragging = false;
         SetOrder(_orderInLayer - 1);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Steps.Drag;
 using Platform.Core;
 using Platform.Physics;
 using Platform.Rendering;
@@ -33,6 +34,7 @@ public class _DragToolToTray : MonoBehaviour, IMouseDownHandler, IMouseUpHandler
 
     public bool IsPutToTray => _isPutToTray;
 
+    private bool _pressTaken;
     private SpriteRenderer? _sprite;
     private _ToolId? _tool;
 
@@ -52,6 +54,9 @@ public class _DragToolToTray : MonoBehaviour, IMouseDownHandler, IMouseUpHandler
 
     public void OnMouseDown()
     {
+        // A press the interface took (a button, a popup over the board) is not the board's.
+        _pressTaken = TouchInput.pressIsForTools;
+        if (!_pressTaken) return;
         if (_isCorrect) return;
         _miniGameMatch?.PlaySoundTap();
         var once = OnDownActionOneTime;
@@ -75,6 +80,8 @@ public class _DragToolToTray : MonoBehaviour, IMouseDownHandler, IMouseUpHandler
 
     public void OnMouseUp()
     {
+        if (!_pressTaken) return;
+        _pressTaken = false;
         if (_isCorrect) return;
         if (!_isPutToTray) SetOrder(_orderInLayer);
         if (_isCountTime)

@@ -1,11 +1,15 @@
 using System.Numerics;
+using Game.MiniGames;
 using Game.Shell;
 using Game.Steps.Drag;
 using Game.Steps.Scratch;
+using Game.Tests.MiniGames;
 using Game.Tests.Selection;
 using Game.Tests.Steps;
 using Platform.Core;
 using Platform.Hosting;
+using Platform.Physics;
+using Platform.Storage;
 using Platform.UI;
 
 namespace Game.Tests.Shell;
@@ -97,6 +101,50 @@ public class InterfaceRoutingTests
 
         Assert.Empty(heard);
         Assert.Equal(new Vector3(0f, -4f, 0f), tool.transform.position);
+    }
+
+    [Theory]
+    // the mini-game kind, what lies over the board where it is pressed, whether the board's tool takes the press
+    [InlineData(_TypeMiniGameEnum.Organization, "bare board", true)]
+    [InlineData(_TypeMiniGameEnum.Organization, "popup", false)]
+    [InlineData(_TypeMiniGameEnum.MatchBox, "bare board", true)]
+    [InlineData(_TypeMiniGameEnum.MatchBox, "popup", false)]
+    public void A_press_on_the_interface_over_a_mini_game_board_never_reaches_its_tools(_TypeMiniGameEnum kind, string over, bool taken)
+    {
+        using var rig = new MiniGameRig();
+        PlayerPrefs.SetInt("tut_mini_game_match_box", 1);
+        rig.Spawn(kind, 2);
+        // The level screen stays in the world while a mini-game plays, its gate hidden with it.
+        new DragFixture(rig.Host).Gate.transform.parent!.gameObject.SetActive(false);
+        if (over == "popup")
+        {
+            var canvas = GameObject.Create<RectTransform>("Popup");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<CanvasScaler>();
+            var dim = (RectTransform)GameObject.Create<RectTransform>("Dim", canvas.transform).transform;
+            dim.Stretch();
+            dim.gameObject.AddComponent<Image>().color = Color.black.WithAlpha(0.5f);
+        }
+        var tool = rig.Level.GetComponentsInChildren<Collider2D>().First(c => c.enabled &&
+            (c.GetComponent<_DragToolToPos>() is { IsCorrectPos: false } || c.GetComponent<_DragToolToCorrectPos>() is { IsCorrectPos: false } || c.GetComponent<_DragToolToTray>() is not null)).gameObject;
+        var start = tool.transform.position;
+        var from = MiniGameRig.Screen(MiniGameRig.Grip(tool));
+
+        rig.Host.Press(from);
+        rig.Host.Frame();
+        for (var i = 1; i <= 10; i++)
+        {
+            rig.Host.MoveTo(from + new Vector2(0f, -30f * i));
+            rig.Host.Frame();
+        }
+        var dragged = Vector3.Distance(start, tool.transform.position) > 0.1f;
+        rig.Host.MoveTo(from);
+        rig.Host.Frame();
+        rig.Host.Release();
+        rig.Host.RunSeconds(0.3f);
+
+        // A sort tool follows the finger; a match tile tapped goes into the tray.
+        Assert.Equal(taken, kind == _TypeMiniGameEnum.MatchBox ? tool.GetComponent<_DragToolToTray>()!.IsPutToTray : dragged);
     }
 
     private static Vector2 Open(GameFixture f, string opener, string? pressOn)

@@ -19,11 +19,12 @@ public sealed class TouchInput : MonoBehaviour, IPointerDownHandler, IPointerUpH
 
     /// <summary>
     /// Whether the press in progress is the tools' to take: it landed on the gate itself, not on a button, the gear, a
-    /// list, a popup or a panel above it. A scene with no gate gives a press to the tools when no interface element
-    /// lies under the finger. The interface hears the press first, so a world collider asking at its own press knows.
+    /// list, a popup or a panel above it. Where the gate is not up (no level screen, or a mini-game board, which the
+    /// level screen is hidden for) a press is the tools' when no interface element lies under the finger. The
+    /// interface hears the press first, so a world collider asking at its own press knows.
     /// </summary>
     public static bool pressIsForTools =>
-        instance is { } gate ? gate.isOnScreen : !EventSystem.current.IsPointerOverGameObject();
+        instance is { } gate && gate.isActiveAndEnabled ? gate.isOnScreen : !EventSystem.current.IsPointerOverGameObject();
 
     protected override void Awake() => Instance.Value = this;
 
