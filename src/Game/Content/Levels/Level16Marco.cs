@@ -40,7 +40,7 @@ public static class Level16Marco
         var runner = LevelScaffold.Root(Name, BackgroundTheme.Mint, look with { Beard = BeardStyle.None }, out var b);
         runner.imgCharacterBefore = CharacterPortrait.Of(look, 600, 760);
         var level = runner.transform;
-        var beard = b.Decal(level, "Beard", LevelScaffold.BeardPicture(look with { Beard = BeardStyle.Full }), 0, 0, 440, 520, order: 1);
+        var beard = b.Decal(level, "Beard", LevelScaffold.BeardPicture(look with { Beard = BeardStyle.Full }), 0, 0, 440, LevelScaffold.BeardPictureHeight, order: 1);
 
         var camJaw = LevelScaffold.FaceCamera(7f, 220, 420);
         var g1 = b.Group(1, "Foam");

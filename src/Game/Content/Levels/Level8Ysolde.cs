@@ -304,7 +304,10 @@ public static class Level8Ysolde
 
     private static WaterToothPickController WaterPick(TargetStepBuilder b, Transform group, CameraSetup cam)
     {
-        var pick = b.Tool<WaterToothPickController>(group, "WaterPick", ToolKind.SprayBottle, Home(cam), ToolScale, 6, cam,
+        // The bottle hangs a long way below its nozzle: at the usual place it would sit under the Skip button, whose
+        // press is the interface's, so it rests higher, clear of the button even when a banner lifts it.
+        var home = Home(cam) + new Vector3(0f, cam.OrthoSize * 0.24f, 0f);
+        var pick = b.Tool<WaterToothPickController>(group, "WaterPick", ToolKind.SprayBottle, home, ToolScale, 6, cam,
             TargetStepBuilder.Skeleton("water-pick", ToolArt.Sprite(ToolKind.SprayBottle, Color.Hex("#7CC4F2")), ("Idle", 0.5f, Move.Hold), ("Spray", 0.5f, Move.Pulse)));
         pick.WaterToothPickIDLE = "Idle";
         pick.WaterToothPickAction = "Spray";

@@ -173,7 +173,7 @@ public static class LevelScaffold
                 if (worn.Beard == BeardStyle.None)
                     using (var shine = Shapes.Twinkle(112, 112, 22)) p.Fill(shine, Color.white);
             }));
-            if (styles[i] != BeardStyle.None) b.Decal(item.transform, "Look", BeardPicture(worn), 0, 0, 440, 520, order);
+            if (styles[i] != BeardStyle.None) b.Decal(item.transform, "Look", BeardPicture(worn), 0, 0, 440, BeardPictureHeight, order);
             var option = item.AddComponent<AccessoryOption>();
             option.selectionController = step;
             option.id = i;
@@ -181,7 +181,13 @@ public static class LevelScaffold
         return step;
     }
 
-    /// <summary>A look's beard as a picture over the whole face.</summary>
+    /// <summary>
+    /// A look's beard as a picture over the whole face and a little below it: a full beard rounds out under the chin,
+    /// and a picture ending at the face's own bottom edge would cut it off straight.
+    /// </summary>
     public static Sprite BeardPicture(CharacterLook look) =>
-        SurfaceArt.Region($"{look.Key}-beard-{look.Beard}", 0, 0, 440, 520, p => HairArt.PaintBeard(p, look));
+        SurfaceArt.Region($"{look.Key}-beard-{look.Beard}", 0, 0, 440, BeardPictureHeight, p => HairArt.PaintBeard(p, look));
+
+    /// <summary>The height of <see cref="BeardPicture"/> in face pixels, from the top of the face.</summary>
+    public const int BeardPictureHeight = 580;
 }
