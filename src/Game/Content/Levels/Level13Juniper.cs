@@ -228,7 +228,7 @@ public static class Level13Juniper
         var i = 0;
         foreach (var (x, y) in Pimples)
         {
-            var speck = t.Picture(specks.transform, $"Pimple{i++}", TargetArt.Pimple(36), LevelScaffold.Face.World(x, y), TargetStepBuilder.TargetOrder - 2,
+            var speck = t.Picture(specks.transform, $"Pimple{i++}", TargetArt.Pimple(44), LevelScaffold.Face.World(x, y), TargetStepBuilder.TargetOrder - 2,
                 LevelScaffold.Face.scale);
             speck.AddComponent<AcnesMedical>();
             bottle.ListTarget.Add(speck.transform);

@@ -193,8 +193,10 @@ public static class Level15Pia
         {
             p.RoundRect(4, 10, 372, 100, 50, Palette.Pink);
             p.Ellipse(190, 40, 120, 14, Color.white.WithAlpha(0.45f), outline: false);
-        }), LensPiece(), LevelScaffold.Face.scale * 0.75f, [(EyeLx, EyeY), (EyeRx, EyeY)], out var lenses);
-        // The pieces ride over the case and its lid while they are carried.
+        }), LensPiece(), LevelScaffold.Face.scale * 0.75f, [(EyeLx, EyeY), (EyeRx, EyeY)], out var lenses,
+            low: 0.72f);
+        // The case waits under her chin, so its opened lid stays clear of her mouth; the lenses ride over the case
+        // and its lid while they are carried.
         box.useNewLayer = true;
         box.layerSorting = TargetStepBuilder.ToolOrder;
         foreach (var (lens, x) in lenses.Zip(new[] { EyeLx, EyeRx }))

@@ -130,14 +130,13 @@ public static class Level8Ysolde
     });
 
     // A few fine, slightly curled hairs growing from one spot.
-    private static Sprite EarHair() => SpriteCache.Get("ysolde-ear-hair", 30, 40, p =>
+    private static Sprite EarHair() => SpriteCache.Get("ysolde-ear-hair", 24, 24, p =>
     {
-        var hair = Palette.Shade(CharacterLooks.Ysolde.Skin, 0.45f).WithAlpha(0.85f);
-        p.Line(15, 38, 10, 20, hair, 2f);
-        p.Line(10, 20, 8, 6, hair, 1.6f);
-        p.Line(15, 38, 17, 16, hair, 2f);
-        p.Line(17, 16, 22, 4, hair, 1.6f);
-        p.Line(15, 38, 24, 24, hair, 1.8f);
+        var hair = Palette.Shade(CharacterLooks.Ysolde.Skin, 0.5f).WithAlpha(0.7f);
+        p.Line(12, 22, 8, 9, hair, 1.3f);
+        p.Line(8, 9, 7, 3, hair, 1f);
+        p.Line(12, 22, 14, 7, hair, 1.3f);
+        p.Line(12, 22, 19, 12, hair, 1.2f);
     });
 
     // A glossy amber plug of wax with its shine.

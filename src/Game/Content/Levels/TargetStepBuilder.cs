@@ -257,12 +257,13 @@ public sealed class TargetStepBuilder(Transform level, FaceStage face)
     /// A box of eye pieces in <paramref name="group"/> (the step's makeover): the box waits low in the step's view
     /// with its lid on; once the lid is up each piece, side by side in it, is dragged onto its eye spot (face pixels
     /// <paramref name="eyes"/>, left then right) and reports to the box. Returns the box; the pieces' eye targets come
-    /// out in the order of the spots.
+    /// out in the order of the spots. <paramref name="low"/> is how far below the view's middle the box waits, as a
+    /// share of the view's half-height.
     /// </summary>
     public TBox EyeBox<TBox>(Transform group, int step, CameraSetup cam, Sprite body, Sprite lid, Sprite piece, float pieceScale,
-        (float x, float y)[] eyes, out EyeTarget[] pieces) where TBox : FakeEyesBox, new()
+        (float x, float y)[] eyes, out EyeTarget[] pieces, float low = 0.55f) where TBox : FakeEyesBox, new()
     {
-        var boxAt = new Vector3(cam.cameraPos.X, cam.cameraPos.Y - cam.OrthoSize * 0.55f, 0f);
+        var boxAt = new Vector3(cam.cameraPos.X, cam.cameraPos.Y - cam.OrthoSize * low, 0f);
         var boxGo = Picture(group, "EyeBox", body, boxAt, TargetOrder);
         var box = boxGo.AddComponent<TBox>();
         box.levelStepConfig = new LevelStepConfig { id = step, cameraSetup = cam };
