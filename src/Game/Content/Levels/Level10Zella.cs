@@ -50,11 +50,11 @@ public static class Level10Zella
         LevelScaffold.AddStep(runner, Maggots(b, lips, lipMaggots).gameObject);
 
         var g4 = surface.Group(4, "Honey");
-        var honey = surface.Card(g4.transform, "HoneyCard", SurfaceArt.Region("zella-honey", LipX, LipY, LipW, LipH, p =>
+        var honey = surface.Card(g4.transform, "HoneyCard", SurfaceArt.Region("zella-honey", LipX, LipY - 12, LipW, LipH + 24, p =>
         {
             p.Dab(LipX + LipW / 2, LipY + LipH / 2, 40, Honey.WithAlpha(0.75f), 0.35f);
             p.Dab(LipX + LipW / 2 + 8, LipY + LipH / 2 - 6, 12, Color.Hex("#FFE08A").WithAlpha(0.7f), 0.5f);
-        }), LipX, LipY, LipW, LipH, ScratchCard.ScratchMode.Restore, hidden: true, order: 4, brush: 36, part: FacePart.Lips);
+        }), LipX, LipY - 12, LipW, LipH + 24, ScratchCard.ScratchMode.Restore, hidden: true, order: 4, brush: 36, part: FacePart.Lips);
         var swab = surface.Tool<CottonSwabHoney>(g4.transform, "HoneySwab", ToolKind.CottonSwab, Honey, true,
             LevelScaffold.ToolPlace(lips), honey, 4, lips, 0.8f, ScratchCard.ScratchMode.Restore);
         swab.Idle = ToolSkeleton.Idle;

@@ -39,7 +39,7 @@ public static class Level11Teodor
     private const float LeafX = 290, LeafY = 30;
 
     private static readonly Color[] Dyes = [Color.Hex("#3B5BA9"), Color.Hex("#E0404F"), Color.Hex("#38C6C6"), Color.Hex("#F2C94C")];
-    private const int DyeX = 30, DyeY = 10, DyeW = 380, DyeH = 190;
+    private const int DyeX = 10, DyeY = 10, DyeW = 420, DyeH = 190;
 
     public static GameObject Build()
     {

@@ -31,7 +31,7 @@ public static class Level13Juniper
     private static readonly (float x, float y, float r)[] Bites = [(150, 400, 24), (80, 320, 20), (350, 400, 20), (235, 418, 17)];
     private static readonly (float x, float y) LouseAt = (300, 152);
     private static readonly (float x, float y)[] Pimples = [(176, 360), (300, 356), (210, 450), (110, 380), (338, 436)];
-    private const int BumpX = 40, BumpY = 280, BumpW = 360, BumpH = 170;
+    private const int BumpX = 36, BumpY = 276, BumpW = 364, BumpH = 180;
 
     public static GameObject Build()
     {

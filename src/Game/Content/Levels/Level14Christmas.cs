@@ -31,7 +31,7 @@ public static class Level14Christmas
 
     // The bites in face pixels, where the maggots sit: cheeks and jaw, clear of the hat's brim.
     private static readonly (float x, float y)[] Bites = [(128, 335), (315, 342), (170, 428), (282, 432)];
-    private const int FaceX = 40, FaceY = 140, FaceW = 360, FaceH = 300;
+    private const int FaceX = 40, FaceY = 128, FaceW = 360, FaceH = 376;
 
     private static readonly Color Bite = Color.Hex("#B8404A");
     private static readonly Color MaggotWhite = Color.Hex("#F4EDD6");

@@ -52,10 +52,10 @@ public static class Level15Pia
         var g1b = b.Group(1, "Shave");
         var fuzz = b.Decal(level, "LipFuzz", SurfaceArt.Region("pia-fuzz", LipX, LipY, LipW, LipH, p =>
             SurfaceArt.LipHair(p, 220, 360, 100)), LipX, LipY, LipW, LipH, order: 1);
-        var foam = b.Card(g1b.transform, "FoamCard", SurfaceArt.Region("pia-foam", LipX, LipY, LipW, LipH, p =>
+        var foam = b.Card(g1b.transform, "FoamCard", SurfaceArt.Region("pia-foam", LipX - 12, LipY - 6, LipW + 24, LipH + 16, p =>
         {
             for (var i = 0; i < 9; i++) p.Dab(LipX + 14 + i * 14, LipY + 20 + (i % 2) * 8, 22, Color.white, 0.75f);
-        }), LipX, LipY, LipW, LipH, Restore, hidden: true, order: 3, brush: 44);
+        }), LipX - 12, LipY - 6, LipW + 24, LipH + 16, Restore, hidden: true, order: 3, brush: 44);
         var brush = b.Tool<ShavingFoam>(g1.transform, "FoamBrush", ToolKind.MakeupBrush, Color.Hex("#FFF6E9"), true,
             LevelScaffold.ToolPlace(camLip), foam, 1, camLip, 0.2f, Restore);
         brush.IdleBowl = ToolSkeleton.Idle;

@@ -26,7 +26,7 @@ public static class Level16Marco
     private const ScratchCard.ScratchMode Restore = ScratchCard.ScratchMode.Restore;
 
     // The lathered area in face pixels: the jaw below the cheeks.
-    private const int FoamX = 30, FoamY = 320, FoamW = 380, FoamH = 200;
+    private const int FoamX = 10, FoamY = 286, FoamW = 420, FoamH = 300;
     // The loose thread across the brow, and the collar's tag string.
     private const float ThreadY = 150, ThreadX0 = 130, ThreadX1 = 310;
     private const int TagX = 150, TagY = 486, TagW = 140, TagH = 30;

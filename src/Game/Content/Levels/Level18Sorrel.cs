@@ -72,9 +72,9 @@ public static class Level18Sorrel
             SurfaceArt.Smudge(p, LipX + 30, LipY + 20, LipX + 60, LipY + 44, Color.Hex("#8E2A3A"), 5);
             SurfaceArt.Smudge(p, LipX + 84, LipY + 18, LipX + 110, LipY + 42, Color.Hex("#8E2A3A"), 5);
         }), LipX, LipY, LipW, LipH, order: 4, part: FacePart.Lips);
-        var powder = surface.Card(scarGroup.transform, "PowderCard", SurfaceArt.Region("sorrel-powder", LipX, LipY, LipW, LipH, p =>
+        var powder = surface.Card(scarGroup.transform, "PowderCard", SurfaceArt.Region("sorrel-powder", LipX, LipY - 28, LipW, LipH + 56, p =>
             p.Dab(LipX + LipW / 2, LipY + LipH / 2, 56, Color.Hex("#F3C9B8").WithAlpha(0.8f), 0.3f)),
-            LipX, LipY, LipW, LipH, ScratchCard.ScratchMode.Restore, hidden: true, order: 5, brush: 36, part: FacePart.Lips);
+            LipX, LipY - 28, LipW, LipH + 56, ScratchCard.ScratchMode.Restore, hidden: true, order: 5, brush: 36, part: FacePart.Lips);
         var puff = surface.Tool<ScarMouth>(scarGroup.transform, "PowderPuff", ToolKind.MakeupBrush, Color.Hex("#F7E1D7"), true,
             LevelScaffold.ToolPlace(lips), powder, 6, lips, 0.15f, ScratchCard.ScratchMode.Restore);
         puff.MaskPowderIDLE = ToolSkeleton.Idle;

@@ -24,7 +24,7 @@ public static class Level1Ivy
 
     // Face pixels: eyes at (138, 275) and (302, 275), nose (220, 325), mouth (220, 398), chin near 500.
     private static readonly (float x, float y, float r)[] Spots = [(100, 335, 15), (340, 330, 14), (250, 172, 12), (160, 445, 13), (292, 440, 11)];
-    private const int SpotX = 70, SpotY = 140, SpotW = 300, SpotH = 330;
+    private const int SpotX = 64, SpotY = 140, SpotW = 312, SpotH = 336;
     private static readonly Color[] Lipsticks = [Color.Hex("#FF8A80"), Color.Hex("#FF7BAC"), Color.Hex("#E0607E")];
 
     public static GameObject Build()
@@ -36,12 +36,12 @@ public static class Level1Ivy
         // 1 · the towel and the mud.
         var cam1 = LevelScaffold.FaceCamera(6.5f, 220, 380);
         var g1 = b.Group(1, "Mud");
-        var mud = b.Card(g1.transform, "MudCard", SurfaceArt.Region("ivy-mud", 30, 290, 380, 220, p =>
+        var mud = b.Card(g1.transform, "MudCard", SurfaceArt.Region("ivy-mud", 20, 278, 412, 240, p =>
         {
             SurfaceArt.Mud(p, 98, 360, 60, 3);
             SurfaceArt.Mud(p, 342, 356, 58, 5);
             SurfaceArt.Mud(p, 220, 470, 36, 9);
-        }), 30, 290, 380, 220, Erase, hidden: false, order: 2, brush: 70);
+        }), 20, 278, 412, 240, Erase, hidden: false, order: 2, brush: 70);
         var towel = b.Tool<CleanTowel>(g1.transform, "Towel", ToolKind.Towel, Palette.Pink, false, LevelScaffold.ToolPlace(cam1),
             mud, 1, cam1, 0.85f, Erase);
         towel.TutorialObject = Hint(g1.transform, towel.transform.Find("Grip")!, mud.transform);

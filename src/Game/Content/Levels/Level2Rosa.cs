@@ -90,8 +90,8 @@ public static class Level2Rosa
 
         // 4 · the spray soothes the redness.
         var g4 = b.Group(4, "Soothe");
-        var redness = b.Card(g4.transform, "RednessCard", SurfaceArt.Region("rosa-redness", LipX - 10, LipY - 8, LipW + 20, LipH + 16, p =>
-            SurfaceArt.Redness(p, LipCx, LipCy, 78, 26)), LipX - 10, LipY - 8, LipW + 20, LipH + 16, Erase, hidden: true, order: 2, brush: 52);
+        var redness = b.Card(g4.transform, "RednessCard", SurfaceArt.Region("rosa-redness", LipX - 10, LipY - 58, LipW + 20, LipH + 116, p =>
+            SurfaceArt.Redness(p, LipCx, LipCy, 78, 26)), LipX - 10, LipY - 58, LipW + 20, LipH + 116, Erase, hidden: true, order: 2, brush: 52);
         var spray = b.Tool<SterilingSolution>(g4.transform, "SprayBottle", ToolKind.SprayBottle, null, true, LevelScaffold.ToolPlace(camLip),
             redness, 4, camLip, 0.85f, Erase);
         spray.Idle = ToolSkeleton.Idle;

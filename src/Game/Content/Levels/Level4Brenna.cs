@@ -133,7 +133,7 @@ public static class Level4Brenna
 
         // 4 · the face towel wipes the blood off the lips and the acne off the face; the cuts turn to scars.
         var camFace = LevelScaffold.FaceCamera(7f, 220, 370);
-        var blood = b.Card(g4.transform, "BloodCard", SurfaceArt.Region("brenna-blood", LipX, LipY, LipW, LipH, p =>
+        var blood = b.Card(g4.transform, "BloodCard", SurfaceArt.Region("brenna-blood", LipX, LipY - 10, LipW, LipH + 14, p =>
         {
             foreach (var (x, y) in Warts)
             {
@@ -141,7 +141,7 @@ public static class Level4Brenna
                 p.Line(x, y + 8, x + 3, y + 24, Palette.Wound.WithAlpha(0.7f), 6);
             }
             p.Splatter(220, 400, 50, Color.Hex("#E5606C").WithAlpha(0.5f), 10, 5, 44);
-        }), LipX, LipY, LipW, LipH, Erase, hidden: true, order: 3, brush: 44, part: FacePart.Lips);
+        }), LipX, LipY - 10, LipW, LipH + 14, Erase, hidden: true, order: 3, brush: 44, part: FacePart.Lips);
         var towel = b.Tool<CleanTowelAcnes>(g4.transform, "FaceTowel", ToolKind.Towel, Palette.Lilac, false,
             LevelScaffold.ToolPlace(camFace), blood, 4, camFace, 1.5f, Erase);
         towel.scratchCardController2 = acne;

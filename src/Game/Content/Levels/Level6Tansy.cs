@@ -43,7 +43,7 @@ public static class Level6Tansy
         // Her greasy T-zone and cheeks shine from the start (the grime of her look, without specks a player would take
         // for blackheads); the towel takes it.
         var g4 = b.Group(4, "FaceTowel");
-        var grease = b.Card(g4.transform, "GreaseCard", SurfaceArt.Region("tansy-grease", 40, 240, 360, 270, p =>
+        var grease = b.Card(g4.transform, "GreaseCard", SurfaceArt.Region("tansy-grease", 40, 240, 360, 286, p =>
         {
             var oil = Color.Hex("#9A8F55");
             p.Dab(220, 300, 52, oil.WithAlpha(0.38f), 0.3f);
@@ -52,7 +52,7 @@ public static class Level6Tansy
             p.Dab(220, 478, 46, oil.WithAlpha(0.32f), 0.3f);
             p.Dab(206, 292, 10, Color.white.WithAlpha(0.35f), 0.5f);
             p.Dab(90, 390, 9, Color.white.WithAlpha(0.3f), 0.5f);
-        }), 40, 240, 360, 270, Erase, hidden: false, order: 1, brush: 64);
+        }), 40, 240, 360, 286, Erase, hidden: false, order: 1, brush: 64);
 
         var introGroup = b.Group(1, "Intro");
         var introGo = new GameObject("IntroTansy");
@@ -114,7 +114,7 @@ public static class Level6Tansy
         sponge.FoundationiNTRO = ToolSkeleton.Intro;
 
         var g5c = b.Group(5, "Powder");
-        var powder = b.Card(g5c.transform, "PowderCard", SurfaceArt.Region("tansy-powder", 50, 220, 340, 280, p =>
+        var powder = b.Card(g5c.transform, "PowderCard", SurfaceArt.Region("tansy-powder", 46, 216, 348, 296, p =>
         {
             // A soft matte veil in her own tone, with a little sheen.
             var silk = Palette.Tint(look.Skin, 0.25f);
@@ -122,7 +122,7 @@ public static class Level6Tansy
             p.Dab(320, 380, 70, silk.WithAlpha(0.3f), 0.25f);
             p.Dab(220, 280, 60, silk.WithAlpha(0.28f), 0.25f);
             p.Dab(220, 460, 50, silk.WithAlpha(0.28f), 0.25f);
-        }), 50, 220, 340, 280, Restore, hidden: true, order: 6, brush: 70);
+        }), 46, 216, 348, 296, Restore, hidden: true, order: 6, brush: 70);
         var puff = b.Tool<MaskPowderController>(g5c.transform, "PowderPuff", ToolKind.CottonPad, Color.Hex("#FFE0EA"), true,
             LevelScaffold.ToolPlace(camFace), powder, 5, camFace, 0.25f, Restore);
         puff.MaskPowderIDLE = ToolSkeleton.Idle;
@@ -133,15 +133,15 @@ public static class Level6Tansy
 
         // 6 · the cushion dabs a dewy glow on the forehead and cheeks.
         var g6 = b.Group(6, "Cushion");
-        var glowForehead = b.Card(g6.transform, "GlowForehead", SurfaceArt.Region("tansy-glow-forehead", 120, 160, 200, 90, p =>
-            p.Dab(220, 205, 70, Color.Hex("#FFD9C9").WithAlpha(0.5f), 0.25f)), 120, 160, 200, 90, Erase, hidden: true, order: 7, brush: 60);
-        var glowCheeks = b.Card(g6.transform, "GlowCheeks", SurfaceArt.Region("tansy-glow-cheeks", 50, 330, 340, 100, p =>
+        var glowForehead = b.Card(g6.transform, "GlowForehead", SurfaceArt.Region("tansy-glow-forehead", 120, 132, 200, 146, p =>
+            p.Dab(220, 205, 70, Color.Hex("#FFD9C9").WithAlpha(0.5f), 0.25f)), 120, 132, 200, 146, Erase, hidden: true, order: 7, brush: 60);
+        var glowCheeks = b.Card(g6.transform, "GlowCheeks", SurfaceArt.Region("tansy-glow-cheeks", 50, 322, 340, 116, p =>
         {
             p.Dab(110, 380, 55, Color.Hex("#FFC9C0").WithAlpha(0.5f), 0.25f);
             p.Dab(330, 380, 55, Color.Hex("#FFC9C0").WithAlpha(0.5f), 0.25f);
-        }), 50, 330, 340, 100, Erase, hidden: true, order: 7, brush: 60);
-        var glowChin = b.Card(g6.transform, "GlowChin", SurfaceArt.Region("tansy-glow-chin", 170, 440, 100, 60, p =>
-            p.Dab(220, 470, 34, Color.Hex("#FFD9C9").WithAlpha(0.45f), 0.25f)), 170, 440, 100, 60, Erase, hidden: true, order: 7, brush: 50);
+        }), 50, 322, 340, 116, Erase, hidden: true, order: 7, brush: 60);
+        var glowChin = b.Card(g6.transform, "GlowChin", SurfaceArt.Region("tansy-glow-chin", 170, 432, 100, 76, p =>
+            p.Dab(220, 470, 34, Color.Hex("#FFD9C9").WithAlpha(0.45f), 0.25f)), 170, 432, 100, 76, Erase, hidden: true, order: 7, brush: 50);
         var cushion = b.Tool<CushionController>(g6.transform, "Cushion", ToolKind.Sponge, Color.Hex("#FFB3C7"), false,
             LevelScaffold.ToolPlace(camFace), glowForehead, 6, camFace, 1.5f, Erase);
         cushion.scratchCardController2 = glowCheeks;
