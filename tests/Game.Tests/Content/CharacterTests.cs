@@ -167,4 +167,24 @@ public class CharacterTests
         Assert.Equal(CharacterFactory.FaceCentreHeight, centre.Y + 0.1f, 3);
         Assert.Equal(0f, centre.X, 3);
     }
+    // The screenshot run showed Brenna's curls cut flat over her crown: hair and hats must end inside the frame they
+    // are painted in. Every look has the same hair skins, so one look stands for all.
+    [Fact]
+    public void Hair_and_hats_in_every_skin_end_inside_their_painted_frame()
+    {
+        using var host = new Platform.Hosting.HeadlessHost();
+        var data = CharacterFactory.Build(CharacterLooks.Brenna);
+        var cut = new List<string>();
+        foreach (var skin in data.Skins)
+            foreach (var (_, name, attachment) in skin.Attachments)
+            {
+                if (attachment.Sprite?.texture is not { } t || !(name.Contains("hair") || name.Contains("hat"))) continue;
+                var (w, h, px) = (t.width, t.height, t.pixels);
+                // Top, left and right: a bust's hair may run on below the frame, where the body hides it.
+                var edge = Enumerable.Range(0, w).Select(x => px[x])
+                    .Concat(Enumerable.Range(0, h).SelectMany(y => new[] { px[y * w], px[y * w + w - 1] }));
+                if (edge.Max(p => p >> 24) > 24) cut.Add($"{skin.Name}/{name}");
+            }
+        Assert.Empty(cut);
+    }
 }

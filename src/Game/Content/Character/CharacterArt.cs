@@ -10,16 +10,16 @@ namespace Game.Content.Character;
 /// The character's painted parts for one look, cached under the look's key. Parts are painted at
 /// <see cref="Detail"/> × reference size so close-ups of the eyes or lips stay crisp. Head-sized parts share one
 /// of two frames, so they hang at the same point of their bone and line up: the head frame (hair, hats:
-/// 600 × 760, the face drawn at (80, 60)) and the face frame (the face and what sits on it: 520 × 600, the face
-/// at (40, 30)).
+/// 640 × 800, the face drawn at (100, 100), room enough for curls over the crown, a hat's tip and a ponytail's
+/// swing) and the face frame (the face and what sits on it: 520 × 600, the face at (40, 30)).
 /// </summary>
 public static class CharacterArt
 {
     public const float Detail = 1.5f;
     public const float PixelsPerUnit = SpriteCache.DefaultPixelsPerUnit * Detail;
 
-    private const int HeadFrameWidth = 600, HeadFrameHeight = 760, FaceFrameWidth = 520, FaceFrameHeight = 600;
-    private static readonly SKPoint HeadOffset = new(80, 60), FaceOffset = new(40, 30);
+    private const int HeadFrameWidth = 640, HeadFrameHeight = 800, FaceFrameWidth = 520, FaceFrameHeight = 600;
+    private static readonly SKPoint HeadOffset = new(100, 100), FaceOffset = new(40, 30);
 
     /// <summary>Where a frame's centre hangs relative to the head bone (units).</summary>
     public static readonly Vector2 HeadFramePosition = FramePosition(HeadFrameHeight, HeadOffset);
