@@ -35,6 +35,25 @@ public class TemplateValidatorTests
         Assert.Empty(TemplateValidator.Check(template));
     }
 
+    // The bust ends 12 units under the level's start view (its bottom on that view's bottom edge); a step view
+    // reaching lower shows the bust end in a straight cut over an empty strip, as the outfit picks of levels 3 and
+    // 10 did once their tray went. Opening scenes frame sets of their own.
+    [Theory]
+    [MemberData(nameof(Positions))]
+    public void No_step_view_reaches_below_the_client_s_bust(int position)
+    {
+        using var host = Host();
+        var template = Resources.Instantiate("Level/" + LevelTemplates.DefaultName(position))!;
+        var low = new List<string>();
+        foreach (var step in template.GetComponentsInChildren<MonoBehaviour>(includeInactive: true))
+        {
+            if (step is Game.Levels.IntroStep || step.GetType().GetField("levelStepConfig")?.GetValue(step) is not LevelStepConfig config) continue;
+            var bottom = config.cameraSetup.cameraPos.Y - config.cameraSetup.OrthoSize;
+            if (bottom < -12.01f) low.Add($"step {config.id} '{step.gameObject.name}': view bottom {bottom:F2}");
+        }
+        Assert.Empty(low);
+    }
+
     public enum Hazard { XmasSprayInEraseMode, XmasSprayWithoutMask, ModeAgainstTest, UnreachableEraseThreshold, UnreachableRestoreThreshold, StepIdOutOfOrder, WaxWithoutSetWax, UnknownAnimation }
 
     [Fact]

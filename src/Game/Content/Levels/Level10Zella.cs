@@ -72,7 +72,7 @@ public static class Level10Zella
         var cape = surface.Decal(level, "SalonCape", OutfitPicture("salon-cape", OutfitStyle.Tee, Color.Hex("#F4FFFB")), OutfitX, OutfitY, OutfitW, OutfitH, order: 1);
         var camStyle = LevelScaffold.FaceCamera(8f, 220, 300);
         LevelScaffold.AddStep(runner, HairStep(level, camStyle, band.gameObject).gameObject);
-        LevelScaffold.AddStep(runner, OutfitStep(surface, level, LevelScaffold.OverListCamera(9.5f), cape.gameObject).gameObject);
+        LevelScaffold.AddStep(runner, OutfitStep(surface, level, LevelScaffold.OutfitCamera, cape.gameObject).gameObject);
         return runner.gameObject;
     }
 

@@ -352,7 +352,7 @@ public static class Level3Nella
         var stepGo = new GameObject($"Step{id}_OutFit");
         stepGo.transform.SetParent(level, false);
         var step = stepGo.AddComponent<SelectionController>();
-        step.levelStepConfig = new LevelStepConfig { id = id, cameraSetup = LevelScaffold.PickCamera(8f, 220, 420) };
+        step.levelStepConfig = new LevelStepConfig { id = id, cameraSetup = LevelScaffold.OutfitCamera };
         step.toolOption = KeyData.ToolOption.OutFit;
         step.isShowNextButton = true;
         var looks = new (string name, Color colour, Color trim)[]

@@ -114,36 +114,19 @@ public static class LevelScaffold
     /// A close-up on the face point (<paramref name="fx"/>, <paramref name="fy"/>) in face pixels, raised where needed
     /// so the view never reaches below the bust.
     /// </summary>
-    public static CameraSetup FaceCamera(float size, float fx, float fy) => Framed(size, fx, fy, 1f);
-
-    /// <summary>
-    /// The view of a pick from the item tray: as <see cref="FaceCamera"/>, but the bust may end behind the tray (its
-    /// top is a fifth of the way up the screen), so what is picked for sits in the open part of the screen.
-    /// </summary>
-    public static CameraSetup PickCamera(float size, float fx, float fy) => Framed(size, fx, fy, 1f - 2f * TrayTop);
-
-    private const float TrayTop = 0.2f;
-
-    // The view's bottom edge may come down to the bust's bottom plus this share of the view's half-height.
-    private static CameraSetup Framed(float size, float fx, float fy, float bottomShare)
+    public static CameraSetup FaceCamera(float size, float fx, float fy)
     {
         var centre = Face.World(fx, fy);
-        var lowest = Face.position.Y + BodyBottom * Face.scale + size * bottomShare;
+        var lowest = Face.position.Y + BodyBottom * Face.scale + size;
         return SurfaceStepBuilder.Camera(size, new Vector3(centre.X, MathF.Max(centre.Y, lowest), 0f));
     }
 
     /// <summary>
-    /// The whole bust in a view of half-height <paramref name="size"/>, lifted over the selection list: the list at the
-    /// bottom of the screen covers the empty space under the bust instead of the outfit.
+    /// The view of an outfit pick: the whole bust, its bottom edge on the screen's. The item tray covers the lower
+    /// part of the outfit while it shows; once it goes, the bust still runs off the screen instead of ending in a
+    /// straight cut over an empty strip.
     /// </summary>
-    public static CameraSetup OverListCamera(float size)
-    {
-        var middle = Face.World(FaceGeometry.CentreX, FaceGeometry.CentreY).X;
-        return SurfaceStepBuilder.Camera(size, new Vector3(middle, Face.position.Y + BodyBottom * Face.scale + size * ListShare, 0f));
-    }
-
-    /// <summary>How much of the view's half-height the selection list takes at the bottom of the screen.</summary>
-    private const float ListShare = 0.56f;
+    public static CameraSetup OutfitCamera => FaceCamera(6.5f, 220, 420);
 
     /// <summary>Where a tool waits during a step (its picture's middle): low on the right of that step's view.</summary>
     public static Vector3 ToolPlace(CameraSetup camera) =>
