@@ -53,6 +53,7 @@ public sealed class DesktopHost
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; _services.Quit(); });
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; _services.Quit(); });
         var textures = new TextureCache(ArtScale());
+        Platform.Rendering.Texture2D.paintAhead = textures.PaintAhead;
         var worldRenderer = new WorldRenderer(textures);
         var fonts = new FontSet();
         var audio = new RaylibAudioBackend();
@@ -155,6 +156,7 @@ public sealed class DesktopHost
             world.Dispose();
             audio.Dispose();
             Platform.UI.TextMetrics.measurer = Platform.UI.TextMetrics.Default;
+            Platform.Rendering.Texture2D.paintAhead = null;
             worldRenderer.Dispose();
             fonts.Dispose();
             textures.Dispose();

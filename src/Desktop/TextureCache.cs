@@ -25,6 +25,8 @@ public sealed class TextureCache(float scale = 1f) : IDisposable
     private const int MaxPages = 24;
     // Long enough that art hidden for a while within a level (a tray, a tool's second use) is still there when it comes back.
     private const int IdleFramesBeforeRelease = 900;
+    // A painted-ahead picture waits out the longest level (ten minutes at 60 frames a second) before it goes.
+    private const int AheadFramesBeforeRelease = 36000;
     /// <summary>Textures smaller than this on a side go up as they are: scaling them saves little and softens icons.</summary>
     private const int MinScaledSide = 64;
 
@@ -42,6 +44,8 @@ public sealed class TextureCache(float scale = 1f) : IDisposable
 
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineTexture, (Task<Prepared> task, long since)> _pending = new(ReferenceEqualityComparer.Instance);
+    // Painted ahead of their first showing (a level's before picture, shown at its end): kept waiting far longer.
+    private readonly HashSet<EngineTexture> _ahead = new(ReferenceEqualityComparer.Instance);
     private readonly List<AtlasPage> _pages = [];
     private readonly List<EngineTexture> _idle = [];
     private uint[] _scratch = [];
@@ -76,6 +80,7 @@ public sealed class TextureCache(float scale = 1f) : IDisposable
         if (!_entries.TryGetValue(texture, out var e))
         {
             var prepared = _pending.Remove(texture, out var job) ? job.task.Result : Prepare(texture);
+            _ahead.Remove(texture);
             e = Create(texture, prepared);
         }
         else Refresh(e, texture);
@@ -108,12 +113,24 @@ public sealed class TextureCache(float scale = 1f) : IDisposable
                 return false;
             }
             _pending.Remove(texture);
+            _ahead.Remove(texture);
             e = Create(texture, task.Result);
         }
         else Refresh(e, texture);
         e.lastUsedFrame = _frame;
         region = e.region;
         return true;
+    }
+
+    /// <summary>
+    /// Starts painting (and scaling) a texture that will show later on a worker thread, so it is ready when it
+    /// does; one already on the GPU or on its way is left as it is.
+    /// </summary>
+    public void PaintAhead(EngineTexture texture)
+    {
+        if (_entries.ContainsKey(texture) || _pending.ContainsKey(texture)) return;
+        _pending[texture] = (Task.Run(() => Prepare(texture)), _frame);
+        _ahead.Add(texture);
     }
 
     /// <summary>
@@ -218,10 +235,11 @@ public sealed class TextureCache(float scale = 1f) : IDisposable
         // Paints nothing came back for (a sprite seen for a frame, then gone): their pixels go, not into the cache.
         _idle.Clear();
         foreach (var (t, (task, since)) in _pending)
-            if (task.IsCompleted && _frame - since > IdleFramesBeforeRelease) _idle.Add(t);
+            if (task.IsCompleted && _frame - since > (_ahead.Contains(t) ? AheadFramesBeforeRelease : IdleFramesBeforeRelease)) _idle.Add(t);
         foreach (var t in _idle)
         {
             _pending.Remove(t);
+            _ahead.Remove(t);
             t.ReleasePixels();
         }
         _idle.Clear();
@@ -338,6 +356,7 @@ public sealed class TextureCache(float scale = 1f) : IDisposable
         foreach (var (task, _) in _pending.Values)
             try { task.Wait(); } catch (AggregateException) { }
         _pending.Clear();
+        _ahead.Clear();
         foreach (var e in _entries.Values)
             if (e.own) Raylib.UnloadTexture(e.region.Texture);
         _entries.Clear();

@@ -135,6 +135,8 @@ public class LevelController : MonoBehaviour
 
     protected override void Start()
     {
+        // The before picture shows at once when the level ends: painted then, its card would stand empty for a moment.
+        imgCharacterBefore?.texture.PaintAhead();
         BringStoredStepIntoRange();
         StartCoroutine(StartSequence());
     }

@@ -42,6 +42,15 @@ public sealed class Texture2D
 
     public bool isPainted => _pixels is not null;
 
+    /// <summary>
+    /// Set by a host that paints art on worker threads before it first shows: given a texture that will show later,
+    /// it starts that work now. Without one (a headless run) nothing is painted ahead.
+    /// </summary>
+    public static Action<Texture2D>? paintAhead { get; set; }
+
+    /// <summary>Asks the host to have these pixels ready by the time they first show (see <see cref="paintAhead"/>).</summary>
+    public void PaintAhead() => paintAhead?.Invoke(this);
+
     private static long _paints, _repaints, _paintedPixels;
 
     [ThreadStatic] private static int _paintDepth;

@@ -1,4 +1,9 @@
+using System.Collections.Concurrent;
+using Game.Boot;
 using Game.Content.Character;
+using Game.Shell;
+using Platform.Hosting;
+using Platform.Rendering;
 
 namespace Game.Tests.Content;
 
@@ -21,5 +26,29 @@ public class BeforePortraitTests
                 Assert.True(a.r + a.g + a.b <= b.r + b.g + b.b + 0.02f, $"({x},{y}) got lighter: {a} over {b}");
             }
         Assert.InRange(changed, 20, 3000);
+    }
+
+    // Painted only when the level ends, the before card stood empty for up to a second in the window run.
+    [Fact]
+    public void A_level_has_its_before_picture_painted_ahead_as_it_starts()
+    {
+        var asked = new ConcurrentBag<Texture2D>();
+        Texture2D.paintAhead = asked.Add;
+        try
+        {
+            using var host = new HeadlessHost();
+            UserData.CurrentLevel = 4;
+            GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true });
+            Assert.True(host.RunUntil(() => LevelController.instance is not null, 30f), "level 4 did not open");
+            host.RunSeconds(0.1f);
+
+            var before = LevelController.instance!.imgCharacterBefore!.texture;
+            Assert.Contains(before, asked);
+            Assert.False(before.isPainted, "a headless run paints it itself");
+        }
+        finally
+        {
+            Texture2D.paintAhead = null;
+        }
     }
 }
