@@ -24,7 +24,9 @@ public static class Level1Ivy
 
     // Face pixels: eyes at (138, 275) and (302, 275), nose (220, 325), mouth (220, 398), chin near 500.
     private static readonly (float x, float y, float r)[] Spots = [(100, 335, 15), (340, 330, 14), (250, 172, 12), (160, 445, 13), (292, 440, 11)];
-    private const int SpotX = 64, SpotY = 140, SpotW = 312, SpotH = 336;
+    private const int SpotX = 70, SpotY = 140, SpotW = 300, SpotH = 330;
+    // The ointment's soft rims run a little past the spots' box: its cards get the room.
+    private const int SalveX = SpotX - 6, SalveY = SpotY, SalveW = SpotW + 12, SalveH = SpotH + 8;
     private static readonly Color[] Lipsticks = [Color.Hex("#FF8A80"), Color.Hex("#FF7BAC"), Color.Hex("#E0607E")];
 
     public static GameObject Build()
@@ -72,10 +74,10 @@ public static class Level1Ivy
         // 3 · ointment on the spots.
         var cam3 = LevelScaffold.FaceCamera(6.5f, 220, 300);
         var g3 = b.Group(3, "Ointment");
-        var ointment = b.Card(g3.transform, "OintmentCard", SurfaceArt.Region("ivy-ointment", SpotX, SpotY, SpotW, SpotH, p =>
+        var ointment = b.Card(g3.transform, "OintmentCard", SurfaceArt.Region("ivy-ointment", SalveX, SalveY, SalveW, SalveH, p =>
         {
             foreach (var (x, y, r) in Spots) SurfaceArt.Ointment(p, x, y, r * 1.7f);
-        }), SpotX, SpotY, SpotW, SpotH, Restore, hidden: true, order: 3, brush: 64);
+        }), SalveX, SalveY, SalveW, SalveH, Restore, hidden: true, order: 3, brush: 64);
         var cotton = b.Tool<MecicatedCotton>(g3.transform, "MedicatedCotton", ToolKind.CottonBall, Color.Hex("#D8F5EA"), true,
             LevelScaffold.ToolPlace(cam3), ointment, 3, cam3, 0.2f, Restore);
         cotton.Idle = ToolSkeleton.Idle;
@@ -84,14 +86,14 @@ public static class Level1Ivy
 
         // 4 · the cotton pad wipes ointment and spots away.
         var g4 = b.Group(4, "CleanUp");
-        var cleanUp = b.Card(g4.transform, "CleanUpCard", SurfaceArt.Region("ivy-cleanup", SpotX, SpotY, SpotW, SpotH, p =>
+        var cleanUp = b.Card(g4.transform, "CleanUpCard", SurfaceArt.Region("ivy-cleanup", SalveX, SalveY, SalveW, SalveH, p =>
         {
             foreach (var (x, y, r) in Spots)
             {
                 SurfaceArt.Spot(p, x, y, r);
                 SurfaceArt.Ointment(p, x, y, r * 1.7f);
             }
-        }), SpotX, SpotY, SpotW, SpotH, Erase, hidden: true, order: 3, brush: 70);
+        }), SalveX, SalveY, SalveW, SalveH, Erase, hidden: true, order: 3, brush: 70);
         var pad = b.Tool<SanitaryCotton>(g4.transform, "CottonPad", ToolKind.CottonPad, null, true, LevelScaffold.ToolPlace(cam3),
             cleanUp, 4, cam3, 0.85f, Erase);
         pad.Idle = ToolSkeleton.Idle;
