@@ -3,6 +3,8 @@ using Game.Boot;
 using Game.Content.Levels;
 using Game.Shell;
 using Game.Tools.Surface;
+using Game.Tools.Target;
+using Platform.Core;
 using Platform.Hosting;
 
 namespace Game.Tests.Levels;
@@ -39,6 +41,29 @@ public class Level15PiaTests
         // The win pose put her in the wedding dress.
         var rig = Game.Steps.Character.CharacterController.instance!;
         Assert.Equal("outfit_after", rig.skeletonAnimation!.Skeleton!.FindSlot("outfit")!.Attachment!.Name);
+        // Both lenses went in, and their tint stays on her eyes to the end.
+        Assert.All(Lenses(), lens => Assert.True(lens.activeInHierarchy, $"{lens.transform.parent!.name} is not on her eye"));
         Assert.Equal(16, UserData.CurrentLevel);
+    }
+
+    private static List<GameObject> Lenses()
+    {
+        var level = ListLevelController.instance!.CurrentLevel!.transform;
+        return new[] { "LensL", "LensR" }.Select(side => level.Find(side)!.Find("Tint")!.gameObject).ToList();
+    }
+
+    [Fact]
+    public void Resumed_past_the_lens_case_she_wears_both_lenses_and_the_case_is_gone()
+    {
+        using var host = new HeadlessHost();
+        UserData.CurrentLevel = 15;
+        UserData.CurrentStep = 3;
+        GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true });
+
+        Assert.True(host.RunUntil(() => LevelController.instance is { countStep: > 0 }, 60f), "the level did not start");
+        host.RunSeconds(0.5f);
+
+        Assert.All(Lenses(), lens => Assert.True(lens.activeInHierarchy, $"{lens.transform.parent!.name} is not on her eye"));
+        Assert.Null(host.World.FindObjectOfType<FakeEyesController>(false));
     }
 }
