@@ -107,12 +107,16 @@ public sealed class SurfaceStepFixture<T> : IDisposable where T : SurfaceRubbing
         Host.Frame();
     }
 
-    /// <summary>Completes the step's card through a finger that stays on the tool.</summary>
+    /// <summary>
+    /// Completes the step's card through a finger that stays on the tool, rubbing just past the threshold, so what the
+    /// completion does to the rest of the card shows.
+    /// </summary>
     public void Complete()
     {
         Press();
         Host.Frame();
-        SetShare(Step.TestMode == ScratchCard.ScratchMode.Erase ? (byte)255 : (byte)0);
+        var past = Step.TestMode == ScratchCard.ScratchMode.Erase ? Step.ProcessCompleteValue + 0.05f : Step.ProcessCompleteValue - 0.05f;
+        SetShare((byte)MathF.Round(past * 255f));
         Assert.True(Step.isCompleted);
     }
 
