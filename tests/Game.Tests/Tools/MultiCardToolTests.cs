@@ -142,6 +142,8 @@ public class MultiCardToolTests
         Assert.All(hints, h => Assert.True(h.activeSelf));
         rig.Host.RunSeconds(ToolRig.IntroSeconds);
         rig.Press(step);
+        rig.Host.Frame();
+        Assert.Equal(0, rig.Played(SoundType.sfxFaceWashsponge)); // holding the towel still is silent
         var (moved, other) = rubbed == 1 ? (card1, card2) : (card2, card1);
         rig.Rub(moved, 0.9f);
         Assert.Equal(1, rig.Played(SoundType.sfxFaceWashsponge));
