@@ -31,17 +31,27 @@ public class TwoPassToolTests
     {
         using var rig = new ToolRig();
         var (step, one, two, target) = Eyelash(rig);
+        var hint1 = rig.Object("Hint1", false);
+        var hint2 = rig.Object("Hint2", false);
+        step.TutorialObject1 = hint1;
+        step.TutorialObject2 = hint2;
         rig.Start(step.gameObject);
         Assert.False(two.gameObject.activeSelf);
+        Assert.True(hint1.activeSelf);
+        Assert.False(hint2.activeSelf);
         rig.Host.RunSeconds(ToolRig.IntroSeconds);
         rig.Press(step);
+        rig.Host.Frame();
+        Assert.Equal(0, rig.Played(SoundType.sfxEyelash)); // holding the wand still is silent
         rig.Rub(one, 0.3f);
+        Assert.False(hint1.activeSelf);
 
         Assert.Equal(0f, one.GetEraseProgress());
         Assert.True(step.isBreak);
         Assert.False(two.gameObject.activeSelf); // nothing more until the lift
         rig.Release();
         Assert.True(two.gameObject.activeSelf);
+        Assert.True(hint2.activeSelf);
         rig.Host.RunSeconds(0.5f);
         Assert.True(step.transform.position.X > ToolRig.Home.X); // heading off to the right meanwhile
         rig.Host.RunSeconds(step._time2 - 0.4f);
@@ -53,7 +63,14 @@ public class TwoPassToolTests
         Assert.False(step.isBreak);
         Assert.Equal(new Vector3(ToolRig.Home.X - 1.2f, target.position.Y, 0f), step.transform.position);
         rig.Press(step);
+        rig.Host.RunSeconds(0.6f);
+        var played = rig.Played(SoundType.sfxEyelash);
+        rig.Host.Frame();
+        Assert.Equal(played, rig.Played(SoundType.sfxEyelash)); // still silent while held on the second eye
+        Assert.True(hint2.activeSelf);
         rig.Rub(two, 0.7f);
+        Assert.False(hint2.activeSelf);
+        Assert.Equal(played + 1, rig.Played(SoundType.sfxEyelash));
         Assert.Equal("Action", ToolRig.Playing(step));
         rig.Release();
         Assert.Equal("Action", ToolRig.Playing(step)); // no release animation after the first pass
