@@ -106,4 +106,42 @@ public class SurfaceIntroTableTests
         rig.Rub(card, 0.5f);
         Assert.False(hintObject.activeSelf, "the first rub puts the hint away");
     }
+
+    [Theory]
+    // kind, pause before the tool shows, height of the drop, seconds of the drop
+    [InlineData("Blush", 0.2f, 30f, 1f)]
+    [InlineData("Lipstick", 0f, 50f, 1.5f)]
+    public void A_picked_colour_tool_comes_in_after_its_pause_from_its_own_height(string kind, float pause, float dropHeight, float dropSeconds)
+    {
+        using var rig = new ToolRig();
+        SurfaceRubbingStep tool = null!;
+        ScratchCardController card = null!;
+        var option = kind == "Blush" ? Game.Shell.KeyData.ToolOption.Blur : Game.Shell.KeyData.ToolOption.Lipstick;
+        var selection = rig.Selection(option, 1, (item, _) =>
+        {
+            card = rig.Card("Card", Restore, parent: item);
+            tool = kind == "Blush" ? rig.ItemTool<BlushController>(item, card, 0.5f) : rig.ItemTool<LipstickController>(item, card, 0.5f);
+            return tool;
+        });
+        rig.Start(selection.gameObject);
+        var renderer = tool.GetComponent<Platform.Skeleton.SkeletonAnimation>()!.meshRenderer;
+
+        rig.Pick(selection, 0);
+        Assert.True(rig.Sounding(SoundType.sfxMoveItem));
+        Assert.Equal("Idle", ToolRig.Playing(tool));
+        if (pause > 0f)
+        {
+            Assert.False(renderer.enabled, "the blush waits a moment before it shows");
+            rig.Host.RunSeconds(pause);
+        }
+        rig.Host.Frame();
+        Assert.True(renderer.enabled);
+        Assert.InRange(tool.transform.position.Y - ToolRig.Home.Y, dropHeight * 0.8f, dropHeight);
+        rig.Host.RunSeconds(dropSeconds - 0.2f);
+        Assert.NotEqual(ToolRig.Home.Y, tool.transform.position.Y);
+        rig.Host.RunSeconds(0.25f);
+        Assert.Equal(ToolRig.Home.Y, tool.transform.position.Y, 3);
+        // A colour tool starts on a bare face: none of its colour laid.
+        Assert.Equal(1f, card.GetEraseProgress(), 3);
+    }
 }
