@@ -193,11 +193,13 @@ public class LevelController : MonoBehaviour
         for (var id = 0; id <= StepCount; id++) UserData.SetStepComplete(id, UserData.StepNotDone);
     }
 
-    // Steps before the stored one show their finished look at once; the runner does not wait for them.
+    // Steps before the stored one show their finished look at once; the runner does not wait for them. A level whose
+    // every step is done (stored one past the last, the end still to play) shows them all: left out, it would end on
+    // the client's starting look, mud and all, under the level-complete banner.
     private void SetStateStepComplete()
     {
-        if (_currentStep > StepCount || StepCount == 0) return;
-        for (var i = 0; i < _currentStep - 1; i++)
+        if (StepCount == 0) return;
+        for (var i = 0; i < Math.Min(_currentStep - 1, StepCount); i++)
             foreach (var makeover in ListLevelStepData[i].TypeMakover)
             {
                 makeover.TypeMakeup?.SetActive(true);

@@ -57,4 +57,21 @@ public class Level14ChristmasTests
         Assert.False(level!.GetComponentInChildren<SantaGiftXmas>(includeInactive: true)!.gameObject.activeSelf);
         Assert.Equal(15, UserData.CurrentLevel);
     }
+
+    [Fact]
+    public void Holly_resumed_with_every_step_done_ends_on_her_finished_look_not_her_muddy_start()
+    {
+        using var host = new HeadlessHost();
+        UserData.CurrentLevel = 14;
+        UserData.CurrentStep = 9; // her eight steps done, the level end still to play
+        GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true });
+        var bot = host.World.FindObjectOfType<Autoplayer>(false)!;
+        Assert.True(host.RunUntil(() => bot.levelsCompleted > 0, AutoplayRun.LevelLimitSeconds), "level 14 did not reach its level-complete screen");
+
+        var level = ListLevelController.instance!.CurrentLevel!;
+        var dirt = level.GetComponentsInChildren<Game.Steps.Scratch.ScratchCardController>(includeInactive: true).Single(c => c.name == "DirtCard");
+        Assert.True(!dirt.gameObject.activeInHierarchy || dirt.GetEraseProgress() > 0.99f, $"her mud still shows ({dirt.GetEraseProgress():0.00} wiped)");
+        for (var i = 0; i < 4; i++) Assert.False(level.transform.Find($"MaggotNest{i}/Maggot")!.gameObject.activeInHierarchy);
+        Assert.False(level.GetComponentsInChildren<Platform.Rendering.SpriteRenderer>(includeInactive: true).Single(r => r.name == "Teddy").gameObject.activeInHierarchy);
+    }
 }

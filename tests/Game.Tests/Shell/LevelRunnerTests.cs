@@ -93,18 +93,21 @@ public class LevelRunnerTests
     }
 
     [Fact]
-    public void Stored_step_past_the_list_ends_the_level_at_the_first_hand_over()
+    public void Stored_step_past_the_list_shows_every_step_finished_and_ends_the_level_at_the_first_hand_over()
     {
         using var f = new RunnerFixture(Makeovers);
         UserData.CurrentLevel = 2;
         UserData.CurrentStep = 4;
         var runner = f.Spawn();
-        Assert.Empty(f.ActiveMakeovers());
-        Assert.Equal(0, runner.countStep);
+        // Every step is done: all of them show their finished look, so the level does not end on the starting look.
+        string[] all = ["1.0", "1.1", "2.0", "3.0", "3.1"];
+        Assert.Equal(all, f.ActiveMakeovers());
+        Assert.Equal(5, runner.countStep);
+        Assert.All(f.Probes, p => Assert.True(p.showedFinishedLook));
 
         f.Advance();
         Assert.True(runner.isEndLevel);
-        Assert.Empty(f.ActiveMakeovers());
+        Assert.Equal(all, f.ActiveMakeovers());
         Assert.Equal(3, UserData.CurrentLevel);
     }
 
