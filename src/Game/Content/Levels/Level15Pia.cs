@@ -13,9 +13,9 @@ using Platform.Skeleton;
 namespace Game.Content.Levels;
 
 /// <summary>
-/// Level 15, Pia the bride: foam and a small shaver take the fuzz off her upper lip, the sponge evens out her skin
-/// and the concealer hides the shadows under her eyes, and a lens tints each eye blue; then she picks her eye shadow (two passes, one eye each),
-/// her lipstick, her blush and her veil, and the win pose puts her in her wedding dress.
+/// Level 15, Pia the bride: foam and a small shaver take the fuzz off her upper lip, the sponge evens out her skin,
+/// the concealer hides the shadows under her eyes and a lens in each eye tints it blue; then she picks her eye shadow
+/// (two passes, one eye each), her lipstick, her blush and her veil, and the win pose puts her in her wedding dress.
 /// </summary>
 public static class Level15Pia
 {
@@ -175,7 +175,7 @@ public static class Level15Pia
     });
 
     /// <summary>
-    /// The lens case of step 2: it comes up under her eyes and opens; each lens dragged onto an eye tints its iris
+    /// The lens case of step 2: it comes up under her chin and opens; each lens dragged onto an eye tints its iris
     /// blue, and the tint stays on her for the rest of the level (it shuts with the eye when she blinks).
     /// </summary>
     private static GameObject Lenses(SurfaceStepBuilder b, Transform level, CameraSetup cam)

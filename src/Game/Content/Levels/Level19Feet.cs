@@ -15,6 +15,7 @@ using Platform.Timeline;
 using static Game.Content.Levels.Level19Kit;
 using FeetArt = Game.Content.Levels.Level19FeetArt;
 using R = Game.Content.Levels.Level19Rigs;
+using Ui = Game.Shell.Screens.Ui;
 
 namespace Game.Content.Levels;
 
@@ -138,10 +139,10 @@ public static class Level19Feet
         canvas.sortingOrder = StarTotalCanvasOrder;
         canvasGo.AddComponent<Platform.UI.CanvasScaler>().referenceResolution = new Vector2(1080f, 1920f);
         canvasGo.AddComponent<CanvasMatch>();
-        var badge = Game.Shell.Screens.Ui.Picture("StarBadge", canvasGo.transform, Game.Content.Art.Art.Button(230, 96, ButtonStyle.Plain),
+        var badge = Ui.Picture("StarBadge", canvasGo.transform, Game.Content.Art.Art.Button(230, 96, ButtonStyle.Plain),
             new Vector2(0f, 1f), new Vector2(230f, 96f), new Vector2(48f + 115f, -(200f + 48f)));
-        Game.Shell.Screens.Ui.Picture("StarIcon", badge.transform, Game.Content.Art.Art.Star(80), new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(52f, 2f));
-        var label = Game.Shell.Screens.Ui.Label("StarCount", badge.transform, "0", 48, new Vector2(0.5f, 0.5f), new Vector2(140f, 80f),
+        Ui.Picture("StarIcon", badge.transform, Game.Content.Art.Art.Star(80), new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(52f, 2f));
+        var label = Ui.Label("StarCount", badge.transform, "0", 48, new Vector2(0.5f, 0.5f), new Vector2(140f, 80f),
             new Vector2(36f, 2f), Palette.Text);
         label.gameObject.AddComponent<_TextStarUser>();
     }
