@@ -352,12 +352,12 @@ public static class Level14Christmas
             p.Circle(394, 462, 6, Color.Hex("#2B1E14"), outline: false);
             p.Ellipse(380, 484, 14, 10, Color.Hex("#E8C9A0"));
         }), 0, 380, 440, 200, order: 20);
-        intro.hat = b.Decal(level, "BigHat", SurfaceArt.Region("holly-big-hat", 40, 0, 360, 170, p =>
+        intro.hat = b.Decal(level, "BigHat", SurfaceArt.Region("holly-big-hat", 40, 0, 360, 200, p =>
         {
             p.Ellipse(220, 120, 150, 70, Color.Hex("#D6283B"));
             p.Line(100, 150, 340, 150, Color.white, 34);
             p.Circle(350, 40, 26, Color.white);
-        }), 40, 0, 360, 170, order: 21, part: FacePart.Hair);
+        }), 40, 0, 360, 200, order: 21, part: FacePart.Hair);
         intro.outfit = b.Decal(level, "Scarf", SurfaceArt.Region("holly-scarf", 60, 470, 320, 110, p =>
         {
             p.RoundRect(80, 490, 280, 44, 20, Color.Hex("#2E9E5B"));
@@ -403,7 +403,7 @@ public static class Level14Christmas
 
     // ------------------------------------------------------------------ 6 · the Christmas look
 
-    private const int LookX = 0, LookY = 0, LookW = 440, LookH = 520;
+    private const int LookX = 0, LookY = 0, LookW = 440, LookH = 540;
 
     private static readonly (string name, bool beard, Action<Painter> paint)[] Looks =
     [

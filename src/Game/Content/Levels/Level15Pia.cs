@@ -273,7 +273,8 @@ public static class Level15Pia
             var (name, paint) = looks[i];
             var item = new GameObject(name);
             item.transform.SetParent(stepGo.transform, false);
-            b.Decal(item.transform, "Look", SurfaceArt.Region("pia-" + name, 0, 0, 440, 520, paint), 0, 0, 440, 520, order: 20);
+            // The veil rises a little over the crown, above the face frame's top.
+            b.Decal(item.transform, "Look", SurfaceArt.Region("pia-" + name, 0, -24, 440, 544, paint), 0, -24, 440, 544, order: 20);
             var option = item.AddComponent<ClothesController>();
             option.selectionController = step;
             option.id = i;

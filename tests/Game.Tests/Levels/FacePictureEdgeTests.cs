@@ -1,6 +1,5 @@
 using Game.Content.Levels;
 using Game.Shell;
-using Game.Steps.Scratch;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Rendering;
@@ -8,10 +7,11 @@ using Platform.Rendering;
 namespace Game.Tests.Levels;
 
 /// <summary>
-/// A card's picture fades out inside its own box: paint that runs past the box is cut off there, and the cut shows
-/// on the face as a straight-edged patch (the screenshot run found these over mud, redness, glow, foam and dye).
+/// A card's or a laid-on look's picture fades out inside its own box: paint that runs past the box is cut off there,
+/// and the cut shows on the face as a straight edge (the screenshot run found these over mud, redness, glow, foam
+/// and dye, under a hat's brim and over a veil).
 /// </summary>
-public class CardPictureEdgeTests
+public class FacePictureEdgeTests
 {
     [Theory]
     [InlineData(1, "MudCard")]
@@ -26,16 +26,20 @@ public class CardPictureEdgeTests
     [InlineData(15, "FoamCard")]
     [InlineData(16, "FoamCard")]
     [InlineData(18, "PowderCard")]
-    public void A_card_picture_is_clear_along_the_edges_of_its_box(int level, string card)
+    [InlineData(14, "BigHat")]
+    [InlineData(14, "SantaBeard")]
+    [InlineData(15, "Veil")]
+    public void A_picture_on_the_face_is_clear_along_the_edges_of_its_box(int level, string part)
     {
         using var host = new HeadlessHost();
         new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         AuthoredLevels.Register();
         var template = Resources.Instantiate("Level/" + LevelTemplates.DefaultName(level))!;
-        var surface = template.GetComponentsInChildren<ScratchCard>(includeInactive: true)
-            .Single(c => c.gameObject.name == card)
-            .GetComponentInChildren<SpriteRenderer>(includeInactive: true)!;
-        var texture = surface.sprite!.texture;
+        // A card's picture hangs under the card; a look's under the item it is the look of.
+        var texture = template.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)
+            .Where(r => r.sprite?.texture.name.StartsWith("surface:", StringComparison.Ordinal) == true)
+            .Single(r => r.gameObject.name == part || r.transform.parent?.gameObject.name == part)
+            .sprite!.texture;
         var (w, h, pixels) = (texture.width, texture.height, texture.pixels);
 
         var edge = Enumerable.Range(0, w).SelectMany(x => new[] { pixels[x], pixels[(h - 1) * w + x] })
