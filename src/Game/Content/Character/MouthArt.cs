@@ -19,20 +19,28 @@ internal static class MouthArt
         switch (expression)
         {
             case CharacterNames.MouthGrin:
+            {
                 Open(p, open!, ink, teethTop: 50, tongueY: 135);
                 break;
+            }
             case CharacterNames.MouthOpen:
+            {
                 Open(p, open!, ink, teethTop: 40, tongueY: 110);
                 break;
+            }
             case CharacterNames.MouthO:
+            {
                 p.Fill(open!, Inside);
                 p.Stroke(open!, lip, 12);
                 p.Stroke(open!, ink, 4);
                 break;
+            }
             case CharacterNames.MouthScream:
+            {
                 Open(p, open!, ink, teethTop: 18, tongueY: 150);
                 p.Ellipse(110, 38, 8, 10, Tongue, outline: false);
                 break;
+            }
             case CharacterNames.MouthGrimace:
             {
                 p.Fill(open!, Color.white);
