@@ -405,6 +405,7 @@ public sealed class TargetStepBuilder(Transform level, FaceStage face)
         drag._distanceY = reach;
         var shown = new GameObject(name + "Spot");
         shown.transform.SetParent(group, false);
+        OnFacePart.Lay(shown, FacePart.Face);
         shown.SetActive(false);
         tool.gameObject.AddComponent<ActivateOnEnable>().target = shown;
 
