@@ -175,19 +175,26 @@ public class KitStartupTests
     }
 
     [Theory]
-    [InlineData("""{"level_config": "{\"LevelData\": {\"Level_3\": \"Level7\"}}", "check_internet": true}""", "{\"LevelData\": {\"Level_3\": \"Level7\"}}", 1)]
-    [InlineData("""{"check_internet": false}""", "", 0)]
-    public void Every_start_overwrites_the_stored_mirrors_with_the_remote_values_an_empty_level_table_included(string remote, string levelConfig, int checkInternet)
+    [InlineData("""{"level_config": "{\"LevelData\": {\"Level_3\": \"Level7\"}}", "check_internet": true, "session_start_show_appopen": 4, "End_Stages": true, """
+        + """ "collapsible_banner_home": false, "age_popup_reopen": true, "age_popup": true, "level_start_show_collapsible_banner": 6}""",
+        "{\"LevelData\": {\"Level_3\": \"Level7\"}}",
+        "check_internet=1 session_start_show_appopen=4 End_Stages=1 collapsible_banner_home=0 age_popup_reopen=1 age_popup=1 level_start_show_collapsible_banner=6")]
+    [InlineData("""{"check_internet": false, "End_Stages": false, "collapsible_banner_home": true, "age_popup_reopen": false, "age_popup": false}""", "",
+        "check_internet=0 End_Stages=0 collapsible_banner_home=1 age_popup_reopen=0 age_popup=0")]
+    public void Every_start_overwrites_the_stored_mirrors_with_the_remote_values_an_empty_level_table_included(string remote, string levelConfig, string mirrors)
     {
+        var expected = mirrors.Split(' ').Select(m => m.Split('=')).ToDictionary(m => m[0], m => int.Parse(m[1], System.Globalization.CultureInfo.InvariantCulture));
         using var run = new KitRun(settings: KitRun.QuietSettings());
-        run.Host.World.Store.SetString("level_config", "{\"LevelData\": {\"Level_2\": \"Level9\"}}");
-        run.Host.World.Store.SetInt("check_internet", 1 - checkInternet);
+        var store = run.Host.World.Store;
+        store.SetString("level_config", "{\"LevelData\": {\"Level_2\": \"Level9\"}}");
+        // Each mirror holds another value before the start, so only a write of the remote value leaves the expected one.
+        foreach (var (key, value) in expected) store.SetInt(key, value is 0 or 1 ? 1 - value : value + 5);
         run.Net.AutoAnswers[KitRun.ProbeAddress] = HttpResponse.Ok();
         run.Server.ServeJson(remote);
         run.Start();
         run.Run(5f);
 
-        Assert.Equal(levelConfig, run.Host.World.Store.GetString("level_config"));
-        Assert.Equal(checkInternet, run.Host.World.Store.GetInt("check_internet"));
+        Assert.Equal(levelConfig, store.GetString("level_config"));
+        Assert.Equal(mirrors, string.Join(" ", expected.Keys.Select(k => $"{k}={store.GetInt(k)}")));
     }
 }
