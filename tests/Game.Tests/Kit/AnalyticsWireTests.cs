@@ -43,6 +43,7 @@ public class AnalyticsWireTests
         ["general user active"] = (a => a.GeneralUserActive(), ["general_user_active"],
             ["general_user_active(day:long=0, session:long=1)"], ["tok_general_user_active(day=0, session=1)"]),
         ["setting"] = (a => a.SettingSound(false), ["setting_sound"], ["setting_sound(value:long=0)"], ["tok_setting_sound(value=0)"]),
+        ["setting on"] = (a => a.SettingSound(true), ["setting_sound"], ["setting_sound(value:long=1)"], ["tok_setting_sound(value=1)"]),
         ["tutorial step"] = (a => a.TutorialStep(2), ["tutorial_step_2"], ["tutorial_step_2()"], ["tok_tutorial_step_2()"]),
         ["rate"] = (a => a.RateSubmit(5), ["rate_submit"], ["rate_submit(rate_star:long=5)"], ["tok_rate_submit(rate_star=5)"]),
         ["currency"] = (a => a.EarnVirtualCurrency(30, "star", "level"), ["earn_virtual_currency"],
@@ -52,6 +53,11 @@ public class AnalyticsWireTests
             ["ad_inter_loaded"],
             ["ad_inter_loaded(ad_platform:string=Admob, ad_placement:string=inter_exit_home, ad_source:string=, ad_unit_name:string=, ad_error_message:string=, ad_duration:long=1200, ad_first:string=TRUE, internet_status:string=TRUE, show_result:string=, ad_distance:long=3, note:string=)"],
             ["tok_ad_inter_loaded(ad_platform=Admob, ad_placement=inter_exit_home, ad_source=, ad_unit_name=, ad_error_message=, ad_duration=1200, ad_first=TRUE, internet_status=TRUE, show_result=, ad_distance=3, note=)"]),
+        ["ad event, every field"] = (a => a.ADSEvent(AdsTrackingEvent.ad_reward, new AdEventData { AdPlatForm = "AppLovin", AdPlacement = "reward_item", AdSource = "applovin",
+                AdUnitName = "unit-7", AdErrorMessage = "no fill", AdAction = "show_failed", AdDuration = 40, AdDistance = 1, AdShowResult = "failed", AdNote = "retry 2" }),
+            ["ad_reward_show_failed"],
+            ["ad_reward_show_failed(ad_platform:string=AppLovin, ad_placement:string=reward_item, ad_source:string=applovin, ad_unit_name:string=unit-7, ad_error_message:string=no fill, ad_duration:long=40, ad_first:string=TRUE, internet_status:string=TRUE, show_result:string=failed, ad_distance:long=1, note:string=retry 2)"],
+            ["tok_ad_reward_show_failed(ad_platform=AppLovin, ad_placement=reward_item, ad_source=applovin, ad_unit_name=unit-7, ad_error_message=no fill, ad_duration=40, ad_first=TRUE, internet_status=TRUE, show_result=failed, ad_distance=1, note=retry 2)"]),
         ["impression"] = (a => a.LogAdImpression("AppLovin", "Interstitial", "applovin", "unit-1", 0.002, 2000, "USD"), ["ad_paid"],
             ["ad_impression_max(ad_platform:string=Applovin, ad_source:string=applovin, ad_unit_name:string=unit-1, ad_format:string=Interstitial, value:double=0.002, currency:string=USD)",
              "ad_impression(ad_platform:string=Applovin, ad_source:string=applovin, ad_unit_name:string=unit-1, ad_format:string=Interstitial, value:double=0.002, currency:string=USD)"],
@@ -59,9 +65,28 @@ public class AnalyticsWireTests
         ["impression admob"] = (a => a.LogAdImpression("Admob", "Banner", "admob", "unit-2", 0.001, 1000, "USD"), ["ad_paid"],
             ["ad_impression_admob(ad_platform:string=Admob, ad_source:string=admob, ad_unit_name:string=unit-2, ad_format:string=Banner, value:double=0.001, currency:string=USD)"],
             ["tok_ad_paid(; 0.001 USD)"]),
+        ["impression ironsource"] = (a => a.LogAdImpression("IronSource", "Rewarded", "ironsource", "unit-3", 0.003, 3000, "USD"), ["ad_paid"],
+            ["ad_impression_iron(ad_platform:string=ironSource, ad_source:string=ironsource, ad_unit_name:string=unit-3, ad_format:string=Rewarded, value:double=0.003, currency:string=USD)",
+             "ad_impression(ad_platform:string=ironSource, ad_source:string=ironsource, ad_unit_name:string=unit-3, ad_format:string=Rewarded, value:double=0.003, currency:string=USD)"],
+            ["tok_ad_paid(; 0.003 USD)"]),
+        ["impression other network"] = (a => a.LogAdImpression("Unity", "Banner", "unity", "unit-4", 0.004, 4000, "USD"), ["ad_paid"],
+            ["ad_impression(ad_platform:string=, ad_source:string=unity, ad_unit_name:string=unit-4, ad_format:string=Banner, value:double=0.004, currency:string=USD)"],
+            ["tok_ad_paid(; 0.004 USD)"]),
         ["level start"] = (_ => KeloLevelTracking.Instance.LogLevelStart(3, LevelTrackingMode.Normal, -1, -1), ["level_start"],
             ["level_start(level_name:string=level_3, level_mode:string=Normal, is_first_time:string=True)"],
             ["tok_level_start(level_name=level_3, level_mode=Normal, is_first_time=True)"]),
+        ["level start with resources"] = (_ => KeloLevelTracking.Instance.LogLevelStart(6, LevelTrackingMode.Normal, 10, 4), ["level_start"],
+            ["level_start(level_name:string=level_6, level_mode:string=Normal, resource_amount:long=10, resource_amount_type_2:long=4, is_first_time:string=True)"],
+            ["tok_level_start(level_name=level_6, level_mode=Normal, resource_amount=10, resource_amount_type_2=4, is_first_time=True)"]),
+        ["level end without resources"] = (_ =>
+            {
+                KeloLevelTracking.Instance.LogLevelStart(5, LevelTrackingMode.Normal, -1, -1);
+                KeloLevelTracking.Instance.LogLevelEnd(LevelTrackingResult.win);
+            }, ["level_start", "level_end"],
+            ["level_start(level_name:string=level_5, level_mode:string=Normal, is_first_time:string=True)",
+             "level_end(level_name:string=level_5, level_mode:string=Normal, result:long=1, is_first_time:string=True, is_win:long=0, play_time:long=0, inter_show:long=0, video_reward:long=0, banner_show:long=0, native_show:long=0, mrec_show:long=0, aoa_show:long=0, revenue_in_level:double=0)"],
+            ["tok_level_start(level_name=level_5, level_mode=Normal, is_first_time=True)",
+             "tok_level_end(level_name=level_5, level_mode=Normal, result=1, is_first_time=True, is_win=0, play_time=0, inter_show=0, video_reward=0, banner_show=0, native_show=0, mrec_show=0, aoa_show=0, revenue_in_level=0)"]),
     };
 
     public static TheoryData<string> CaseNames => [.. Cases.Keys];
@@ -157,6 +182,7 @@ public class AnalyticsWireTests
         a.CampaignAdInterView();
         a.CampaignAdVideoView();
         a.CampaignAdInterView();
+        for (var i = 0; i < 5; i++) a.CampaignAdVideoView();
 
         Assert.Equal(
         [
@@ -164,8 +190,10 @@ public class AnalyticsWireTests
             "campaign_ad_total_view_1", "campaign_ad_inter_view_1",
             "campaign_ad_video_view_1",
             "campaign_ad_total_view_3",
+            "campaign_ad_video_view_3",
+            "campaign_ad_total_view_8",
         ], run.Client.Records.Skip(before).Select(r => (string)r["name"]!));
-        Assert.Equal((3, 2, 1), (KeloData.totalLevelcompleted, KeloData.totalAdInterView, KeloData.totalAdVideoView));
+        Assert.Equal((3, 2, 6), (KeloData.totalLevelcompleted, KeloData.totalAdInterView, KeloData.totalAdVideoView));
     }
 
     [Fact]
@@ -226,6 +254,7 @@ public class AnalyticsWireTests
         var a = KeloAnalytics.Instance;
         a.ADSEvent(AdsTrackingEvent.ad_inter, new AdEventData { AdAction = "loaded" });
 
+        Assert.Equal(1, run.Host.World.Store.GetInt("ad_inter_loadedis_first_time"));
         Assert.Equal("FALSE", a.IsAdFirst("ad_inter_loaded"));
         Assert.Equal("TRUE", a.IsAdFirst("ad_inter_opened"));
         var attributionBefore = AttributionClient.Current.Records.Count;
