@@ -37,6 +37,8 @@ public class RemoteValueRangeTests
     [InlineData("interval_check_internet_connection", "86400", 30f, "= 86400 is outside 0 to 3600; using the default 30.")]
     [InlineData("ask_age_show_time", "4294967296", 10f, "= 4294967296 is outside 1 to 60; using the default 10.")]
     [InlineData("ask_age_show_time", "0", 10f, "= 0 is outside 1 to 60; using the default 10.")]
+    [InlineData("ask_age_show_time", "1", 1f, null)]
+    [InlineData("interval_between_interstitial", "3600", 3600f, null)]
     [InlineData("button_close_native_size", "0", 1f, "= 0 is outside 0.25 to 4; using the default 1.")]
     [InlineData("interval_between_native_inter", "99999", 10f, "= 99999 is outside 0 to 3600; using the default 10.")]
     public void A_remote_duration_or_count_out_of_range_gives_way_to_its_default(string key, string value, float used, string? logged)

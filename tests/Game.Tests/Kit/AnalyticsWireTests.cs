@@ -222,7 +222,17 @@ public class AnalyticsWireTests
             "is_first_time=False is_win=1 play_time=65",
             "is_first_time=False is_win=0 play_time=65",
         ], run.Client.Records.Where(r => (string?)r["name"] == "level_end").Select(Flags));
-        Assert.Equal(1, run.Host.World.Store.GetInt("level_3NormalFirstTimeStart"));
+        var store = run.Host.World.Store;
+        Assert.Equal((1, 1, 1), (store.GetInt("level_3NormalFirstTimeStart"), store.GetInt("level_3NormalFirstTimeEnd"), store.GetInt("level_3Normalresult")));
+
+        // A loss stores no win flag, so the first win after it still reports 0.
+        foreach (var result in new[] { LevelTrackingResult.lose, LevelTrackingResult.win })
+        {
+            tracking.LogLevelStart(4, LevelTrackingMode.Normal, -1, -1);
+            tracking.LogLevelEnd(result);
+        }
+        Assert.Equal(["is_first_time=True is_win=0 play_time=0", "is_first_time=False is_win=0 play_time=0"],
+            run.Client.Records.Where(r => (string?)r["name"] == "level_end" && r["params"]!.ToJsonString().Contains("level_4")).Select(Flags));
     }
 
     [Fact]

@@ -42,6 +42,7 @@ public class KitUtilityTests
         Assert.Equal("900150983CD24FB0D6963F7D28E17F72", DeviceUtility.GetTestDeviceId());
         Assert.Equal(DeviceUtility.GetTestDeviceId(), DeviceUtility.GetTestDeviceId());
         Assert.Equal(new byte[] { 99, 97, 63, 101 }, DeviceUtility.GetASCIIBytes("ca\u00e9e"));
+        Assert.Equal(new byte[] { 127, 63 }, DeviceUtility.GetASCIIBytes("\u007f\u0080"));
     }
 
     [Fact]

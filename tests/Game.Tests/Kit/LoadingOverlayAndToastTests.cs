@@ -82,28 +82,34 @@ public class LoadingOverlayAndToastTests
         host.RunSeconds(0.85f);
         Assert.InRange(toast.bg.transform.localPosition.Y, 380f, 420f);
         Assert.InRange(toast.text.color.a, 0.4f, 0.6f);
+        Assert.InRange(toast.bg.color.a, 0.3f, 0.5f);
         Assert.True(toast.gameObject.activeSelf);
         host.RunSeconds(0.8f);
 
         Assert.False(toast.gameObject.activeSelf);
     }
 
-    [Fact]
-    public void A_second_toast_restarts_from_the_start_with_its_own_text()
+    // Restarted during the first toast's fade-in or its hold: nothing of the first one goes on.
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(1f)]
+    public void A_second_toast_restarts_from_the_start_with_its_own_text(float after)
     {
         using var host = new HeadlessHost();
         var toast = KeloCommon.UI.goToastNoVideo!;
         toast.gameObject.SetActive(true);
         toast.StartShow("first");
-        host.RunSeconds(1f);
+        host.RunSeconds(after);
         toast.StartShow("second");
 
         Assert.Equal(0f, toast.bg!.color.a);
         Assert.Equal(200f, toast.bg.transform.localPosition.Y);
-        host.RunSeconds(2.5f);
+        host.RunSeconds(0.25f);
+        Assert.InRange(toast.bg.color.a, 0.3f, 0.5f);
+        host.RunSeconds(2.65f);
         Assert.True(toast.gameObject.activeSelf);
         Assert.Equal("second", toast.text!.text);
-        host.RunSeconds(0.6f);
+        host.RunSeconds(0.2f);
         Assert.False(toast.gameObject.activeSelf);
     }
 

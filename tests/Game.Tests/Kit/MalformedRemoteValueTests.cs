@@ -74,12 +74,12 @@ public class MalformedRemoteValueTests
     {
         Resources.RegisterPrefab("Level/KitTestLevelA", () => new GameObject("KitTestLevelA"));
         using var run = StartWith("""
-        {"level_config": {"LevelData": {"Level_3": "KitTestLevelA", "Level_4": "../../etc/passwd", "Level_5": "NoSuchLevel", "Level_6": 42}}}
+        {"level_config": {"LevelData": {"Level_3": "KitTestLevelA", "Level_4": "../../etc/passwd", "Level_5": "NoSuchLevel", "Level_6": 42, "Level_19": "KitTestLevelA"}}}
         """);
 
         var g = run.GameData;
         Assert.Equal(["Level1", "Level2", "KitTestLevelA", "Level4", "Level5", "Level6", "Level7"], Enumerable.Range(1, 7).Select(g.GetLevelConfig));
-        Assert.Equal("Level19", g.GetLevelConfig(19));
+        Assert.Equal(("Level18", "KitTestLevelA"), (g.GetLevelConfig(18), g.GetLevelConfig(19)));
         Assert.Contains("KitTestLevelA", run.Host.World.Store.GetString("level_config"));
     }
 

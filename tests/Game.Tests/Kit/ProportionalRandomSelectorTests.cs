@@ -17,9 +17,23 @@ public class ProportionalRandomSelectorTests
         for (var draw = 0; draw < 20; draw++)
         {
             var selector = new ProportionalRandomSelector<int>();
-            selector.AddPercentageItem(0, first);
-            selector.AddPercentageItem(1, second);
+            Assert.True(selector.AddPercentageItem(0, first));
+            Assert.True(selector.AddPercentageItem(1, second));
+            Assert.False(selector.AddPercentageItem(1, 50));
             Assert.Equal(winner, selector.SelectItem());
         }
+    }
+
+    [Fact]
+    public void Even_weights_give_each_item_some_of_the_draws()
+    {
+        using var host = new HeadlessHost();
+        var selector = new ProportionalRandomSelector<int>();
+        selector.AddPercentageItem(0, 50);
+        selector.AddPercentageItem(1, 50);
+
+        var drawn = Enumerable.Range(0, 200).Select(_ => selector.SelectItem()).ToHashSet();
+
+        Assert.Equal([0, 1], drawn.Order());
     }
 }
