@@ -160,6 +160,32 @@ public static class Art
         });
     }
 
+    // ---- ads -----------------------------------------------------------------------------------------------------
+
+    /// <summary>The grey of an ad's frame: a neutral the game's own panels and tools never use.</summary>
+    public static readonly Color AdFrame = Color.Hex("#A9A3AE");
+
+    /// <summary>
+    /// The card of a native ad strip along the screen's foot: white with a grey frame and square lower corners (it
+    /// sits on the window's bottom edge), so it reads as a separate box laid over the game, not as one of its panels.
+    /// </summary>
+    public static Sprite AdStrip(int width, int height) =>
+        SpriteCache.Get(K("ad-strip", width, height), width, height, p =>
+        {
+            const float frame = 5f, radius = 22f;
+            using var body = Shapes.RoundRect(frame / 2f, frame / 2f, width - frame, height + radius * 2f, radius);
+            p.Fill(body, Palette.Panel);
+            p.Stroke(body, AdFrame, frame);
+        });
+
+    /// <summary>The amber "Ad" attribution badge of native ads (its text is a label laid over it).</summary>
+    public static Sprite AdBadge(int width, int height) =>
+        SpriteCache.Get(K("ad-badge", width, height), width, height, p =>
+        {
+            using var badge = Shapes.RoundRect(1, 1, width - 2, height - 2, 8);
+            p.Fill(badge, Color.Hex("#F5B400"));
+        });
+
     /// <summary>A small square of the dim colour, to stretch behind popups.</summary>
     public static Sprite Dim() =>
         SpriteCache.Get("dim", 4, 4, p => p.Canvas.Clear(Painter.ToSk(Palette.Dim)));

@@ -39,39 +39,63 @@ public static class NativeAdCards
         return panel;
     }
 
+    /// <summary>Height of the collapsible panel's strip: twice a phone banner, half a medium rectangle.</summary>
+    public const float CollapHeight = 300f;
+
     /// <summary>
-    /// The collapsible native panel along the bottom of the in-game screen, on a canvas of its own. It lies under
-    /// the in-game controls and popups (only the touch gate is below it), so an ad never hides a button; its
-    /// picture is shown at the screen's full width and the close button sits above its top edge.
+    /// The collapsible native panel in the banner's place along the foot of the in-game screen: a framed strip on a
+    /// layer of its own that stays on the window's bottom edge while the in-game screen's bottom row and the tools'
+    /// homes rise above it (<see cref="BannerClearance"/>). It lies under the in-game controls and popups (only the
+    /// touch gate is below it) and takes every press that lands on it, so a press on the ad never reaches a tool. The
+    /// picture keeps the size its fit rule gives it and is shown whole, scaled into the framed media box on the left,
+    /// with "Ad" and the ad-choices mark on its corners; the icon, title, advertiser and a wide call to action fill the
+    /// right, and the close button sits inside the strip's top-right corner, clear of the Skip button above it.
     /// </summary>
     public static NativeCollapPanel Collapsible(Transform screen)
     {
-        var canvasRt = Fill("NativeCollapCanvas", screen);
-        canvasRt.SetSiblingIndex(1);
-        canvasRt.gameObject.AddComponent<Canvas>();
-        const float height = 800f;
-        var holder = Rect(CollapPanelName, canvasRt, Bottom, new Vector2(1080f, height), new Vector2(0f, height / 2f));
+        var layer = Fill("NativeCollapCanvas", screen);
+        layer.SetSiblingIndex(1);
+        layer.gameObject.AddComponent<Canvas>();
+        var holder = Rect(CollapPanelName, layer, Bottom, new Vector2(1080f, CollapHeight), new Vector2(0f, CollapHeight / 2f));
         var container = Fill("Container", holder);
-        Picture(container, Art.White(), Color.white, raycast: true);
+        Picture(container, Art.AdStrip(1080, (int)CollapHeight), raycast: true);
         var panel = holder.gameObject.AddComponent<NativeCollapPanel>();
         var views = panel.views;
         views.ContainerObj = container.gameObject;
-        // The row of icon, title and call to action on top, the picture below it along the screen's bottom edge.
-        var media = Rect("Media", container, Bottom, new Vector2(1080f, 565f), new Vector2(0f, 282.5f));
+
+        // The media box at the native ads' usual 1.91 : 1, 24 in from the strip's left, top and bottom edges.
+        var mediaSize = new Vector2(482f, CollapHeight - 48f);
+        var mediaAt = new Vector2(-540f + 24f + mediaSize.X / 2f, 0f);
+        var frame = Picture("MediaFrame", container, Art.White(), Center, mediaSize + new Vector2(8f, 8f), mediaAt);
+        frame.color = Art.AdFrame;
+        var media = Rect("Media", container, Center, mediaSize, mediaAt);
+        Picture(media, Art.White(), Color.Hex("#F3F0F5"));
         views.ContentImage = Raw("ContentImage", media, new Vector2(1080f, 565f), Vector2.Zero);
-        var row = height / 2f - 118f;
-        views.IconLogoImage = Raw("IconLogo", container, new Vector2(150f, 150f), new Vector2(-365f, row - 12f));
-        views.HeadLineText = Text("HeadLine", container, 44, new Vector2(440f, 70f), new Vector2(-50f, row + 24f), Palette.Text);
+        views.ContentImage.gameObject.AddComponent<FitWithinParent>();
+        var badge = Picture("AdBadge", media, Art.AdBadge(64, 38), Center, new Vector2(64f, 38f),
+            new Vector2(-mediaSize.X / 2f + 8f + 32f, mediaSize.Y / 2f - 8f - 19f));
+        Label("Text", badge.rectTransform, "Ad", 28, Center, new Vector2(64f, 38f), Vector2.Zero, Palette.Text);
+        views.IconAdChoicesImage = Raw("IconAdChoices", media, new Vector2(40f, 40f), new Vector2(mediaSize.X / 2f - 8f - 20f, mediaSize.Y / 2f - 8f - 20f));
+
+        // The right-hand column, from 24 past the media box to 24 short of the strip's right edge.
+        var left = mediaAt.X + mediaSize.X / 2f + 24f;
+        views.IconLogoImage = Raw("IconLogo", container, new Vector2(100f, 100f), new Vector2(left + 50f, 76f));
+        views.HeadLineText = Text("HeadLine", container, 36, new Vector2(342f, 56f), new Vector2(left + 116f + 171f, 100f), Palette.Text);
         views.HeadLineText.alignment = TextAnchor.MiddleLeft;
-        views.AdvertiserText = Text("Advertiser", container, 34, new Vector2(440f, 56f), new Vector2(-50f, row - 40f), Palette.Shade(Palette.Pink, 0.8f));
+        views.AdvertiserText = Text("Advertiser", container, 30, new Vector2(342f, 44f), new Vector2(left + 116f + 171f, 46f), Palette.Shade(Palette.Pink, 0.8f));
         views.AdvertiserText.alignment = TextAnchor.MiddleLeft;
-        views.CallToActionText = Cta(container, new Vector2(300f, 120f), new Vector2(320f, row - 20f), 46);
-        views.IconAdChoicesImage = Corners(container, new Vector2(1080f, height), inset: 24f);
+        var ctaWidth = 540f - 24f - left;
+        views.CallToActionText = Cta(container, new Vector2(ctaWidth, 96f), new Vector2(left + ctaWidth / 2f, -CollapHeight / 2f + 24f + 48f), 40);
         container.gameObject.SetActive(false);
         // Inside the container, so it goes with the ad whenever the ad goes.
-        var close = IconButton(NativeCollapPanel.CloseButtonName, container, IconGlyph.Close, TopRight, 110, new Vector2(-70f, 70f), ButtonStyle.Plain);
+        var close = IconButton(NativeCollapPanel.CloseButtonName, container, IconGlyph.Close, Center, 76, new Vector2(496f, CollapHeight / 2f - 44f), ButtonStyle.Plain);
         panel.btnClose = close;
         close.gameObject.SetActive(false);
+        if (screen.GetComponent<BannerClearance>() is { } clearance)
+        {
+            clearance.nativePanel = panel;
+            clearance.nativeLayer = layer;
+        }
         return panel;
     }
 

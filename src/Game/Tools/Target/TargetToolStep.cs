@@ -141,9 +141,7 @@ public abstract class TargetToolStep : MonoBehaviour, IDropTool
 
     protected void FixedFlyIn(Action onArrive)
     {
-        var at = tool.position;
-        tool.position = new Vector3(at.X, at.Y + FixedTravel, 0f);
-        tool.DOMove(toolOriPos, FixedTravelSeconds).OnComplete(onArrive);
+        ToolFlight.FlyIn(tool, toolOriPos, FixedTravel, FixedTravelSeconds, onArrive);
     }
 
     protected void FixedFlyOut()
