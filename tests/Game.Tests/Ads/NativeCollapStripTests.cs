@@ -138,6 +138,23 @@ public class NativeCollapStripTests
     }
 
     [Fact]
+    public void After_a_native_interstitial_the_strip_keeps_the_banner_away()
+    {
+        using var run = new Run().Start();
+        MainController.instance!.adsController!.ShowNativeInterAds(null, false);
+        Assert.True(run.Host.RunUntil(() => GameObject.FindObjectOfType<NativeInterClose>() is { closeVisible: true }, 10f),
+            "the native interstitial never became closable");
+        run.Host.TapUi(NativeInterClose.CloseButtonName);
+        run.Host.RunSeconds(2f);
+
+        // The interstitial's close let the banner back; the strip, still up, keeps its place.
+        Assert.True(run.Panel.views.ContainerObj!.activeInHierarchy);
+        Assert.Equal(0f, BannerStrip.BottomScreenHeight());
+        Assert.False(Advertisements.Instance.allowShowBanner);
+        Assert.Equal(364f, run.Ui("SkipButton").yMin, 1);
+    }
+
+    [Fact]
     public void The_bot_plays_level_one_through_with_every_ad_filling()
     {
         using var host = new HeadlessHost();

@@ -72,6 +72,18 @@ public sealed class NativeCollapPanel : MonoBehaviour
         MainController.instance?.adsController?.ShowBanner();
     }
 
+    // Closing a full-screen ad lets the banner back whatever else is on screen (the native interstitial's close does
+    // it outright). While this panel stands in the banner's place it takes the place back, so the two ads never lie
+    // one over the other with the banner across the panel's call to action.
+    protected override void Update()
+    {
+        if (!allowControllBanner || currentData is null || isCollap) return;
+        if (views.ContainerObj is not { } container || !container.activeInHierarchy) return;
+        if (Advertisements.Existing is not { } ads || (!ads.allowShowBanner && ads.hideBanners)) return;
+        ads.allowShowBanner = false;
+        ads.HideBanner();
+    }
+
     public void Init()
     {
         if (currentData is not { } data) return;
