@@ -1,0 +1,70 @@
+using System.Numerics;
+using Game.Kit.Services;
+using Game.Steps.Sound;
+using Game.Tools.Target;
+using Platform.Core;
+using Platform.Services;
+
+namespace Game.Tests.Tools.Target;
+
+/// <summary>
+/// What the player sees and hears as a drop-on-target tool comes in: the step's start event or none, the skip button
+/// taking this step or not, the move sound and the drop from 50 above its place.
+/// </summary>
+public class TargetIntroTableTests
+{
+    private static readonly Vector3 Place = new(2f, -4f, 0f);
+
+    private static readonly Dictionary<string, Func<Transform, TargetToolStep>> Kinds = new()
+    {
+        ["CottonSwab"] = l => Tool<CottonSwab>(l),
+        ["WaxTweezer"] = l => Tool<WaxTweezer>(l),
+        ["Antibiotics"] = l => Tool<Antibiotics>(l),
+        ["FillerSyringe"] = l => Tool<FillerSyringeController>(l),
+        ["Cylinder"] = l => Tool<CylinderController>(l),
+        ["EyesDrop"] = l => Tool<EyesDropController>(l),
+        ["BrennaScarKnife"] = l => Tool<MedicalKnifeBrennaScar>(l),
+        ["LiceTweezers"] = l => Tool<LiceTweezers>(l),
+        ["InsectSpray"] = l => Tool<InsectSprayController>(l),
+    };
+
+    private static T Tool<T>(Transform level) where T : TargetToolStep, new()
+    {
+        var target = TargetFixture.Child(level, "Target", new Vector3(-2f, 2f, 0f));
+        return TargetFixture.Tool<T>(level, Place, TargetFixture.Skeleton("tool", ("Idle", 0.5f), ("Intro", 0.5f), ("Action", 0.5f)), step =>
+        {
+            foreach (var field in typeof(T).GetFields())
+            {
+                if (field.FieldType == typeof(List<Transform>)) field.SetValue(step, new List<Transform> { target });
+                else if (field.FieldType == typeof(Transform) && field.GetValue(step) is null) field.SetValue(step, target);
+            }
+        });
+    }
+
+    [Theory]
+    // kind, "step_start" sent, the skip button takes the step
+    [InlineData("CottonSwab", true, true)]
+    [InlineData("WaxTweezer", true, true)]
+    [InlineData("Antibiotics", true, true)]
+    [InlineData("FillerSyringe", true, true)]
+    [InlineData("Cylinder", true, true)]
+    [InlineData("EyesDrop", true, false)]
+    [InlineData("BrennaScarKnife", true, false)]
+    [InlineData("LiceTweezers", true, false)]
+    [InlineData("InsectSpray", true, false)]
+    public void A_target_tool_comes_in_as_its_step_shows_it(string kind, bool logsStart, bool offersSkip)
+    {
+        TargetToolStep step = null!;
+        using var f = new TargetFixture(level => (step = Kinds[kind](level)).gameObject);
+        KeloFirebase.Initialize();
+        f.Start();
+
+        var events = AnalyticsClient.Current.Records.Where(r => (string?)r["type"] == "event" && (string?)r["name"] == "step_start");
+        Assert.Equal(logsStart ? 1 : 0, events.Count());
+        Assert.Equal(offersSkip, f.Runner.actionSkipLevel is not null);
+        Assert.True(((Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend).IsSounding(nameof(SoundType.sfxMoveItem)));
+        Assert.InRange(step.transform.position.Y - Place.Y, 40f, 50f);
+        f.WaitFlyIn();
+        Assert.Equal(Place.Y, step.transform.position.Y, 3);
+    }
+}
