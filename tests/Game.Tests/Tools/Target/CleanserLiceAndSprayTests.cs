@@ -65,6 +65,7 @@ public class CleanserLiceAndSprayTests
 
         f.BringTip(bottle.drag, new Vector3(2f, 4.5f, 0f), frames: 2);
         Assert.True(bottle.isEnded);
+        Assert.Empty(f.StepEvents()); // the cleanser reports neither its start nor its end
         Assert.Equal("Dab", TargetFixture.Playing(bottle.gameObject));
         Assert.Equal(1, UserData.GetStepComplete(1));
         Assert.False(f.Sound.SoundFxComplete.isPlaying);
@@ -170,6 +171,7 @@ public class CleanserLiceAndSprayTests
         Assert.False(s.tweezers.isEnded);
         f.Host.RunSeconds(0.1f);
         Assert.True(s.tweezers.isEnded);
+        Assert.Equal(["step_start"], f.StepEvents()); // their end reports nothing
         Assert.True(f.Sound.SoundFxComplete.isPlaying);
         Assert.False(f.Sound.SoundFxLice.isPlaying);
         Assert.NotEqual(1, UserData.GetStepComplete(1));
@@ -264,6 +266,7 @@ public class CleanserLiceAndSprayTests
         Assert.False(s.can.isEnded);
         f.Host.RunSeconds(1.05f);
         Assert.True(s.can.isEnded);
+        Assert.Equal(["step_start", "step_end"], f.StepEvents());
         Assert.True(f.Sound.SoundFxComplete.isPlaying);
         Assert.Equal(1, UserData.GetStepComplete(1));
     }

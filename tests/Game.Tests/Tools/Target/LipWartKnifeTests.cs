@@ -82,6 +82,7 @@ public class LipWartKnifeTests
 
         f.Host.RunSeconds(CutSeconds);
         Assert.True(knife.isEnded);
+        Assert.Equal(["step_start", "step_end"], f.StepEvents());
         Assert.Equal(1, UserData.GetStepComplete(1));
         Assert.False(warts[0].gameObject.activeSelf);
         Assert.True(warts[2].gameObject.activeSelf);

@@ -92,6 +92,7 @@ public class SwabAndWaxTests
         }
 
         Assert.True(tweezers.isEnded);
+        Assert.Equal(skip ? ["step_start"] : ["step_start", "step_end"], f.StepEvents());
         Assert.Equal(!skip, f.Sound.SoundFxComplete.isPlaying);
         Assert.Equal(skip ? "Action02" : "Pluck", TargetFixture.Playing(cells[0].gameObject));
         Assert.Equal(1, UserData.GetStepComplete(1));
@@ -136,6 +137,7 @@ public class SwabAndWaxTests
         Assert.Equal("Dab", TargetFixture.Playing(swab.gameObject));
         f.Host.RunSeconds(0.75f);
         Assert.True(swab.isEnded);
+        Assert.Equal(["step_start", "step_end"], f.StepEvents());
         Assert.Equal("Idle01", TargetFixture.Playing(maggot!));
         f.Host.Release();
         f.Host.RunSeconds(1f);

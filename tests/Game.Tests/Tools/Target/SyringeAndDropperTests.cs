@@ -109,6 +109,7 @@ public class SyringeAndDropperTests
         Assert.True(s.step.isCompleted);
         Assert.True(s.step.drag.isOnPreventDrag);
         Assert.True(f.Host.RunUntil(() => s.step.isEnded, 5f));
+        Assert.Equal(["step_start", "step_end"], f.StepEvents());
         Assert.True(f.Sound.SoundFxComplete.isPlaying);
         Assert.Equal(1, UserData.GetStepComplete(1));
         f.Host.Release();
@@ -180,6 +181,7 @@ public class SyringeAndDropperTests
         Assert.Equal(reached ? 0 : 1, dropper.ListTarget.Count);
         if (!reached) return;
         Assert.True(f.Host.RunUntil(() => dropper.isEnded, 3f));
+        Assert.Equal(["step_start", "step_end"], f.StepEvents());
         // The final skin, then combined with the final items.
         Assert.Equal("custom", f.Step<CharacterController>().skeletonAnimation!.Skeleton!.Skin?.Name);
     }

@@ -33,7 +33,13 @@ internal sealed class TargetFixture : IDisposable
         _runner.Camera.orthographicSize = 9.6f;
         _runner.Camera.transform.position = new Vector3(0f, 0f, -10f);
         _drag = new DragFixture(_runner.Host);
+        Game.Kit.Services.KeloFirebase.Initialize();
     }
+
+    /// <summary>The step reports sent so far ("step_start", "step_end"), in order.</summary>
+    public List<string> StepEvents() => Platform.Services.AnalyticsClient.Current.Records
+        .Where(r => (string?)r["type"] == "event" && (string?)r["name"] is "step_start" or "step_end")
+        .Select(r => (string)r["name"]!).ToList();
 
     public Platform.Hosting.HeadlessHost Host => _runner.Host;
     public Game.Steps.Sound.SoundManager Sound => _runner.Sound;
