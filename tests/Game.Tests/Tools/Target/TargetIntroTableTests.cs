@@ -1,15 +1,13 @@
 using System.Numerics;
-using Game.Kit.Services;
 using Game.Steps.Sound;
 using Game.Tools.Target;
 using Platform.Core;
-using Platform.Services;
 
 namespace Game.Tests.Tools.Target;
 
 /// <summary>
 /// What the player sees and hears as a drop-on-target tool comes in: the step's start event or none, the skip button
-/// taking this step or not, the move sound and the drop from 50 above its place.
+/// taking this step or not, the move sound and the drop from 50 above its place; and what a skip leaves.
 /// </summary>
 public class TargetIntroTableTests
 {
@@ -56,15 +54,37 @@ public class TargetIntroTableTests
     {
         TargetToolStep step = null!;
         using var f = new TargetFixture(level => (step = Kinds[kind](level)).gameObject);
-        KeloFirebase.Initialize();
         f.Start();
 
-        var events = AnalyticsClient.Current.Records.Where(r => (string?)r["type"] == "event" && (string?)r["name"] == "step_start");
-        Assert.Equal(logsStart ? 1 : 0, events.Count());
+        Assert.Equal(logsStart ? ["step_start"] : [], f.StepEvents());
         Assert.Equal(offersSkip, f.Runner.actionSkipLevel is not null);
         Assert.True(((Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend).IsSounding(nameof(SoundType.sfxMoveItem)));
         Assert.InRange(step.transform.position.Y - Place.Y, 40f, 50f);
         f.WaitFlyIn();
         Assert.Equal(Place.Y, step.transform.position.Y, 3);
+    }
+
+    [Theory]
+    // kind, star on the skip
+    [InlineData("CottonSwab", false)]
+    [InlineData("WaxTweezer", false)]
+    [InlineData("Antibiotics", true)]
+    [InlineData("FillerSyringe", true)]
+    [InlineData("Cylinder", true)]
+    public void A_skip_puts_the_tool_away_at_once_stores_the_step_and_reports_no_end(string kind, bool star)
+    {
+        TargetToolStep step = null!;
+        using var f = new TargetFixture(level => (step = Kinds[kind](level)).gameObject);
+        f.Start();
+        f.WaitFlyIn();
+
+        f.Skip();
+
+        Assert.False(step.gameObject.activeSelf);
+        Assert.Equal(star, f.Sound.SoundFxComplete.isPlaying);
+        Assert.Equal(1, Game.Shell.UserData.GetStepComplete(1));
+        Assert.Equal(["step_start"], f.StepEvents());
+        f.Host.RunSeconds(1f);
+        Assert.Equal(1, f.StandInsRun);
     }
 }
