@@ -87,4 +87,29 @@ public class TargetIntroTableTests
         f.Host.RunSeconds(1f);
         Assert.Equal(1, f.StandInsRun);
     }
+
+    [Theory]
+    [InlineData("Antibiotics", true)]
+    [InlineData("Antibiotics", false)]
+    [InlineData("FillerSyringe", true)]
+    public void A_filler_syringe_sounds_its_filler_1_6_seconds_after_it_lands(string kind, bool isFilter)
+    {
+        TargetToolStep step = null!;
+        using var f = new TargetFixture(level =>
+        {
+            step = Kinds[kind](level);
+            if (step is Antibiotics a) a.isFilter = isFilter;
+            if (step is FillerSyringeController s) s.isFilter = isFilter;
+            return step.gameObject;
+        });
+        var audio = (Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend;
+        int Fillers() => audio.PlayedClips.Count(c => c == nameof(SoundType.sfxFillerSyringe1));
+        f.Start();
+        Assert.True(f.Host.RunUntil(() => MathF.Abs(step.transform.position.Y - Place.Y) < 1e-3f, 3f), "the syringe lands");
+
+        f.Host.RunSeconds(1.6f - 0.1f);
+        Assert.Equal(0, Fillers());
+        f.Host.RunSeconds(0.2f);
+        Assert.Equal(isFilter ? 1 : 0, Fillers());
+    }
 }
