@@ -42,6 +42,10 @@ public class AccessoryTests
             box.transform.SetParent(level, false);
             box.SetActive(false);
             a.Box = box;
+            var hint = new GameObject("Hint");
+            hint.transform.SetParent(level, false);
+            hint.SetActive(false);
+            a.TutorialObject = hint;
             tool.SetActive(false);
             return sel;
         });
@@ -53,6 +57,9 @@ public class AccessoryTests
         return f;
     }
 
+    private static int Played(Game.Steps.Sound.SoundType sound) =>
+        ((Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend).PlayedClips.Count(c => c == sound.ToString());
+
     private static int StepEnds() => Platform.Services.AnalyticsClient.Current.Records
         .Count(r => (string?)r["type"] == "event" && (string?)r["name"] == "step_end");
 
@@ -62,14 +69,21 @@ public class AccessoryTests
         using var f = Level(out var accessory, storedStep: 1, recordDone: false);
         f.Host.RunSeconds(1.1f);
         Assert.True(accessory.Box!.activeSelf);
+        Assert.True(accessory.TutorialObject!.activeSelf);
+        Assert.Equal(1, Played(Game.Steps.Sound.SoundType.sfxMoveItem));
 
         f.PressAndBringTip(accessory.drag, Spot, frames: 4);
         Assert.True(accessory._isActivate);
         Assert.True(accessory.AccessoryObject!.activeSelf);
+        Assert.False(accessory.Box.activeSelf, "the box goes once its accessory is worn");
+        Assert.False(accessory.TutorialObject.activeSelf);
+        Assert.Equal(1, Played(Game.Steps.Sound.SoundType.sfxAccessory));
         Assert.Equal(1, UserData.GetStepComplete(1));
         Assert.Equal(0, f.StandInsRun);
         f.Host.Release();
-        f.Host.RunSeconds(1f + 0.5f + 0.1f);
+        f.Host.RunSeconds(1f + 0.1f);
+        Assert.True(f.Sound.SoundFxComplete.isPlaying, "the star a second after the accessory is worn");
+        f.Host.RunSeconds(0.5f);
         Assert.False(accessory.gameObject.activeSelf);
         Assert.Equal(1, f.StandInsRun);
         // One report for the accessory and one for the hand-over.
