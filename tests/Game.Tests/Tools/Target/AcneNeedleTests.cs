@@ -173,4 +173,36 @@ public class AcneNeedleTests
         f.Host.RunSeconds(1f);
         Assert.Equal(1, f.StandInsRun);
     }
+
+    public enum Pimple { Plain, Big, Ear, Melting }
+
+    [Theory]
+    // the pimple, then each sound of its burst with its seconds after the pimple is told (0.2 s after the prick)
+    [InlineData(Pimple.Plain, new[] { "sfxMedicalAcneneedles2" }, new[] { 3f })]
+    [InlineData(Pimple.Big, new[] { "sfxMedicalAcneneedles3" }, new[] { 3.5f })]
+    [InlineData(Pimple.Ear, new[] { "sfxAcne", "sfxAcne1" }, new[] { 1f, 2.2f })]
+    [InlineData(Pimple.Melting, new[] { "sfx_pandemic" }, new[] { 0f })]
+    public void A_bursting_pimple_sounds_as_its_kind_does(Pimple kind, string[] sounds, float[] seconds)
+    {
+        var at = new Vector3(0f, 4f, 0f);
+        using var f = Level(out var needle, out var pimples, [at], pimpleSetUp: p =>
+        {
+            p.isBigAcne = kind == Pimple.Big;
+            p.isEarAcnes = kind == Pimple.Ear;
+            p.isMeltAcnes = kind == Pimple.Melting;
+        });
+        var audio = (Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend;
+        f.WaitFlyIn();
+        f.PressAndBringTip(needle.drag, at + new Vector3(0f, -1f, 0f), frames: 1);
+        Assert.True(f.Host.RunUntil(() => pimples[0].spineAnimationState!.GetCurrent(0)?.Animation.Name == "Burst", 1f));
+        var told = f.Host.Seconds;
+        f.Host.RunSeconds(4f);
+
+        for (var i = 0; i < sounds.Length; i++)
+        {
+            var play = audio.Played.FirstOrDefault(r => r.clip == sounds[i] && r.time >= told - 0.05);
+            Assert.True(play is not null, $"{sounds[i]} plays");
+            Assert.Equal(seconds[i], play!.time - told, 0.05);
+        }
+    }
 }
