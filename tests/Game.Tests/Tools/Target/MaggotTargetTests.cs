@@ -144,4 +144,31 @@ public class MaggotTargetTests
         Assert.False(sound.SoundFxMaggot.isPlaying);
         Assert.Equal("Idle01", Playing(other));
     }
+
+    [Theory]
+    // long catch (a maggot) or short, then the buzz pattern and the second sound with its seconds after the catch
+    [InlineData(true, "pattern 1300,1000 repeat -1", "sfxPickupbettle", 2.2f)]
+    [InlineData(false, "pattern 100,300 repeat -1", "sfxSurgicalTweezers4", 0.1f)]
+    public void Catch_sounds_and_buzzes_as_long_or_short_as_the_creature_is(bool longCatch, string buzz, string second, float after)
+    {
+        using var host = new HeadlessHost();
+        using (World.Active.BeginBuild()) new GameObject("Services").AddComponent<SoundManager>();
+        Game.Shell.UserData.SettingVibrate = 1;
+        var maggot = Maggot("Maggot", m => m.isSoundForMaggot = longCatch);
+        var tool = Tweezers();
+        host.RunSeconds(1.2f);
+        var audio = (Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend;
+        Platform.Device.Vibrator.Current.Requests.Clear();
+        var caught = host.Seconds;
+
+        maggot.OnActivateMaggotSurgical(() => { }, tool);
+        host.RunSeconds(3f);
+
+        var first = audio.Played.First(r => r.clip == nameof(SoundType.sfxSurgicalTweezers1) && r.time >= caught - 0.01);
+        Assert.Equal(0.0, first.time - caught, 0.02);
+        var then = audio.Played.FirstOrDefault(r => r.clip == second && r.time >= caught - 0.01);
+        Assert.True(then is not null, $"{second} plays");
+        Assert.Equal(after, then!.time - caught, 0.05);
+        Assert.Equal([buzz], Platform.Device.Vibrator.Current.Requests.Where(r => r.StartsWith("pattern", StringComparison.Ordinal)));
+    }
 }
