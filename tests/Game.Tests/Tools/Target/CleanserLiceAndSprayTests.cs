@@ -250,7 +250,14 @@ public class CleanserLiceAndSprayTests
     {
         Vector3[] at = [new(-4f, 4f, 0f), new(4f, 4f, 0f)];
         using var f = Spray(out var s, at);
-        f.Host.RunSeconds(1.6f + 0.9f);
+        var audio = (Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend;
+        Assert.True(f.Host.RunUntil(() => s.can.transform.position == Home, 2f), "the can lands");
+        // Four shakes of 0.2 s after the landing, the shake sound with the first only; the can is free after them.
+        f.Host.RunSeconds(0.7f);
+        Assert.False(s.can.isPlayable);
+        f.Host.RunSeconds(0.15f);
+        Assert.True(s.can.isPlayable);
+        Assert.Equal(1, audio.PlayedClips.Count(c => c == nameof(Game.Steps.Sound.SoundType.sfxInsectSpray1)));
         Assert.True(f.Sound.SoundFxInsect3.isPlaying);
 
         f.PressAndBringTip(s.can.drag, at[0], frames: 1);
@@ -263,9 +270,11 @@ public class CleanserLiceAndSprayTests
         f.BringTip(s.can.drag, at[1], frames: 1);
         Assert.Equal(new Vector3(0f, 1f, 0f), s.can.transform.position);
         Assert.Equal("Spray", TargetFixture.Playing(s.can.gameObject));
+        Assert.True(audio.IsSounding(nameof(Game.Steps.Sound.SoundType.sfxInsectSpray2)), "the spray hisses while it sprays");
         Assert.False(s.can.isEnded);
         f.Host.RunSeconds(1.05f);
         Assert.True(s.can.isEnded);
+        Assert.False(audio.IsSounding(nameof(Game.Steps.Sound.SoundType.sfxInsectSpray2)));
         Assert.Equal(["step_start", "step_end"], f.StepEvents());
         Assert.True(f.Sound.SoundFxComplete.isPlaying);
         Assert.Equal(1, UserData.GetStepComplete(1));
