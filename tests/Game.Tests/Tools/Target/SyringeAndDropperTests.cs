@@ -97,16 +97,21 @@ public class SyringeAndDropperTests
         $"{s.character.skeletonAnimation!.Skeleton!.Skin?.Name}|{s.mask.gameObject.activeSelf}";
 
     [Theory]
-    [InlineData("antibiotics")]
-    [InlineData("filler")]
-    [InlineData("cylinder")]
-    public void Single_target_tool_reached_at_its_point_ends_once_with_the_star_and_stores_the_step(string kind)
+    // kind, its sound at the reach and how long after it comes
+    [InlineData("antibiotics", "sfxFillerSyringe3", 1f)]
+    [InlineData("filler", "sfxFillerSyringe3", 1f)]
+    [InlineData("cylinder", "sfxCylinder", 0f)]
+    public void Single_target_tool_reached_at_its_point_ends_once_with_the_star_and_stores_the_step(string kind, string sound, float after)
     {
         using var f = Level(kind, out var s);
         f.Host.RunSeconds(2.2f);
+        var audio = (Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend;
 
         f.PressAndBringTip(s.step.drag, Spot);
+        var reached = f.Host.Seconds;
         Assert.True(s.step.isCompleted);
+        Assert.True(f.Host.RunUntil(() => audio.PlayedClips.Contains(sound), 2f), $"{sound} plays");
+        Assert.Equal(after, f.Host.Seconds - reached, 0.05f);
         Assert.True(s.step.drag.isOnPreventDrag);
         Assert.True(f.Host.RunUntil(() => s.step.isEnded, 5f));
         Assert.Equal(["step_start", "step_end"], f.StepEvents());
