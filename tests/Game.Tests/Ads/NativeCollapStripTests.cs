@@ -154,6 +154,29 @@ public class NativeCollapStripTests
         Assert.Equal(364f, run.Ui("SkipButton").yMin, 1);
     }
 
+    [Theory]
+    // the picture's fitted size → what shows of it in a 482 × 252 box
+    [InlineData(1080f, 565.4f, 481.4f, 252f)]   // the usual wide picture, fitted to the screen's width
+    [InlineData(1032f, 1720f, 151.2f, 252f)]    // a portrait one, fitted to the screen's height less 200
+    [InlineData(1080f, 300f, 482f, 133.9f)]     // a very wide one
+    public void A_fitted_picture_shows_whole_in_its_box(float width, float height, float shownWidth, float shownHeight)
+    {
+        using var host = new HeadlessHost();
+        var canvas = GameObject.Create<RectTransform>("Canvas");
+        canvas.AddComponent<Canvas>();
+        var box = (RectTransform)GameObject.Create<RectTransform>("Box", canvas.transform).transform;
+        box.sizeDelta = new Vector2(482f, 252f);
+        var picture = (RectTransform)GameObject.Create<RectTransform>("Picture", box).transform;
+        picture.sizeDelta = new Vector2(width, height);
+        picture.gameObject.AddComponent<Game.Shell.Screens.FitWithinParent>();
+        host.Frame();
+
+        Assert.Equal(shownWidth, picture.worldRect.width, 1);
+        Assert.Equal(shownHeight, picture.worldRect.height, 1);
+        Assert.Equal(box.worldRect.center.X, picture.worldRect.center.X, 1);
+        Assert.Equal(box.worldRect.center.Y, picture.worldRect.center.Y, 1);
+    }
+
     [Fact]
     public void The_bot_plays_level_one_through_with_every_ad_filling()
     {
