@@ -5,7 +5,7 @@ using Platform.UI;
 
 namespace Game.Shell;
 
-/// <summary>The full-screen fade overlay: a soft cover while an ad loads, and the curtain before a native interstitial.</summary>
+/// <summary>The full-screen fade overlay: a soft dim while an ad loads, held for a second before a native interstitial.</summary>
 public class FadeEffect : MonoBehaviour
 {
     private static readonly WorldLocal<FadeEffect> Registered = new();
@@ -14,6 +14,9 @@ public class FadeEffect : MonoBehaviour
 
     public CanvasGroup? fadePanel;
     public float fadeOutAmount = 0.7f;
+
+    /// <summary>Real seconds the dim is held before a native interstitial's card comes up.</summary>
+    public const float NativeInterHoldSeconds = 1f;
 
     protected override void Awake() => Registered.Value = this;
 
@@ -46,9 +49,12 @@ public class FadeEffect : MonoBehaviour
         MainController.instance?.adsController?.HideMrecAdsWhenFading();
         DOTween.Kill(fadePanel);
         var panel = fadePanel;
-        panel.alpha = 1f;
+        // The second before the ad's card is held at the loading dim, not opaque: a full cover of the backdrop
+        // colour reads as a blank screen, while the dimmed game reads as "an ad is coming" and carries straight on
+        // from the dim of the interstitial that was tried first.
+        panel.alpha = fadeOutAmount;
         panel.gameObject.SetActive(true);
-        DOTween.To(() => panel.alpha, a => panel.alpha = a, 1f, 1f).SetUpdate(true).SetTarget(panel).OnComplete(() =>
+        DOTween.To(() => panel.alpha, a => panel.alpha = a, fadeOutAmount, NativeInterHoldSeconds).SetUpdate(true).SetTarget(panel).OnComplete(() =>
         {
             action?.Invoke();
             HideFadeLoading();

@@ -79,6 +79,39 @@ public class NativeInterTests
     }
 
     [Fact]
+    public void Before_its_card_the_native_interstitial_dims_the_game_for_a_second_and_the_card_comes_up_filled()
+    {
+        using var run = new AdsRun().Start();
+        var fadeRoot = GameObject.Create<RectTransform>("Fade");
+        var fade = fadeRoot.AddComponent<Game.Shell.FadeEffect>();
+        var fadeObj = GameObject.Create<RectTransform>("FadePanel", fadeRoot.transform);
+        var dim = fade.fadePanel = fadeObj.AddComponent<CanvasGroup>();
+        fadeObj.SetActive(false);
+        var closes = 0;
+        CustomNativeInter.ShowNativeInter(() => closes++, true);
+        var panel = CustomNativeInter.instance.nativeInterPanel!;
+
+        var heldFrames = 0;
+        while (!panel.gameObject.activeSelf)
+        {
+            // Every frame before the card: the game shows through the dim and is not yet paused.
+            Assert.True(dim.gameObject.activeSelf);
+            Assert.Equal(0.7f, dim.alpha, 3);
+            Assert.Equal(1f, Time.timeScale);
+            Assert.True(heldFrames++ < 120, "the card never came up");
+            run.Host.Frame();
+        }
+        Assert.InRange(heldFrames, 59, 61);
+        // The frame the panel comes up it is already the filled card, with the dim gone and the game paused.
+        Assert.True(panel.ContainerObj!.activeSelf);
+        Assert.Equal("Bubble Bliss Soap", panel.HeadLineText!.text);
+        Assert.NotNull(panel.ContentImage!.texture);
+        Assert.False(dim.gameObject.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(0, closes);
+    }
+
+    [Fact]
     public void With_no_native_ad_the_close_action_runs_at_once()
     {
         using var run = new AdsRun(fill: false).Start();

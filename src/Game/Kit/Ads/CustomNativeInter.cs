@@ -50,7 +50,7 @@ public sealed class CustomNativeInter : MonoBehaviour
     }
 
     /// <summary>
-    /// Shows the native interstitial (after a 1 s covering fade when asked) and keeps the close action. A show
+    /// Shows the native interstitial (after a 1 s dim over the game when asked) and keeps the close action. A show
     /// that finds another still waiting lets the earlier caller go on first, so no caller is left hanging; with no
     /// native ad at all there is nothing to show and the close action runs at once.
     /// </summary>
