@@ -44,7 +44,8 @@ public sealed class TextureCache(float scale = 1f) : IDisposable
 
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineTexture, (Task<Prepared> task, long since)> _pending = new(ReferenceEqualityComparer.Instance);
-    // Painted ahead of their first showing (a level's before picture, shown at its end): kept waiting far longer.
+    // Painted ahead of a showing (a level's before picture, shown at its end): kept far longer, painted or on the GPU,
+    // even where they showed before (Nella's portrait is her coffin picture too).
     private readonly HashSet<EngineTexture> _ahead = new(ReferenceEqualityComparer.Instance);
     private readonly List<AtlasPage> _pages = [];
     private readonly List<EngineTexture> _idle = [];
@@ -80,7 +81,6 @@ public sealed class TextureCache(float scale = 1f) : IDisposable
         if (!_entries.TryGetValue(texture, out var e))
         {
             var prepared = _pending.Remove(texture, out var job) ? job.task.Result : Prepare(texture);
-            _ahead.Remove(texture);
             e = Create(texture, prepared);
         }
         else Refresh(e, texture);
@@ -113,7 +113,6 @@ public sealed class TextureCache(float scale = 1f) : IDisposable
                 return false;
             }
             _pending.Remove(texture);
-            _ahead.Remove(texture);
             e = Create(texture, task.Result);
         }
         else Refresh(e, texture);
@@ -124,14 +123,16 @@ public sealed class TextureCache(float scale = 1f) : IDisposable
 
     /// <summary>
     /// Starts painting (and scaling) a texture that will show later on a worker thread, so it is ready when it
-    /// does; one already on the GPU or on its way is left as it is.
+    /// does, and keeps it ready (on the GPU or painted) for far longer than other art.
     /// </summary>
     public void PaintAhead(EngineTexture texture)
     {
+        _ahead.Add(texture);
         if (_entries.ContainsKey(texture) || _pending.ContainsKey(texture)) return;
         _pending[texture] = (Task.Run(() => Prepare(texture)), _frame);
-        _ahead.Add(texture);
     }
+
+    private int FramesBeforeRelease(EngineTexture texture) => _ahead.Contains(texture) ? AheadFramesBeforeRelease : IdleFramesBeforeRelease;
 
     /// <summary>
     /// Waits for every texture being painted; true when there were some, so the frame can be drawn again whole. The
@@ -235,7 +236,7 @@ public sealed class TextureCache(float scale = 1f) : IDisposable
         // Paints nothing came back for (a sprite seen for a frame, then gone): their pixels go, not into the cache.
         _idle.Clear();
         foreach (var (t, (task, since)) in _pending)
-            if (task.IsCompleted && _frame - since > (_ahead.Contains(t) ? AheadFramesBeforeRelease : IdleFramesBeforeRelease)) _idle.Add(t);
+            if (task.IsCompleted && _frame - since > FramesBeforeRelease(t)) _idle.Add(t);
         foreach (var t in _idle)
         {
             _pending.Remove(t);
@@ -245,7 +246,7 @@ public sealed class TextureCache(float scale = 1f) : IDisposable
         _idle.Clear();
         foreach (var (t, e) in _entries)
         {
-            if (_frame - e.lastUsedFrame > IdleFramesBeforeRelease) _idle.Add(t);
+            if (_frame - e.lastUsedFrame > FramesBeforeRelease(t)) _idle.Add(t);
             // Pixels painted again for a reader that no longer holds them (another texture's painter) go again.
             else if (t.isPainted) t.ReleasePixels();
         }
@@ -268,6 +269,7 @@ public sealed class TextureCache(float scale = 1f) : IDisposable
         if (e.own) Raylib.UnloadTexture(e.region.Texture);
         else e.page!.Free();
         _entries.Remove(texture);
+        _ahead.Remove(texture);
     }
 
     private static void ApplyFilter(Entry e, bool smooth)
