@@ -28,9 +28,10 @@ public class BeforePortraitTests
         Assert.InRange(changed, 20, 3000);
     }
 
-    // Painted only when the level ends, the before card stood empty for up to a second in the window run.
+    // Painted only when the level ends, the before card stood empty for up to a second in the window run, and the
+    // client's face stood for a moment without the eyes and mouth of her win pose.
     [Fact]
-    public void A_level_has_its_before_picture_painted_ahead_as_it_starts()
+    public void A_level_has_its_before_picture_and_win_pose_painted_ahead_as_it_starts()
     {
         var asked = new ConcurrentBag<Texture2D>();
         Texture2D.paintAhead = asked.Add;
@@ -45,6 +46,9 @@ public class BeforePortraitTests
             var before = LevelController.instance!.imgCharacterBefore!.texture;
             Assert.Contains(before, asked);
             Assert.False(before.isPainted, "a headless run paints it itself");
+            var rig = Game.Steps.Character.CharacterController.instance!.skeletonAnimation!.Skeleton!;
+            foreach (var part in new[] { (CharacterNames.EyeSlotL, CharacterNames.EyeHappy), (CharacterNames.MouthSlot, CharacterNames.MouthGrin) })
+                Assert.Contains(rig.GetAttachment(part.Item1, part.Item2)!.Sprite!.texture, asked);
         }
         finally
         {

@@ -46,6 +46,22 @@ public sealed class CharacterController : MonoBehaviour
         if (LevelController.instance is { } runner) runner.Character = gameObject;
     }
 
+    // The win pose (eyes shut in a smile, the open laugh) first shows as the level ends: painted only then, the face
+    // stood without eyes or mouth for a moment.
+    protected override void Start() => PaintAhead(CharacterIDLEWin);
+
+    private void PaintAhead(string animationName)
+    {
+        if (skeletonAnimation?.Skeleton is not { } skeleton || skeleton.Data.FindAnimation(animationName) is not { } animation) return;
+        foreach (var timeline in animation.Timelines)
+        {
+            if (timeline is not AttachmentTimeline keys) continue;
+            foreach (var time in keys.Times)
+                if (keys.NameAt(time) is { } name && skeleton.GetAttachment(keys.Target, name)?.Sprite is { } sprite)
+                    sprite.texture.PaintAhead();
+        }
+    }
+
     /// <summary>
     /// Plays an animation on track 0; when it completes (a loop: its first loop) the callback held then runs. A name
     /// the skeleton does not have completes on the next frame with one warning, as the platform's own missing
