@@ -44,6 +44,10 @@ public class NoseTests
             n.isLevel9 = isLevel9;
             n.CharacterStateAnimation = "newnose";
             n.skinItemNames = ["freckles"];
+            n.Box = Hidden(level, "Box");
+            n.TutorialObject = Hidden(level, "Hint");
+            n.NoseFake = Hidden(level, "NoseFake");
+            n.NoseFake.SetActive(true);
             foreach (var p in Points) n.ListTarget.Add(TargetFixture.Child(level, "Point", p));
             tool.SetActive(false);
             return sel;
@@ -54,6 +58,14 @@ public class NoseTests
         return f;
     }
 
+    private static GameObject Hidden(Transform level, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(level, false);
+        go.SetActive(false);
+        return go;
+    }
+
     [Theory]
     // with the level-9 order the new skin comes first and the items are combined over it; otherwise the new skin comes last
     [InlineData(true, "custom")]
@@ -61,19 +73,30 @@ public class NoseTests
     public void Last_point_gives_the_new_nose_moves_the_stored_step_on_and_hands_over_a_second_later(bool isLevel9, string skin)
     {
         using var f = Level(out var n, out var character, isLevel9);
+        var audio = (Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend;
         f.Host.RunSeconds(1.1f);
+        Assert.True(n.Box!.activeSelf);
+        Assert.True(n.TutorialObject!.activeSelf);
+        Assert.Contains(nameof(Game.Steps.Sound.SoundType.sfxMoveItem), audio.PlayedClips);
 
         f.PressAndBringTip(n.drag, Points[0], frames: 2);
+        Assert.False(n.TutorialObject.activeSelf, "the first point hides the hint");
         f.BringTip(n.drag, Points[1], frames: 4);
         Assert.True(n._isActivateShampoo);
+        Assert.False(n.Box.activeSelf);
+        Assert.True(f.Sound.SoundFxComplete.isPlaying, "the star with the new nose");
         Assert.Equal(2, UserData.CurrentStep);
+        Assert.Equal(0, UserData.GetToolOption(KeyData.ToolOption.Noise));
         Assert.Equal(skin, character.skeletonAnimation!.Skeleton!.Skin?.Name);
         Assert.Equal(0, f.StandInsRun);
+        Assert.True(n.NoseFake!.activeSelf);
         f.Host.Release();
         f.Host.RunSeconds(1f + 0.5f + 0.1f);
         Assert.Equal(1, f.StandInsRun);
         Assert.Equal(1, UserData.GetStepComplete(1));
+        Assert.Equal(["step_start", "step_end"], f.StepEvents()); // the selection step's start, the nose's end
         Assert.False(n.gameObject.activeSelf);
+        Assert.False(n.NoseFake.activeSelf);
     }
 
     [Fact]
