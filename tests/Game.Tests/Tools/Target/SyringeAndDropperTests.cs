@@ -185,7 +185,12 @@ public class SyringeAndDropperTests
 
         Assert.Equal(reached ? 0 : 1, dropper.ListTarget.Count);
         if (!reached) return;
+        var audio = (Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend;
+        Assert.Contains(nameof(Game.Steps.Sound.SoundType.sfxEyedrops2), audio.PlayedClips);
+        Assert.Equal("Drop", TargetFixture.Playing(dropper.gameObject));
+        Assert.True(f.Host.RunUntil(() => TargetFixture.Playing(dropper.gameObject) == "Idle2", 3f), "the dropper rests after its drop");
         Assert.True(f.Host.RunUntil(() => dropper.isEnded, 3f));
+        Assert.True(f.Sound.SoundFxComplete.isPlaying);
         Assert.Equal(["step_start", "step_end"], f.StepEvents());
         // The final skin, then combined with the final items.
         Assert.Equal("custom", f.Step<CharacterController>().skeletonAnimation!.Skeleton!.Skin?.Name);
