@@ -97,11 +97,11 @@ public class SyringeAndDropperTests
         $"{s.character.skeletonAnimation!.Skeleton!.Skin?.Name}|{s.mask.gameObject.activeSelf}";
 
     [Theory]
-    // kind, its sound at the reach and how long after it comes
-    [InlineData("antibiotics", "sfxFillerSyringe3", 1f)]
-    [InlineData("filler", "sfxFillerSyringe3", 1f)]
-    [InlineData("cylinder", "sfxCylinder", 0f)]
-    public void Single_target_tool_reached_at_its_point_ends_once_with_the_star_and_stores_the_step(string kind, string sound, float after)
+    // kind, its sound at the reach and how long after it comes, the character's look once it is over (skin|mask|animation)
+    [InlineData("antibiotics", "sfxFillerSyringe3", 1f, null)]
+    [InlineData("filler", "sfxFillerSyringe3", 1f, "filled|True|Done")]
+    [InlineData("cylinder", "sfxCylinder", 0f, "healed|True|Done")]
+    public void Single_target_tool_reached_at_its_point_ends_once_with_the_star_and_stores_the_step(string kind, string sound, float after, string? look)
     {
         using var f = Level(kind, out var s);
         f.Host.RunSeconds(2.2f);
@@ -121,6 +121,7 @@ public class SyringeAndDropperTests
         f.Host.RunSeconds(4.5f);
         Assert.False(s.step.gameObject.activeSelf);
         Assert.Equal(1, f.StandInsRun);
+        if (look is not null) Assert.Equal(look, $"{Look(s)}|{TargetFixture.Playing(s.character.gameObject)}");
     }
 
     [Theory]
