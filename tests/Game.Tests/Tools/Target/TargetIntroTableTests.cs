@@ -24,6 +24,15 @@ public class TargetIntroTableTests
         ["BrennaScarKnife"] = l => Tool<MedicalKnifeBrennaScar>(l),
         ["LiceTweezers"] = l => Tool<LiceTweezers>(l),
         ["InsectSpray"] = l => Tool<InsectSprayController>(l),
+        ["HotWaterShower"] = l => Tool<ShowerHeadHotWater>(l),
+        ["Peroxide"] = l => Tool<HydrogenPeroxide>(l),
+        ["Atomizer"] = l => Tool<AtomizerController>(l),
+        ["Capsules"] = l => Tool<CapsulesController>(l),
+        ["MoleLaser"] = l => Tool<LazerMole>(l),
+        ["Scraper"] = l => Tool<ScapeAcnes>(l),
+        ["MagicWater"] = l => Tool<MagicWater>(l),
+        ["ShowerHead"] = l => Tool<ShowerHeadController>(l),
+        ["Shampoo"] = l => Tool<ShampooController>(l),
     };
 
     private static T Tool<T>(Transform level) where T : TargetToolStep, new()
@@ -50,6 +59,15 @@ public class TargetIntroTableTests
     [InlineData("BrennaScarKnife", true, false)]
     [InlineData("LiceTweezers", true, false)]
     [InlineData("InsectSpray", true, false)]
+    [InlineData("HotWaterShower", true, false)]
+    [InlineData("Peroxide", true, false)]
+    [InlineData("Atomizer", true, false)]
+    [InlineData("Capsules", true, false)]
+    [InlineData("MoleLaser", true, false)]
+    [InlineData("Scraper", true, false)]
+    [InlineData("MagicWater", true, true)]
+    [InlineData("ShowerHead", true, false)]
+    [InlineData("Shampoo", true, false)]
     public void A_target_tool_comes_in_as_its_step_shows_it(string kind, bool logsStart, bool offersSkip)
     {
         TargetToolStep step = null!;
