@@ -33,6 +33,12 @@ public class TargetIntroTableTests
         ["MagicWater"] = l => Tool<MagicWater>(l),
         ["ShowerHead"] = l => Tool<ShowerHeadController>(l),
         ["Shampoo"] = l => Tool<ShampooController>(l),
+        ["Comb"] = l => Tool<CombController>(l),
+        ["AcneNeedles"] = l => Tool<ToolMedicalAcneNeedles>(l),
+        ["FishScaleTweezers"] = l => Tool<TweezerFishScale>(l),
+        ["ScarMedicine"] = l => Tool<ScarMedicineController>(l),
+        ["ScarKnife"] = l => Tool<MedicalKnifeScar>(l),
+        ["SurgicalTweezers"] = l => Tool<SurgicalTweezersController>(l),
     };
 
     private static T Tool<T>(Transform level) where T : TargetToolStep, new()
@@ -68,6 +74,12 @@ public class TargetIntroTableTests
     [InlineData("MagicWater", true, true)]
     [InlineData("ShowerHead", true, false)]
     [InlineData("Shampoo", true, false)]
+    [InlineData("Comb", true, false)]
+    [InlineData("AcneNeedles", true, false)]
+    [InlineData("FishScaleTweezers", true, false)]
+    [InlineData("ScarMedicine", true, true)]
+    [InlineData("ScarKnife", true, false)]
+    [InlineData("SurgicalTweezers", true, false)]
     public void A_target_tool_comes_in_as_its_step_shows_it(string kind, bool logsStart, bool offersSkip)
     {
         TargetToolStep step = null!;
