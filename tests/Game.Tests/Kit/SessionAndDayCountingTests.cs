@@ -1,4 +1,5 @@
 using Game.Kit.Services;
+using Platform.Core;
 using Platform.Net;
 
 namespace Game.Tests.Kit;
@@ -99,9 +100,14 @@ public class SessionAndDayCountingTests
         using var run = new KitRun(now: new DateTime(2026, 6, 1, 10, 0, 0));
         run.Host.World.Store.SetString("KeloFirebaseUserActive", stored);
         run.Net.AutoAnswers[KitRun.ProbeAddress] = HttpResponse.Ok();
-        run.Start();
+        var lines = new List<string>();
+        void Sink(LogLevel _, string line) { lock (lines) lines.Add(line); }
+        Debug.AddSink(Sink);
+        try { run.Start(); }
+        finally { Debug.RemoveSink(Sink); }
         run.Run(1f);
 
+        lock (lines) Assert.Contains(lines, l => l.Contains("\"KeloFirebaseUserActive\" is not a valid activity record", StringComparison.Ordinal));
         Assert.True(KeloFirebase.Instance.IsUserFirstOpen);
         Assert.Equal(1, KeloFirebase.Instance.userActiveData.UserActiveSession);
         Assert.Contains("\"UserActiveSession\":1", run.Host.World.Store.GetString("KeloFirebaseUserActive"));

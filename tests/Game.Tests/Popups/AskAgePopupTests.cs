@@ -82,6 +82,9 @@ public class AskAgePopupTests
         Assert.Same(p.sprDisable, p.btnOver.image.sprite);
         Assert.Equal(Color.white, p.txtUnder.color);
         Assert.Equal(p.colorTextDefault, p.txtOver.color);
+        run.F.Tap("AskAgeOverButton");
+        Assert.Same(p.sprEnable, p.btnOver.image.sprite);
+        Assert.Same(p.sprDisable, p.btnUnder.image.sprite);
     }
 
     [Fact]
