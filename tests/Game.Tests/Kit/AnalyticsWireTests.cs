@@ -273,6 +273,19 @@ public class AnalyticsWireTests
         Assert.Equal(attributionBefore, AttributionClient.Current.Records.Count);
     }
 
+    [Fact]
+    public void An_ad_event_sent_while_the_internet_cannot_be_reached_says_so()
+    {
+        using var run = new KitRun(settings: KitRun.QuietSettings());
+        run.Net.AutoAnswers[KitRun.ProbeAddress] = HttpResponse.NoConnection();
+        run.Start();
+        run.Run(32f);   // the periodic check first probes 30 s into the run
+        KeloAnalytics.Instance.ADSEvent(AdsTrackingEvent.ad_inter, new AdEventData { AdAction = "loaded" });
+
+        var loaded = run.Client.Records.Single(r => (string?)r["name"] == "ad_inter_loaded");
+        Assert.Equal("FALSE", (string?)loaded["params"]!.AsArray().Single(p => (string?)p!["name"] == "internet_status")!["value"]);
+    }
+
     [Theory]
     [InlineData("Admob", "admob_sdk")]
     [InlineData("AppLovin", "applovin_max_sdk")]
