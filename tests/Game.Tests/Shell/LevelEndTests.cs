@@ -11,6 +11,7 @@ public class LevelEndTests
     // level, unlocked before, christmas, stages on → current level after, unlocked after
     [InlineData(2, 2, false, false, 3, 3)]   // a new level: the next one is current and unlocked
     [InlineData(2, 5, false, false, 3, 5)]   // a replay below the unlocked level unlocks nothing
+    [InlineData(2, 3, false, false, 3, 3)]   // the next level is unlocked already
     [InlineData(19, 19, false, false, 19, 19)] // the last level of the table changes neither
     [InlineData(2, 2, true, false, 3, 3)]
     [InlineData(2, 2, false, true, 3, 3)]

@@ -22,6 +22,30 @@ public class LevelTableTests
         Assert.Equal(19, ListLevelController.TotalLevel);
     }
 
+    [Fact]
+    public void The_authored_table_plays_the_template_of_the_same_number_at_each_position()
+    {
+        var table = new LevelData();
+        Assert.Equal(
+        [
+            "Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7", "Level8", "Level9", "Level10",
+            "Level11", "Level12", "Level13", "Level14", "Level15", "Level16", "Level17", "Level18", "Level19",
+        ], Enumerable.Range(1, 19).Select(table.NameAt));
+    }
+
+    // The level list's thumbnail comes from the number in the template name, 1 to 19.
+    [Theory]
+    [InlineData("Level1", 1)]
+    [InlineData("Level19", 19)]
+    [InlineData("Level0", null)]
+    [InlineData("Level20", null)]
+    [InlineData("Level-3", null)]
+    [InlineData("Lvl3", null)]
+    [InlineData("ShellPlaceholder4", null)]
+    [InlineData(null, null)]
+    public void A_template_name_gives_its_level_number_only_for_level_1_to_19(string? name, int? number) =>
+        Assert.Equal(number, LevelTemplates.NumberOf(name));
+
     [Theory]
     [InlineData(0, "")]
     [InlineData(1, "Level1")]

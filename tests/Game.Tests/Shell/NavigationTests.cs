@@ -78,6 +78,9 @@ public class NavigationTests
         Assert.False(f.Shown(s => s.UIHome));
         Assert.False(f.Shown(s => s.UILevelComplete));
         Assert.False(f.Shown(s => s.UIListLevel));
+        Assert.False(f.Shown(s => s.CharacterBeforeImage));
+        // Next and Replay count a level towards the rating offer; the home and list roads do not.
+        Assert.Equal(road is Road.Next or Road.Replay ? 1 : 0, UserData.CountGapLevelRate);
         Assert.Equal(expectedTemplate, f.Level!.name);
         Assert.Equal(position, UserData.CurrentLevel);
         Assert.Equal(intro ? 0 : 1, UserData.CurrentStep);
