@@ -216,6 +216,70 @@ public class NavigationTests
         Assert.Equal(rest, badge.anchoredPosition);
     }
 
+    [Theory]
+    [InlineData("PlayButton")]
+    [InlineData("HomeLevelsButton")]
+    [InlineData("NextButton")]
+    [InlineData("ReplayButton")]
+    [InlineData("IngameHomeButton")]
+    public void Each_screen_button_answers_with_the_click_sound(string button)
+    {
+        using var f = new GameFixture().Start();
+        if (button is "NextButton" or "ReplayButton") f.FinishLevel();
+        else if (button is not "IngameHomeButton") f.GoHomeFromLevel();
+        var sound = Game.Steps.Sound.SoundManager.instance!;
+        sound.StopSoundFx();
+
+        f.Tap(button);
+
+        Assert.Equal("sfxButtonClick", sound.currentClip?.name);
+    }
+
+    [Fact]
+    public void Next_shows_the_loading_screen_and_swaps_the_level_part_way_through_the_bar()
+    {
+        using var f = new GameFixture().Start();
+        f.FinishLevel();
+        var won = f.Level!;
+        f.Tap("NextButton");
+        Assert.True(f.Shown(s => s.UILoading));
+        Assert.InRange(LoadingController.instance!.fill, 0f, 0.05f);
+
+        f.Host.RunSeconds(0.6f);
+        Assert.Same(won, f.Level);
+        f.Host.RunSeconds(0.2f);
+        Assert.NotSame(won, f.Level);
+        Assert.True(LoadingController.instance.isLoading);
+        f.Host.RunSeconds(0.8f);
+        Assert.False(LoadingController.instance.isLoading);
+        Assert.False(f.Shown(s => s.UILoading));
+    }
+
+    [Fact]
+    public void Next_and_Replay_rise_150_into_place_over_two_seconds_and_take_taps_only_then()
+    {
+        using var f = new GameFixture().Start();
+        while (!f.Shown(s => s.UILevelComplete))
+        {
+            Assert.True(f.Host.RunUntil(() => f.RunningSteps().Count > 0 || f.StagePopupShown || f.Shown(s => s.UILevelComplete), 5f), "the level stalled");
+            if (f.Shown(s => s.UILevelComplete)) break;
+            if (f.StagePopupShown) f.Tap("StageNextButton");
+            else f.Host.Tap(GameFixture.GameArea);
+        }
+        var buttons = new[] { "NextButton", "ReplayButton" }.Select(n => Platform.Core.GameObject.Find(n)!).ToList();
+        var start = buttons.Select(b => b.GetComponent<RectTransform>()!.anchoredPosition.Y).ToList();
+        Assert.All(buttons, b => Assert.False(b.GetComponent<Button>()!.interactable));
+
+        f.Host.RunSeconds(1.9f);
+        Assert.All(buttons, b => Assert.False(b.GetComponent<Button>()!.interactable));
+        f.Host.RunSeconds(0.2f);
+
+        Assert.All(buttons, b => Assert.True(b.GetComponent<Button>()!.interactable));
+        // The first frame of the slide has already run when the screen is first seen.
+        Assert.All(buttons.Select((b, i) => b.GetComponent<RectTransform>()!.anchoredPosition.Y - start[i]), rise => Assert.InRange(rise, 140f, 150f));
+        Assert.True(f.Shown(s => s.CharacterBeforeImage));
+    }
+
     [Fact]
     public void Locked_cells_ignore_taps_and_a_picked_level_forgets_its_finished_steps()
     {
@@ -231,6 +295,12 @@ public class NavigationTests
         Assert.Equal(loads, LoadingController.instance.loadsStarted);
         Assert.True(f.Shown(s => s.UIListLevel));
         Assert.Equal("Finish level 1 to open level 2", Toast());
+
+        var cell1 = Platform.Core.GameObject.Find("Cell1")!.GetComponent<CellTest>()!;
+        var cell2 = Platform.Core.GameObject.Find("Cell2")!.GetComponent<CellTest>()!;
+        Assert.Equal(("LEVEL 1", "LEVEL 2"), (cell1.textLevel!.text, cell2.textLevel!.text));
+        Assert.Equal((true, false), (cell1.FrameUnlock!.activeSelf, cell1.ImgLock!.activeSelf));
+        Assert.Equal((false, true), (cell2.FrameUnlock!.activeSelf, cell2.ImgLock!.activeSelf));
 
         f.Tap("Cell1");
         Assert.All(Enumerable.Range(0, 21), id => Assert.Equal(100, UserData.GetStepComplete(id)));
