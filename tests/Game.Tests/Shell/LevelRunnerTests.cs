@@ -12,6 +12,8 @@ public class LevelRunnerTests
     [InlineData(1, new string[0], 0, "1.0", 1)]
     [InlineData(2, new[] { "1.0", "1.1" }, 2, "2.0", 3)]
     [InlineData(3, new[] { "1.0", "1.1", "2.0" }, 3, "3.0", 4)]
+    [InlineData(9, new string[0], 0, "1.0", 1)]    // past one beyond the last step: a broken record restarts the level
+    [InlineData(-2, new string[0], 0, "1.0", 1)]
     public void Resumed_level_shows_finished_steps_and_starts_at_stored_step(int stored, string[] restored, int countAfterRestore, string first, int firstCount)
     {
         using var f = new RunnerFixture(Makeovers);

@@ -83,6 +83,7 @@ public class NavigationTests
         Assert.Equal(road is Road.Next or Road.Replay ? 1 : 0, UserData.CountGapLevelRate);
         Assert.Equal(expectedTemplate, f.Level!.name);
         Assert.Equal(position, UserData.CurrentLevel);
+        Assert.Equal(position == 1 ? "LEVEL 1" : "LEVEL 2", LevelText.instance!.txtLevel!.text);
         Assert.Equal(intro ? 0 : 1, UserData.CurrentStep);
 
         f.Host.RunSeconds(0.6f);
