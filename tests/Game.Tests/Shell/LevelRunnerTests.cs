@@ -95,6 +95,27 @@ public class LevelRunnerTests
     }
 
     [Fact]
+    public void A_step_camera_move_tweens_size_and_position_together_linearly_and_then_calls_back_once()
+    {
+        using var f = new RunnerFixture(Makeovers);
+        var runner = f.Spawn();
+        f.Camera.orthographicSize = 10f;
+        f.Camera.transform.position = new System.Numerics.Vector3(0f, 0f, -10f);
+        var calls = 0;
+
+        runner.CameraMoveTarget(6f, new System.Numerics.Vector3(2f, 4f, -10f), 1f, () => calls++);
+        f.Host.RunSeconds(0.5f);
+        Assert.InRange(f.Camera.orthographicSize, 7.9f, 8.1f);
+        Assert.InRange(f.Camera.transform.position.Y, 1.9f, 2.1f);
+        Assert.Equal(0, calls);
+        f.Host.RunSeconds(0.55f);
+
+        Assert.Equal(6f, f.Camera.orthographicSize, 3);
+        Assert.Equal((2f, 4f), (f.Camera.transform.position.X, f.Camera.transform.position.Y));
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
     public void Stored_step_past_the_list_shows_every_step_finished_and_ends_the_level_at_the_first_hand_over()
     {
         using var f = new RunnerFixture(Makeovers);
