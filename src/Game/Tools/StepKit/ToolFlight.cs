@@ -18,24 +18,30 @@ public static class ToolFlight
     public static Tweener FlyIn(Transform tool, Vector3 home, Action onArrive) =>
         FlyIn(tool, home, Settings.startHeight, Settings.startTime, onArrive);
 
-    /// <summary>
-    /// The fly-in from <paramref name="height"/> above over <paramref name="seconds"/>, for tools with their own values.
-    /// While a native ad covers the foot of the screen the home rises above it; the rise is followed to the end of
-    /// the flight, as the camera may still be moving to the step's framing.
-    /// </summary>
+    /// <summary>The fly-in from <paramref name="height"/> above over <paramref name="seconds"/>, for tools with their own values.</summary>
     public static Tweener FlyIn(Transform tool, Vector3 home, float height, float seconds, Action onArrive)
     {
         var at = tool.position;
         tool.position = new Vector3(at.X, at.Y + height, 0f);
+        return MoveHome(tool, home, seconds).OnComplete(onArrive);
+    }
+
+    /// <summary>
+    /// Moves the tool over <paramref name="seconds"/> to a place where it waits for the finger (its home, or the home
+    /// of a second pass). While a native ad covers the foot of the screen the place rises above it; the rise is
+    /// followed to the end of the move, as the camera may still be moving to the step's framing.
+    /// </summary>
+    public static Tweener MoveHome(Transform tool, Vector3 place, float seconds)
+    {
         var progress = 0f;
         Vector3? from = null;
         return DOTween.To(() => progress, k =>
         {
             progress = k;
             from ??= tool.position;
-            var to = home + new Vector3(0f, BannerClearance.ToolLift(Camera.main), 0f);
+            var to = place + new Vector3(0f, BannerClearance.ToolLift(Camera.main), 0f);
             tool.position = k >= 1f ? to : Vector3.Lerp(from.Value, to, k);
-        }, 1f, seconds).SetTarget(tool).OnComplete(onArrive);
+        }, 1f, seconds).SetTarget(tool);
     }
 
     /// <summary>Seconds of the fly-in; a few tools leave in this time too.</summary>

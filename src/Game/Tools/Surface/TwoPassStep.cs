@@ -146,7 +146,7 @@ public abstract class TwoPassStep : SelectionRubbingStep
         {
             leaving.Kill();
             var (place, seconds) = PassTwoPlace();
-            tool.DOMove(place, seconds).OnComplete(() =>
+            ToolFlight.MoveHome(tool, place, seconds).OnComplete(() =>
             {
                 isBreak = false;
                 step = 2f;
