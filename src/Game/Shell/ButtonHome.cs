@@ -36,6 +36,7 @@ public class ButtonHome : MonoBehaviour
         SoundManager.instance?.StopAllSound();
         ShellRoads.Music();
         ShellRoads.Click();
+        ShellRoads.PaintAhead(s => s.UIHome);
         ShellRoads.Load(() =>
         {
             Game.Steps.Selection.PopupGroupItems.instance?.PopupGroupItemsPanel?.SetActive(false);

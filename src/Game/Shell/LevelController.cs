@@ -357,6 +357,8 @@ public class LevelController : MonoBehaviour
         if (Character is not null && Character) Character.SetActive(true);
         UserData.CurrentStep = 1;
         CameraAnimation(_endOrthographicSize, _isForXmasLevel ? 0f : EndZoomSeconds, null);
+        // After the last level Next opens the end-of-content screen at once: its art is painted while this one shows.
+        if (IsEndGameContent()) ShellRoads.PaintAhead(s => s.UICompleteContent);
         ListLevelController.instance?.LevelCompleteUI();
         if (_isForXmasLevel) SoundManager.instance?.PlaySoundFx(SoundType.sfx_santaclaus, false);
     }

@@ -29,6 +29,18 @@ internal static class ShellRoads
         LoadingController.instance?.Loading(complete, spawn ? () => list?.SpawnLevel() : null, 0.7f, time);
     }
 
+    /// <summary>
+    /// Has a screen's pictures painted while the loading bar still covers it, so it comes up whole: a screen's art
+    /// left unshown for a while (home during a level) is painted again in the background and would otherwise stand
+    /// empty for its first frames, and home's client bust is a new picture whenever the next client changes.
+    /// </summary>
+    public static void PaintAhead(Func<SceneController, Platform.Core.GameObject?> pick)
+    {
+        if (SceneController.instance is not { } scene || pick(scene) is not { } screen) return;
+        foreach (var portrait in screen.GetComponentsInChildren<Screens.NextClientPortrait>(true)) portrait.ShowNextClient();
+        foreach (var image in screen.GetComponentsInChildren<Platform.UI.Image>(true)) image.sprite?.texture.PaintAhead();
+    }
+
     public static void Screen(Func<SceneController, Platform.Core.GameObject?> pick, bool on)
     {
         if (SceneController.instance is { } scene) pick(scene)?.SetActive(on);

@@ -352,4 +352,47 @@ public class NavigationTests
         f.Host.RunSeconds(0.6f);
         Assert.Single(f.RunningSteps());
     }
+
+    [Fact]
+    public void After_the_last_level_the_end_screen_and_home_have_their_art_painted_before_they_show()
+    {
+        var asked = new List<(Platform.Rendering.Texture2D texture, bool endShown, bool homeShown)>();
+        using var f = new GameFixture();
+        Platform.Rendering.Texture2D.paintAhead = t =>
+        {
+            lock (asked) asked.Add((t, f.Shown(s => s.UICompleteContent), f.Shown(s => s.UIHome)));
+        };
+        try
+        {
+            f.Main.gameData.levelConfig.LevelInfor.TotalLevel = 2;
+            f.Start();
+            f.FinishLevel();
+            f.Tap("NextButton");
+            f.WaitLoad();
+            f.FinishLevel();
+            f.Tap("NextButton");
+            Assert.True(f.Shown(s => s.UICompleteContent));
+            var endArt = ArtOf(f.Scene.UICompleteContent!);
+            Assert.NotEmpty(endArt);
+            lock (asked) Assert.All(endArt, t => Assert.Contains(asked, a => a.texture == t && !a.endShown));
+
+            f.Tap("EndHomeButton");
+            f.WaitLoad();
+            Assert.True(f.Shown(s => s.UIHome));
+            // The bust in the middle of home is the client Play starts: the first one again.
+            var bust = f.Scene.UIHome!.GetComponentInChildren<Game.Shell.Screens.NextClientPortrait>()!.image!;
+            Assert.True(bust.gameObject.activeInHierarchy);
+            Assert.Equal("char:Ivy:bust:600x720", bust.sprite!.texture.name);
+            var homeArt = ArtOf(f.Scene.UIHome!);
+            Assert.Contains(bust.sprite.texture, homeArt);
+            lock (asked) Assert.All(homeArt, t => Assert.Contains(asked, a => a.texture == t && !a.homeShown));
+        }
+        finally
+        {
+            Platform.Rendering.Texture2D.paintAhead = null;
+        }
+    }
+
+    private static List<Platform.Rendering.Texture2D> ArtOf(Platform.Core.GameObject screen) =>
+        screen.GetComponentsInChildren<Platform.UI.Image>().Where(i => i.sprite is not null).Select(i => i.sprite!.texture).Distinct().ToList();
 }

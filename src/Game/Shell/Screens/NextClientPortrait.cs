@@ -12,7 +12,9 @@ public sealed class NextClientPortrait : MonoBehaviour
 
     public Image? image;
 
-    protected override void OnEnable()
+    protected override void OnEnable() => ShowNextClient();
+
+    public void ShowNextClient()
     {
         if (image is null) return;
         image.sprite = CharacterPortrait.Bust(CharacterLooks.ForLevel(UserData.CurrentLevel), Width, Height);
