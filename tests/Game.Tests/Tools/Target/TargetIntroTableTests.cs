@@ -39,6 +39,7 @@ public class TargetIntroTableTests
         ["ScarMedicine"] = l => Tool<ScarMedicineController>(l),
         ["ScarKnife"] = l => Tool<MedicalKnifeScar>(l),
         ["SurgicalTweezers"] = l => Tool<SurgicalTweezersController>(l),
+        ["Pliers"] = l => Tool<PliersController>(l),
     };
 
     private static T Tool<T>(Transform level) where T : TargetToolStep, new()
@@ -80,6 +81,7 @@ public class TargetIntroTableTests
     [InlineData("ScarMedicine", true, true)]
     [InlineData("ScarKnife", true, false)]
     [InlineData("SurgicalTweezers", true, false)]
+    [InlineData("Pliers", true, true)]
     public void A_target_tool_comes_in_as_its_step_shows_it(string kind, bool logsStart, bool offersSkip)
     {
         TargetToolStep step = null!;
@@ -101,6 +103,8 @@ public class TargetIntroTableTests
     [InlineData("Antibiotics", true)]
     [InlineData("FillerSyringe", true)]
     [InlineData("Cylinder", true)]
+    [InlineData("MagicWater", true)]
+    [InlineData("ScarMedicine", true)]
     public void A_skip_puts_the_tool_away_at_once_stores_the_step_and_reports_no_end(string kind, bool star)
     {
         TargetToolStep step = null!;
