@@ -97,6 +97,8 @@ public class FoamStepTests
         f.Host.Release();
         f.Host.Frame();
         Assert.True(bottle.isEnded);
+        Assert.Equal(["step_start", "step_end"], f.StepEvents());
+        Assert.False(f.Sound.SoundFxComplete.isPlaying, "the shampoo ends without the star");
         Assert.Equal(1, UserData.GetStepComplete(1));
         f.Host.RunSeconds(1f);
         Assert.Equal(1, f.StandInsRun);
@@ -162,13 +164,20 @@ public class FoamStepTests
         f.BringTip(shower.drag, new Vector3(-2.5f, 4f, 0f), frames: 20);
         Assert.True(shower._isComplete);
         Assert.False(shower.isEnded);
+        var left = shower.transform.position;
         f.Host.Release();
         f.Host.Frame();
         Assert.True(shower.isEnded);
+        Assert.Equal(["step_start", "step_end"], f.StepEvents());
         Assert.True(f.Sound.SoundFxComplete.isPlaying);
+        Assert.False(f.Sound.SoundFx.isPlaying, "the water stops with the end");
+        Assert.Equal("Idle", TargetFixture.Playing(shower.gameObject));
         Assert.Equal(1, UserData.GetStepComplete(1));
         f.Host.RunSeconds(1f);
         Assert.Equal(1, f.StandInsRun);
+        Assert.True(shower.transform.position.X > left.X, "the shower flies out to the right");
+        f.Host.RunSeconds(3.1f);
+        Assert.False(shower.gameObject.activeSelf);
     }
 
     [Theory]
