@@ -111,7 +111,10 @@ public class MaggotTweezersTests
         f.Start();
         f.WaitFlyIn();
 
+        Game.Shell.UserData.SettingVibrate = 1;
+        Platform.Device.Vibrator.Current.Requests.Clear();
         f.PressAndBringTip(s.tweezers.drag, at);
+        var pulled = f.Host.Seconds;
         Assert.Empty(s.tweezers.ListTarget);
         Assert.True(s.tweezers.drag.isOnPreventDrag);
         // The tool sits on the maggot's offset while it pulls, whatever the finger does.
@@ -123,6 +126,12 @@ public class MaggotTweezersTests
 
         f.Host.RunSeconds(PullSeconds);
         Assert.True(s.tweezers.isEnded);
+        // The pull sounds: the tweezers half a second in, the catch 1.7 s later with a short buzz.
+        var audio = (Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend;
+        Assert.Equal(0.5, audio.Played.First(r => r.clip == "sfxSurgicalTweezers1").time - pulled, 0.05);
+        Assert.Equal(2.2, audio.Played.First(r => r.clip == "sfxPickupbettle").time - pulled, 0.05);
+        Assert.Contains("pattern 0,300 repeat -1", Platform.Device.Vibrator.Current.Requests);
+        Assert.Equal(["step_start", "step_end"], f.StepEvents());
         Assert.Equal(isEndStep, f.Sound.SoundFxComplete.isPlaying);
         Assert.Equal(1, UserData.GetStepComplete(1));
         f.Host.Release();

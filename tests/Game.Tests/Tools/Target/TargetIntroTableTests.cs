@@ -40,6 +40,7 @@ public class TargetIntroTableTests
         ["ScarKnife"] = l => Tool<MedicalKnifeScar>(l),
         ["SurgicalTweezers"] = l => Tool<SurgicalTweezersController>(l),
         ["Pliers"] = l => Tool<PliersController>(l),
+        ["MaggotTweezers"] = l => Tool<TweezerMaggotBase>(l),
     };
 
     private static T Tool<T>(Transform level) where T : TargetToolStep, new()
@@ -82,6 +83,7 @@ public class TargetIntroTableTests
     [InlineData("ScarKnife", true, false)]
     [InlineData("SurgicalTweezers", true, false)]
     [InlineData("Pliers", true, true)]
+    [InlineData("MaggotTweezers", true, true)]
     public void A_target_tool_comes_in_as_its_step_shows_it(string kind, bool logsStart, bool offersSkip)
     {
         TargetToolStep step = null!;
