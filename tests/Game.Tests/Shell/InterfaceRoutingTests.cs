@@ -9,6 +9,8 @@ using Game.Tests.Steps;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Physics;
+using Platform.Rendering;
+using Platform.Services.Ads;
 using Platform.Storage;
 using Platform.UI;
 
@@ -67,6 +69,67 @@ public class InterfaceRoutingTests
         Look("release");
 
         Assert.Equal(["press: moved False, rubbed False, heard ", "drag: moved False, rubbed False, heard ", "release: moved False, rubbed False, heard "], seen);
+    }
+
+    [Theory]
+    // where the press starts, whether the rubbing tool takes it
+    [InlineData("banner", false)]    // the strip along the bottom edge
+    [InlineData("beside", true)]     // on the tool, beside the strip, then dragged across the medium rectangle
+    public void A_press_on_the_shown_banner_is_the_ads_and_never_reaches_the_rubbing_tool(string where, bool taken)
+    {
+        using var f = new GameFixture();
+        f.Main.gameData.levelConfig.LevelData.Level_1 = "Level1";
+        f.Start();
+        ToolEraser? tool = null;
+        Assert.True(f.Host.RunUntil(() =>
+            (tool = f.Level?.GetComponentsInChildren<ToolEraser>().FirstOrDefault(t => t.gameObject.activeInHierarchy && !t.isOnPreventDrag)) is not null, 20f),
+            "no rubbing tool came to hand");
+        f.Host.RunSeconds(1f);
+        // 300 × 250 centred on the face (540, 1000 up from the bottom: 920 down from the top), and a 150 high strip.
+        var network = SimulatedAdNetwork.For("RoutingViews");
+        network.fill = true;
+        network.loadLatency = 0f;
+        var mrec = network.CreateBanner("mrec", new BannerFrame(390, 795, 300, 250, 1f));
+        var banner = network.CreateBanner("banner", top: false, height: 150f);
+        var clicks = new List<string>();
+        mrec.Clicked += () => clicks.Add("mrec");
+        banner.Clicked += () => clicks.Add("banner");
+        mrec.Load(null);
+        banner.Load(null);
+        Assert.True(f.Host.RunUntil(() => mrec.IsVisible && banner.IsVisible, 2f), "the ad views did not show");
+        f.Host.Frames(2);
+        var onTool = Camera.main!.WorldToScreenPoint(tool!.transform.position);
+        var press = where == "banner" ? new Vector2(300f, 75f) : new Vector2(onTool.X, onTool.Y);
+        var heard = new List<string>();
+        tool._actionHolding += () => heard.Add("holding");
+        var home = tool.transform.position;
+        var rubbed = Rubbed(f);
+
+        f.Host.Press(press);
+        f.Host.Frame();
+        for (var i = 1; i <= 20; i++)
+        {
+            f.Host.MoveTo(Vector2.Lerp(press, new Vector2(560f, 1020f), i / 20f));
+            f.Host.Frame();
+        }
+        f.Host.Release();
+        f.Host.Frame();
+
+        Assert.Equal(taken, heard.Count > 0);
+        Assert.Equal(taken, Vector3.Distance(home, tool.transform.position) > 1e-3f);
+        if (!taken) Assert.Equal(rubbed, Rubbed(f));
+        if (taken)
+        {
+            Assert.Empty(clicks);
+            return;
+        }
+        // A tap on the view is the ad's click.
+        clicks.Clear();
+        f.Host.Press(press);
+        f.Host.Frame();
+        f.Host.Release();
+        f.Host.Frame();
+        Assert.Equal([where], clicks);
     }
 
     [Theory]

@@ -4,8 +4,12 @@ using Platform.UI;
 
 namespace Platform.Services.Ads;
 
-/// <summary>A shown banner: a labelled strip along its edge of the window, above the game's canvases.</summary>
-public sealed class BannerStrip : MonoBehaviour
+/// <summary>
+/// A shown banner: a labelled strip along its edge of the window (or a view placed at a point of it), above the game's
+/// canvases. The strip owns the presses that land on it, as a real ad view does: a tap on it is the ad's click, and no
+/// press that starts on it reaches the game beneath, so a careless touch on the ad never drags or rubs with a tool.
+/// </summary>
+public sealed class BannerStrip : MonoBehaviour, IPointerClickHandler
 {
     public const int SortingOrder = 31000;
 
@@ -32,10 +36,11 @@ public sealed class BannerStrip : MonoBehaviour
             strip.sizeDelta = new Vector2(0f, banner.Height);
             strip.anchoredPosition = Vector2.Zero;
         }
-        // The strip only shows; it lets touches through so it never takes a tap meant for the game beneath.
         var back = strip.gameObject.AddComponent<Image>();
         back.color = new Color(0.15f, 0.15f, 0.2f, 1f);
-        back.raycastTarget = false;
+        // A placed view still lets touches through: it comes up at the screen's foot where the tools rest, and
+        // taking its presses would leave a tool under it out of the player's reach.
+        back.raycastTarget = banner.Frame is null;
         var label = (RectTransform)GameObject.Create<RectTransform>("Label", strip).transform;
         label.anchorMin = Vector2.Zero;
         label.anchorMax = Vector2.One;
@@ -76,6 +81,14 @@ public sealed class BannerStrip : MonoBehaviour
     }
 
     public SimulatedBanner? banner => _banner;
+
+    // The simulated advertiser's page has nothing to show, so the player is back in the game the moment it opens.
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (_banner is not { IsVisible: true } banner) return;
+        banner.Click();
+        banner.CloseFullScreen();
+    }
 
     /// <summary>Screen pixels the strips shown along the bottom edge take from the window (0 when none is up); a placed view such as a medium rectangle takes no edge.</summary>
     public static float BottomScreenHeight()
