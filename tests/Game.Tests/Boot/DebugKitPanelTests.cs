@@ -151,6 +151,31 @@ public sealed class DebugKitPanelTests : IDisposable
         Assert.False(KitTestPanels.IsOpen(KitTestPanels.AnalyticsSampleName));
     }
 
+    [Fact]
+    public void The_consent_question_stands_the_game_still_until_accepted_and_keeps_its_press_from_the_tools()
+    {
+        var tool = StartDebugRun(fill: 0);
+        var home = tool.transform.position;
+        var rubbed = Rubbed();
+        OpenFromConsole("OpenConsent");
+        Assert.NotNull(_host.World.FindObjectOfType<ConsentPopup>(false));
+        Assert.Equal(0f, Time.timeScale);
+
+        var grip = Platform.Rendering.Camera.main!.WorldToScreenPoint(home);
+        Assert.False(Rub(new Vector2(grip.X, grip.Y)));
+        Assert.Equal((home, rubbed), (tool.transform.position, Rubbed()));
+
+        _host.TapUi("AcceptButton");
+        _host.Frames(2);
+        Assert.Equal(1, Advertisements.Instance.GetUserConsent());
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Null(_host.World.FindObjectOfType<ConsentPopup>(true));
+        Assert.False(KitTestPanels.IsOpen(KitTestPanels.ConsentName));
+        // The answer reaches the running networks; they are not started a second time.
+        Assert.Single(Advertisements.Instance.GetComponents<CustomAdmob>());
+        Assert.Equal(1, UserData.CurrentLevel);
+    }
+
     [Theory]
     [InlineData("OpenTestAds")]
     [InlineData("OpenAdsSample")]

@@ -96,6 +96,9 @@ public class EveryComponentIsPlacedTests
             foreach (var panel in new[] { KitTestPanels.TestAdsName, KitTestPanels.AdsSampleName, KitTestPanels.AnalyticsSampleName })
                 KitTestPanels.Open(panel);
             host.RunSeconds(31f);
+            // Last, since it stands the game still while it is up.
+            KitTestPanels.Open(KitTestPanels.ConsentName);
+            host.Frame();
             Collect(host);
         }
         return made;
@@ -107,9 +110,6 @@ public class EveryComponentIsPlacedTests
         // never creates them.
         typeof(Game.Kit.Services.KeloAppsflyer),
         typeof(Game.Kit.Services.KeloByteBrew),
-        // The kit's own consent question opens only for a network whose ad settings take part in the consent step;
-        // the shipped settings enrol neither network, so a first start never waits on a form.
-        typeof(Game.Kit.Ads.ConsentPopup),
     ];
 
     [Fact]

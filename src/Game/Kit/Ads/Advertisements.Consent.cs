@@ -82,14 +82,26 @@ public sealed partial class Advertisements
     // as no consent to personalised ads, rather than never starting at all.
     private void OpenConsentPopup(Action onConsentDone)
     {
+        if (CreateConsentPopup(onConsentDone) is null)
+        {
+            Debug.LogWarning("Ads: starting the networks without a consent answer.");
+            onConsentDone();
+        }
+    }
+
+    /// <summary>
+    /// Creates the consent canvas from the settings' template, above every canvas of the scene, with the popup under
+    /// it, and starts the popup with <paramref name="onClosed"/>; the canvas, or null (logged) without the templates.
+    /// </summary>
+    internal GameObject? CreateConsentPopup(Action? onClosed)
+    {
         ConsentPopup.EnsureRegistered();
         var canvasPath = adSettings?.consentCanvas;
         var popupPath = adSettings?.consentPopup;
         if (string.IsNullOrEmpty(canvasPath) || string.IsNullOrEmpty(popupPath) || !Resources.HasPrefab(canvasPath) || !Resources.HasPrefab(popupPath))
         {
-            Debug.LogWarning("Ads: the consent popup is not configured; starting the networks without a consent answer.");
-            onConsentDone();
-            return;
+            Debug.LogWarning("Ads: the consent popup is not configured.");
+            return null;
         }
         var canvases = FindObjectsOfType<Canvas>();
         var order = canvases.Count == 0 ? 2 : IncreaseSortingOrder(canvases.Max(c => c.sortingOrder));
@@ -97,14 +109,14 @@ public sealed partial class Advertisements
         var popupObject = canvasObject is null ? null : Resources.Instantiate(popupPath, canvasObject.transform);
         if (canvasObject?.GetComponent<Canvas>() is not { } canvas || popupObject?.GetComponent<ConsentPopup>() is not { } popup)
         {
-            Debug.LogWarning("Ads: the consent popup could not be created; starting the networks without a consent answer.");
-            onConsentDone();
-            return;
+            Debug.LogWarning("Ads: the consent popup could not be created.");
+            return null;
         }
         canvas.sortingOrder = order;
         if (canvasObject.GetComponent<CanvasScaler>() is { } scaler)
             scaler.referenceResolution = Screen.width > Screen.height ? new Vector2(1920f, 1080f) : new Vector2(1080f, 1920f);
-        popup.Initialize(onConsentDone);
+        popup.Initialize(onClosed);
+        return canvasObject;
     }
 
     /// <summary>Probes the first internet-check address; exactly one of the two callbacks runs when the probe ends.</summary>

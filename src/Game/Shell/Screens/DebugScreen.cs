@@ -32,7 +32,7 @@ public static class DebugScreen
         fps.raycastTarget = false;
         fps.gameObject.AddComponent<TestFPS>().FpsText = fps;
 
-        var panel = Picture("DebugPanel", holder, Art.Panel(460, 820), BottomLeft, new Vector2(460f, 820f), new Vector2(250f, 550f));
+        var panel = Picture("DebugPanel", holder, Art.Panel(460, 940), BottomLeft, new Vector2(460f, 940f), new Vector2(250f, 610f));
         panel.raycastTarget = true;
         var p = panel.rectTransform;
         var unlock = TextButton("UnlockAllLevel", p, "Unlock all", Top, new Vector2(380f, 100f), new Vector2(0f, -90f), ButtonStyle.Secondary, 44);
@@ -55,6 +55,7 @@ public static class DebugScreen
         KitDoor(p, "OpenTestAds", "Ad test panel", KitTestPanels.TestAdsName, -470f);
         KitDoor(p, "OpenAdsSample", "Ads sample", KitTestPanels.AdsSampleName, -590f);
         KitDoor(p, "OpenAnalyticsSample", "Analytics sample", KitTestPanels.AnalyticsSampleName, -710f);
+        KitDoor(p, "OpenConsent", "Consent question", KitTestPanels.ConsentName, -830f);
         debug.switchUI = panel.gameObject;
         panel.gameObject.SetActive(false);
 

@@ -20,6 +20,7 @@ public static class KitTestPanels
     public const string TestAdsName = "DebugTestAds";
     public const string AdsSampleName = "DebugAdsSample";
     public const string AnalyticsSampleName = "DebugAnalyticsSample";
+    public const string ConsentName = "DebugConsent";
     public const string CloseName = "CloseKitPanel";
 
     // The ad test panel draws at its own order; the samples sit above the game and the debug console but under the
@@ -45,6 +46,7 @@ public static class KitTestPanels
             TestAdsName => OpenTestAds(),
             AdsSampleName => OpenAdsSample(),
             AnalyticsSampleName => OpenAnalyticsSample(),
+            ConsentName => OpenConsent(),
             _ => throw new ArgumentException("no kit panel is called " + name, nameof(name)),
         };
     }
@@ -99,6 +101,20 @@ public static class KitTestPanels
         panel.GetComponent<Canvas>()!.sortingOrder = SampleOrder;
         CloseButton(root, AnalyticsSampleName, SampleOrder, Bottom, new Vector2(480f, 120f), new Vector2(0f, 260f));
         return root;
+    }
+
+    // The ads' own consent question, as start-up asks it: its dim takes every press and the game stands still until
+    // it is answered. The answer is stored and passed to the running networks, which are not started again. Its
+    // canvas, which start-up leaves in the scene, goes with it here, so the console can ask again.
+    private static GameObject? OpenConsent()
+    {
+        GameObject? canvas = null;
+        canvas = Advertisements.Instance.CreateConsentPopup(() =>
+        {
+            if (canvas is not null) EngineObject.Destroy(canvas);
+        });
+        if (canvas is not null) canvas.name = ConsentName;
+        return canvas;
     }
 
     // The panel's root: a plain object holding the canvases, so each keeps the order it was given, with a dim layer
