@@ -25,7 +25,9 @@ public class _FitSpriteToCamera : MonoBehaviour
         Fit();
     }
 
-    protected override void Update()
+    // After the tweens have moved the camera this frame: fitted in Update the floor trails a moving camera by a
+    // frame and the view's edge shows past it.
+    protected override void LateUpdate()
     {
         if (_ready) Fit();
     }
