@@ -139,11 +139,12 @@ public static class Level19Feet
         canvas.sortingOrder = StarTotalCanvasOrder;
         canvasGo.AddComponent<Platform.UI.CanvasScaler>().referenceResolution = new Vector2(1080f, 1920f);
         canvasGo.AddComponent<CanvasMatch>();
-        var badge = Ui.Picture("StarBadge", canvasGo.transform, Game.Content.Art.Art.Button(230, 96, ButtonStyle.Plain),
-            new Vector2(0f, 1f), new Vector2(230f, 96f), new Vector2(48f + 115f, -(200f + 48f)));
-        Ui.Picture("StarIcon", badge.transform, Game.Content.Art.Art.Star(80), new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(52f, 2f));
-        var label = Ui.Label("StarCount", badge.transform, "0", 48, new Vector2(0.5f, 0.5f), new Vector2(140f, 80f),
-            new Vector2(36f, 2f), Palette.Text);
+        // Narrow enough to end before the stage bar's first icon, which starts about 180 units in.
+        var badge = Ui.Picture("StarBadge", canvasGo.transform, Game.Content.Art.Art.Button(152, 84, ButtonStyle.Plain),
+            new Vector2(0f, 1f), new Vector2(152f, 84f), new Vector2(16f + 76f, -(200f + 48f)));
+        Ui.Picture("StarIcon", badge.transform, Game.Content.Art.Art.Star(56), new Vector2(0f, 0.5f), new Vector2(52f, 52f), new Vector2(34f, 2f));
+        var label = Ui.Label("StarCount", badge.transform, "0", 40, new Vector2(0.5f, 0.5f), new Vector2(92f, 70f),
+            new Vector2(26f, 2f), Palette.Text);
         label.gameObject.AddComponent<_TextStarUser>();
     }
 
