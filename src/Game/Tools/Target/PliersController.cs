@@ -112,16 +112,7 @@ public sealed class PliersController : TargetToolStep
         });
     }
 
-    public void EndState()
-    {
-        if (!TryEnd()) return;
-        EnableCollider(false);
-        LogEnd();
-        Star();
-        HandOver();
-        StoreDone();
-        HideSelf();
-    }
+    public void EndState() => EndWithStar();
 
     protected override void SkipOrder()
     {

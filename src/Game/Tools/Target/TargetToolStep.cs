@@ -224,6 +224,13 @@ public abstract class TargetToolStep : MonoBehaviour, IDropTool
             ActionNextStep();
             return;
         }
+        EndWithStar();
+    }
+
+    /// <summary>The plain end of a step: the tool stops taking contacts, the end is reported, the star flies, the
+    /// next step is handed over and stored, and the tool goes. Only the first call ends the step.</summary>
+    protected void EndWithStar()
+    {
         if (!TryEnd()) return;
         EnableCollider(false);
         LogEnd();
