@@ -49,7 +49,7 @@ public class CommandLineTests
     public void Screenshot_run_without_a_frame_count_still_ends()
     {
         Assert.True(CommandLine.TryParse(["--screenshots", "out"], Lookup, out var o, out _));
-        Assert.Equal(CommandLine.DefaultScreenshotFrames, o.Frames);
+        Assert.Equal(240, o.Frames);
     }
 
     [Fact]

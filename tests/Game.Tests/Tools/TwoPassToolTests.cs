@@ -54,10 +54,10 @@ public class TwoPassToolTests
         Assert.True(hint2.activeSelf);
         rig.Host.RunSeconds(0.5f);
         Assert.True(step.transform.position.X > ToolRig.Home.X); // heading off to the right meanwhile
-        rig.Host.RunSeconds(step._time2 - 0.4f);
-        Assert.Equal(new Vector2(step.x2, step.y2), CameraXY(rig));
+        rig.Host.RunSeconds(1.6f - 0.4f); // the camera takes 1.6 s to the second eye
+        Assert.Equal(new Vector2(-1.2f, 0f), CameraXY(rig));
         Assert.Equal(1f, step.step);
-        rig.Host.RunSeconds(step._time2 + 0.1f);
+        rig.Host.RunSeconds(1.6f + 0.1f);
 
         Assert.Equal(2f, step.step);
         Assert.False(step.isBreak);
@@ -81,7 +81,7 @@ public class TwoPassToolTests
         rig.Release();
         Assert.Equal(["step_start", "step_end"], rig.StepEvents());
         Assert.Equal(0, rig.Stars);
-        rig.Host.RunSeconds(step._time2 + 0.1f);
+        rig.Host.RunSeconds(1.6f + 0.1f);
         Assert.Equal(Vector2.Zero, CameraXY(rig));
         Assert.Equal(1, rig.Stars);
         rig.Host.RunSeconds(0.5f + 0.1f);
@@ -103,11 +103,11 @@ public class TwoPassToolTests
         rig.Press(step);
         rig.Rub(one, 0.3f);
         rig.Release();
-        rig.Host.RunSeconds(2 * step._time2 + 0.2f);
+        rig.Host.RunSeconds(2 * 1.6f + 0.2f);
         rig.Press(step);
         rig.Rub(two, 0.3f);
         rig.Release();
-        rig.Host.RunSeconds(step._time2 + 0.5f + 0.2f);
+        rig.Host.RunSeconds(1.6f + 0.5f + 0.2f);
 
         Assert.Equal(["step_start", "step_end"], rig.StepEvents());
         Assert.Equal(1, rig.HandOvers);
@@ -177,8 +177,8 @@ public class TwoPassToolTests
         rig.Start(selection.gameObject);
         rig.Pick(selection, 0);
         rig.Host.RunSeconds(0.2f + 0.1f);
-        rig.Host.RunSeconds(tools[0]._time1);
-        Assert.Equal(new Vector2(tools[0].x1, tools[0].y1), CameraXY(rig));
+        rig.Host.RunSeconds(0.8f); // 0.8 s to the first eye
+        Assert.Equal(new Vector2(1.2f, 0f), CameraXY(rig));
         rig.Host.RunSeconds(2f);
         RubBothPasses(rig, tools[0], cards[0].one, cards[0].two);
         Assert.Equal(2, UserData.CurrentStep);
@@ -247,7 +247,7 @@ public class TwoPassToolTests
         Assert.Equal(Vector2.Zero, CameraXY(rig)); // the selection step's own view
         RubBothPasses(rig, tools[0], cards[0].one, cards[0].two);
         Assert.Equal(0, UserData.GetToolOption(KeyData.ToolOption.EyeBrow));
-        Assert.Equal(new Vector2(tools[0].x2, tools[0].y2), CameraXY(rig));
+        Assert.Equal(new Vector2(-1.2f, 0f), CameraXY(rig));
         rig.Release();
         rig.Host.RunSeconds(ToolRig.View.TimeSetup + 0.05f);
         Assert.Equal(Vector2.Zero, CameraXY(rig));

@@ -60,7 +60,7 @@ public class IntroMsSorrelTests
         rig.Start(f.intro, storedStep: 2);
         rig.Host.Frame();
         Assert.Equal(3f, rig.Camera.orthographicSize, 3);
-        Assert.Equal(IntroMsSorrel.LipsPosition, rig.Camera.transform.position);
+        Assert.Equal(new Vector3(0.1f, -1.5f, -10f), rig.Camera.transform.position);
         Assert.False(f.bg.activeSelf);
         Assert.True(f.lips.activeSelf);
         Assert.True(f.list.activeSelf);
