@@ -194,7 +194,8 @@ public sealed class KitUnitTests
         clipped.DrawLine(new Vector2(-2f, 1f), new Vector2(2f, 1f), Color.white);
         clipped.DrawLine(new Vector2(3f, 3f), new Vector2(7f, 3f), Color.white);
         clipped.DrawLine(new Vector2(0f, 4f), new Vector2(0f, 7f), Color.white);
-        Assert.Equal([(0, 1), (0, 4), (1, 1), (2, 1), (3, 3), (4, 3)], SetPixels(clipped).Order());
+        clipped.DrawLine(new Vector2(4f, -2f), new Vector2(4f, 0f), Color.white);
+        Assert.Equal([(0, 1), (0, 4), (1, 1), (2, 1), (3, 3), (4, 0), (4, 3)], SetPixels(clipped).Order());
     }
 
     [Fact]
