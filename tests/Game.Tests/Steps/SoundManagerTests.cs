@@ -108,8 +108,121 @@ public sealed class SoundManagerTests : IDisposable
         _sound.PlaySoundFxEndContent();
         Assert.False(_sound.BGSoundFx.isPlaying);
         Assert.Equal("sfxCheering", Sounding(_sound.SoundFxComplete));
-        _host.RunSeconds(_sound.SoundFxComplete.clip!.length + 0.1f);
+        var cheer = _sound.SoundFxComplete.clip!.length;
+        _host.RunSeconds(cheer - 0.3f);
+        Assert.Equal("sfxCheering", Sounding(_sound.SoundFxComplete));
+        Assert.False(_sound.BGSoundFx.isPlaying);
+        _host.RunSeconds(0.4f);
         Assert.True(_sound.BGSoundFx.isPlaying);
+        Assert.False(_sound.SoundFxComplete.isPlaying);
         Assert.Null(_sound.SoundFxComplete.clip);
+    }
+
+    [Theory]
+    [InlineData(SoundType.none)]
+    [InlineData(SoundType.sfxBG)]
+    [InlineData(SoundType.sfxCheering)]
+    public void Music_and_cheer_names_select_no_effect_and_replay_the_last_one(SoundType type)
+    {
+        _sound.PlaySoundFx(SoundType.sfxLipstick, false);
+        _sound.PlaySoundFx(type, false);
+        Assert.Equal("sfxLipstick", Sounding(_sound.SoundFx));
+        Assert.Equal(2, _audio.PlayedClips.Count(c => c == "sfxLipstick"));
+    }
+
+    [Fact]
+    public void Stopping_the_effect_silences_it_but_leaves_the_miss_sorrel_voice_when_no_effect_is_current()
+    {
+        _sound.PlaySoundFx(SoundType.sfxShowerHead, true);
+        _sound.StopSoundFx();
+        Assert.False(_sound.SoundFx.isPlaying);
+
+        _sound.PlaySoundFxEndLevel18();
+        Assert.Equal("sfx_MissSorrel", Sounding(_sound.SoundFx));
+        Assert.Null(_sound.currentClip);
+        _sound.StopSoundFx();
+        Assert.Equal("sfx_MissSorrel", Sounding(_sound.SoundFx));
+
+        _sound.PlaySoundFx(SoundType.sfxBlush, false);
+        _sound.PlaySoundFxEndLevel18();
+        Assert.Equal("sfxBlush", _sound.currentClip?.name);
+
+        UserData.SettingSound = 0;
+        _sound.StopSoundFx();
+        _sound.PlaySoundFxEndLevel18();
+        Assert.False(_sound.SoundFx.isPlaying);
+    }
+
+    [Fact]
+    public void The_jingle_stops_and_lets_go_of_its_clip()
+    {
+        _sound.PlaySoundFxComplete();
+        Assert.Equal("sfxComplete", Sounding(_sound.SoundFxComplete));
+        _sound.StopSoundFxComplete();
+        Assert.False(_sound.SoundFxComplete.isPlaying);
+        Assert.Null(_sound.SoundFxComplete.clip);
+        _sound.StopSoundFxComplete();
+    }
+
+    [Theory]
+    [InlineData("Bee", "sfxBee")]
+    [InlineData("Lice", "sfxLice")]
+    [InlineData("Worm", "sfxWorms")]
+    [InlineData("Insect", "sfxInsectSpray3")]
+    [InlineData("Maggot", "sfxSurgicalTweezers2")]
+    public void Each_creature_channel_loops_its_own_clip_beside_the_effects_until_stopped(string channel, string clip)
+    {
+        var (play, stop, source) = channel switch
+        {
+            "Bee" => ((Action)_sound.PlaySoundBee, (Action)_sound.StopSoundBee, _sound.SoundFxBee),
+            "Lice" => (_sound.PlaySoundLice, _sound.StopSoundLice, _sound.SoundFxLice),
+            "Worm" => (_sound.PlaySoundWorm, _sound.StopSoundWorm, _sound.SoundFxWorm),
+            "Insect" => (_sound.SoundFxInsect, _sound.StopSoundFxInsect, _sound.SoundFxInsect3),
+            _ => (_sound.PlaySoundFxMaggot, _sound.StopSoundFxMaggot, _sound.SoundFxMaggot),
+        };
+        play();
+        _sound.PlaySoundFx(SoundType.sfxMoveItem, false);
+        Assert.Equal(clip, Sounding(source));
+        _host.RunSeconds(source.clip!.length + 0.5f);
+        Assert.Equal(clip, Sounding(source));
+        stop();
+        Assert.False(source.isPlaying);
+        Assert.Null(source.clip);
+        stop();
+    }
+
+    [Fact]
+    public void The_music_loops_and_replays_or_pauses_only_while_music_is_on()
+    {
+        _sound.PlayBGSound(SoundType.sfxBG, false);
+        _host.RunSeconds(_sound.BGSoundFx.clip!.length + 0.5f);
+        Assert.Equal("sfxBG", Sounding(_sound.BGSoundFx));
+        _sound.StopSoundBG();
+        _sound.PlaySoundBG();
+        Assert.Equal("sfxBG", Sounding(_sound.BGSoundFx));
+
+        _sound.PauseBGSound(SoundType.sfx_xmas);
+        Assert.Equal("sfx_xmas", _sound.BGSoundFx.clip?.name);
+        Assert.False(_sound.BGSoundFx.isPlaying);
+
+        _sound.PlaySoundBG();
+        UserData.SettingMusic = 0;
+        _sound.PauseBGSound(SoundType.sfxBG);
+        Assert.Equal("sfx_xmas", Sounding(_sound.BGSoundFx));
+        _sound.StopSoundBG();
+        _sound.PlaySoundBG();
+        Assert.False(_sound.BGSoundFx.isPlaying);
+    }
+
+    [Fact]
+    public void Each_vibration_cancels_the_running_one_first_and_cancel_stops_the_motor()
+    {
+        _sound.PlayVibrate(200);
+        _sound.PlayVibration([100, 300], -1, 0.1f, 0.3f);
+        _sound.PlayVibrate(10_000);
+        _sound.CancelVibrate();
+        _host.Frames(2);
+        Assert.False(Vibrator.Current.IsOn);
+        Assert.Equal(["cancel", "vibrate 200", "cancel", "pattern 100,300 repeat -1", "cancel", "vibrate 10000", "cancel"], Vibrator.Current.Requests);
     }
 }
