@@ -45,8 +45,9 @@ public sealed class CoreExtensionsTests
     [Fact]
     public void A_random_sign_of_one_comes_out_both_ways()
     {
-        var signs = Enumerable.Range(0, 200).Select(_ => 1.SetRandomSign()).ToHashSet();
-        Assert.Equal([-1, 1], signs.Order());
+        Assert.Equal([-1, 1], Enumerable.Range(0, 200).Select(_ => 1.SetRandomSign()).ToHashSet().Order());
+        Assert.Equal([-1f, 1f], Enumerable.Range(0, 200).Select(_ => 1f.SetRandomSign()).ToHashSet().Order());
+        Assert.Equal([-1d, 1d], Enumerable.Range(0, 200).Select(_ => 1d.SetRandomSign()).ToHashSet().Order());
     }
 
     [Theory]
@@ -81,6 +82,7 @@ public sealed class CoreExtensionsTests
         t.FlipX(false).FlipY(false);
         Assert.Equal(new Vector3(2f, 3f, 1f), t.localScale);
 
+        Assert.Same(t, parent.TryGetChild(0));
         Assert.Same(other, parent.TryGetChild(1));
         Assert.Null(parent.TryGetChild(2));
         Assert.Null(parent.TryGetChild(-1));
@@ -153,6 +155,7 @@ public sealed class CoreExtensionsTests
     {
         var center = new Vector3(1f, 5f, -1f);
         var bounds = new Rect(10f, 20f, 4f, 6f);
+        var inRect = new List<Vector3>();
         for (var i = 0; i < 200; i++)
         {
             var p = center.GetRandomPositionAroundObject(2f);
@@ -166,7 +169,11 @@ public sealed class CoreExtensionsTests
             var r = bounds.GetRandomPosition();
             Assert.InRange(r.X, 10f, 14f);
             Assert.InRange(r.Y, 20f, 26f);
+            inRect.Add(r);
         }
+        // The draws spread over the whole rectangle, not a corner of it.
+        Assert.Contains(inRect, r => r.X > 13f);
+        Assert.Contains(inRect, r => r.Y > 25f);
     }
 
     private sealed class Leaf
@@ -206,5 +213,20 @@ public sealed class CoreExtensionsTests
             "        NULL\n" +
             "_hidden - True\n",
             CoreExtensions.ObjectToString(new Sample()));
+    }
+
+    private sealed class Shelf
+    {
+        public List<Leaf> items = [new Leaf()];
+        public Shelf? inner;
+    }
+
+    [Fact]
+    public void Lists_inside_nested_objects_are_listed_down_to_the_third_level_and_no_deeper()
+    {
+        var shelf = new Shelf { inner = new Shelf { inner = new Shelf { inner = new Shelf() } } };
+        var lines = CoreExtensions.GetFields(shelf).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(lines, l => Assert.InRange(l.Length - l.TrimStart().Length, 0, 12));
+        Assert.Contains("            n - 4", lines);
     }
 }

@@ -23,6 +23,7 @@ public sealed class KitUnitTests
         Assert.Equal(d, Bezier.EvaluateCubic(a, b, c, d, 2f));
 
         Assert.Equal(6f, Bezier.AproximateLength(a, b, c, d));
+        Assert.Equal(6f, Bezier.AproximateLength([a, b, c, d]));
         Assert.Equal(6f, Bezier.AproximateLength([a, b, c, d, new Vector3(50f, 50f, 0f)]));
         Assert.Throws<ArgumentException>(() => Bezier.AproximateLength([a, b, c]));
     }
@@ -193,9 +194,9 @@ public sealed class KitUnitTests
         var clipped = new Texture2D(5, 5);
         clipped.DrawLine(new Vector2(-2f, 1f), new Vector2(2f, 1f), Color.white);
         clipped.DrawLine(new Vector2(3f, 3f), new Vector2(7f, 3f), Color.white);
-        clipped.DrawLine(new Vector2(0f, 4f), new Vector2(0f, 7f), Color.white);
+        clipped.DrawLine(new Vector2(1f, 4f), new Vector2(1f, 7f), Color.white);
         clipped.DrawLine(new Vector2(4f, -2f), new Vector2(4f, 0f), Color.white);
-        Assert.Equal([(0, 1), (0, 4), (1, 1), (2, 1), (3, 3), (4, 0), (4, 3)], SetPixels(clipped).Order());
+        Assert.Equal([(0, 1), (1, 1), (1, 4), (2, 1), (3, 3), (4, 0), (4, 3)], SetPixels(clipped).Order());
     }
 
     [Fact]

@@ -127,8 +127,9 @@ public sealed class ValuePairTests
 
         var f = new DuoFloat(2f, 5f);
         var d = new DuoDouble(-1d, 1d);
-        var box = new DuoVector3(new Vector3(0f, 10f, -5f), new Vector3(1f, 20f, -4f));
+        var box = new DuoVector3(new Vector3(0f, 10f, -5f), new Vector3(0.5f, 20f, -4f));
         var grey = new DuoColor(new Color32(0, 0, 0, 0), new Color32(255, 255, 255, 255));
+        var warm = new DuoColor(new Color32(100, 20, 30, 40), new Color32(110, 220, 130, 240));
         var apart = 0;
         for (var i = 0; i < 200; i++)
         {
@@ -150,14 +151,27 @@ public sealed class ValuePairTests
             Assert.True(x >= -1d && x < 1d);
 
             var p = box.Random();
-            Assert.InRange(p.X, 0f, 1f);
+            Assert.InRange(p.X, 0f, 0.5f);
             Assert.InRange(p.Y, 10f, 20f);
             Assert.InRange(p.Z, -5f, -4f);
 
             var c = grey.RandomBetween();
             Assert.Equal((c.r, c.r, c.r), (c.g, c.b, c.a)); // one draw for every channel
+            var w = warm.RandomBetween();
+            Assert.InRange(w.r, (byte)100, (byte)110);
+            Assert.InRange(w.g, (byte)20, (byte)220);
+            Assert.InRange(w.b, (byte)30, (byte)130);
+            Assert.InRange(w.a, (byte)40, (byte)240);
         }
         Assert.True(apart > 150);
+    }
+
+    [Fact]
+    public void Integer_draws_reach_every_value_of_their_range()
+    {
+        var pair = new DuoInt(2, 5);
+        Assert.Equal([2, 3, 4, 5], Enumerable.Range(0, 400).Select(_ => pair.Random()).ToHashSet().Order());
+        Assert.Equal([2, 3, 4], Enumerable.Range(0, 400).Select(_ => ExtendedRandom.Range(pair)).ToHashSet().Order());
     }
 
     [Fact]
