@@ -173,50 +173,164 @@ public class OdileAndLiceTests
         Assert.Equal(1, f.StandInsRun);
     }
 
-    [Fact]
-    public void Atomizer_is_silent_until_the_last_point_then_the_lice_die_a_tenth_of_a_second_apart()
+    private static readonly Vector3[] LiceAt = [new(-3f, 4f, 0f), new(0f, 5f, 0f), new(3f, 4f, 0f)];
+
+    /// <summary>
+    /// The atomizer over three lice; the first louse wears a mask and has a core (which the step numbered
+    /// <paramref name="coreCleanedAt"/> cleans away), the others vanish when they die.
+    /// </summary>
+    private static TargetFixture Atomizer(out AtomizerController atomizer, out List<RoundLice> lice, out GameObject hint, int storedStep = 1,
+        int coreCleanedAt = 9, Action<RoundLice>? louse = null)
     {
         AtomizerController? a = null;
-        var lice = new List<RoundLice>();
-        Vector3[] at = [new(-3f, 4f, 0f), new(0f, 5f, 0f), new(3f, 4f, 0f)];
-        using var f = new TargetFixture(level =>
+        var list = new List<RoundLice>();
+        GameObject? h = null;
+        var f = new TargetFixture(level =>
         {
-            foreach (var p in at)
+            foreach (var p in LiceAt)
             {
                 var (go, _) = TargetFixture.Target(level, "Louse", p, Washable());
                 var l = go.AddComponent<RoundLice>();
                 l.Action01 = "Action01";
                 l.Idle01 = "Idle01";
                 l.idAtomazerDone = 1;
-                lice.Add(l);
+                list.Add(l);
             }
+            list[0].MaskRoundLice = TargetFixture.Child(level, "LouseMask", LiceAt[0]).gameObject;
+            var core = TargetFixture.Child(level, "Core", LiceAt[0]).gameObject;
+            core.AddComponent<SkeletonAnimation>().skeletonData = TargetFixture.Skeleton("core", ("Idle02", 0.3f), ("Pop", 0.3f));
+            var liceCore = core.AddComponent<LiceCore>();
+            liceCore.Idle02 = "Idle02";
+            liceCore.Action = "Pop";
+            liceCore.idComplete = coreCleanedAt;
+            core.SetActive(false);
+            list[0].liceCore = liceCore;
+            if (louse is not null) louse(list[0]);
+            h = TargetFixture.Child(level, "Hint", Vector3.Zero).gameObject;
+            h.SetActive(false);
             a = TargetFixture.Tool<AtomizerController>(level, Home, TargetFixture.Skeleton("atomizer", ("Idle", 0.2f), ("Spray", 0.4f)), s =>
             {
                 s.Idle = "Idle";
                 s.Action = "Spray";
                 s.offSet = TargetFixture.Child(level, "SprayAt", new Vector3(0f, 1f, 0f));
-                s.ListRoundLice = lice;
-                foreach (var l in lice) s.ListTarget.Add(l.transform.Find("Point")!);
+                s.ListRoundLice = list;
+                s.TutorialObject = h;
+                foreach (var l in list) s.ListTarget.Add(l.transform.Find("Point")!);
             });
             return a!.gameObject;
         });
-        f.Start();
-        f.WaitFlyIn();
+        f.Start(storedStep);
+        atomizer = a!;
+        lice = list;
+        hint = h!;
+        return f;
+    }
 
-        f.PressAndBringTip(a!.drag, at[0], frames: 1);
+    private static bool Sounding(Game.Steps.Sound.SoundType sound) =>
+        ((Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend).IsSounding(sound.ToString());
+
+    [Fact]
+    public void Atomizer_is_silent_until_the_last_point_then_the_lice_die_a_tenth_of_a_second_apart()
+    {
+        using var f = Atomizer(out var a, out var lice, out var hint);
+        Vector3[] at = LiceAt;
+        Assert.True(hint.activeSelf);
+        Assert.Null(f.Runner.actionSkipLevel);
+        f.WaitFlyIn();
+        f.Sound.PlaySoundLice();
+
+        f.PressAndBringTip(a.drag, at[0], frames: 1);
+        Assert.False(f.Sound.SoundFxLice.isPlaying, "each reached point stops the lice sound");
+        f.Sound.PlaySoundLice();
         f.BringTip(a.drag, at[1], frames: 1);
+        Assert.False(f.Sound.SoundFxLice.isPlaying);
         Assert.Equal("Idle", TargetFixture.Playing(a.gameObject));
+        Assert.False(Sounding(Game.Steps.Sound.SoundType.sfxInsectSpray2));
+        Assert.True(hint.activeSelf);
         Assert.All(lice, l => Assert.Equal("Idle01", TargetFixture.Playing(l.gameObject)));
         f.BringTip(a.drag, at[2], frames: 1);
         Assert.Equal("Spray", TargetFixture.Playing(a.gameObject));
+        Assert.Equal(new Vector3(0f, 1f, 0f), a.transform.position);
+        Assert.False(hint.activeSelf);
+        Assert.True(Sounding(Game.Steps.Sound.SoundType.sfxInsectSpray2));
         Assert.Equal("Action01", TargetFixture.Playing(lice[0].gameObject));
         f.Host.Frames(6);
         Assert.Equal("Action01", TargetFixture.Playing(lice[1].gameObject));
         Assert.Equal("Idle01", TargetFixture.Playing(lice[2].gameObject));
         f.Host.Frames(6);
         Assert.Equal("Action01", TargetFixture.Playing(lice[2].gameObject));
-        f.Host.RunSeconds(3 * 0.4f);
+        // Three sprays of 0.4 s each, then the end.
+        f.Host.RunSeconds(1.2f - 0.2f - 0.1f);
+        Assert.False(a.isEnded);
+        Assert.Equal(["step_start"], f.StepEvents());
+        f.Host.RunSeconds(0.2f);
         Assert.True(a.isEnded);
-        Assert.All(lice, l => Assert.False(l.gameObject.activeSelf));
+        Assert.Equal(["step_start", "step_end"], f.StepEvents());
+        Assert.True(f.Sound.SoundFxComplete.isPlaying);
+        Assert.Equal(1, UserData.GetStepComplete(1));
+        Assert.All(lice.Skip(1), l => Assert.False(l.gameObject.activeSelf));
+        // The spray hisses for 1.5 s from the last point.
+        Assert.True(Sounding(Game.Steps.Sound.SoundType.sfxInsectSpray2));
+        f.Host.RunSeconds(0.25f);
+        Assert.False(Sounding(Game.Steps.Sound.SoundType.sfxInsectSpray2));
+        f.Host.Release();
+        f.Host.RunSeconds(1f);
+        Assert.Equal(1, f.StandInsRun);
+    }
+
+    [Fact]
+    public void A_masked_louse_dies_upright_then_leaves_a_hole_turned_back_and_its_core_pops()
+    {
+        using var f = Atomizer(out var a, out var lice, out _, louse: l => l.transform.localEulerAngles = new Vector3(0f, 0f, 30f));
+        f.WaitFlyIn();
+        var core = lice[0].liceCore!;
+        Assert.False(core.gameObject.activeSelf);
+
+        f.PressAndBringTip(a.drag, LiceAt[0], frames: 1);
+        f.BringTip(a.drag, LiceAt[1], frames: 1);
+        f.BringTip(a.drag, LiceAt[2], frames: 1);
+        Assert.Equal(0f, lice[0].transform.localEulerAngles.Z, 3);
+        Assert.False(core.gameObject.activeSelf);
+        f.Host.RunSeconds(0.5f + 0.05f);
+
+        Assert.True(lice[0].gameObject.activeSelf);
+        Assert.Equal("hole", lice[0].skeletonAnimation!.Skeleton!.Skin?.Name);
+        Assert.False(lice[0].MaskRoundLice!.activeSelf);
+        Assert.Equal(30f, lice[0].transform.localEulerAngles.Z, 3);
+        Assert.True(core.gameObject.activeSelf);
+        Assert.Equal("Pop", TargetFixture.Playing(core.gameObject));
+    }
+
+    [Theory]
+    // the step that cleans the core, whether the core still shows
+    [InlineData(9, true)]
+    [InlineData(2, false)]
+    public void A_louse_past_its_step_shows_its_hole_and_idles_its_core_until_the_core_is_cleaned(int coreCleanedAt, bool coreShown)
+    {
+        using var f = Atomizer(out var a, out var lice, out _, storedStep: 2, coreCleanedAt: coreCleanedAt);
+
+        Assert.False(a.gameObject.activeSelf);
+        Assert.Equal("hole", lice[0].skeletonAnimation!.Skeleton!.Skin?.Name);
+        Assert.Equal("Idle01", TargetFixture.Playing(lice[0].gameObject));
+        Assert.False(lice[0].skeletonAnimation!.AnimationState!.GetCurrent(0)!.Loop);
+        Assert.False(lice[0].MaskRoundLice!.activeSelf);
+        Assert.Equal(coreShown, lice[0].liceCore!.gameObject.activeSelf);
+        if (coreShown) Assert.Equal("Idle02", TargetFixture.Playing(lice[0].liceCore!.gameObject));
+    }
+
+    [Fact]
+    public void A_live_louse_idles_in_a_loop_within_0_7_seconds_wearing_its_skins_and_starts_the_maggot_sound_when_asked()
+    {
+        using var f = Atomizer(out _, out var lice, out _, louse: l =>
+        {
+            l.playSoundLice = true;
+            l.skinItemNames = ["custom-part"];
+        });
+        f.Host.RunSeconds(0.7f);
+
+        Assert.True(f.Sound.SoundFxMaggot.isPlaying);
+        Assert.Equal("custom", lice[0].skeletonAnimation!.Skeleton!.Skin?.Name);
+        Assert.All(lice, l => Assert.True(l.skeletonAnimation!.AnimationState!.GetCurrent(0)!.Loop));
+        Assert.All(lice, l => Assert.Equal("Idle01", TargetFixture.Playing(l.gameObject)));
     }
 }
