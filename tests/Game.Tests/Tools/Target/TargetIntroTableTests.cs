@@ -125,6 +125,72 @@ public class TargetIntroTableTests
     }
 
     [Theory]
+    // the tip's offset from the spot, with a hit box reaching 1 to each side and 0.5 up and down
+    [InlineData(0.75f, 0f, true)]
+    [InlineData(1.25f, 0f, false)]
+    [InlineData(-0.75f, 0.25f, true)]
+    [InlineData(-1.25f, 0f, false)]
+    [InlineData(0f, 0.5f, false)]
+    [InlineData(0.25f, -0.25f, true)]
+    public void A_one_spot_tool_takes_its_spot_and_hides_its_hint_only_strictly_inside_its_hit_box(float dx, float dy, bool reached)
+    {
+        using var f = OneSpotTool(out var step, out var hint);
+        Assert.True(hint.activeSelf);
+        f.WaitFlyIn();
+
+        f.PressAndBringTip(step.drag, Spot + new Vector3(dx, dy, 0f), frames: 1);
+
+        Assert.Equal(!reached, hint.activeSelf);
+        // A cylinder with no press animation ends as soon as it is put on its spot.
+        Assert.Equal(reached ? ["step_start", "step_end"] : ["step_start"], f.StepEvents());
+    }
+
+    [Fact]
+    public void A_tip_right_on_the_edge_of_the_hit_box_does_not_take_the_spot()
+    {
+        using var f = OneSpotTool(out var step, out var hint);
+        f.WaitFlyIn();
+        f.PressAndBringTip(step.drag, Spot + new Vector3(1.5f, 0.25f, 0f), frames: 1);
+        Assert.True(hint.activeSelf);
+        var tip = step.transform.GetChild(0).position;
+
+        step.drag._distanceX = MathF.Abs(tip.X - Spot.X);
+        f.Host.Frame();
+        Assert.True(hint.activeSelf, "on the side edge");
+        step.drag._distanceX = 2f;
+        step.drag._distanceY = MathF.Abs(tip.Y - Spot.Y);
+        f.Host.Frame();
+        Assert.True(hint.activeSelf, "on the top edge");
+        step.drag._distanceY += 0.01f;
+        f.Host.Frame();
+        Assert.False(hint.activeSelf);
+    }
+
+    private static readonly Vector3 Spot = new(-2f, 2f, 0f);
+
+    /// <summary>A cylinder whose spot is at (-2, 2) with a hit box reaching 1 to each side and 0.5 up and down, and a hint.</summary>
+    private static TargetFixture OneSpotTool(out TargetToolStep tool, out GameObject tutorial)
+    {
+        TargetToolStep step = null!;
+        GameObject hint = null!;
+        var f = new TargetFixture(level =>
+        {
+            step = Kinds["Cylinder"](level);
+            var drag = step.GetComponent<Game.Steps.Drag.ToolDragDrop>()!;
+            drag._distanceX = 1f;
+            drag._distanceY = 0.5f;
+            hint = TargetFixture.Child(level, "Hint", Vector3.Zero).gameObject;
+            hint.SetActive(false);
+            ((SingleTargetStep)step).TutorialObject = hint;
+            return step.gameObject;
+        });
+        f.Start();
+        tool = step;
+        tutorial = hint;
+        return f;
+    }
+
+    [Theory]
     [InlineData("Antibiotics", true)]
     [InlineData("Antibiotics", false)]
     [InlineData("FillerSyringe", true)]
