@@ -10,7 +10,7 @@ namespace Game.Tests.Tools.Target;
 
 public class CucumberAndWatchersTests
 {
-    private static TargetFixture Cucumber(out CucumberController step, bool withMask, bool balm, int storedStep = 1)
+    private static TargetFixture Cucumber(out CucumberController step, bool withMask, bool balm, int storedStep = 1, Action<CucumberController>? configure = null)
     {
         CucumberController? c = null;
         var f = new TargetFixture(level =>
@@ -36,6 +36,7 @@ public class CucumberAndWatchersTests
             clock.cucumberController = c;
             clockGo.SetActive(false);
             c.ClockObject = clockGo;
+            configure?.Invoke(c);
             go.SetActive(false);
             return go;
         });
@@ -69,6 +70,126 @@ public class CucumberAndWatchersTests
         using var f = Cucumber(out _, withMask: false, balm: true);
         f.Host.RunSeconds(1.05f);
         Assert.Equal("Relax", TargetFixture.Playing(f.Step<CharacterController>().gameObject));
+    }
+
+    private static readonly Vector3 MaskRest = new(0f, 3f, 0f);
+
+    private static int Played(Game.Steps.Sound.SoundType sound) =>
+        ((Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend).PlayedClips.Count(c => c == sound.ToString());
+
+    private static bool Sounding(Game.Steps.Sound.SoundType sound) =>
+        ((Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend).IsSounding(sound.ToString());
+
+    /// <summary>A frame for the clock and a dusty thing on the face, both put away at the end; the star when asked.</summary>
+    private static void Dressed(CucumberController c, Transform level, bool star)
+    {
+        c.useFxComplete = star;
+        var dust = TargetFixture.Child(level, "Dust", Vector3.Zero).gameObject;
+        c.ListDustyThing = [dust, null];
+        var frame = TargetFixture.Child(level, "ClockFrame", Vector3.Zero).gameObject;
+        c.ClockObject!.GetComponent<Clock>()!.BoxFrame = frame;
+        c.ClockObject.transform.position = new Vector3(2f, 5f, 0f);
+    }
+
+    [Fact]
+    public void The_mask_drops_from_30_above_the_clock_from_50_above_ticks_three_times_and_leaves_30_right_then_the_mask_rises_50()
+    {
+        GameObject dust = null!, frame = null!;
+        using var f = Cucumber(out var step, withMask: true, balm: false, configure: c =>
+        {
+            Dressed(c, c.transform.parent!, star: true);
+            dust = c.ListDustyThing[0]!;
+            frame = c.ClockObject!.GetComponent<Clock>()!.BoxFrame!;
+        });
+        var mask = step.CucumberObject!;
+        var clock = step.ClockObject!;
+        // The step began one frame before the level's half-second pause ran out.
+        Assert.Equal(["step_start"], f.StepEvents());
+        Assert.Equal(1, Played(Game.Steps.Sound.SoundType.sfxMoveItem));
+        Assert.InRange(mask.position.Y - MaskRest.Y, 25f, 30f);
+        Assert.False(clock.activeSelf);
+
+        Assert.True(f.Host.RunUntil(() => clock.activeSelf, 1.1f));
+        var shown = f.Host.Seconds;
+        Assert.Equal(MaskRest.Y, mask.position.Y, 3);
+        Assert.Equal(2, Played(Game.Steps.Sound.SoundType.sfxMoveItem));
+        Assert.InRange(clock.transform.position.Y - 5f, 45f, 50f);
+        Assert.True(f.Host.RunUntil(() => Played(Game.Steps.Sound.SoundType.sfxMaskPowder3) == 1, 1.2f));
+        Assert.InRange(f.Host.Seconds - shown, 0.95f, 1.05f);
+        Assert.Equal(5f, clock.transform.position.Y, 3);
+        Assert.Equal("Tick", TargetFixture.Playing(clock));
+        f.Host.RunSeconds(1.2f);
+        Assert.Equal(1, Played(Game.Steps.Sound.SoundType.sfxMaskPowder3));
+        f.Host.RunSeconds(0.2f);
+        Assert.Equal(2, Played(Game.Steps.Sound.SoundType.sfxMaskPowder3));
+        f.Host.RunSeconds(1.1f);
+        Assert.Equal(2, Played(Game.Steps.Sound.SoundType.sfxMaskPowder3));
+        f.Host.RunSeconds(0.2f);
+        Assert.Equal(3, Played(Game.Steps.Sound.SoundType.sfxMaskPowder3));
+
+        // One second after the third tick the clock leaves and the end begins.
+        f.Host.RunSeconds(0.85f);
+        Assert.True(frame.activeSelf);
+        Assert.Equal(["step_start"], f.StepEvents());
+        f.Host.RunSeconds(0.15f);
+        Assert.False(frame.activeSelf);
+        Assert.False(dust.activeSelf);
+        Assert.Equal(["step_start", "step_end"], f.StepEvents());
+        Assert.Equal("fresh", Skin(f));
+        Assert.Equal("Relax", TargetFixture.Playing(f.Step<CharacterController>().gameObject));
+        Assert.False(Sounding(Game.Steps.Sound.SoundType.sfxMaskPowder3));
+        Assert.False(f.Sound.SoundFxComplete.isPlaying);
+        f.Host.RunSeconds(0.75f);
+        Assert.InRange(clock.transform.position.X - 2f, 5f, 29f);
+        Assert.Equal(5f, clock.transform.position.Y, 3);
+
+        // Half a second after the end began: the star and the hand-over, then the mask rises for 1.5 s.
+        Assert.True(f.Sound.SoundFxComplete.isPlaying);
+        Assert.InRange(mask.position.Y - MaskRest.Y, 0f, 45f);
+        f.Host.RunSeconds(0.85f);
+        Assert.False(clock.activeSelf);
+        Assert.True(step.gameObject.activeSelf);
+        f.Host.RunSeconds(0.5f);
+        Assert.Equal(MaskRest.Y + 50f, mask.position.Y, 3);
+        Assert.False(step.gameObject.activeSelf);
+        Assert.Equal(1, f.StandInsRun);
+    }
+
+    [Fact]
+    public void Without_a_mask_the_step_puts_itself_away_half_a_second_after_its_hand_over_with_no_star()
+    {
+        using var f = Cucumber(out var step, withMask: false, balm: false, configure: c => Dressed(c, c.transform.parent!, star: false));
+        Assert.True(step.ClockObject!.activeSelf);
+        Assert.Equal(1, Played(Game.Steps.Sound.SoundType.sfxMoveItem));
+        Assert.True(f.Host.RunUntil(() => f.StepEvents().Count == 2, 5f));
+
+        f.Host.RunSeconds(0.55f);
+        Assert.False(f.Sound.SoundFxComplete.isPlaying);
+        Assert.True(step.gameObject.activeSelf);
+        f.Host.RunSeconds(0.5f);
+        Assert.False(step.gameObject.activeSelf);
+        Assert.Equal(1, f.StandInsRun);
+    }
+
+    [Theory]
+    // mask, the Christmas look: whether the character relaxes in the finished look
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void A_resumed_level_past_the_step_puts_the_dust_away_and_relaxes_the_character_without_a_mask_or_for_christmas(bool withMask, bool xmas, bool relaxes)
+    {
+        GameObject dust = null!;
+        using var f = Cucumber(out var step, withMask, balm: false, storedStep: 2, configure: c =>
+        {
+            Dressed(c, c.transform.parent!, star: false);
+            c.useForXmas = xmas;
+            dust = c.ListDustyThing[0]!;
+        });
+
+        Assert.False(step.gameObject.activeSelf);
+        Assert.False(dust.activeSelf);
+        Assert.Equal(relaxes ? "Relax" : "", TargetFixture.Playing(f.Step<CharacterController>().gameObject));
+        Assert.Empty(f.StepEvents());
     }
 
     private sealed class Watched
