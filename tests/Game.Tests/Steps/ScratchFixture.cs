@@ -18,7 +18,8 @@ internal sealed class ScratchFixture : IDisposable
     public ScratchFixture(int picture = 200, int brush = 20, ScratchCard.Quality quality = ScratchCard.Quality.High,
         ScratchCard.ScratchMode mode = ScratchCard.ScratchMode.Erase, Vector3? surfacePosition = null, float surfaceScale = 1f,
         Action<Texture2D>? paint = null, bool hasAlpha = false,
-        ScratchCardManager.ScratchCardRenderType renderType = ScratchCardManager.ScratchCardRenderType.SpriteRenderer)
+        ScratchCardManager.ScratchCardRenderType renderType = ScratchCardManager.ScratchCardRenderType.SpriteRenderer,
+        bool hideCard = false, Texture2D? brushTexture = null)
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.orthographicSize = 9.6f;
@@ -64,9 +65,11 @@ internal sealed class ScratchFixture : IDisposable
             manager.Mode = mode;
             manager.ScratchSurfaceSpriteHasAlpha = hasAlpha;
             manager.EraseBrush = new ScratchBrush(brush, brush, Enumerable.Repeat((byte)255, brush * brush).ToArray());
+            manager.EraseTexture = brushTexture;
             Controller = root.AddComponent<ScratchCardController>();
             Controller.CardManager = manager;
             Controller.EraseProgress = Progress;
+            Controller.HideScratchCard = hideCard;
         }
         Host.Frame();
     }

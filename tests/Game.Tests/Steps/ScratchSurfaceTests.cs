@@ -8,21 +8,133 @@ public sealed class ScratchSurfaceTests
 {
     [Theory]
     // centre of a 200-pixel picture: a 20×20 brush covers 400 pixels
-    [InlineData(100f, 100f, 20, 400)]
+    [InlineData(100f, 100f, 20, 400, true)]
     // on the edge: half the brush lies outside
-    [InlineData(0f, 100f, 20, 200)]
+    [InlineData(0f, 100f, 20, 200, true)]
     // in the corner: a quarter
-    [InlineData(200f, 200f, 20, 100)]
-    // wholly outside: nothing
-    [InlineData(300f, 100f, 20, 0)]
+    [InlineData(200f, 200f, 20, 100, true)]
+    // wholly outside: nothing, to either side
+    [InlineData(300f, 100f, 20, 0, false)]
+    [InlineData(-100f, 100f, 20, 0, false)]
+    [InlineData(100f, 300f, 20, 0, false)]
+    [InlineData(100f, -100f, 20, 0, false)]
+    [InlineData(211f, 100f, 20, 0, false)]
+    // touching an edge from outside counts as drawn, though it covers no pixel
+    [InlineData(210f, 100f, 20, 0, true)]
+    [InlineData(-10f, 100f, 20, 0, true)]
+    [InlineData(100f, 210f, 20, 0, true)]
+    [InlineData(100f, -10f, 20, 0, true)]
     // a brush larger than the picture covers all of it (no corner lies inside the picture)
-    [InlineData(100f, 100f, 400, 40000)]
-    public void A_hole_stamps_the_brush_rectangle_clipped_to_the_mask(float x, float y, int brush, int erasedPixels)
+    [InlineData(100f, 100f, 400, 40000, true)]
+    public void A_hole_stamps_the_brush_rectangle_clipped_to_the_mask(float x, float y, int brush, int erasedPixels, bool drawn)
     {
         using var f = new ScratchFixture(brush: brush);
         f.Card.ScratchHole(new Vector2(x, y));
         Assert.Equal(erasedPixels * 255L, f.Mask.sum);
         Assert.Equal(f.Mask.Recount(), f.Mask.sum);
+        Assert.Equal(drawn, f.Card.IsScratched);
+    }
+
+    [Fact]
+    public void The_brush_scale_stretches_the_brush_around_the_stamp_point()
+    {
+        using var f = new ScratchFixture();
+        // Rows from the bottom: only the bottom-left pixel is full, the top-right one half.
+        f.Card.Brush = new ScratchBrush(2, 2, [255, 0, 0, 128]);
+
+        // Shrunk to a single mask pixel it takes the brush's top-right sample.
+        f.Card.BrushScale = new Vector2(0.5f, 0.5f);
+        f.Card.ScratchHole(new Vector2(20.5f, 20.5f));
+        Assert.Equal(128, f.Mask[20, 20]);
+        Assert.Equal(128L, f.Mask.sum);
+
+        // Five times: a 10×10 stamp from 95 to 105, its bottom-left and top-right quarters set.
+        f.Card.BrushScale = new Vector2(5f, 5f);
+        f.Card.ScratchHole(new Vector2(100f, 100f));
+        Assert.Equal(255, f.Mask[95, 95]);
+        Assert.Equal(255, f.Mask[99, 99]);
+        Assert.Equal(0, f.Mask[100, 99]);
+        Assert.Equal(128, f.Mask[104, 104]);
+        Assert.Equal(0, f.Mask[94, 95]);
+        Assert.Equal(128L + 25 * 255 + 25 * 128, f.Mask.sum);
+
+        // Five wide and three high: 10×6 from (145, 47), three rows of each half.
+        f.Card.BrushScale = new Vector2(5f, 3f);
+        f.Card.ScratchHole(new Vector2(150f, 50f));
+        Assert.Equal(255, f.Mask[145, 47]);
+        Assert.Equal(255, f.Mask[149, 49]);
+        Assert.Equal(128, f.Mask[150, 50]);
+        Assert.Equal(0, f.Mask[145, 50]);
+        Assert.Equal(128L + 25 * 255 + 25 * 128 + 15 * 255 + 15 * 128, f.Mask.sum);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_brush_texture_gives_each_pixel_its_red_times_alpha_with_rows_turned_to_the_bottom(bool atSetUp)
+    {
+        // Rows from the top (0xAABBGGRR): white, half-transparent white / dark red (64), fully transparent white.
+        var texture = new Platform.Rendering.Texture2D(2, 2, "brush", t =>
+        {
+            t.pixels[0] = 0xFFFFFFFFu;
+            t.pixels[1] = 0x80FFFFFFu;
+            t.pixels[2] = 0xFF000040u;
+            t.pixels[3] = 0x00FFFFFFu;
+        });
+        using var f = new ScratchFixture(brushTexture: atSetUp ? texture : null);
+        if (!atSetUp) f.Controller.ChangeTexture(texture);
+
+        f.Card.ScratchHole(new Vector2(100f, 100f));
+        Assert.Equal(64, f.Mask[99, 99]);
+        Assert.Equal(0, f.Mask[100, 99]);
+        Assert.Equal(255, f.Mask[99, 100]);
+        Assert.Equal(128, f.Mask[100, 100]);
+        Assert.Equal(64L + 255 + 128, f.Mask.sum);
+    }
+
+    [Fact]
+    public void The_soft_brush_is_full_in_its_core_fades_outwards_and_is_empty_past_its_rim()
+    {
+        var brush = ScratchBrush.Soft(20);
+        Assert.Equal(20, brush.width);
+        Assert.Equal(20, brush.height);
+        byte At(int x, int y) => brush.values[y * 20 + x];
+        for (var y = 0; y < 20; y++)
+            for (var x = 0; x < 20; x++)
+            {
+                var d = MathF.Sqrt((x + 0.5f - 10f) * (x + 0.5f - 10f) + (y + 0.5f - 10f) * (y + 0.5f - 10f)) / 10f;
+                if (d <= 0.6f) Assert.Equal(255, At(x, y));
+                if (d >= 1f) Assert.Equal(0, At(x, y));
+                Assert.Equal(At(x, y), At(19 - x, y));
+                Assert.Equal(At(x, y), At(x, 19 - y));
+            }
+        // Along a radius the strength falls through the ring between the core and the rim.
+        var row = Enumerable.Range(10, 10).Select(x => (int)At(x, 10)).ToList();
+        Assert.Equal(row.OrderByDescending(v => v), row);
+        Assert.Contains(row, v => v is > 0 and < 255);
+    }
+
+    [Fact]
+    public void A_stored_mask_of_another_size_is_stretched_over_the_card_and_shown()
+    {
+        using var f = new ScratchFixture(picture: 10);
+        f.Host.RunSeconds(0.2f);
+        // Rows from the bottom: the bottom-left quarter still shown, the rest rubbed away.
+        f.Card.SetScratchTexture([0, 255, 255, 255], 2, 2);
+        f.Progress.UpdateProgress();
+        Assert.Equal(191f / 255f, f.Progress.currentProgress, 5);
+        Assert.Equal(0, f.Mask[2, 2]);
+        Assert.Equal(0, f.Mask[4, 4]);
+        Assert.Equal(255, f.Mask[7, 2]);
+        Assert.Equal(255, f.Mask[2, 7]);
+        Assert.Equal(255, f.Mask[5, 5]);
+
+        f.Host.Frame();
+        var picture = f.Surface.GetComponent<SpriteRenderer>()!.sprite!.texture;
+        // Texture rows run from the top: (2, 7) is the bottom-left quarter.
+        Assert.Equal(0xFFu, picture.GetPixel32(2, 7) >> 24);
+        Assert.Equal(0u, picture.GetPixel32(7, 7) >> 24);
+        Assert.Equal(0u, picture.GetPixel32(2, 2) >> 24);
     }
 
     [Theory]
@@ -168,6 +280,33 @@ public sealed class ScratchSurfaceTests
         Assert.Equal(f.Mask.Recount(), f.Mask.sum);
         // The transparent half took no stamps.
         Assert.Equal(mode == ScratchCard.ScratchMode.Erase ? 0 : 255, f.Mask[75, 50]);
+    }
+
+    [Theory]
+    // the share in 255ths: all of the painted quarter, or half of every pixel (127.5 rounds up)
+    [InlineData(true, 255, 0)]
+    [InlineData(false, 128, 255)]
+    public void Only_a_picture_flagged_as_transparent_leaves_its_clear_pixels_out_of_the_share(bool hasAlpha, int share, int clearRowStamped)
+    {
+        // Only the top quarter of the picture (texture rows from the top) is painted.
+        static void TopQuarter(Texture2D t)
+        {
+            for (var y = 0; y < t.height / 4; y++)
+                for (var x = 0; x < t.width; x++) t.pixels[y * t.width + x] = 0xFF3366AAu;
+        }
+        using var f = new ScratchFixture(picture: 100, brush: 100, paint: TopQuarter, hasAlpha: hasAlpha);
+        // One stamp over the whole upper half.
+        f.Card.ScratchHole(new Vector2(50f, 100f));
+        f.Progress.UpdateProgress();
+        Assert.Equal(share / 255f, f.Progress.currentProgress, 5);
+        Assert.Equal(255, f.Mask[10, 90]);
+        Assert.Equal(clearRowStamped, f.Mask[10, 60]);
+        Assert.Equal(0, f.Mask[10, 25]);
+
+        // A stored mask laid back over it counts the same pixels.
+        f.Card.SetScratchTexture([255], 1, 1);
+        f.Progress.UpdateProgress();
+        Assert.Equal(1f, f.Progress.currentProgress);
     }
 
     [Fact]
