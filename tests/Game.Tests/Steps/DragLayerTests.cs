@@ -105,4 +105,95 @@ public sealed class DragLayerTests
         Assert.Equal(255, s.Mask[100, 100]);
         Assert.Equal(0, s.Mask[100, 150]);
     }
+
+    [Fact]
+    public void A_drop_tool_is_created_locked_and_once_unlocked_a_press_alone_puts_its_grip_under_the_finger()
+    {
+        using var f = new DragFixture();
+        var tool = f.Tool<ToolDragDrop>(new Vector2(0f, -4f), t => t.CenterPos!.localPosition = new Vector3(0.5f, -0.5f, 0f));
+
+        f.Host.Press(DragFixture.Screen(new Vector2(3f, 2f)));
+        f.Host.Frame();
+        Assert.True(f.Gate.isOnScreen);
+        Near(new Vector3(0f, -4f, 0f), tool.transform.position);
+        f.Host.Release();
+        f.Host.Frame();
+        Assert.False(f.Gate.isOnScreen);
+
+        tool.isOnPreventDrag = false;
+        f.Host.Press(DragFixture.Screen(new Vector2(3f, 2f)));
+        f.Host.Frame();
+        Near(new Vector3(2.5f, 2.5f, 0f), tool.transform.position);
+    }
+
+    [Theory]
+    // with a tip one unit above the tool, or none (the tool itself is the tip)
+    [InlineData(true, 0f, 3.9f, true)]
+    [InlineData(false, 0f, 3.9f, false)]
+    [InlineData(false, 0f, 2.9f, true)]
+    [InlineData(true, 0f, 4f, false)]
+    [InlineData(true, 0f, -1.9f, true)]
+    public void The_hit_box_is_centred_on_the_tools_first_child_or_on_the_tool_without_one(bool tipChild, float tx, float ty, bool reached)
+    {
+        using var f = new DragFixture();
+        ToolDragDrop tool;
+        if (tipChild) tool = f.Tool<ToolDragDrop>(Vector2.Zero);
+        else
+            using (f.Host.World.BeginBuild())
+            {
+                var go = new GameObject("Bare");
+                go.AddComponent<Platform.Physics.BoxCollider2D>();
+                tool = go.AddComponent<ToolDragDrop>();
+            }
+        Assert.Equal(reached, tool.IsReached(new Vector3(tx, ty, 0f)));
+    }
+
+    [Fact]
+    public void A_rubbing_tool_with_two_cards_feeds_both_the_same_tip_from_the_press_on_and_releases_both()
+    {
+        using var s = new ScratchFixture();
+        using var s2 = new ScratchFixture(host: s.Host);
+        using var f = new DragFixture(s.Host);
+        s2.Card.InputEnabled = false;
+        var tool = f.Tool<ToolEraser>(new Vector2(0.5f, -4f), t =>
+        {
+            t.ScratchCard1 = s.Card;
+            t.ScratchCard2 = s2.Card;
+            t.CenterPos!.localPosition = new Vector3(0.5f, -0.5f, 0f);
+        });
+        Assert.True(s2.Card.InputEnabled);
+        tool.isOnPreventDrag = false;
+
+        // The finger on the grip half a unit right of and below the tool: the tip comes to the cards' centre.
+        f.Host.Press(DragFixture.Screen(new Vector2(0.5f, -1.5f)));
+        f.Host.Frame();
+        var centre = new Vector3(DragFixture.Screen(Vector2.Zero), 0f);
+        Near(centre, s.Card.targetDrag);
+        Near(centre, s2.Card.targetDrag);
+
+        f.Host.Release();
+        f.Host.Frame();
+        Assert.False(s.Card.InputEnabled);
+        Assert.False(s2.Card.InputEnabled);
+        Assert.False(s2.Card.HasTarget);
+    }
+
+    [Fact]
+    public void A_rubbing_tool_without_a_tip_child_rubs_where_it_is_held()
+    {
+        using var s = new ScratchFixture();
+        using var f = new DragFixture(s.Host);
+        ToolEraser tool;
+        using (s.Host.World.BeginBuild())
+        {
+            var go = new GameObject("Bare");
+            go.AddComponent<Platform.Physics.BoxCollider2D>();
+            tool = go.AddComponent<ToolEraser>();
+            tool.ScratchCard1 = s.Card;
+        }
+        tool.isOnPreventDrag = false;
+        f.Host.Press(DragFixture.Screen(new Vector2(0.3f, 0.2f)));
+        f.Host.Frame();
+        Near(new Vector3(DragFixture.Screen(new Vector2(0.3f, 0.2f)), 0f), s.Card.targetDrag);
+    }
 }

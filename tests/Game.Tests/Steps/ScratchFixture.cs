@@ -9,7 +9,8 @@ namespace Game.Tests.Steps;
 /// <summary>A camera showing 100 screen pixels a world unit, and a card whose picture is 200×200 pixels (2×2 units).</summary>
 internal sealed class ScratchFixture : IDisposable
 {
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
+    private readonly bool _ownsHost;
     public ScratchCard Card { get; }
     public ScratchCardController Controller { get; }
     public EraseProgress Progress { get; }
@@ -19,8 +20,10 @@ internal sealed class ScratchFixture : IDisposable
         ScratchCard.ScratchMode mode = ScratchCard.ScratchMode.Erase, Vector3? surfacePosition = null, float surfaceScale = 1f,
         Action<Texture2D>? paint = null, bool hasAlpha = false,
         ScratchCardManager.ScratchCardRenderType renderType = ScratchCardManager.ScratchCardRenderType.SpriteRenderer,
-        bool hideCard = false, Texture2D? brushTexture = null)
+        bool hideCard = false, Texture2D? brushTexture = null, HeadlessHost? host = null)
     {
+        Host = host ?? new HeadlessHost();
+        _ownsHost = host is null;
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.orthographicSize = 9.6f;
         var root = new GameObject("Card");
@@ -79,5 +82,8 @@ internal sealed class ScratchFixture : IDisposable
     /// <summary>The screen point over a world point.</summary>
     public static Vector2 Screen(Vector2 world) => new(540f + world.X * 100f, 960f + world.Y * 100f);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        if (_ownsHost) Host.Dispose();
+    }
 }
