@@ -113,4 +113,95 @@ public sealed class CharacterControllerTests : IDisposable
         Assert.Equal(playing, _rig.animationState!.GetCurrent(0)!.Animation.Name);
         Assert.Equal("outfit", _rig.skeletonAnimation!.Skeleton!.FindSlot("outfit")!.Attachment?.Name);
     }
+
+    private Skeleton Skeleton => _rig.skeletonAnimation!.Skeleton!;
+
+    private string? Outfit => Skeleton.FindSlot("outfit")!.Attachment?.Name;
+
+    [Fact]
+    public void A_wed_character_wears_the_after_outfit_from_its_creation_and_an_unwed_one_keeps_its_own()
+    {
+        Assert.Equal("outfit_after", Outfit);
+        _rig.ChnageOutFit(true);
+        Assert.Equal("outfit", Outfit);
+        _rig.isWed = false;
+        _rig.ChnageOutFit(false);
+        Assert.Equal("outfit", Outfit);
+    }
+
+    [Theory]
+    [InlineData(false, true, "win")]
+    [InlineData(true, false, "happy")]
+    public void The_win_pose_plays_the_hair_win_for_the_new_hair_shows_the_outfit_and_swaps_the_end_outfit_in(bool newHair, bool withEnd, string playing)
+    {
+        var outfit = new GameObject("Outfit");
+        outfit.SetActive(false);
+        var unused = new GameObject("HairNotUse");
+        var start = new GameObject("OutFitStart");
+        var end = new GameObject("OutFitEnd");
+        end.SetActive(false);
+        _rig.CharacterIDLEWinHair = "happy";
+        _rig.isTeodorHair = newHair;
+        _rig.Outfit = outfit;
+        _rig.HairNotUse = unused;
+        _rig.OutFitStart = start;
+        if (withEnd) _rig.OutFitEnd = end;
+
+        _rig.PlayActionWin();
+
+        Assert.Equal(playing, _rig.animationState!.GetCurrent(0)!.Animation.Name);
+        Assert.True(outfit.activeSelf);
+        Assert.False(unused.activeSelf);
+        // The start and end outfits swap only as a pair.
+        Assert.Equal(!withEnd, start.activeSelf);
+        Assert.Equal(withEnd, end.activeSelf);
+    }
+
+    [Fact]
+    public void A_named_skin_resets_the_slots_and_keeps_the_outfit_while_an_empty_name_only_puts_the_outfit_back()
+    {
+        _rig.ChangeSlotColor("hair", Color.red);
+        Assert.Equal(Color.red, Skeleton.FindSlot("hair")!.Color);
+        _rig.ChangeSlotColor("", Color.blue);
+        _rig.ChnageOutFit(true);
+
+        _rig.UpdateKin("");
+        Assert.Null(Skeleton.Skin);
+        Assert.Equal(Color.red, Skeleton.FindSlot("hair")!.Color);
+        Assert.Equal("outfit_after", Outfit);
+
+        _rig.UpdateKin("bow");
+        Assert.Equal("bow", Skeleton.Skin?.Name);
+        Assert.Equal(Color.white, Skeleton.FindSlot("hair")!.Color);
+        Assert.Equal("outfit_after", Outfit);
+
+        _rig.UpdateCombinedSkin("hair", "hair_bow");
+        Assert.Equal("hair_bow", Skeleton.FindSlot("hair")!.Attachment?.Name);
+    }
+
+    [Fact]
+    public void The_character_hides_and_shows_its_mesh()
+    {
+        _rig.Hide();
+        Assert.False(_rig.skeletonAnimation!.meshRenderer.enabled);
+        _rig.Show();
+        Assert.True(_rig.skeletonAnimation.meshRenderer.enabled);
+    }
+
+    [Fact]
+    public void A_mix_and_match_object_wears_its_item_skins_combined_when_created()
+    {
+        MixAndMatchSkin mix;
+        using (_host.World.BeginBuild())
+        {
+            var go = new GameObject("Friend");
+            go.AddComponent<SkeletonAnimation>().skeletonData = _rig.skeletonAnimation!.skeletonData;
+            mix = go.AddComponent<MixAndMatchSkin>();
+            mix.skinItemNames = ["hat"];
+        }
+        var skeleton = mix.skeletonAnimation!.Skeleton!;
+        Assert.Equal("custom", skeleton.Skin?.Name);
+        Assert.NotNull(skeleton.Skin!.GetAttachment(skeleton.FindSlotIndex("hair"), "hair_hat"));
+        Assert.Null(skeleton.Skin.GetAttachment(skeleton.FindSlotIndex("hair"), "hair_bow"));
+    }
 }
