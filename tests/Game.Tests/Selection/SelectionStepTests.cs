@@ -142,4 +142,43 @@ public class SelectionStepTests
         f.TapCell(0);
         Assert.False(ownHair.activeSelf);
     }
+
+    private static List<string> StepRecords() => Platform.Services.AnalyticsClient.Current.Records
+        .Select(r => $"{r["name"]}({string.Join(", ", (r["params"]?.AsArray() ?? []).Select(p => $"{p!["name"]}={p["value"]!.ToJsonString().Trim('"')}"))})")
+        .Where(l => l.StartsWith("step_", StringComparison.Ordinal))
+        .ToList();
+
+    [Fact]
+    public void Step_logs_its_start_once_picks_and_Next_click_and_Next_logs_its_end()
+    {
+        using var f = new SelectionFixture(3, Accessory).Start();
+        Assert.Equal(["step_start(level_name=1, step_number=1, day=0)"], StepRecords());
+        var sound = Game.Steps.Sound.SoundManager.instance!;
+
+        sound.StopSoundFx();
+        f.TapCell(2);
+        Assert.Equal("sfxButtonClick", sound.currentClip?.name);
+        f.Host.RunSeconds(SelectionFixture.OptionSeconds);
+        Assert.Single(StepRecords());
+
+        sound.StopSoundFx();
+        f.TapNext();
+        Assert.Equal("sfxButtonClick", sound.currentClip?.name);
+        Assert.Equal(["step_start(level_name=1, step_number=1, day=0)", "step_end(level_name=1, step_number=1, day=0)"], StepRecords().Take(2));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void Step_moves_the_camera_to_its_set_up_unless_it_is_being_restored(int storedLevelStep, bool moved)
+    {
+        using var f = new SelectionFixture(3, Accessory, storedLevelStep: storedLevelStep, configure: step =>
+            step.levelStepConfig.cameraSetup = new CameraSetup { OrthoSize = 7f, cameraPos = new System.Numerics.Vector3(1f, 2f, -10f), TimeSetup = 0.5f });
+        if (storedLevelStep > 1) UserData.SetStepComplete(1, 1);
+        f.Start();
+        f.Host.RunSeconds(0.6f);
+        var cam = Platform.Rendering.Camera.main!;
+        Assert.Equal(moved, cam.orthographicSize == 7f);
+        Assert.Equal(moved, cam.transform.position == new System.Numerics.Vector3(1f, 2f, -10f));
+    }
 }

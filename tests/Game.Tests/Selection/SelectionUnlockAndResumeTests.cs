@@ -134,4 +134,23 @@ public class SelectionUnlockAndResumeTests
         Assert.False(f.PanelShown);
         Assert.Empty(f.ShownCells());
     }
+
+    [Fact]
+    public void Resumed_option_marks_its_step_done_again_and_a_choice_past_the_steps_items_restores_nothing()
+    {
+        using (var f = new SelectionFixture(3, Accessory, storedLevelStep: 2))
+        {
+            UserData.SetToolOption(KeyData.ToolOption.Accessory, 2);
+            f.Start();
+            Assert.Equal([2], f.WornItems());
+            Assert.Equal(1, UserData.GetStepComplete(1));
+        }
+        using (var f = new SelectionFixture(3, Accessory, storedLevelStep: 2))
+        {
+            UserData.SetToolOption(KeyData.ToolOption.Accessory, 3);
+            f.Start();
+            Assert.Empty(f.WornItems());
+            Assert.Equal(2, Assert.Single(f.Game.RunningSteps()).levelStepConfig.id);
+        }
+    }
 }
