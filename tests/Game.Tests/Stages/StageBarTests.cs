@@ -283,4 +283,42 @@ public class StageBarTests
         // An opening scene marked with a bare star shows its key object.
         Assert.Same(sceneSprite, StageIcons.ForStage(Stage(5, "Star"), runner));
     }
+
+    [Fact]
+    public void Each_cell_shows_its_stages_tool_and_the_row_hides_at_once_and_comes_back_with_the_bar()
+    {
+        using var f = new StageFixture(4, [(10, [1, 2, 3])]);
+        var icons = new[] { Game.Content.Art.Art.Dot(40), Game.Content.Art.Art.Heart(50), Game.Content.Art.Art.Hand(60) };
+        var stages = f.Bar._data!._listData[3]._listDataStep[0]._listStage;
+        for (var i = 0; i < 3; i++) stages[i]._iconTool = icons[i];
+        f.Start();
+        f.H.RunSeconds(ShowSeconds);
+        Assert.Equal(icons, f.Bar.row.Select(c => c._icon!.sprite));
+        Assert.True(f.Bar._canvas!.enabled);
+        Assert.True(f.Bar.row.All(c => c._trf.localScale.X == 1f));
+
+        f.Bar.SetActiveCanvas(false);
+        Assert.False(f.Bar._canvas.enabled);
+        Assert.False(f.Bar.isRowShown);
+        Assert.True(f.Bar.row.All(c => c._trf.localScale.X == 0f && c._trf.localPosition.X == 0f));
+
+        f.Bar.SetActiveCanvas(true);
+        Assert.True(f.Bar._canvas.enabled);
+        f.H.RunSeconds(ShowSeconds);
+        Assert.True(f.Bar.isRowShown);
+        Assert.Equal([-250f, 0f, 250f], f.Bar.row.Select(c => c._trf.localPosition.X));
+        Assert.Equal(500f, f.Bar._imageBar!.sizeDelta.X, 2);
+    }
+
+    [Fact]
+    public void Leaving_the_level_folds_the_row_away()
+    {
+        using var f = new StageFixture(4, [(10, [1, 2, 3])]).Start();
+        f.H.RunSeconds(ShowSeconds);
+        Assert.True(f.Bar.isRowShown);
+        f.Game.GoHomeFromLevel();
+        f.H.RunSeconds(1f);
+        Assert.False(f.Bar.isRowShown);
+        Assert.Equal(0f, f.Bar._imageBar!.sizeDelta.X, 2);
+    }
 }
