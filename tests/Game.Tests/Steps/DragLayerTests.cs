@@ -196,4 +196,22 @@ public sealed class DragLayerTests
         f.Host.Frame();
         Near(new Vector3(DragFixture.Screen(new Vector2(0.3f, 0.2f)), 0f), s.Card.targetDrag);
     }
+
+    [Fact]
+    public void Pressing_a_drop_tool_while_the_second_hint_shows_completes_the_tutorial_and_reports_it_once()
+    {
+        using var game = new Game.Tests.Shell.GameFixture().Start();
+        var drag = new DragFixture(game.Host, gate: TouchInput.instance);
+        Game.Steps.Tutorial.TutorialController tutorial;
+        using (game.Host.World.BeginBuild()) tutorial = new GameObject("Tutorial").AddComponent<Game.Steps.Tutorial.TutorialController>();
+        var tool = drag.Tool<ToolDragDrop>(new Vector2(0f, -6f));
+        tutorial.countStep = 2;
+        Game.Shell.UserData.TutorialCompleted = 0;
+
+        game.Host.Tap(DragFixture.Screen(new Vector2(0f, -6f)));
+        game.Host.Tap(DragFixture.Screen(new Vector2(0f, -6f)));
+
+        Assert.Equal(1, Game.Shell.UserData.TutorialCompleted);
+        Assert.Single(Platform.Services.AnalyticsClient.Current.Records, r => r["name"]?.ToString() == "tutorial_complete");
+    }
 }
