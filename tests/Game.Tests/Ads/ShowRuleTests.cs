@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.Kit.Ads;
 using Game.Kit.Services;
 using Platform.Core;
@@ -31,6 +32,102 @@ public class ShowRuleTests
             case "rewarded=now-10 afterRewarded=5": ads.timeShowRewarded = now - 10f; ads.intervalBetweenInterstitialRewarded = 5f; break;
         }
         Assert.Equal(open, ads.CanShowInterstitial());
+    }
+
+    // Facade fields set by name: "now" is the current game time, "now-10" ten seconds before it and "half" half of
+    // it (a difference of exactly half of now is exact in single precision); other values are taken as written.
+    private static void Set(Advertisements ads, string setup)
+    {
+        var now = Time.time;
+        foreach (var pair in setup.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var at = pair.IndexOf('=');
+            var (name, text) = (pair[..at], pair[(at + 1)..]);
+            object value = text switch
+            {
+                "true" => true,
+                "false" => false,
+                "now" => now,
+                "half" => now / 2f,
+                _ when text.StartsWith("now-", StringComparison.Ordinal) => now - float.Parse(text[4..], CultureInfo.InvariantCulture),
+                _ => float.Parse(text, CultureInfo.InvariantCulture),
+            };
+            typeof(Advertisements).GetField(name)!.SetValue(ads, value);
+        }
+    }
+
+    [Theory]
+    [InlineData("open", "intervalAppOpenFromStart=now", false)]
+    [InlineData("open", "intervalAppOpenFromStart=now-0.1", true)]
+    [InlineData("open", "timeShowRewarded=now-5 intervalAppOpenFromStart=now", false)]
+    [InlineData("open", "timeShowAppOpen=now-10 intervalBetweenAppOpen=20", false)]
+    [InlineData("open", "timeShowAppOpen=half intervalBetweenAppOpen=half", true)]
+    [InlineData("open", "timeShowInterstitial=now-10 intervalBetweenAppOpenInterstitial=20", false)]
+    [InlineData("open", "timeShowInterstitial=half intervalBetweenAppOpenInterstitial=half", true)]
+    [InlineData("open", "timeShowRewarded=now-10 intervalBetweenAppOpenRewarded=20", false)]
+    [InlineData("open", "timeShowRewarded=half intervalBetweenAppOpenRewarded=half", true)]
+    [InlineData("inter", "timeShowRewarded=now-5 intervalInterstitialFromStart=now", false)]
+    [InlineData("inter", "timeShowAppOpen=half intervalBetweenInterstitialAppOpen=half", true)]
+    [InlineData("inter", "timeShowRewarded=half intervalBetweenInterstitialRewarded=half", true)]
+    [InlineData("collapsible", "useAdmobCollapsibleBanner=false intervalCollapsibleBannerFromStart=0", false)]
+    [InlineData("collapsible", "useAdmobCollapsibleBanner=true intervalCollapsibleBannerFromStart=now", false)]
+    [InlineData("collapsible", "useAdmobCollapsibleBanner=true intervalCollapsibleBannerFromStart=now-0.1", true)]
+    [InlineData("collapsible", "useAdmobCollapsibleBanner=true intervalCollapsibleBannerFromStart=0 timeShowCollapsibleBanner=now-10 intervalBetweenCollapsibleBanner=20", false)]
+    [InlineData("collapsible", "useAdmobCollapsibleBanner=true intervalCollapsibleBannerFromStart=0 timeShowCollapsibleBanner=half intervalBetweenCollapsibleBanner=half", true)]
+    [InlineData("collapsible", "useAdmobCollapsibleBanner=true intervalCollapsibleBannerFromStart=now timeShowCollapsibleBanner=now-30 intervalBetweenCollapsibleBanner=20", false)]
+    public void The_app_open_and_collapsible_banner_gates_count_like_the_interstitial_gate(string gate, string setup, bool open)
+    {
+        using var run = new AdsRun(fill: false).Start();
+        run.Host.RunSeconds(40f);
+        var ads = AdsRun.Ads;
+        Set(ads, setup);
+        var actual = gate switch
+        {
+            "open" => ads.CanShowOpenAd(),
+            "inter" => ads.CanShowInterstitial(),
+            _ => ads.CanShowCollapsibleBanner(),
+        };
+        Assert.Equal(open, actual);
+    }
+
+    // The eligibility name a show request reports: removed, then not loaded, and only once something has been shown
+    // the from-start time and the three between intervals, in that order; a difference equal to its interval passes.
+    [Theory]
+    [InlineData(SupportedAdTypes.Interstitial, true, "allowShowAds=false", "Ad_Removed")]
+    [InlineData(SupportedAdTypes.Interstitial, false, "allowShowAds=false", "Ad_Removed")]
+    [InlineData(SupportedAdTypes.Interstitial, false, "", "Ad_Not_Loaded")]
+    [InlineData(SupportedAdTypes.Interstitial, true, "intervalInterstitialFromStart=100", "Co_Eligible")]
+    [InlineData(SupportedAdTypes.Interstitial, true, "intervalInterstitialFromStart=100 timeShowRewarded=now-5", "Not_Enough_Interval_Time_From_Start")]
+    [InlineData(SupportedAdTypes.Interstitial, true, "intervalInterstitialFromStart=now timeShowRewarded=now-5", "Co_Eligible")]
+    [InlineData(SupportedAdTypes.Interstitial, true, "timeShowAppOpen=now-10 intervalBetweenInterstitialAppOpen=20 timeShowInterstitial=now-10 intervalBetweenInterstitial=20", "Not_Enough_Interval_Time_With_AppOpen")]
+    [InlineData(SupportedAdTypes.Interstitial, true, "timeShowInterstitial=now-10 intervalBetweenInterstitial=20 timeShowRewarded=now-10 intervalBetweenInterstitialRewarded=20", "Not_Enough_Interval_Time_With_Inter")]
+    [InlineData(SupportedAdTypes.Interstitial, true, "timeShowRewarded=now-10 intervalBetweenInterstitialRewarded=20", "Not_Enough_Interval_Time_With_Reward")]
+    [InlineData(SupportedAdTypes.Interstitial, true, "timeShowAppOpen=half intervalBetweenInterstitialAppOpen=half", "Co_Eligible")]
+    [InlineData(SupportedAdTypes.Interstitial, true, "timeShowInterstitial=half intervalBetweenInterstitial=half", "Co_Eligible")]
+    [InlineData(SupportedAdTypes.Interstitial, true, "timeShowRewarded=half intervalBetweenInterstitialRewarded=half", "Co_Eligible")]
+    [InlineData(SupportedAdTypes.AppOpen, true, "allowShowAds=false", "Ad_Removed")]
+    [InlineData(SupportedAdTypes.AppOpen, false, "", "Ad_Not_Loaded")]
+    [InlineData(SupportedAdTypes.AppOpen, true, "intervalAppOpenFromStart=100", "Co_Eligible")]
+    [InlineData(SupportedAdTypes.AppOpen, true, "intervalAppOpenFromStart=100 timeShowInterstitial=now-5", "Not_Enough_Interval_Time_From_Start")]
+    [InlineData(SupportedAdTypes.AppOpen, true, "intervalAppOpenFromStart=now timeShowInterstitial=now-5", "Co_Eligible")]
+    [InlineData(SupportedAdTypes.AppOpen, true, "timeShowAppOpen=now-10 intervalBetweenAppOpen=20 timeShowInterstitial=now-10 intervalBetweenAppOpenInterstitial=20", "Not_Enough_Interval_Time_With_AppOpen")]
+    [InlineData(SupportedAdTypes.AppOpen, true, "timeShowInterstitial=now-10 intervalBetweenAppOpenInterstitial=20 timeShowRewarded=now-10 intervalBetweenAppOpenRewarded=20", "Not_Enough_Interval_Time_With_Inter")]
+    [InlineData(SupportedAdTypes.AppOpen, true, "timeShowRewarded=now-10 intervalBetweenAppOpenRewarded=20", "Not_Enough_Interval_Time_With_Reward")]
+    [InlineData(SupportedAdTypes.AppOpen, true, "timeShowAppOpen=half intervalBetweenAppOpen=half", "Co_Eligible")]
+    [InlineData(SupportedAdTypes.AppOpen, true, "timeShowInterstitial=half intervalBetweenAppOpenInterstitial=half", "Co_Eligible")]
+    [InlineData(SupportedAdTypes.AppOpen, true, "timeShowRewarded=half intervalBetweenAppOpenRewarded=half", "Co_Eligible")]
+    [InlineData(SupportedAdTypes.Rewarded, false, "allowShowAds=false", "Ad_Not_Loaded")]
+    [InlineData(SupportedAdTypes.Rewarded, true, "allowShowAds=false", "Co_Eligible")]
+    [InlineData(SupportedAdTypes.Native, false, "", "Ad_Not_Loaded")]
+    [InlineData(SupportedAdTypes.Native, true, "timeShowInterstitial=now-10 intervalBetweenInterstitial=20", "Co_Eligible")]
+    [InlineData(SupportedAdTypes.Banner, false, "allowShowAds=false", "Co_Eligible")]
+    public void A_show_request_reports_the_first_rule_that_holds_it_back(SupportedAdTypes type, bool loaded, string setup, string expected)
+    {
+        using var run = new AdsRun(fill: false).Start();
+        run.Host.RunSeconds(40f);
+        var ads = AdsRun.Ads;
+        Set(ads, setup);
+        Assert.Equal(expected, ads.AdConditionShowReult(type, loaded));
     }
 
     [Fact]
