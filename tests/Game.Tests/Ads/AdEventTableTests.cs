@@ -50,6 +50,40 @@ public class AdEventTableTests
     }
 
     [Fact]
+    public void The_level_record_counts_banners_rectangles_natives_and_the_revenue_and_the_campaign_counts_views()
+    {
+        using var run = new AdsRun().Start();
+        var ads = AdsRun.Ads;
+        var level = KeloFirebase.Instance.levelTracking!;
+        level.RefreshLevelEvent();
+        var record = level.eventLevelPlay!;
+        var (inter, video) = (KeloData.totalAdInterView, KeloData.totalAdVideoView);
+        var showings = 0;
+        ads.OnNativeShowing += () => showings++;
+        var paid = new List<(string, string, AdPaidData)>();
+        ads.OnPaid += (n, t, d) => paid.Add((n, t, d));
+
+        ads.HandleBannerLoaded(new AdEventData());
+        ads.HandleMrecLoaded(new AdEventData());
+        ads.HandNativeShowing();
+        ads.HandleInterstitialOpen(new AdEventData());
+        ads.HandleRewardedClosed(new AdEventData());
+        var revenue = new AdPaidData { Value = 0.002, MicroValue = 2000, CurrencyCode = "USD", AdUnit = "unit-i", Mediation = "source-i" };
+        ads.HandlePaidEvent(SupportedAdvertisers.Admob, SupportedAdTypes.Interstitial, revenue);
+
+        Assert.Equal((1, 1, 1), (record.bannerShow, record.mrecShow, record.nativeShow));
+        Assert.Equal(0.002, record.revenueInLevel, 12);
+        Assert.Equal(1, showings);
+        Assert.Equal((inter + 1, video + 1), (KeloData.totalAdInterView, KeloData.totalAdVideoView));
+        Assert.Equal([("Admob", "Interstitial", revenue)], paid);
+        var impression = Assert.Single(AnalyticsClient.Current.Records, r => (string?)r["name"] == "ad_impression_admob");
+        Assert.Contains("source-i", impression.ToJsonString());
+        var attribution = Assert.Single(AttributionClient.Current.Records, r => (string?)r["type"] == "ad_revenue");
+        Assert.Equal("admob_sdk", (string?)attribution["name"]);
+        Assert.Contains("unit-i", attribution.ToJsonString());
+    }
+
+    [Fact]
     public void The_second_network_tells_the_game_whether_the_reward_came_before_it_reports_the_close()
     {
         using var run = new AdsRun();
