@@ -130,6 +130,180 @@ public class ShowRuleTests
         Assert.Equal(expected, ads.AdConditionShowReult(type, loaded));
     }
 
+    // Every interstitial form against the refusals it applies: debug mode, ads not allowed, the gate, nothing loaded.
+    // A shown request stamps its placement and time and completes when the ad closes; a refused one completes at once
+    // and stamps nothing. The test panel's form is told the network, or "Unknown" when refused.
+    [Theory]
+    [InlineData("pick", false, true, true, true, true)]
+    [InlineData("pick", true, true, true, true, false)]
+    [InlineData("pick", false, false, true, true, false)]
+    [InlineData("pick", false, true, false, true, false)]
+    [InlineData("pick", false, true, true, false, false)]
+    [InlineData("panel", false, false, true, true, true)]
+    [InlineData("panel", true, true, true, true, false)]
+    [InlineData("panel", false, true, false, true, false)]
+    [InlineData("named", false, true, true, true, true)]
+    [InlineData("named", true, true, true, true, false)]
+    [InlineData("named", false, false, true, true, false)]
+    [InlineData("named", false, true, false, true, false)]
+    [InlineData("named", false, true, true, false, false)]
+    [InlineData("no interval", false, true, false, true, true)]
+    [InlineData("no interval", true, true, true, true, false)]
+    [InlineData("no interval", false, false, true, true, false)]
+    [InlineData("no interval", false, true, true, false, false)]
+    [InlineData("loading network", false, false, false, true, true)]
+    [InlineData("loading network", true, true, true, true, false)]
+    [InlineData("loading any", false, false, false, true, true)]
+    [InlineData("loading any", true, true, true, true, false)]
+    [InlineData("loading any", false, true, true, false, false)]
+    public void Each_interstitial_form_refuses_under_its_own_rules(string form, bool debugMode, bool allowShowAds, bool gateOpen, bool loaded, bool shown)
+    {
+        using var run = new AdsRun();
+        AdsRun.AppLovin.fill = false;
+        run.Start();
+        run.Host.RunSeconds(2f);
+        var ads = AdsRun.Ads;
+        if (!loaded) run.AdmobAdapter.interstitial = null;
+        if (!gateOpen) ads.intervalInterstitialFromStart = 1000f;
+        ads.debugMode = debugMode;
+        ads.allowShowAds = allowShowAds;
+        var admob = ads.interstitialAdvertisers.First(a => a.advertiser == SupportedAdvertisers.Admob);
+        var done = new List<string>();
+        var now = Time.time;
+        switch (form)
+        {
+            case "pick": ads.ShowInterstitial("p", () => done.Add("done"), false); break;
+            case "panel": ads.ShowInterstitial("p", network => done.Add(network), false); break;
+            case "named": ads.ShowInterstitialWithPlacement(SupportedAdvertisers.Admob, "p", () => done.Add("done"), false); break;
+            case "no interval": ads.ShowInterstitialNoIntervalAndWithPlacement(SupportedAdvertisers.Admob, "p", () => done.Add("done"), () => done.Add("refused"), false); break;
+            case "loading network": ads.ShowInterstitialWhenLoadingWithPlacement(admob, "p", () => done.Add("done"), false); break;
+            default: ads.ShowInterstitialWhenLoading("p", () => done.Add("done"), false); break;
+        }
+        run.Host.Frame();
+        Assert.Equal(shown, AdsRun.Admob.showing is not null);
+        if (shown)
+        {
+            Assert.Empty(done);
+            Assert.Equal(("p", now), (ads.positionShowInterstitial, ads.timeShowInterstitial));
+            run.Close(AdsRun.Admob);
+        }
+        else
+        {
+            Assert.Equal(("loaing|||start_init_ads", 0f), (ads.positionShowInterstitial, ads.timeShowInterstitial));
+        }
+        var expected = form == "panel" ? (shown ? "Admob" : "Unknown") : form == "no interval" && !shown ? "refused" : "done";
+        Assert.Equal([expected], done);
+    }
+
+    // Rewarded videos: debug mode or no rewarded network grant at once, a loaded video is shown, none loaded shows
+    // the toast; the named form falls back to any network when its own has no video.
+    [Theory]
+    [InlineData("pick", "debug", "granted")]
+    [InlineData("pick", "no rewarded network", "granted")]
+    [InlineData("pick", "loaded", "Admob")]
+    [InlineData("pick", "nothing loaded", "toast")]
+    [InlineData("named AppLovin", "loaded", "AppLovin")]
+    [InlineData("named AppLovin", "debug", "granted")]
+    [InlineData("named AppLovin", "AppLovin not serving", "granted")]
+    [InlineData("named AppLovin", "AppLovin empty", "Admob")]
+    [InlineData("named AppLovin", "nothing loaded", "toast")]
+    public void Each_rewarded_form_grants_shows_or_tells_the_player_there_is_no_video(string form, string road, string outcome)
+    {
+        using var run = new AdsRun();
+        AdsRun.AppLovin.fill = road is not ("AppLovin empty" or "nothing loaded");
+        run.Start();
+        run.Host.RunSeconds(1f);
+        var ads = AdsRun.Ads;
+        switch (road)
+        {
+            case "debug": ads.debugMode = true; break;
+            case "no rewarded network":
+                foreach (var m in run.Settings.mediationSettings) m.rewardedSettings!.order = 0;
+                ads.ApplySettings();
+                break;
+            case "AppLovin not serving":
+                run.Settings.mediationSettings[1].rewardedSettings!.order = 0;
+                ads.ApplySettings();
+                break;
+            case "nothing loaded": run.AdmobAdapter.rewardedVideo = null; break;
+        }
+        var toast = KeloCommon.UI.goToastNoVideo!;
+        toast.gameObject.SetActive(false);
+        var granted = new List<bool>();
+        if (form == "pick") ads.ShowRewardedVideo("p", granted.Add);
+        else ads.ShowRewardedVideo(SupportedAdvertisers.AppLovin, "p", granted.Add);
+        var now = Time.time;
+        run.Host.RunSeconds(0.1f);
+        var showing = AdsRun.Admob.showing ?? AdsRun.AppLovin.showing;
+        var actual = granted.SequenceEqual([true]) ? "granted" : showing is not null ? showing.Format + " " + (showing == AdsRun.Admob.showing ? "Admob" : "AppLovin")
+            : toast.gameObject.activeSelf ? "toast" : "nothing";
+        Assert.Equal(outcome is "granted" or "toast" ? outcome : "Rewarded " + outcome, actual);
+        if (showing is not null) Assert.Equal(("p", now), (ads.positionShowRewarded, ads.timeShowRewarded));
+        else Assert.Equal(0f, ads.timeShowRewarded);
+    }
+
+    // App-open forms: the resume form stamps its placement once ads may show, even with nothing to show; the forms
+    // with a completion show at once (no overlay), hide the banner when asked and complete when the ad closes.
+    [Theory]
+    [InlineData("resume", "loaded", true, "resume|||")]
+    [InlineData("resume", "nothing loaded", false, "resume|||")]
+    [InlineData("resume", "debug", false, "loaing|||start_init_ads")]
+    [InlineData("resume", "ads off", false, "loaing|||start_init_ads")]
+    [InlineData("when loading", "loaded", true, "p")]
+    [InlineData("when loading", "nothing loaded", false, "loaing|||start_init_ads")]
+    [InlineData("when loading", "debug", false, "loaing|||start_init_ads")]
+    [InlineData("when loading", "ads off", false, "loaing|||start_init_ads")]
+    [InlineData("when loading", "gate closed", true, "p")]
+    [InlineData("with conditions", "loaded", true, "p")]
+    [InlineData("with conditions", "gate closed", false, "loaing|||start_init_ads")]
+    [InlineData("no conditions", "gate closed", true, "p")]
+    [InlineData("no conditions", "debug", false, "loaing|||start_init_ads")]
+    public void Each_app_open_form_stamps_and_shows_under_its_own_rules(string form, string road, bool shown, string placement)
+    {
+        using var run = new AdsRun();
+        AdsRun.AppLovin.fill = false;
+        run.Start();
+        run.Host.RunSeconds(2f);
+        var ads = AdsRun.Ads;
+        ads.ShowBanner();
+        run.Host.RunSeconds(1f);
+        Assert.True(ads.IsBannerOnScreen());
+        ads.hideBannerWhenShowAppOpen = true;
+        switch (road)
+        {
+            case "nothing loaded": run.AdmobAdapter.DestroyAppOpenAd(); break;
+            case "debug": ads.debugMode = true; break;
+            case "ads off": ads.allowShowAds = false; break;
+            case "gate closed": ads.intervalAppOpenFromStart = 1000f; break;
+        }
+        var shows = new List<SupportedAdTypes>();
+        ads.OnAdShow += shows.Add;
+        var done = 0;
+        var now = Time.time;
+        switch (form)
+        {
+            case "resume": ads.ShowAppOpenAd("resume|||"); break;
+            case "when loading": ads.ShowAppOpenWhenLoading("p", () => done++); break;
+            case "with conditions": ads.ShowAppOpenAdWithConditions("p", () => done++); break;
+            default: ads.ShowAppOpenAdWithNoConditions("p", () => done++); break;
+        }
+        if (form != "resume")
+        {
+            // No overlay wait: the decision and the ad come at once.
+            Assert.Equal(shown, AdsRun.Admob.showing is not null);
+            Assert.Equal(shown ? 0 : 1, done);
+        }
+        run.Host.Frame();
+        Assert.Equal(shown, AdsRun.Admob.showing is not null);
+        Assert.Equal(placement, ads.positionShowAppOpen);
+        Assert.Equal(shown ? now : 0f, ads.timeShowAppOpen);
+        Assert.Equal(shown ? [SupportedAdTypes.AppOpen] : [], shows);
+        Assert.Equal(!shown, ads.IsBannerOnScreen());
+        if (!shown) return;
+        run.Close(AdsRun.Admob);
+        if (form != "resume") Assert.Equal(1, done);
+    }
+
     [Fact]
     public void A_gate_refusal_still_completes_the_request_and_reports_why_in_the_show_record()
     {
