@@ -2,6 +2,7 @@ using System.Globalization;
 using Game.Kit.Ads;
 using Game.Kit.Services;
 using Platform.Core;
+using Platform.Services.Ads;
 
 namespace Game.Tests.Ads;
 
@@ -356,6 +357,55 @@ public class ShowRuleTests
         Assert.NotNull(AdsRun.Admob.showing);
         run.Host.Frames(2);
         Assert.False(overlay.gameObject.activeSelf);
+    }
+
+    // The show sequence of each format: the overlay (the kit's with its ad icon, or the game's own) for its time in
+    // real time when asked, then the ad, the banner hidden only by that format's own switch, then the shown event.
+    [Theory]
+    [InlineData(SupportedAdTypes.Interstitial, "kit", SupportedAdTypes.Interstitial)]
+    [InlineData(SupportedAdTypes.Interstitial, "not asked", SupportedAdTypes.Rewarded)]
+    [InlineData(SupportedAdTypes.Rewarded, "kit", SupportedAdTypes.Rewarded)]
+    [InlineData(SupportedAdTypes.Rewarded, "custom", SupportedAdTypes.AppOpen)]
+    [InlineData(SupportedAdTypes.AppOpen, "kit", SupportedAdTypes.AppOpen)]
+    [InlineData(SupportedAdTypes.AppOpen, "custom", SupportedAdTypes.Interstitial)]
+    public void The_show_sequence_puts_up_its_overlay_then_the_ad_and_hides_the_banner_only_for_its_own_format(SupportedAdTypes format,
+        string overlay, SupportedAdTypes hideFor)
+    {
+        using var run = new AdsRun();
+        AdsRun.AppLovin.fill = false;
+        run.Start();
+        var ads = AdsRun.Ads;
+        ads.ShowBanner();
+        run.Host.RunSeconds(1f);
+        (ads.enableLoadingShow, ads.enableCustomLoadingShow, ads.timeLoadingShow) = (true, overlay == "custom", 0.5f);
+        ads.hideBannerWhenShowInterstitial = hideFor == SupportedAdTypes.Interstitial;
+        ads.hideBannerWhenShowRewarded = hideFor == SupportedAdTypes.Rewarded;
+        ads.hideBannerWhenShowAppOpen = hideFor == SupportedAdTypes.AppOpen;
+        var kit = KeloCommon.UI.PopupLoading!;
+        var custom = 0;
+        kit.actionCustomAdLoading = () => custom++;
+        var shows = new List<SupportedAdTypes>();
+        ads.OnAdShow += shows.Add;
+
+        switch (format)
+        {
+            case SupportedAdTypes.Interstitial: ads.ShowInterstitialWithPlacement("p", null, overlay != "not asked"); break;
+            case SupportedAdTypes.Rewarded: ads.ShowRewardedVideoWithPlacement(null, "p"); break;
+            default: ads.ShowAppOpenAd("p"); break;
+        }
+        Assert.Equal(overlay == "kit", kit.gameObject.activeSelf);
+        Assert.Equal(overlay == "custom" ? 1 : 0, custom);
+        if (overlay != "not asked")
+        {
+            run.Host.RunSeconds(0.4f);
+            Assert.Null(AdsRun.Admob.showing);
+            Assert.Empty(shows);
+        }
+        run.Host.RunSeconds(0.2f);
+        Assert.Equal(format == SupportedAdTypes.AppOpen ? AdFormat.AppOpen : format == SupportedAdTypes.Rewarded ? AdFormat.Rewarded : AdFormat.Interstitial,
+            AdsRun.Admob.showing?.Format);
+        Assert.Equal([format], shows);
+        Assert.Equal(hideFor != format, ads.IsBannerOnScreen());
     }
 
     [Fact]
