@@ -20,12 +20,118 @@ public class BannerAndOrderTests
         Assert.NotNull(Platform.Core.GameObject.Find("BannerStrip"));
     }
 
+    // The three banner requests: the plain one and the typed one stay away in debug mode and with ads off, the typed
+    // one keeps its size and edge only when it goes ahead, the one naming a network asks that network first.
+    [Theory]
+    [InlineData("any", false, true, "Admob")]
+    [InlineData("any", true, true, "")]
+    [InlineData("any", false, false, "")]
+    [InlineData("typed", false, true, "Admob")]
+    [InlineData("typed", true, true, "")]
+    [InlineData("typed", false, false, "")]
+    [InlineData("named AppLovin", true, true, "AppLovin")]
+    [InlineData("named AppLovin", false, false, "")]
+    public void Each_banner_request_goes_ahead_under_its_own_rules(string form, bool debugMode, bool allowShowAds, string network)
+    {
+        using var run = new AdsRun().Start();
+        var ads = AdsRun.Ads;
+        (ads.adsBannerType, ads.adsBannerPosition) = (BannerType.Adaptive, BannerPosition.Bottom);
+        ads.debugMode = debugMode;
+        ads.allowShowAds = allowShowAds;
+        switch (form)
+        {
+            case "any": ads.ShowBanner(); break;
+            case "typed": ads.ShowBanner(BannerType.Banner, BannerPosition.Top); break;
+            default: ads.ShowBanner(SupportedAdvertisers.AppLovin); break;
+        }
+        run.Host.RunSeconds(1f);
+        var asked = string.Join(",", new[] { AdsRun.Admob, AdsRun.AppLovin }.Where(n => n.Banners.Count > 0).Select(n => n.Name));
+        Assert.Equal(network, asked);
+        Assert.Equal(network.Length > 0, ads.IsBannerOnScreen());
+        var typed = form == "typed" && network.Length > 0;
+        Assert.Equal(typed ? (BannerType.Banner, BannerPosition.Top) : (BannerType.Adaptive, BannerPosition.Bottom), (ads.adsBannerType, ads.adsBannerPosition));
+        if (typed) Assert.True(AdsRun.Admob.Banners.Single().Top);
+    }
+
     [Fact]
-    public void A_hide_while_a_banner_is_loading_stops_the_fallback()
+    public void A_forced_show_reshows_the_current_banner_and_without_one_makes_a_full_request()
+    {
+        using var run = new AdsRun().Start();
+        var ads = AdsRun.Ads;
+        ads.allowShowBanner = false;
+        ads.ForceShowBanner();
+        run.Host.RunSeconds(1f);
+        Assert.Empty(AdsRun.Admob.Banners);
+
+        ads.allowShowBanner = true;
+        ads.ForceShowBanner();
+        run.Host.RunSeconds(1f);
+        Assert.Contains("Force Load - Show Banner ", run.Logs);
+        Assert.True(ads.IsBannerOnScreen());
+        var banner = Assert.Single(AdsRun.Admob.Banners);
+
+        ads.HideBanner();
+        Assert.False(banner.IsVisible);
+        ads.ForceShowBanner();
+        Assert.True(banner.IsVisible);
+        Assert.Contains("Force Show Banner True", run.Logs);
+        Assert.Single(AdsRun.Admob.Banners);
+        // The re-show path leaves the on-screen mark as the hide left it.
+        Assert.False(ads.IsBannerOnScreen());
+    }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 1)]
+    public void The_collapsible_banner_request_reloads_first_only_while_its_gate_is_open(bool gateOpen, int views)
+    {
+        using var run = new AdsRun().Start();
+        var ads = AdsRun.Ads;
+        ads.ShowBanner();
+        run.Host.RunSeconds(1f);
+        (ads.useAdmobCollapsibleBanner, ads.intervalCollapsibleBannerFromStart, ads.intervalBetweenCollapsibleBanner) = (gateOpen, 0f, 0f);
+        ads.ShowBannerCollap();
+        run.Host.RunSeconds(1f);
+        Assert.Equal(views, AdsRun.Admob.Banners.Count);
+        Assert.Equal(gateOpen, AdsRun.Admob.Banners.Last().IsCollapsible);
+        Assert.True(AdsRun.Admob.Banners.Last().IsVisible);
+    }
+
+    [Fact]
+    public void A_forced_reload_waits_while_ads_are_off_and_destroying_banners_takes_them_off_every_network()
+    {
+        using var run = new AdsRun().Start();
+        var ads = AdsRun.Ads;
+        Assert.Equal(100f, ads.GetBannerHeight());
+        ads.ShowBanner();
+        run.Host.RunSeconds(1f);
+        Assert.Equal(run.AdmobAdapter.BannerHeight(), ads.GetBannerHeight());
+        ads.allowShowAds = false;
+        ads.ForceReloadBanner();
+        Assert.False(run.AdmobAdapter.forceReload);
+        Assert.False(ads.IsBannerAvailable());
+        ads.allowShowAds = true;
+        ads.ForceReloadBanner();
+        Assert.True(run.AdmobAdapter.forceReload);
+        ads.allowShowBanner = false;
+        Assert.False(ads.IsBannerAvailable());
+        ads.allowShowBanner = true;
+        Assert.True(ads.IsBannerAvailable());
+
+        ads.DestroyBanner();
+        Assert.True(AdsRun.Admob.Banners.Single().IsDestroyed);
+        Assert.False(ads.IsBannerOnScreen());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hide_while_a_banner_is_loading_stops_the_fallback(bool destroy)
     {
         using var run = new AdsRun(fill: false).Start();
         AdsRun.Ads.ShowBanner();
-        AdsRun.Ads.HideBanner();
+        if (destroy) AdsRun.Ads.DestroyBanner();
+        else AdsRun.Ads.HideBanner();
         run.Host.RunSeconds(1f);
         Assert.DoesNotContain(AdsRun.AppLovin.Requests, r => r.Format == AdFormat.Banner);
         Assert.False(AdsRun.Ads.IsBannerOnScreen());
