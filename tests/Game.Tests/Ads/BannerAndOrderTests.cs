@@ -169,6 +169,53 @@ public class BannerAndOrderTests
         Assert.DoesNotContain(AdsRun.Admob.Requests, r => r.Format == AdFormat.Banner);
     }
 
+    [Fact]
+    public void Native_ads_come_from_the_primary_network_and_panels_register_with_the_network_that_handed_the_last_one()
+    {
+        using var run = new AdsRun().Start();
+        var ads = AdsRun.Ads;
+        var calls = 0;
+        ads.OnNativeCallLoad += _ => calls++;
+        var view = new object();
+        ads.NativeAdRegisterGameObject(view);
+        ads.NativeAdRegisterGameObject(NativeAdComponentType.CTA, view);
+        ads.LoadNativeAd();
+        Assert.Equal(3, run.Logs.Count(l => l == "[Error] Current Native Advertiser NULL"));
+        Assert.Equal(1, calls);
+        Assert.True(ads.IsNativeAdReady());
+        Assert.Same(run.AdmobAdapter, ads.GetNativeAdvertiser());
+
+        var data = ads.GetNativeData("native_home");
+        Assert.NotNull(data);
+        Assert.Equal("native_home", ads.positionShowNativeAd);
+        Assert.Same(data, ads.GetCurrentNativeData());
+        ads.NativeAdRegisterGameObject(view);
+        ads.NativeAdRegisterGameObject(NativeAdComponentType.CTA, view);
+        var registered = run.AdmobAdapter.nativeAd!.RegisteredViews;
+        Assert.Equal(["CTA", "Image"], registered.Keys.Order());
+        ads.LoadNativeAd();
+        Assert.Equal(2, calls);
+        Assert.Equal(3, run.Logs.Count(l => l == "[Error] Current Native Advertiser NULL"));
+    }
+
+    [Fact]
+    public void Without_the_primary_network_among_the_native_networks_no_native_ad_is_handed_out()
+    {
+        using var run = new AdsRun().Start();
+        var ads = AdsRun.Ads;
+        ads.GetNativeData("first");
+        run.Settings.mediationSettings[0].nativeSettings!.order = 0;
+        run.Settings.mediationSettings[1].nativeSettings!.order = 1;
+        ads.ApplySettings();
+        Assert.False(ads.IsNativeAdReady());
+        Assert.Null(ads.GetNativeAdvertiser());
+        Assert.Null(ads.GetNativeData("second"));
+        Assert.Equal("second", ads.positionShowNativeAd);
+        Assert.Null(ads.GetCurrentNativeData());
+        ads.NativeAdRegisterGameObject(new object());
+        Assert.Contains("[Error] Current Native Advertiser NULL", run.Logs);
+    }
+
     [Theory]
     [InlineData("""{"OrderInterstitial":["AppLovin","Admob"],"OrderBanner":["Admob"],"OrderReward":["AppLovin"]}""", "Admob,AppLovin", "Admob,AppLovin", "Admob,AppLovin")]
     [InlineData("""{"OrderInterstitial":["AppLovin"],"OrderBanner":["AppLovin"],"OrderReward":["Admob"],"OrderAppOpen":["Admob"]}""", "Admob,AppLovin", "Admob,AppLovin", "Admob,AppLovin")]
