@@ -1,5 +1,9 @@
+using System.Reflection;
 using Game.Kit.Ads;
+using Game.Kit.Services;
 using Game.Shell;
+using Platform.Core;
+using Platform.Services;
 using Platform.Services.Ads;
 
 namespace Game.Tests.Ads;
@@ -134,5 +138,118 @@ public class GameAdControllerTests
         if (AdsRun.Admob.showing is not null) run.Close(AdsRun.Admob);
         run.Host.RunSeconds(1f);
         Assert.Equal(completions, done);
+    }
+    private static readonly (string key, string[] events)[] AnalyticsKinds =
+    [
+        ("ad_banner", ["OnBannerCallLoad", "OnBannerRequest", "OnBannerLoaded", "OnBannerLoadFailed", "OnBannerCallShow", "OnBannerFailed",
+            "OnBannerClicked", "OnBannerOpen", "OnBannerPaid", "OnBannerShow", "OnBannerHide"]),
+        ("ad_inter", ["OnInterCallLoad", "OnInterRequest", "OnInterLoaded", "OnInterLoadFailed", "OnInterCallShow", "OnInterOpen",
+            "OnInterShowFailed", "OnInterClicked", "OnInterClosed", "OnInterPaid"]),
+        ("ad_reward", ["OnRewardedCallLoad", "OnRewardedRequest", "OnRewardedLoaded", "OnRewardedLoadFailed", "OnRewardedCallShow",
+            "OnRewardedOpen", "OnRewardedShowFailed", "OnRewardedClicked", "OnRewardedClosed", "OnRewardedPaid", "OnRewardedRecieve"]),
+        ("ad_open", ["OnAppOpenCallLoad", "OnAppOpenRequest", "OnAppOpenLoaded", "OnAppOpenLoadFailed", "OnAppOpenCallShow", "OnAppOpenOpen",
+            "OnAppOpenShowFailed", "OnAppOpenClicked", "OnAppOpenClosed", "OnAppOpenPaid"]),
+        ("ad_native", ["OnNativeCallLoad", "OnNativenRequest", "OnNativeLoaded", "OnNativeLoadFailed", "OnNativeCallShow", "OnNativeOpen",
+            "OnNativeShowFailed", "OnNativeClicked"]),
+        ("ad_mrec", ["OnMrecCreate", "OnMrecLoad", "OnMrecLoaded", "OnMrecLoadFailed", "OnMrecClicked", "OnMrecPaid", "OnMrecOpened", "OnMrecClosed"]),
+    ];
+
+    [Fact]
+    public void Every_facade_ad_event_reaches_analytics_once_under_its_ad_kind()
+    {
+        using var run = new AdsRun(fill: false).Start(waitForLoads: false);
+        Assert.Equal(["loaing|||start_init_ads", "loaing|||start_init_ads", "loaing|||start_init_ads", "loaing|||start_init_ads"],
+            new[] { AdsRun.Ads.positionShowAppOpen, AdsRun.Ads.positionShowInterstitial, AdsRun.Ads.positionShowNativeAd, AdsRun.Ads.positionShowRewarded });
+        foreach (var (_, events) in AnalyticsKinds)
+        {
+            foreach (var name in events)
+            {
+                var raise = (Action<AdEventData>?)typeof(Advertisements).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(AdsRun.Ads);
+                Assert.NotNull(raise);
+                raise!(new AdEventData { AdAction = name });
+            }
+        }
+        var names = AnalyticsClient.Current.Records.Select(r => (string?)r["name"]).ToList();
+        foreach (var (key, events) in AnalyticsKinds)
+            foreach (var name in events) Assert.Single(names, n => n == key + "_" + name);
+    }
+
+    [Theory]
+    [InlineData(false, false, "at once")]
+    [InlineData(true, false, "at once")]
+    [InlineData(true, true, "shown")]
+    public void A_native_interstitial_request_shows_only_when_switched_on_and_ready_and_its_close_brings_the_banner_back(bool enabled, bool ready,
+        string outcome)
+    {
+        using var run = new AdsRun().Start();
+        run.Main.gameData.enableNativeInter = enabled;
+        if (!ready) run.AdmobAdapter.nativeAdReady = false;
+        AdsRun.Ads.ShowBanner();
+        run.Host.RunSeconds(1f);
+        CustomNativeInter.ShowBackGround();
+        var closes = 0;
+        run.Controller!.ShowNativeInterAds(() => closes++, false);
+        run.Host.Frame();
+        Assert.False(CustomNativeInter.instance.BGNativeInter!.activeSelf);
+        Assert.Equal(outcome == "shown", CustomNativeInter.IsShowing);
+        Assert.Equal(outcome == "shown" ? 0 : 1, closes);
+        Assert.Equal(outcome != "shown", AdsRun.Ads.allowShowBanner);
+        Assert.Equal(outcome != "shown", AdsRun.Ads.IsBannerOnScreen());
+        if (outcome != "shown") return;
+
+        run.Controller.HideNativeInter();
+        run.Host.RunSeconds(1f);
+        Assert.Equal(1, closes);
+        Assert.False(CustomNativeInter.IsShowing);
+        Assert.True(AdsRun.Ads.allowShowBanner);
+        Assert.True(AdsRun.Admob.Banners.Last().IsVisible);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.1f, false)]
+    public void The_native_interstitial_waits_its_own_interval_since_the_last_one_closed(float beyond, bool allowed)
+    {
+        using var run = new AdsRun().Start();
+        run.Host.RunSeconds(20f);
+        var now = Time.time;
+        CustomNativeInter.timeShowNativeInter = now / 2f;
+        run.Main.gameData.intervalBetweenNativeInter = now / 2f + beyond;
+        Assert.Equal(allowed, TamuMobileAdImplement.CanShowNativeinter());
+    }
+
+    [Theory]
+    [InlineData(true, 3, 4, false)]
+    [InlineData(true, 4, 4, true)]
+    [InlineData(false, 5, 4, false)]
+    public void The_collapsible_banner_starts_from_its_configured_level(bool allowShowAds, int levelsComplete, int fromLevel, bool collapsible)
+    {
+        using var run = new AdsRun().Start();
+        var ads = AdsRun.Ads;
+        (ads.useAdmobCollapsibleBanner, ads.intervalCollapsibleBannerFromStart, ads.intervalBetweenCollapsibleBanner) = (true, 0f, 0f);
+        UserData.TotalLevelComplete = levelsComplete;
+        UserData.level_start_show_collapsible_banner = fromLevel;
+        ads.allowShowAds = allowShowAds;
+        run.Controller!.ShowBannerCollap();
+        run.Host.RunSeconds(1f);
+        Assert.Equal(levelsComplete >= fromLevel, run.Controller.IsAvailableShowCollapsibleBanner());
+        Assert.Equal(allowShowAds ? 1 : 0, AdsRun.Admob.Banners.Count);
+        Assert.Equal(collapsible, AdsRun.Admob.Banners.Any(b => b.IsCollapsible));
+    }
+
+    [Fact]
+    public void The_second_rewarded_form_tells_the_game_when_the_video_was_not_watched()
+    {
+        using var run = new AdsRun();
+        AdsRun.Admob.fill = false;
+        run.Start();
+        var outcome = new List<string>();
+        run.Controller!.ShowRewardedVideoV2("p", () => outcome.Add("completed"), () => outcome.Add("failed"));
+        run.Host.Frame();
+        run.Close(AdsRun.AppLovin);
+        Assert.Equal(["failed"], outcome);
+        UserData.DebugNoAds = true;
+        run.Controller.ShowRewardedVideoV2("p", () => outcome.Add("completed"), () => outcome.Add("failed"));
+        Assert.Equal(["failed", "completed"], outcome);
     }
 }
