@@ -120,4 +120,77 @@ public class AdmobAdapterTests
         };
         Assert.Equal(expected, actual);
     }
+    [Fact]
+    public void The_primary_banner_loads_on_its_first_show_shows_again_without_a_load_and_a_hide_before_it_loaded_throws_it_away()
+    {
+        using var run = new AdsRun().Start();
+        var ads = AdsRun.Ads;
+        var adapter = run.AdmobAdapter;
+        var seen = new List<string>();
+        ads.OnBannerCallLoad += d => seen.Add(d.AdAction + ":" + d.AdSource);
+        ads.OnBannerRequest += d => seen.Add(d.AdAction + ":" + d.AdSource);
+        ads.OnBannerLoaded += d => seen.Add(d.AdAction + ":" + d.AdSource + ":" + d.AdNote);
+        ads.OnBannerPaid += d => seen.Add("paid " + d.AdPaidValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        ads.OnPaid += (n, t, d) => seen.Add("revenue " + n + " " + t);
+        var results = new List<bool>();
+
+        adapter.ShowBanner(results.Add);
+        Assert.True(adapter.BannerAlreadyUsed());
+        adapter.HideBanner();
+        Assert.Equal([false], results);
+        Assert.True(AdsRun.Admob.Banners[0].IsDestroyed);
+        adapter.ShowBanner(results.Add);
+        run.Host.RunSeconds(1f);
+        Assert.Equal([false, true], results);
+        Assert.Equal(2, AdsRun.Admob.Banners.Count);
+        Assert.Equal(["load:", "create:", "load:", "create:", "revenue Admob Banner", "paid 0.00025", "loaded:SimulatedSource:Normal banner"], seen);
+
+        var view = AdsRun.Admob.Banners[1];
+        adapter.HideBanner();
+        Assert.False(view.IsVisible);
+        Assert.False(view.IsDestroyed);
+        adapter.ShowBanner(results.Add);
+        Assert.True(view.IsVisible);
+        Assert.Equal([false, true, true], results);
+        Assert.Equal(2, AdsRun.Admob.Banners.Count);
+
+        // A reload carries the source of the banner before it; destroying a loading view tells the facade it failed.
+        adapter.ForceReloadBanner();
+        seen.Clear();
+        adapter.ShowBanner(results.Add);
+        Assert.True(view.IsDestroyed);
+        Assert.Equal(["load:SimulatedSource", "create:SimulatedSource"], seen);
+        adapter.DestroyBanner();
+        Assert.Equal([false, true, true, false], results);
+        Assert.True(AdsRun.Admob.Banners[2].IsDestroyed);
+        adapter.ResetBannerUsage();
+        Assert.False(adapter.BannerAlreadyUsed());
+    }
+
+    [Fact]
+    public void A_failed_primary_banner_is_reported_and_thrown_away_and_a_click_reports_the_click_then_the_page()
+    {
+        using var run = new AdsRun().Start();
+        var ads = AdsRun.Ads;
+        var adapter = run.AdmobAdapter;
+        var seen = new List<string>();
+        ads.OnBannerLoadFailed += d => seen.Add(d.AdAction + ":" + d.AdErrorMessage);
+        ads.OnBannerClicked += d => seen.Add(d.AdAction);
+        ads.OnBannerOpen += d => seen.Add(d.AdAction);
+        var results = new List<bool>();
+        AdsRun.Admob.failLoads = 1;
+        adapter.ShowBanner(results.Add);
+        run.Host.RunSeconds(1f);
+        Assert.Equal([false], results);
+        Assert.True(AdsRun.Admob.Banners[0].IsDestroyed);
+        Assert.Null(adapter.banner);
+        Assert.Equal(["load_failed:No fill."], seen);
+        Assert.Equal("3", adapter.bannerErrorLoadFailed!.ErrorCode);
+
+        adapter.ShowBanner(results.Add);
+        run.Host.RunSeconds(1f);
+        Assert.Equal([false, true], results);
+        adapter.banner!.Click();
+        Assert.Equal(["load_failed:No fill.", "clicked", "opened"], seen);
+    }
 }

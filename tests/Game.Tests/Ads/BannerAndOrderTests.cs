@@ -95,6 +95,8 @@ public class BannerAndOrderTests
         Assert.Equal(views, AdsRun.Admob.Banners.Count);
         Assert.Equal(gateOpen, AdsRun.Admob.Banners.Last().IsCollapsible);
         Assert.True(AdsRun.Admob.Banners.Last().IsVisible);
+        // A collapsible banner on screen starts the wait before the next one.
+        Assert.Equal(gateOpen, ads.timeShowCollapsibleBanner > 0f);
     }
 
     [Fact]
