@@ -193,4 +193,81 @@ public class AdmobAdapterTests
         adapter.banner!.Click();
         Assert.Equal(["load_failed:No fill.", "clicked", "opened"], seen);
     }
+    // What the facade hears of one primary full-screen ad, in order, with the game's completion ("done") among it.
+    private static List<string> Listen(Advertisements ads)
+    {
+        var seen = new List<string>();
+        void On(AdEventData d) { if (d.AdPlatForm == "Admob") seen.Add(d.AdAction); }
+        ads.OnInterOpen += On; ads.OnInterClosed += On; ads.OnInterShowFailed += On; ads.OnInterCallLoad += On; ads.OnInterRequest += On; ads.OnInterPaid += On;
+        ads.OnRewardedOpen += On; ads.OnRewardedClosed += On; ads.OnRewardedShowFailed += On; ads.OnRewardedCallLoad += On; ads.OnRewardedRequest += On;
+        ads.OnRewardedPaid += On;
+        ads.OnAppOpenOpen += On; ads.OnAppOpenClosed += On; ads.OnAppOpenShowFailed += On; ads.OnAppOpenCallLoad += On; ads.OnAppOpenRequest += On;
+        ads.OnAppOpenPaid += On;
+        ads.OnPaid += (network, _, _) => { if (network == "Admob") seen.Add("revenue"); };
+        return seen;
+    }
+
+    private static void Show(Advertisements ads, string format, List<string> seen)
+    {
+        switch (format)
+        {
+            case "interstitial": ads.ShowInterstitialWithPlacement("p", () => seen.Add("done"), false); break;
+            case "rewarded": ads.ShowRewardedVideoWithPlacement(_ => seen.Add("done"), "p"); break;
+            default: ads.ShowAppOpenAdWithNoConditions("p", () => seen.Add("done")); break;
+        }
+    }
+
+    [Theory]
+    [InlineData("interstitial", "revenue,paid,open|done,closed,call_load,request")]
+    [InlineData("rewarded", "revenue,paid,open|closed,call_load,request")]
+    [InlineData("app-open", "open,paid,revenue|closed,call_load,request,done")]
+    public void A_primary_full_screen_ad_reports_its_show_and_close_in_order(string format, string expected)
+    {
+        using var run = new AdsRun();
+        AdsRun.AppLovin.fill = false;
+        run.Start();
+        var seen = Listen(AdsRun.Ads);
+        Show(AdsRun.Ads, format, seen);
+        run.Host.Frames(2);
+        seen.Add("|");
+        run.Close(AdsRun.Admob);
+        Assert.Equal(expected, string.Join(",", seen).Replace(",|,", "|"));
+    }
+
+    [Theory]
+    [InlineData("interstitial", "done,show_failed|call_load,request")]
+    [InlineData("rewarded", "show_failed|call_load,request")]
+    [InlineData("app-open", "call_load,request,done,show_failed|")]
+    public void A_primary_full_screen_ad_that_fails_to_show_reloads_without_counting_a_retry(string format, string expected)
+    {
+        using var run = new AdsRun();
+        AdsRun.AppLovin.fill = false;
+        run.Start();
+        var seen = Listen(AdsRun.Ads);
+        AdsRun.Admob.failNextShow = true;
+        Show(AdsRun.Ads, format, seen);
+        run.Host.Frame();
+        seen.Add("|");
+        run.Host.RunSeconds(0.2f);
+        Assert.Equal(expected, string.Join(",", seen).Replace(",|,", "|").Replace(",|", "|"));
+        var admob = run.AdmobAdapter;
+        Assert.Equal((0, 0, 0), (admob.Interstitial.retryCount, admob.Rewarded.retryCount, admob.AppOpen.retryCount));
+    }
+
+    [Fact]
+    public void The_app_open_ad_is_not_even_asked_for_while_the_draw_chose_interstitials()
+    {
+        using var run = new AdsRun();
+        run.Main.gameData.AoaRateIvailable = false;
+        var calls = 0;
+        AdsRun.Ads.OnAppOpenCallLoad += _ => calls++;
+        run.Start();
+        run.AdmobAdapter.LoadAppOpenAd();
+        run.AppLovinAdapter.LoadAppOpenAd();
+        run.Host.RunSeconds(1f);
+        Assert.Equal(0, calls);
+        Assert.DoesNotContain(AdsRun.Admob.Requests, r => r.Format == AdFormat.AppOpen);
+        Assert.DoesNotContain(AdsRun.AppLovin.Requests, r => r.Format == AdFormat.AppOpen);
+        Assert.False(run.AdmobAdapter.AppOpen.locked);
+    }
 }
