@@ -270,4 +270,61 @@ public class AdmobAdapterTests
         Assert.DoesNotContain(AdsRun.AppLovin.Requests, r => r.Format == AdFormat.AppOpen);
         Assert.False(run.AdmobAdapter.AppOpen.locked);
     }
+    [Fact]
+    public void The_primary_native_ad_is_handed_out_once_then_reloaded_and_seven_registrations_use_it_up()
+    {
+        using var run = new AdsRun().Start();
+        var ads = AdsRun.Ads;
+        var admob = run.AdmobAdapter;
+        var seen = new List<string>();
+        void On(AdEventData d) => seen.Add(d.AdAction + ":" + d.AdSource + ":" + d.AdShowResult);
+        ads.OnNativeCallLoad += On; ads.OnNativenRequest += On; ads.OnNativeLoaded += On; ads.OnNativeCallShow += On;
+        ads.OnNativeClicked += On; ads.OnNativeOpen += On;
+        var showings = 0;
+        ads.OnNativeShowing += () => showings++;
+        int Requests() => AdsRun.Admob.Requests.Count(r => r.UnitId == admob.nativeId);
+
+        Assert.True(admob.IsNativeAdAvailable());
+        admob.LoadNativeAd();
+        var requests = Requests();
+        var first = admob.GetNativeAdData();
+        Assert.NotNull(first);
+        Assert.Same(first, admob.GetNativeAdData());
+        Assert.Equal(2, showings);
+        Assert.Equal(["call_load:Admob:", "call_show:Admob:Co_Eligible", "call_show:Admob:Ad_Not_Loaded"], seen);
+        run.Host.Frames(2);
+        Assert.Equal(requests + 1, Requests());
+        run.Host.RunSeconds(1f);
+        Assert.Equal(["call_load:Admob:", "request:Admob:", "loaded:Admob:"], seen.Skip(3));
+
+        seen.Clear();
+        for (var i = 0; i < 8; i++) admob.NativeAdRegisterGameObject(new object());
+        Assert.Equal(["Image", "Icon", "AdChoices", "HeadlineText", "BodyText", "AdvertiserText", "CTA"], admob.ListNativeAdComponentTypes.Select(k => k.ToString()));
+        Assert.Equal(7, admob.nativeAd!.RegisteredViews.Count);
+        Assert.False(admob.IsNativeAdAvailable());
+        Assert.Null(admob.GetNativeAdData());
+        Assert.Equal(2, showings);
+        admob.HandleNativeAdOpening();
+        Assert.Equal(["call_load:Admob:", "call_load:Admob:", "call_show:Admob:Ad_Not_Loaded", "clicked:Admob:", "open:Admob:"], seen);
+    }
+
+    [Fact]
+    public void A_failed_primary_native_load_is_reported_and_retried_after_two_seconds()
+    {
+        using var run = new AdsRun(fill: false);
+        AdsRun.Admob.loadLatency = 0f;
+        run.Start(waitForLoads: false);
+        var admob = run.AdmobAdapter;
+        var failures = new List<AdEventData>();
+        AdsRun.Ads.OnNativeLoadFailed += failures.Add;
+        int Requests() => AdsRun.Admob.Requests.Count(r => r.UnitId == admob.nativeId);
+        Assert.True(run.Host.RunUntil(() => admob.Native.retryCount == 1, 2f));
+        var requests = Requests();
+        Assert.False(admob.isNativeAdLoading);
+        run.Host.RunSeconds(1.9f);
+        Assert.Equal(requests, Requests());
+        run.Host.RunSeconds(0.2f);
+        Assert.Equal(requests + 1, Requests());
+        Assert.Equal("No fill.", failures.Last().AdErrorMessage);
+    }
 }
