@@ -1,5 +1,6 @@
 using Game.Kit.Ads;
 using Game.Kit.Services;
+using Platform.Services.Ads;
 
 namespace Game.Tests.Ads;
 
@@ -76,5 +77,87 @@ public class AdSettingsImportTests
             Assert.Equal((false, false, false), hides);
             Assert.Equal((false, 0f, 5f), collapsible);
         }
+    }
+}
+
+public class NetworkStartUpTests
+{
+    [Theory]
+    [InlineData(false, "", null, "false")]
+    [InlineData(true, "G", true, "true")]
+    public void A_primary_network_set_up_for_children_asks_for_child_treatment_on_every_request(bool children, string rating, bool? tags, string families)
+    {
+        using var run = new AdsRun();
+        run.Settings.advertiserSettings[0].platformSettings[0].directedForChildren = children;
+        run.Start();
+        var configuration = AdsRun.Admob.Configuration!;
+        Assert.Equal((rating, tags, tags), (configuration.maxAdContentRating, configuration.tagForChildDirectedTreatment, configuration.tagForUnderAgeOfConsent));
+        Assert.Equal([""], configuration.testDeviceIds);
+        Assert.NotEmpty(AdsRun.Admob.Requests);
+        Assert.All(AdsRun.Admob.Requests.Where(r => r.Format != AdFormat.Banner), r => Assert.Equal(families, r.Extras["is_designed_for_families"]));
+    }
+
+    [Fact]
+    public void With_every_device_a_test_device_both_networks_are_told_this_one()
+    {
+        using var run = new AdsRun();
+        run.Settings.enableTestAllDevices = true;
+        run.Start();
+        var id = Assert.Single(AdsRun.Admob.Configuration!.testDeviceIds);
+        Assert.NotEqual("", id);
+        Assert.Equal([id], AdsRun.AppLovin.Configuration!.testDeviceIds);
+    }
+
+    [Fact]
+    public void Remote_ad_keys_replace_each_id_they_carry_on_both_networks()
+    {
+        using var run = new AdsRun();
+        var remote = KeloRemoteConfig.Instance;
+        remote.AdmobKey = new AdKey { banner_id = "a-b", interstitial_id = "a-i", rewarded_id = "a-r", app_open_id = "a-o", native_id = "a-n" };
+        remote.ApplovinKey = new AdKey { banner_id = "l-b", interstitial_id = "l-i", rewarded_id = "l-r", app_open_id = "l-o", mrec_id = "l-m" };
+        run.Start();
+        var admob = run.AdmobAdapter;
+        Assert.Equal(["a-b", "a-i", "a-r", "a-o", "a-n"], new[] { admob.bannerId, admob.interstitialId, admob.rewardedVideoId, admob.appOpenId, admob.nativeId });
+        var applovin = run.AppLovinAdapter;
+        Assert.Equal(["l-b", "l-i", "l-r", "l-o", "l-m"],
+            new[] { applovin.bannerId, applovin.interstitialId, applovin.rewardedVideoId, applovin.appOpenId, applovin.mrecId });
+        Assert.Contains(AdsRun.Admob.Requests, r => r.UnitId == "a-i");
+        Assert.Contains(AdsRun.AppLovin.Requests, r => r.UnitId == "l-r");
+        Assert.Equal(("a-i", "a-r", "a-o"), (admob.InterstitialId(), admob.RewardedId(), admob.AppOpenId()));
+        Assert.Equal(("l-i", "l-r", "l-o"), (applovin.InterstitialId(), applovin.RewardedId(), applovin.AppOpenId()));
+    }
+
+    [Fact]
+    public void A_network_without_android_ids_is_not_started_and_the_other_serves_alone()
+    {
+        using var run = new AdsRun();
+        foreach (var s in run.Settings.advertiserSettings[0].platformSettings) s.platform = SupportedPlatforms.iOS;
+        run.Start();
+        Assert.Contains("Ads: the primary network has no Android ids; it is not started.", run.Logs);
+        Assert.Empty(AdsRun.Admob.Requests);
+        Assert.Null(AdsRun.Ads.GetPlatformSettings(SupportedAdvertisers.Admob));
+        Assert.Equal("sim-applovin-mrec", AdsRun.Ads.GetPlatformSettings(SupportedAdvertisers.AppLovin)!.idMrec.id);
+        AdsRun.Ads.ShowInterstitialWithPlacement("p", null, false);
+        run.Host.Frame();
+        Assert.NotNull(AdsRun.AppLovin.showing);
+    }
+
+    [Fact]
+    public void Starting_the_ads_twice_builds_the_networks_once_and_a_network_switched_off_takes_no_part()
+    {
+        using var run = new AdsRun();
+        run.Settings.advertiserSettings[1].useSDK = false;
+        run.Start();
+        AdsRun.Ads.Initialize();
+        _ = new TamuMobileAdImplement();
+        run.Host.RunSeconds(1f);
+        Assert.Equal([SupportedAdvertisers.Admob], AdsRun.Ads.GetAllAdvertisers().Select(a => a.advertiser));
+        Assert.Single(AdsRun.Ads.GetComponents<CustomAdmob>());
+        Assert.Null(AdsRun.Ads.GetComponent<CustomAppLovin>());
+        Assert.Empty(AdsRun.AppLovin.Requests);
+        Assert.Equal([SupportedAdvertisers.Admob], AdsRun.Ads.GetInterstitialAdvertisers().Select(a => a.advertiser));
+        Assert.Equal([SupportedAdvertisers.Admob], AdsRun.Ads.GetRewardedAdvertisers().Select(a => a.advertiser));
+        Assert.Equal([SupportedAdvertisers.Admob], AdsRun.Ads.GetBannerAdvertisers().Select(a => a.advertiser));
+        Assert.Empty(AdsRun.Ads.GetMrecAdvertisers());
     }
 }
