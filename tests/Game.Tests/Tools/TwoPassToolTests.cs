@@ -172,8 +172,13 @@ public class TwoPassToolTests
     {
         using var rig = new ToolRig();
         rig.LevelRoot.GetComponent<Game.Steps.Drag.SettingsIngame>()!.TimeEndState = flyOutSeconds;
+        var client = rig.Character();
         var done = rig.Object("EyeshadowComplete", false, rig.LevelRoot.transform);
-        var (selection, tools, cards) = Items<EyeShadowController>(rig, KeyData.ToolOption.EyeShadow, 2, false, t => t.EyeshadowComplete = done);
+        var (selection, tools, cards) = Items<EyeShadowController>(rig, KeyData.ToolOption.EyeShadow, 2, false, t =>
+        {
+            t.EyeshadowComplete = done;
+            t.CharacterAnimation2 = "after";
+        });
         rig.Start(selection.gameObject);
         rig.Pick(selection, 0);
         rig.Host.RunSeconds(0.2f + 0.1f);
@@ -183,14 +188,22 @@ public class TwoPassToolTests
         RubBothPasses(rig, tools[0], cards[0].one, cards[0].two);
         Assert.Equal(2, UserData.CurrentStep);
         Assert.Equal(0, UserData.GetToolOption(KeyData.ToolOption.EyeShadow));
+        Assert.True(rig.StoredDone);
+        Assert.Equal(0f, cards[0].two.GetEraseProgress()); // the rest of the second lid is laid at once
+        Assert.False(done.activeSelf);
         rig.Release();
         var released = tools[0].transform.position;
 
         Assert.True(done.activeSelf);
+        Assert.Equal("after", ToolRig.Playing(client));
         Assert.False(cards[0].one.gameObject.activeSelf);
         Assert.False(cards[0].two.gameObject.activeSelf);
         Assert.True(selection.isCompleted);
-        rig.Host.RunSeconds(1.5f + 0.1f);
+        Assert.False(tools[0].GetComponent<Platform.Physics.BoxCollider2D>()!.enabled);
+        rig.Host.RunSeconds(1.5f - 0.1f);
+        Assert.False(rig.PanelShown);
+        Assert.Equal(0, rig.Stars);
+        rig.Host.RunSeconds(0.2f);
         // The brush flies out to the right and is put away when its move is over.
         if (flyOutSeconds < 1f) Assert.False(tools[0].gameObject.activeSelf);
         else Assert.True(tools[0].transform.position.X > released.X + 5f);
@@ -207,6 +220,88 @@ public class TwoPassToolTests
         rig.Host.RunSeconds(0.1f + 0.05f);
         Assert.False(tools[1].gameObject.activeSelf);
         Assert.False(cards[1].one.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Eye_shadow_comes_in_with_the_clients_first_look_shows_a_fifth_of_a_second_later_and_is_free_once_its_intro_has_played()
+    {
+        using var rig = new ToolRig();
+        var client = rig.Character();
+        var hint1 = rig.Object("Hint1", false);
+        var (selection, tools, cards) = Items<EyeShadowController>(rig, KeyData.ToolOption.EyeShadow, 1, false, t =>
+        {
+            t.CharacterAnimation1 = "before";
+            t.TutorialObject1 = hint1;
+        });
+        rig.Start(selection.gameObject);
+        var brush = tools[0];
+        var renderer = brush.GetComponent<Platform.Skeleton.SkeletonAnimation>()!.meshRenderer;
+        var collider = brush.GetComponent<Platform.Physics.BoxCollider2D>()!;
+
+        rig.Pick(selection, 0);
+        Assert.Equal("before", ToolRig.Playing(client));
+        Assert.True(rig.Sounding(SoundType.sfxMoveItem));
+        Assert.Equal("Idle", ToolRig.Playing(brush));
+        Assert.True(cards[0].two.gameObject.activeSelf);
+        rig.Host.RunSeconds(0.2f - 0.05f);
+        Assert.False(renderer.enabled);
+        Assert.False(hint1.activeSelf);
+        rig.Host.RunSeconds(0.1f);
+        Assert.True(renderer.enabled);
+        Assert.True(hint1.activeSelf);
+        Assert.False(cards[0].two.gameObject.activeSelf, "the second lid waits for its pass");
+        Assert.InRange(brush.transform.position.Y - ToolRig.Home.Y, 50f * 0.9f, 50f);
+
+        rig.Host.RunSeconds(1.5f);
+        Assert.Equal(ToolRig.Home.Y, brush.transform.position.Y, 3);
+        Assert.Equal("Intro", ToolRig.Playing(brush));
+        Assert.False(collider.enabled, "the brush takes the finger once its intro has played");
+        rig.Host.RunSeconds(0.6f);
+        Assert.True(collider.enabled);
+    }
+
+    [Theory]
+    // list mode brings the popup back; a single step leaves it hidden and waits
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Eye_shadow_laid_without_rubbing_shows_its_finished_look_a_fifth_of_a_second_after_it_comes(bool singleStep)
+    {
+        using var rig = new ToolRig();
+        var client = rig.Character();
+        var done = rig.Object("EyeshadowComplete", false, rig.LevelRoot.transform);
+        var hint = rig.Object("Hint", true);
+        var (selection, tools, cards) = Items<EyeShadowController>(rig, KeyData.ToolOption.EyeShadow, 1, singleStep, t =>
+        {
+            t.EyeshadowComplete = done;
+            t.TutorialObject = hint;
+            t.CharacterAnimation1 = "before";
+            t.CharacterAnimation2 = "after";
+        });
+        if (singleStep) selection.isCompleted = true; // as when the step was found stored complete
+        rig.Start(selection.gameObject);
+        if (!singleStep)
+        {
+            selection.isCompleted = true;
+            rig.Pick(selection, 0);
+        }
+        rig.Host.RunSeconds(0.2f - 0.05f);
+        Assert.False(done.activeSelf);
+        Assert.True(cards[0].one.gameObject.activeSelf);
+        Assert.True(hint.activeSelf);
+        rig.Host.RunSeconds(0.1f);
+
+        Assert.True(done.activeSelf);
+        Assert.False(hint.activeSelf);
+        Assert.False(cards[0].one.gameObject.activeSelf);
+        Assert.False(cards[0].two.gameObject.activeSelf);
+        Assert.Equal("after", ToolRig.Playing(client));
+        Assert.Equal(!singleStep, rig.PanelShown);
+        Assert.Equal(!singleStep, rig.NextShown);
+        Assert.Equal(0, rig.Played(SoundType.sfxMoveItem));
+        rig.Host.RunSeconds(2f);
+        Assert.Equal(0, rig.Stars);
+        Assert.Equal(0, rig.HandOvers);
+        Assert.Equal(1, UserData.CurrentStep);
     }
 
     [Fact]
