@@ -333,6 +333,63 @@ public class TwoPassToolTests
     }
 
     [Fact]
+    public void Eyebrow_in_a_list_shows_a_fifth_of_a_second_after_the_pick_and_its_end_brings_the_star_and_the_popup_back_with_the_camera()
+    {
+        using var rig = new ToolRig();
+        var (selection, tools, cards) = Items<EyebrowPencilController>(rig, KeyData.ToolOption.EyeBrow, 2, false);
+        selection.levelStepConfig.cameraSetup = Game.Content.Levels.SurfaceStepBuilder.Camera(9.6f, Vector3.Zero, 0.5f);
+        rig.Start(selection.gameObject);
+        rig.Pick(selection, 0);
+        var pencil = tools[0];
+        var renderer = pencil.GetComponent<Platform.Rendering.SpriteRenderer>()!;
+        var collider = pencil.GetComponent<Platform.Physics.BoxCollider2D>()!;
+        Assert.True(rig.Sounding(SoundType.sfxMoveItem));
+        rig.Host.RunSeconds(0.2f - 0.05f);
+        Assert.False(renderer.enabled);
+        Assert.True(cards[0].two.gameObject.activeSelf);
+        rig.Host.RunSeconds(0.1f);
+        Assert.True(renderer.enabled);
+        Assert.False(cards[0].two.gameObject.activeSelf, "the second brow waits for its pass");
+        rig.Host.RunSeconds(0.8f);
+        Assert.Equal(new Vector2(1.2f, 0f), CameraXY(rig));
+        Assert.False(collider.enabled);
+        rig.Host.RunSeconds(1.5f - 0.8f + 0.05f);
+        Assert.True(collider.enabled, "the pencil takes the finger as soon as it lands");
+
+        RubBothPasses(rig, pencil, cards[0].one, cards[0].two);
+        Assert.Equal(2, UserData.CurrentStep);
+        Assert.True(rig.StoredDone);
+        Assert.Equal(0f, cards[0].two.GetEraseProgress());
+        rig.Release();
+        var released = pencil.transform.position;
+        Assert.False(collider.enabled);
+        rig.Host.RunSeconds(0.5f - 0.05f);
+        Assert.Equal(0, rig.Stars);
+        Assert.False(rig.PanelShown);
+        rig.Host.RunSeconds(0.1f);
+        Assert.Equal(Vector2.Zero, CameraXY(rig));
+        Assert.Equal(1, rig.Stars);
+        Assert.True(rig.PanelShown);
+        Assert.True(rig.NextShown);
+        rig.Host.RunSeconds(1f);
+        Assert.True(pencil.transform.position.X > released.X + 5f, "the pencil flies out to the right");
+        Assert.Equal(0, rig.HandOvers);
+
+        // Another colour is drawn in without a pencil 0.4 s after its pick; the popup stays.
+        rig.Audio.Clear();
+        rig.Pick(selection, 1);
+        Assert.True(rig.PanelShown);
+        rig.Host.RunSeconds(0.4f - 0.05f);
+        Assert.Equal(1f, cards[1].one.GetEraseProgress(), 3);
+        rig.Host.RunSeconds(0.1f);
+        Assert.Equal(0f, cards[1].one.GetEraseProgress());
+        Assert.Equal(0f, cards[1].two.GetEraseProgress());
+        Assert.False(tools[1].gameObject.activeSelf);
+        Assert.Empty(rig.Audio.PlayedClips);
+        Assert.Equal(1, UserData.GetToolOption(KeyData.ToolOption.EyeBrow));
+    }
+
+    [Fact]
     public void Single_step_eyebrow_keeps_the_camera_for_its_first_pass_and_ends_itself_when_the_camera_is_back()
     {
         using var rig = new ToolRig();
@@ -366,5 +423,28 @@ public class TwoPassToolTests
         Assert.Equal(0f, cards[0].two.GetEraseProgress());
         Assert.True(rig.PanelShown);
         Assert.Equal(0, rig.Played(SoundType.sfxMoveItem));
+    }
+
+    [Fact]
+    public void Single_step_eyebrow_laid_without_rubbing_hides_its_pencil_and_hint_and_moves_on_without_the_popup()
+    {
+        using var rig = new ToolRig();
+        var hint = rig.Object("Hint", true);
+        var (selection, tools, cards) = Items<EyebrowPencilController>(rig, KeyData.ToolOption.EyeBrow, 1, true, t => t.TutorialObject = hint);
+        selection.isCompleted = true; // as when the step was found stored complete
+        rig.Start(selection.gameObject);
+        Assert.False(hint.activeSelf);
+        Assert.False(tools[0].GetComponent<Platform.Rendering.SpriteRenderer>()!.enabled);
+        rig.Host.RunSeconds(0.4f - 0.05f);
+        Assert.Equal(1f, cards[0].one.GetEraseProgress(), 3);
+        rig.Host.RunSeconds(0.1f);
+        Assert.Equal(0f, cards[0].one.GetEraseProgress());
+        Assert.Equal(0f, cards[0].two.GetEraseProgress());
+        Assert.False(rig.PanelShown);
+        Assert.False(rig.NextShown);
+        rig.Host.RunSeconds(0.5f + 0.1f);
+        Assert.Equal(1, rig.HandOvers);
+        Assert.Equal(["step_start"], rig.StepEvents());
+        Assert.Equal(0, rig.Stars);
     }
 }
