@@ -244,6 +244,13 @@ public class SelectionToolTests
         rig.Start(step.gameObject);
         rig.Pick(step, 0);
         Assert.Equal(Dyes[0], tools[0].GetComponent<SkeletonAnimation>()!.Skeleton!.FindSlot("dye")!.Color);
+        Assert.True(rig.Sounding(SoundType.sfxMoveItem));
+        Assert.Equal("Idle", ToolRig.Playing(tools[0]));
+        rig.Host.RunSeconds(1.5f - 0.1f);
+        Assert.Equal(0, rig.Played(SoundType.sfxHairdye1));
+        rig.Host.RunSeconds(0.15f);
+        Assert.Equal(1, rig.Played(SoundType.sfxHairdye1)); // as the bottle lands
+        Assert.Equal("Intro", ToolRig.Playing(tools[0]));
         rig.Host.RunSeconds(ToolRig.IntroSeconds);
         rig.Press(tools[0]);
         Assert.Equal("Action", ToolRig.Playing(tools[0]));
@@ -251,10 +258,15 @@ public class SelectionToolTests
         Assert.Equal(Dyes[0], HairOf(rig));
         Assert.Equal(1, UserData.CurrentStep);
         Assert.True(rig.StoredDone);
+        var released = tools[0].transform.position;
         rig.Release();
         Assert.Equal(1, rig.Stars);
         Assert.True(rig.PanelShown);
         Assert.True(rig.NextShown);
+        Assert.False(tools[0].GetComponent<Platform.Physics.BoxCollider2D>()!.enabled);
+        Assert.Equal("Idle", ToolRig.Playing(tools[0])); // the release animation
+        rig.Host.RunSeconds(1f);
+        Assert.True(tools[0].transform.position.X > released.X + 5f, "the bottle flies out to the right");
 
         rig.Pick(step, 1);
         rig.Host.RunSeconds(0.2f * 2 + 0.05f);
@@ -269,6 +281,59 @@ public class SelectionToolTests
         Assert.Equal(0, UserData.GetToolOption(KeyData.ToolOption.HairDye));
         Assert.Equal(Dyes[0], HairOf(rig));
         Assert.Equal(0, rig.HandOvers);
+    }
+
+    [Theory]
+    // a list brings its popup back; a single step leaves it hidden and waits
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Hair_dye_laid_without_rubbing_dyes_the_hair_0_4_s_after_it_comes(bool singleStep)
+    {
+        using var rig = new ToolRig();
+        var (step, tools, cards) = Dye(rig, singleStep);
+        if (singleStep) step.isCompleted = true; // as when the step was found stored complete
+        rig.Start(step.gameObject);
+        if (!singleStep)
+        {
+            step.isCompleted = true;
+            rig.Pick(step, 0);
+        }
+        Assert.False(tools[0].GetComponent<SkeletonAnimation>()!.meshRenderer.enabled);
+        rig.Host.RunSeconds(0.4f - 0.05f);
+        Assert.Equal(1f, cards[0].GetEraseProgress(), 3);
+        Assert.NotEqual(Dyes[0], HairOf(rig));
+        rig.Host.RunSeconds(0.1f);
+
+        Assert.Equal(0f, cards[0].GetEraseProgress());
+        Assert.Equal(Dyes[0], HairOf(rig));
+        Assert.Equal(!singleStep, rig.NextShown);
+        Assert.Equal(!singleStep, rig.PanelShown);
+        Assert.Empty(rig.Audio.PlayedClips);
+        rig.Host.RunSeconds(1f);
+        Assert.Equal(0, rig.HandOvers);
+    }
+
+    [Fact]
+    public void Hair_dye_resumed_past_its_step_shows_the_stored_colour_on_the_hair_and_puts_its_bottle_away()
+    {
+        using var rig = new ToolRig();
+        var (step, tools, cards) = Dye(rig, singleStep: false);
+        UserData.CurrentLevel = ToolRig.Level;
+        UserData.SetToolOption(KeyData.ToolOption.HairDye, 1);
+        rig.Start(step.gameObject, storedStep: 2);
+        Assert.Equal(Dyes[1], tools[1].GetComponent<SkeletonAnimation>()!.Skeleton!.FindSlot("dye")!.Color);
+        rig.Host.RunSeconds(0.4f - 0.05f);
+        Assert.True(tools[1].gameObject.activeSelf);
+        Assert.False(tools[1].GetComponent<SkeletonAnimation>()!.meshRenderer.enabled, "the bottle is never seen on a resumed level");
+        Assert.NotEqual(Dyes[1], HairOf(rig));
+        rig.Host.RunSeconds(0.1f);
+
+        Assert.Equal(Dyes[1], HairOf(rig));
+        Assert.Equal(0f, cards[1].GetEraseProgress());
+        Assert.False(tools[1].gameObject.activeSelf);
+        Assert.False(rig.PanelShown);
+        Assert.Empty(rig.Audio.PlayedClips);
+        Assert.Empty(rig.StepEvents());
     }
 
     [Fact]
