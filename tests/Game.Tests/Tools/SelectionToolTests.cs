@@ -199,6 +199,86 @@ public class SelectionToolTests
         Assert.Equal(0, rig.Stars);
     }
 
+    private static (Game.Steps.Selection.SelectionController step, List<SurfaceRubbingStep> tools, List<ScratchCardController> cards) Colours(
+        ToolRig rig, string kind, int count, bool singleStep = false)
+    {
+        if (kind == "Blush")
+        {
+            var (s, t, c) = Items<BlushController>(rig, KeyData.ToolOption.Blur, count, singleStep);
+            return (s, t.Cast<SurfaceRubbingStep>().ToList(), c);
+        }
+        var (s2, t2, c2) = Items<LipstickController>(rig, KeyData.ToolOption.Lipstick, count, singleStep);
+        return (s2, t2.Cast<SurfaceRubbingStep>().ToList(), c2);
+    }
+
+    // The colour is on the face: the card's surface shown and none of it left to lay.
+    private static bool Laid(ScratchCardController card) =>
+        card.CardManager!.Card!.Surface!.gameObject.activeSelf && card.GetEraseProgress() == 0f;
+
+    [Theory]
+    // kind, seconds from the second pick until its colour is laid, seconds from the release until the popup is back
+    [InlineData("Blush", 0.2f, 1.5f + 0.01f)]
+    [InlineData("Lipstick", 0.4f, 1.5f)]
+    public void A_colour_picked_after_the_first_is_laid_shows_after_its_wait_without_its_tool(string kind, float wait, float popupBack)
+    {
+        using var rig = new ToolRig();
+        var (step, tools, cards) = Colours(rig, kind, 2);
+        rig.Start(step.gameObject);
+        rig.Pick(step, 0);
+        rig.Host.RunSeconds(ToolRig.IntroSeconds);
+        rig.Press(tools[0]);
+        rig.Rub(cards[0], 0.2f);
+        var released = tools[0].transform.position;
+        rig.Release();
+        Assert.False(tools[0].GetComponent<Platform.Physics.BoxCollider2D>()!.enabled);
+        rig.Host.RunSeconds(1f);
+        Assert.True(tools[0].transform.position.X > released.X + 5f, "the tool flies out to the right");
+        rig.Host.RunSeconds(popupBack - 1f + 0.05f);
+        Assert.True(rig.PanelShown);
+
+        rig.Audio.Clear();
+        rig.Pick(step, 1);
+        rig.Host.RunSeconds(wait - 0.05f);
+        Assert.True(tools[1].gameObject.activeSelf);
+        rig.Host.RunSeconds(0.1f);
+        Assert.True(Laid(cards[1]));
+        Assert.False(tools[1].gameObject.activeSelf);
+        Assert.True(rig.PanelShown);
+        Assert.Empty(rig.Audio.PlayedClips);
+        Assert.Equal(1, UserData.GetToolOption(kind == "Blush" ? KeyData.ToolOption.Blur : KeyData.ToolOption.Lipstick));
+    }
+
+    [Theory]
+    // kind, seconds until the colour is laid, single step (no popup brought back)
+    [InlineData("Blush", 0.2f, false)]
+    [InlineData("Blush", 0.2f, true)]
+    [InlineData("Lipstick", 0.4f, true)]
+    public void A_colour_laid_without_rubbing_shows_after_its_wait_and_the_popup_comes_back_in_a_list(string kind, float wait, bool singleStep)
+    {
+        using var rig = new ToolRig();
+        var (step, tools, cards) = Colours(rig, kind, 1, singleStep);
+        if (singleStep) step.isCompleted = true; // as when the step was found stored complete
+        rig.Start(step.gameObject);
+        if (!singleStep)
+        {
+            step.isCompleted = true;
+            rig.Pick(step, 0);
+        }
+        rig.Host.RunSeconds(wait * 0.6f);
+        Assert.False(Laid(cards[0]));
+        Assert.False(rig.NextShown);
+        rig.Host.RunSeconds(wait * 0.4f + 0.05f);
+
+        Assert.True(Laid(cards[0]));
+        Assert.Equal(!singleStep, rig.PanelShown);
+        Assert.Equal(!singleStep, rig.NextShown);
+        Assert.False(tools[0].GetComponent<Platform.Skeleton.SkeletonAnimation>()!.meshRenderer.enabled);
+        rig.Host.RunSeconds(1f);
+        Assert.Empty(rig.Audio.PlayedClips);
+        Assert.Equal(0, rig.HandOvers);
+        Assert.Equal(1, UserData.CurrentStep);
+    }
+
     private static SkeletonData HairClient() =>
         new SkeletonDataBuilder("client").Bone("root").Slot("hair", "root")
             .Animation("idle", a => a.Rotate("root", 0f, 0f).Rotate("root", 1f, 2f)).Build();
