@@ -101,6 +101,32 @@ public class ConsentTests
         Assert.False(PlayerPrefs.HasKey("UserConsent"));
     }
 
+    [Fact]
+    public void The_kit_popup_names_the_game_links_its_terms_and_policy_and_opens_only_the_link_tapped()
+    {
+        using var run = new AdsRun(consentStored: false);
+        run.Settings.advertiserSettings[1].useGDPR = true;
+        _ = new TamuMobileAdImplement();
+        run.Host.RunSeconds(1f);
+        var text = Popup()!.mainText!;
+        Assert.Equal("To use Makeover you must agree to our <u><b><link=https://example.com/makeover/terms>Terms & Conditions</link></b></u>"
+            + " and affirm you have reviewed our <u><b><link=https://example.com/makeover/privacy>Privacy Policy</link></b></u> ", text.text);
+        var opened = run.Host.Services.OpenedUrls;
+
+        run.Host.Tap(text.GetLinkRects("https://example.com/makeover/privacy")[0].center);
+        Assert.Equal(["https://example.com/makeover/privacy"], opened);
+        run.Host.Tap(text.GetLinkRects("https://example.com/makeover/terms")[0].center);
+        Assert.Equal(["https://example.com/makeover/privacy", "https://example.com/makeover/terms"], opened);
+        run.Host.Tap(((RectTransform)text.transform).worldRect.min + new System.Numerics.Vector2(2f, 2f));
+        Assert.Equal(2, opened.Count);
+        Popup()!.TermService();
+        Popup()!.PrivacyPolicy();
+        Assert.Equal(["https://example.com/makeover/terms", "https://example.com/makeover/privacy"], opened.Skip(2));
+        // The game stands still until the player answers.
+        Assert.Equal(0f, Time.timeScale);
+        Assert.False(AdsRun.Ads.networksStarted);
+    }
+
     [Theory]
     [InlineData(new[] { 0, 5 }, 6)]
     [InlineData(new[] { 32767 }, 32767)]
