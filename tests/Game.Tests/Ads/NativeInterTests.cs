@@ -45,6 +45,30 @@ public class NativeInterTests
     }
 
     [Fact]
+    public void The_countdown_appears_after_a_second_and_reads_the_seconds_left_rounded_up()
+    {
+        using var run = new AdsRun().Start();
+        CustomNativeInter.ShowNativeInter(null, false);
+        run.Host.Frame();
+        var close = CloseButton();
+        Assert.Equal("5", close.countDownText!.text);
+        run.Host.RunSeconds(0.9f);
+        Assert.False(close.countDownObj!.activeSelf);
+        run.Host.RunSeconds(0.2f);
+        Assert.True(close.countDownObj.activeSelf);
+        Assert.Equal("5", close.countDownText.text);
+        run.Host.Frames(60);
+        Assert.Equal("4", close.countDownText.text);
+        run.Host.Frames(60);
+        Assert.Equal("3", close.countDownText.text);
+        run.Host.Frames(150);
+        // At the end the countdown gives its place to the close button.
+        Assert.False(close.countDownObj.activeSelf);
+        Assert.True(close.closeVisible);
+        Assert.True(run.Host.IsUiTappable("NativeInterClose"));
+    }
+
+    [Fact]
     public void The_native_interstitial_shows_its_picture_fitted_to_the_screen_width_with_the_icon_and_the_ad_choices_mark()
     {
         using var run = new AdsRun().Start();
