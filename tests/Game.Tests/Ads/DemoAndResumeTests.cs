@@ -34,6 +34,79 @@ public class DemoAndResumeTests
         Assert.Equal(4, callShows);
     }
 
+    [Theory]
+    [InlineData("ad_banner", "OnBannerCallLoad OnBannerRequest OnBannerLoaded OnBannerLoadFailed OnBannerCallShow OnBannerFailed OnBannerClicked OnBannerOpen OnBannerPaid OnBannerShow OnBannerHide")]
+    [InlineData("ad_inter", "OnInterCallLoad OnInterRequest OnInterLoaded OnInterLoadFailed OnInterCallShow OnInterOpen OnInterShowFailed OnInterClicked OnInterClosed OnInterPaid")]
+    [InlineData("ad_reward", "OnRewardedCallLoad OnRewardedRequest OnRewardedLoaded OnRewardedLoadFailed OnRewardedCallShow OnRewardedOpen OnRewardedShowFailed OnRewardedClicked OnRewardedClosed OnRewardedRecieve OnRewardedPaid")]
+    [InlineData("ad_open", "OnAppOpenCallLoad OnAppOpenRequest OnAppOpenLoaded OnAppOpenLoadFailed OnAppOpenCallShow OnAppOpenOpen OnAppOpenShowFailed OnAppOpenClicked OnAppOpenClosed OnAppOpenPaid")]
+    [InlineData("ad_native", "OnNativeCallLoad OnNativenRequest OnNativeLoaded OnNativeLoadFailed OnNativeCallShow OnNativeOpen OnNativeShowFailed OnNativeClicked")]
+    public void The_demo_client_sends_each_ad_event_to_analytics_under_its_group(string kind, string events)
+    {
+        using var run = new AdsRun().Start();
+        var demo = new GameObject("Demo").AddComponent<Implementation>();
+        var records = Platform.Services.AnalyticsClient.Current.Records;
+        foreach (var name in events.Split(' '))
+        {
+            var field = typeof(Advertisements).GetField(name, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+            var handler = Assert.Single(((Delegate)field.GetValue(AdsRun.Ads)!).GetInvocationList(), d => ReferenceEquals(d.Target, demo));
+            var before = records.Count;
+            handler.DynamicInvoke(new Game.Kit.Services.AdEventData { AdAction = "probe", AdPlatForm = "Admob" });
+            Assert.Equal(kind + "_probe", (string?)Assert.Single(records.Skip(before))["name"]);
+        }
+    }
+
+    [Fact]
+    public void The_demo_client_logs_a_paid_impression_and_reports_it_to_analytics()
+    {
+        using var run = new AdsRun().Start();
+        var demo = new GameObject("Demo").AddComponent<Implementation>();
+        var records = Platform.Services.AnalyticsClient.Current.Records;
+        var before = records.Count;
+        demo.HandlePaidImpress("Admob", "Banner", new AdPaidData
+        {
+            Value = 0.00025, MicroValue = 250, CurrencyCode = "USD", AdUnit = "sim-admob-banner", Mediation = "SimulatedSource",
+        });
+        Assert.Contains("==> Paid Event Admob Banner 250", run.Logs);
+        var impression = Assert.Single(records.Skip(before), r => (string?)r["name"] == "ad_impression_admob");
+        var parameters = impression["params"]!.AsArray().Select(p => ((string)p!["name"]!, p["value"]!.ToString())).ToList();
+        Assert.Contains(("ad_source", "SimulatedSource"), parameters);
+        Assert.Contains(("ad_unit_name", "sim-admob-banner"), parameters);
+        Assert.Contains(("ad_format", "Banner"), parameters);
+        Assert.Contains(("value", "0.00025"), parameters);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_demo_buttons_can_be_pressed_exactly_while_their_ad_is_ready(bool fill)
+    {
+        using var run = new AdsRun(fill).Start();
+        var go = new GameObject("Demo");
+        var demo = go.AddComponent<Implementation>();
+        Button Make(string name) => GameObject.Create<RectTransform>(name, go.transform).AddComponent<Button>();
+        (demo.intersttialButton, demo.rewardedButton, demo.appOpenButton) = (Make("Inter"), Make("Reward"), Make("Open"));
+        run.Host.Frame();
+        Assert.Equal((fill, fill, fill), (demo.intersttialButton.interactable, demo.rewardedButton.interactable, demo.appOpenButton.interactable));
+    }
+
+    [Fact]
+    public void The_demo_client_starts_the_kit_and_then_the_ads_once_the_remote_values_are_in()
+    {
+        using var kit = new Game.Tests.Kit.KitRun();
+        kit.Net.AutoAnswers[Game.Tests.Kit.KitRun.ProbeAddress] = Platform.Net.HttpResponse.Status(204);
+        var logs = new List<string>();
+        void Sink(LogLevel _, string m) => logs.Add(m);
+        Debug.AddSink(Sink);
+        PlayerPrefs.SetInt("UserConsent", (int)UserConsent.Accept);
+        new GameObject("Demo").AddComponent<Implementation>();
+        kit.Run(5f);
+        Debug.RemoveSink(Sink);
+        Assert.Contains("Firebase Initialized Success True", logs);
+        // The game lists no "runtime_config" value, which reads as 0.
+        Assert.Contains("==> Get Config Runtime 0", logs);
+        Assert.True(kit.Host.RunUntil(() => Advertisements.Instance.networksStarted, 5f));
+    }
+
     [Fact]
     public void The_test_panel_lays_its_buttons_on_a_quarter_by_thirteenth_grid()
     {
