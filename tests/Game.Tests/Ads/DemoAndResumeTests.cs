@@ -123,6 +123,50 @@ public class DemoAndResumeTests
     }
 
     [Fact]
+    public void With_consent_stored_the_test_panel_offers_the_consent_row_at_the_foot_and_the_ad_buttons_at_the_top()
+    {
+        using var run = new AdsRun().Start();
+        var panel = new GameObject("TestAds").AddComponent<TestAds>();
+        Assert.Equal(
+        [
+            ("Show Details", 0f, 1773f), ("Consent:\nTrue", 270f, 1773f), ("Consent:\nFalse", 540f, 1773f),
+            ("Show Interstitial", 270f, 0f), ("Show Banner", 540f, 0f), ("On Screen?", 540f, 147f),
+            ("Hide Banner", 810f, 0f), ("Switch Banner", 810f, 147f),
+        ], panel.Layout().Select(b => (b.Label, b.Area.x, b.Area.y)));
+        Assert.All(panel.Layout(), b => Assert.Equal((270f, 147f), (b.Area.width, b.Area.height)));
+
+        run.Host.Frame();
+        run.Host.TapUi("Switch Banner");
+        Assert.False(panel.bottom);
+        run.Host.TapUi("Consent: False");
+        Assert.Equal((int)UserConsent.Deny, PlayerPrefs.GetInt("UserConsent"));
+        run.Host.TapUi("Consent: True");
+        Assert.Equal((int)UserConsent.Accept, PlayerPrefs.GetInt("UserConsent"));
+        run.Host.TapUi("Show Details");
+        Assert.True(panel.showDetails);
+        var banners = panel.Layout().Where(b => b.Label.EndsWith(" Banner", StringComparison.Ordinal) && b.Area.y > 147f).ToList();
+        Assert.NotEmpty(banners);
+        Assert.All(banners, b => Assert.Equal(1176f, b.Area.y));
+        Assert.Equal(banners.Select((_, k) => 270f * k), banners.Select(b => b.Area.x));
+    }
+
+    [Fact]
+    public void The_test_panel_shows_an_interstitial_and_logs_who_closed_it_when_debugging()
+    {
+        using var run = new AdsRun().Start();
+        AdsRun.Ads.debug = true;
+        var panel = new GameObject("TestAds").AddComponent<TestAds>();
+        run.Host.Frame();
+        run.Host.TapUi("Show Interstitial");
+        run.Host.Frame();
+        Assert.Equal("button_test", AdsRun.Ads.positionShowInterstitial);
+        run.Close(AdsRun.Admob);
+        Assert.Contains("Interstitial closed from: Admob -> Resume Game ", run.Logs);
+        panel.CompleteMethod(true, "AppLovin");
+        Assert.Contains("Closed rewarded from: AppLovin -> Completed True", run.Logs);
+    }
+
+    [Fact]
     public void Without_stored_consent_the_test_panel_only_asks_and_an_answer_starts_the_ads()
     {
         using var run = new AdsRun(consentStored: false);
