@@ -111,6 +111,42 @@ public class NativePanelTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_native_panel_fills_its_texts_with_install_as_the_default_button_and_shows_only_the_icons_the_ad_has(bool collapsible)
+    {
+        using var host = new Platform.Hosting.HeadlessHost();
+        var container = GameObject.Create<RectTransform>("Container");
+        RawImage Picture(string name) => GameObject.Create<RectTransform>(name, container.transform).AddComponent<RawImage>();
+        Text Label(string name) => GameObject.Create<RectTransform>(name, container.transform).AddComponent<Text>();
+        var views = new NativeAdViews
+        {
+            ContainerObj = container, ContentImage = Picture("Content"), IconLogoImage = Picture("Icon"), IconAdChoicesImage = Picture("Choices"),
+            HeadLineText = Label("Headline"), CallToActionText = Label("Cta"), AdvertiserText = Label("Advertiser"),
+        };
+        views.ContentImage.color = views.IconLogoImage.color = views.IconAdChoicesImage.color = Color.black;
+        var icon = new Platform.Rendering.Texture2D(64, 64, "icon");
+        var picture = new Platform.Rendering.Texture2D(1146, 600, "picture");
+
+        Assert.True(views.Fill(new NativeAdData
+        {
+            HeadlineText = "Glow Serum", AdvertiserText = "Dewy Labs", CallToActionText = "", IconTexture = icon, ImageTextures = [picture],
+        }, collapsible, collapsible));
+
+        Assert.Equal(("Glow Serum", "Dewy Labs", "INSTALL"), (views.HeadLineText.text, views.AdvertiserText.text, views.CallToActionText.text));
+        Assert.Same(picture, views.ContentImage.texture);
+        Assert.Same(icon, views.IconLogoImage.texture);
+        Assert.Equal((Color.white, Color.white), (views.ContentImage.color, views.IconLogoImage.color));
+        Assert.True(views.IconLogoImage.gameObject.activeSelf && views.IconLogoImage.enabled);
+        // The ad has no ad-choices mark: the floating panels drop its object, the collapsible strip only its image.
+        Assert.Equal(collapsible, views.IconAdChoicesImage.gameObject.activeSelf);
+        Assert.Equal(!collapsible, views.IconAdChoicesImage.enabled);
+        Assert.Equal(Color.black, views.IconAdChoicesImage.color);
+        // Only the strip sizes its picture to the screen (1080 wide at 1146 × 600); the others keep their box.
+        Assert.Equal(collapsible ? 1080f : 100f, ((RectTransform)views.ContentImage.transform).sizeDelta.X, 1);
+    }
+
+    [Theory]
     [InlineData(1080f, 2340f, 2.75f, false, 46, 500)]
     [InlineData(2048f, 1536f, 2f, true, 362, 368)]
     [InlineData(1080f, 1920f, 3f, false, 30, 320)]
