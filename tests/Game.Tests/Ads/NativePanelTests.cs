@@ -21,6 +21,74 @@ public class NativePanelTests
         return panel;
     }
 
+    /// <summary>A screen holding a panel of type T with its container and headline, switched off.</summary>
+    private static (T panel, GameObject container, Text headline) ScreenPanel<T>(Func<T, NativeAdViews> views) where T : MonoBehaviour, new()
+    {
+        var screen = GameObject.Create<RectTransform>("Screen");
+        screen.SetActive(false);
+        var panel = screen.AddComponent<T>();
+        var container = GameObject.Create<RectTransform>("Container", screen.transform);
+        views(panel).ContainerObj = container;
+        var headline = views(panel).HeadLineText = GameObject.Create<RectTransform>("Headline", container.transform).AddComponent<Text>();
+        return (panel, container, headline);
+    }
+
+    /// <summary>A full-screen ad shown and closed over the game.</summary>
+    private static void FullScreenAdOver(AdsRun run, Action whileShown)
+    {
+        Assert.True(run.Host.RunUntil(() => AdsRun.Ads.IsInterstitialAvailable(), 10f));
+        AdsRun.Ads.ShowInterstitialWithPlacement("inter_exit_home", null, false);
+        run.Host.Frame();
+        whileShown();
+        run.Close(AdsRun.Admob);
+    }
+
+    [Fact]
+    public void A_screen_native_panel_fills_when_an_ad_arrives_later_and_steps_aside_for_full_screen_ads()
+    {
+        using var run = new AdsRun(fill: false).Start(waitForLoads: false);
+        var (panel, container, headline) = ScreenPanel<NativeAdPanel>(p => p.views);
+        panel.AdsPosition = "home_native";
+        panel.gameObject.SetActive(true);
+        run.Host.Frame();
+        Assert.False(container.activeSelf);
+
+        AdsRun.Admob.fill = true;
+        Assert.True(run.Host.RunUntil(() => container.activeSelf, 10f), "the panel did not fill when the ad came");
+        Assert.Equal("Bubble Bliss Soap", headline.text);
+        Assert.Equal("home_native", AdsRun.Ads.positionShowNativeAd);
+        Assert.Same(container, run.AdmobAdapter.nativeAd!.RegisteredViews["Image"]);
+
+        FullScreenAdOver(run, () => Assert.False(container.activeSelf));
+        Assert.True(container.activeSelf);
+        panel.gameObject.SetActive(false);
+        Assert.False(container.activeSelf);
+    }
+
+    [Fact]
+    public void The_loading_screen_panel_shows_its_own_loaders_ad_and_registers_it_under_the_next_kind_at_each_showing()
+    {
+        using var run = new AdsRun();
+        var loader = AdsRun.Ads.gameObject.AddComponent<NativeAdLoadingController>();
+        run.Start();
+        var (panel, container, headline) = ScreenPanel<NativeAdLoadingPanel>(p => p.views);
+        panel.gameObject.SetActive(true);
+        run.Host.Frame();
+        Assert.True(container.activeSelf);
+        Assert.Equal("Bubble Bliss Soap", headline.text);
+        var ad = loader.nativeAd!;
+        Assert.Equal(["Image"], ad.RegisteredViews.Keys);
+
+        FullScreenAdOver(run, () => Assert.False(container.activeSelf));
+        Assert.True(container.activeSelf);
+        panel.gameObject.SetActive(false);
+        Assert.False(container.activeSelf);
+        panel.gameObject.SetActive(true);
+        Assert.True(container.activeSelf);
+        Assert.Equal(["Image", "Icon"], ad.RegisteredViews.Keys);
+        Assert.Same(container, ad.RegisteredViews["Icon"]);
+    }
+
     [Fact]
     public void The_collapsible_loader_loads_the_next_ad_right_after_a_hand_out_and_a_second_ask_gets_the_same_ad()
     {
