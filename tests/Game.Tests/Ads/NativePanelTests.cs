@@ -164,6 +164,89 @@ public class NativePanelTests
         Assert.False(panel.views.ContainerObj.activeSelf);
     }
 
+    private static int MrecRequests() => AdsRun.Admob.Requests.Count(r => r.UnitId == "sim-admob-mrec");
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_collapsible_panel_switched_off_remotely_hides_at_once_and_gives_the_place_back(bool mrecOnHide, int mrecRequests)
+    {
+        using var run = new AdsRun();
+        AdsRun.Ads.gameObject.AddComponent<NativeCollapAdController>();
+        run.Start();
+        run.Main.InitAds();
+        run.Main.gameData.enableNativeCollap = false;
+        AdsRun.Ads.HideBanner();
+        var panel = CollapPanel();
+        panel.showMrecAdmobOnHide = mrecOnHide;
+        panel.views.ContainerObj!.SetActive(true);
+        panel.gameObject.SetActive(true);
+        Assert.False(panel.views.ContainerObj.activeSelf);
+        Assert.Null(panel.currentData);
+        Assert.Equal(mrecRequests, MrecRequests());
+        Assert.False(AdsRun.Ads.hideBanners);
+    }
+
+    [Fact]
+    public void The_collapsible_panel_slides_in_and_out_on_real_time_and_hands_the_banner_back_when_it_goes()
+    {
+        using var run = new AdsRun();
+        AdsRun.Ads.gameObject.AddComponent<NativeCollapAdController>();
+        run.Start();
+        run.Main.InitAds();
+        var panel = CollapPanel();
+        var rt = (RectTransform)panel.transform;
+        rt.anchoredPosition = new System.Numerics.Vector2(0f, 150f);
+        panel.btnClose = GameObject.Create<RectTransform>("Close", panel.transform).AddComponent<Button>();
+        Time.timeScale = 0f;
+        panel.gameObject.SetActive(true);
+        Assert.True(panel.views.ContainerObj!.activeSelf);
+        Assert.False(AdsRun.Ads.allowShowBanner);
+        Assert.True(AdsRun.Ads.hideBanners);
+        Assert.False(panel.btnClose.gameObject.activeSelf);
+        run.Host.RunSeconds(1.4f);
+        Assert.False(panel.btnClose.gameObject.activeSelf);
+        run.Host.RunSeconds(0.2f);
+        Assert.True(panel.btnClose.gameObject.activeSelf);
+        var mrecBefore = MrecRequests();
+
+        panel.OnCloseTapped();
+        Assert.True(AdsRun.Ads.allowShowBanner);
+        run.Host.RunSeconds(0.1f);
+        Assert.InRange(rt.anchoredPosition.Y, -840f, 140f);
+        Assert.True(panel.views.ContainerObj.activeSelf);
+        run.Host.RunSeconds(0.15f);
+        Assert.Equal(new System.Numerics.Vector2(0f, -850f), rt.anchoredPosition);
+        Assert.False(panel.views.ContainerObj.activeSelf);
+        Assert.Equal(mrecBefore + 1, MrecRequests());
+        Assert.False(AdsRun.Ads.hideBanners);
+
+        // Switched off and on again, the panel forgets the player's close and comes back up to its place.
+        panel.gameObject.SetActive(false);
+        Assert.Contains("==========> Native collap hdie and show banner True", run.Logs);
+        Assert.Null(panel.currentData);
+        panel.gameObject.SetActive(true);
+        Assert.False(panel.isCollap);
+        run.Host.RunSeconds(0.15f);
+        Assert.InRange(rt.anchoredPosition.Y, -840f, 140f);
+        run.Host.RunSeconds(0.2f);
+        Assert.Equal(new System.Numerics.Vector2(0f, 150f), rt.anchoredPosition);
+        Assert.True(panel.views.ContainerObj.activeSelf);
+    }
+
+    [Fact]
+    public void A_collapsible_panel_left_open_steps_aside_for_a_full_screen_ad_and_comes_back_after_it()
+    {
+        using var run = new AdsRun();
+        AdsRun.Ads.gameObject.AddComponent<NativeCollapAdController>();
+        run.Start();
+        var panel = CollapPanel();
+        panel.gameObject.SetActive(true);
+        run.Host.RunSeconds(0.5f);
+        FullScreenAdOver(run, () => Assert.False(panel.views.ContainerObj!.activeSelf));
+        Assert.True(panel.views.ContainerObj!.activeSelf);
+    }
+
     [Fact]
     public void A_native_panel_shows_the_rating_with_one_decimal_and_hides_it_below_one()
     {
