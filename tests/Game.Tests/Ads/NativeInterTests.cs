@@ -24,6 +24,7 @@ public class NativeInterTests
         Assert.Equal("Bubble Bliss Soap", panel.HeadLineText!.text);
         Assert.Equal("SHOP NOW", panel.CallToActionText!.text);
         Assert.Equal(0f, Time.timeScale);
+        Assert.False(AdsRun.Ads.allowShowAppOpenWhenAppPause);
 
         var close = CloseButton();
         run.Host.RunSeconds(1f);
@@ -36,12 +37,16 @@ public class NativeInterTests
         run.Host.Frames(150);
         Assert.True(close.closeVisible);
 
+        var gameTime = Time.time;
         run.Host.TapUi("NativeInterClose");
         run.Host.Frame();
         Assert.Equal(1, closes);
         Assert.False(panel.gameObject.activeSelf);
         Assert.Equal(timeScaleBefore, Time.timeScale);
         Assert.True(CustomNativeInter.timeShowNativeInter > 0f);
+        // The game stood still while the ad was up, so the close is stamped with the game time it was opened at.
+        Assert.Equal(gameTime, CustomNativeInter.timeShowNativeInter);
+        Assert.True(AdsRun.Ads.allowShowAppOpenWhenAppPause);
     }
 
     [Fact]
@@ -136,6 +141,27 @@ public class NativeInterTests
     }
 
     [Fact]
+    public void In_sequence_mode_the_black_backdrop_covers_the_game_from_the_request_until_the_last_ad_closes()
+    {
+        using var run = new AdsRun();
+        run.Main.gameData.showInterMaxWithAdmob = true;
+        run.Start();
+        var done = 0;
+        run.Controller!.ShowInterstitial("inter_exit_home", () => done++);
+        var backdrop = CustomNativeInter.instance.BGNativeInter!;
+        Assert.True(backdrop.activeSelf);
+        for (var i = 0; i < 10 && done == 0; i++)
+        {
+            run.Host.Frame();
+            Assert.True(backdrop.activeSelf);
+            if (AdsRun.AppLovin.showing is not null) run.Close(AdsRun.AppLovin);
+            else if (AdsRun.Admob.showing is not null) run.Close(AdsRun.Admob);
+        }
+        Assert.Equal(1, done);
+        Assert.False(backdrop.activeSelf);
+    }
+
+    [Fact]
     public void With_no_native_ad_the_close_action_runs_at_once()
     {
         using var run = new AdsRun(fill: false).Start();
@@ -149,6 +175,9 @@ public class NativeInterTests
     [InlineData(600f, 800f, false, 1080f, 1920f, 600f * 1720f / 800f, 1720f)]
     [InlineData(800f, 600f, false, 1080f, 1920f, 1080f, 810f)]
     [InlineData(800f, 600f, true, 2048f, 1536f, 1440f, 1080f)]
+    [InlineData(600f, 1000f, false, 1080f, 1920f, 1032f, 1720f)]
+    [InlineData(1200f, 628f, true, 2048f, 1536f, 1440f, 753.6f)]
+    [InlineData(600f, 1000f, true, 1600f, 2560f, 1262.4f, 2104f)]
     public void The_picture_fits_the_reference_width_or_the_screen_height(float w, float h, bool tablet, float sw, float sh, float ew, float eh)
     {
         var size = NativeInterPanel.FitPicture(new System.Numerics.Vector2(w, h), tablet, sw, sh);
