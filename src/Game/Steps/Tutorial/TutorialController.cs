@@ -44,7 +44,12 @@ public sealed class TutorialController : MonoBehaviour
         tutArea = TutArea;
         tutArea?.SetActive(true);
         HandTut.gameObject.SetActive(true);
-        if (Hand is not null) Hand.color = Hand.color.WithAlpha(1f);
+        if (Hand is not null)
+        {
+            // The last cycle's fade-out ends in the very frame this cycle starts: it must not hide the hand again.
+            Hand.DOKill();
+            Hand.color = Hand.color.WithAlpha(1f);
+        }
         HandTut.DOScale(0.8f, 0.55f);
         HandTut.position = new Vector3(originPos, 0f);
         if (StarPos is null) return;
