@@ -214,4 +214,23 @@ public sealed class DragLayerTests
         Assert.Equal(1, Game.Shell.UserData.TutorialCompleted);
         Assert.Single(Platform.Services.AnalyticsClient.Current.Records, r => r["name"]?.ToString() == "tutorial_complete");
     }
+
+    [Fact]
+    public void A_press_the_gate_refuses_never_rubs_even_where_a_tool_tip_was_left_standing()
+    {
+        using var s = new ScratchFixture();
+        using var f = new DragFixture(s.Host);
+        s.Card.targetDrag = new Vector3(DragFixture.Screen(Vector2.Zero), 0f);
+        f.Gate.isCanTouch = false;
+        f.Host.Press(DragFixture.Screen(new Vector2(3f, 3f)));
+        f.Host.Frames(3);
+        f.Host.Release();
+        f.Host.Frame();
+        Assert.Equal(0L, s.Mask.sum);
+
+        f.Gate.isCanTouch = true;
+        f.Host.Press(DragFixture.Screen(new Vector2(3f, 3f)));
+        f.Host.Frame();
+        Assert.Equal(255, s.Mask[100, 100]);
+    }
 }

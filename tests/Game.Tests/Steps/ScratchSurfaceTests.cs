@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Steps.Scratch;
+using Platform.Core;
 using Platform.Rendering;
 
 namespace Game.Tests.Steps;
@@ -336,5 +337,44 @@ public sealed class ScratchSurfaceTests
         f.Card.ScratchHole(new Vector2(150f, 70f));
         Assert.Equal(400 * 255L, f.Mask.sum);
         Assert.EndsWith("(scratch)", f.Surface.GetComponent<Platform.UI.Image>()!.sprite!.texture.name);
+    }
+
+    [Fact]
+    public void Set_up_shows_only_the_surface_of_its_kind_with_the_surface_picture_and_hands_the_card_its_own_camera()
+    {
+        using var host = new Platform.Hosting.HeadlessHost();
+        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().orthographicSize = 9.6f;
+        var close = new GameObject("Close Camera").AddComponent<Camera>();
+        close.orthographicSize = 4.8f;
+        var picture = Sprite.Create(new Texture2D(200, 200, "dirt", t => Array.Fill(t.pixels, 0xFF3366AAu)));
+        var sprite = new GameObject("SpriteCard");
+        sprite.AddComponent<SpriteRenderer>();
+        sprite.SetActive(false);
+        var mesh = new GameObject("MeshCard");
+        mesh.AddComponent<MeshRenderer>();
+        var image = new GameObject("ImageCard");
+        ScratchCard card;
+        using (host.World.BeginBuild())
+        {
+            var root = new GameObject("Card");
+            card = root.AddComponent<ScratchCard>();
+            var manager = root.AddComponent<ScratchCardManager>();
+            manager.Card = card;
+            manager.MainCamera = close;
+            manager.RenderType = ScratchCardManager.ScratchCardRenderType.SpriteRenderer;
+            manager.ScratchSurfaceSprite = picture;
+            manager.SpriteCard = sprite;
+            manager.MeshCard = mesh;
+            manager.ImageCard = image;
+        }
+        host.Frame();
+
+        Assert.Same(sprite.transform, card.Surface);
+        Assert.False(mesh.activeSelf);
+        Assert.False(image.activeSelf);
+        Assert.Equal(new Vector2(200f, 200f), card.imageSize);
+        // The close camera shows 200 screen pixels a unit: 100 pixels right of the centre is a quarter of the picture.
+        Assert.Same(close, card.MainCamera);
+        Assert.Equal(150f, card.GetScratchPosition(new Vector2(640f, 960f)).X, 2);
     }
 }
