@@ -321,4 +321,19 @@ public class StageBarTests
         Assert.False(f.Bar.isRowShown);
         Assert.Equal(0f, f.Bar._imageBar!.sizeDelta.X, 2);
     }
+
+    [Fact]
+    public void A_shorter_next_row_reuses_a_cell_and_puts_the_others_away()
+    {
+        using var f = new StageFixture(4, [(10, [1, 2, 3]), (5, [4])]).Start();
+        for (var i = 0; i < 3; i++) f.FinishStep();
+        f.WaitForPopup();
+        f.H.RunSeconds(1f);
+        f.Game.Tap("StageNextButton");
+        f.H.RunSeconds(ShowSeconds + 1f);
+        var cells = f.Bar._parentStage!;
+        Assert.Equal(3, cells.childCount);
+        Assert.Single(Enumerable.Range(0, cells.childCount), i => cells.GetChild(i).gameObject.activeSelf);
+        Assert.Single(f.Bar.row);
+    }
 }
