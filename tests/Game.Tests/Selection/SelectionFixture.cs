@@ -128,6 +128,9 @@ public sealed class SelectionFixture : IDisposable
     public sealed class FakeAds : SelectionAds.IAdRoad
     {
         public bool videoReady = true;
+        /// <summary>Keeps an interstitial up until the test closes it.</summary>
+        public bool holdInterstitial;
+        private readonly List<Action> _pendingClosed = [];
         public List<string> rewardedPlacements { get; } = [];
         public List<string> interstitialPlacements { get; } = [];
         private readonly List<Action> _pendingRewards = [];
@@ -143,7 +146,15 @@ public sealed class SelectionFixture : IDisposable
         public void ShowInterstitial(string placement, Action closed)
         {
             interstitialPlacements.Add(placement);
-            closed();
+            if (holdInterstitial) _pendingClosed.Add(closed);
+            else closed();
+        }
+
+        public void CloseInterstitial()
+        {
+            var pending = _pendingClosed.ToList();
+            _pendingClosed.Clear();
+            foreach (var p in pending) p();
         }
 
         /// <summary>The player watched to the end.</summary>

@@ -181,4 +181,28 @@ public class SelectionStepTests
         Assert.Equal(moved, cam.orthographicSize == 7f);
         Assert.Equal(moved, cam.transform.position == new System.Numerics.Vector3(1f, 2f, -10f));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Next_waits_for_its_interstitial_only_when_the_remote_asks_for_one_and_a_second_press_meanwhile_changes_nothing(bool withAd)
+    {
+        using var f = new SelectionFixture(3, Accessory, showNext: true).Start();
+        f.Game.Main.gameData.interNextPopupSelectItems = withAd;
+        f.Ads.holdInterstitial = true;
+        f.TapNext();
+        if (withAd)
+        {
+            Assert.True(f.NextShown);
+            f.Host.TapUi("ButtonNextStep");
+            Assert.Single(f.Ads.interstitialPlacements);
+            f.Host.RunSeconds(0.6f);
+            Assert.DoesNotContain(StepRecords(), r => r.StartsWith("step_end", StringComparison.Ordinal));
+            f.Ads.CloseInterstitial();
+        }
+        f.Host.RunSeconds(0.6f);
+        Assert.Equal(withAd ? ["inter_gameplay_skip"] : [], f.Ads.interstitialPlacements);
+        Assert.Single(StepRecords(), r => r.StartsWith("step_end", StringComparison.Ordinal));
+        Assert.Equal(2, Assert.Single(f.Game.RunningSteps()).levelStepConfig.id);
+    }
 }
