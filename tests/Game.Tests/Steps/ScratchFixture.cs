@@ -20,7 +20,7 @@ internal sealed class ScratchFixture : IDisposable
         ScratchCard.ScratchMode mode = ScratchCard.ScratchMode.Erase, Vector3? surfacePosition = null, float surfaceScale = 1f,
         Action<Texture2D>? paint = null, bool hasAlpha = false,
         ScratchCardManager.ScratchCardRenderType renderType = ScratchCardManager.ScratchCardRenderType.SpriteRenderer,
-        bool hideCard = false, Texture2D? brushTexture = null, HeadlessHost? host = null)
+        bool hideCard = false, Texture2D? brushTexture = null, HeadlessHost? host = null, bool firstFrame = true)
     {
         Host = host ?? new HeadlessHost();
         _ownsHost = host is null;
@@ -74,7 +74,7 @@ internal sealed class ScratchFixture : IDisposable
             Controller.EraseProgress = Progress;
             Controller.HideScratchCard = hideCard;
         }
-        Host.Frame();
+        if (firstFrame) Host.Frame();
     }
 
     public ScratchMask Mask => Card.mask!;

@@ -30,6 +30,12 @@ public sealed class ScratchProgressTests
         f.Host.Frames(4);
         Assert.Equal(60, f.Mask[100, 100]);
         Assert.Equal(3, measured);
+
+        // A tip held off the card draws nothing, so nothing is measured.
+        f.Card.targetDrag = new Vector3(ScratchFixture.Screen(new Vector2(5f, 5f)), 0f);
+        f.Host.Press(new Vector2(900f, 100f));
+        f.Host.Frames(3);
+        Assert.Equal(3, measured);
     }
 
     [Fact]
@@ -104,5 +110,15 @@ public sealed class ScratchProgressTests
         Assert.False(f.Surface.activeSelf);
         f.Host.RunSeconds(0.1f);
         Assert.Equal(shownAfter, f.Surface.activeSelf);
+    }
+
+    [Fact]
+    public void A_card_filled_in_the_frame_it_was_made_stays_filled_through_its_first_frame()
+    {
+        using var f = new ScratchFixture(firstFrame: false);
+        f.Controller.FillInstantly();
+        Assert.Equal(1f, f.Controller.GetEraseProgress());
+        f.Host.Frame();
+        Assert.Equal(200L * 200 * 255, f.Mask.sum);
     }
 }

@@ -118,8 +118,12 @@ public sealed class ScratchSurfaceTests
     [Fact]
     public void A_stored_mask_of_another_size_is_stretched_over_the_card_and_shown()
     {
-        using var f = new ScratchFixture(picture: 10);
+        using var f = new ScratchFixture(picture: 10, brush: 2);
         f.Host.RunSeconds(0.2f);
+        // A spot rubbed before comes back where the stored mask shows the picture.
+        f.Card.ScratchHole(new Vector2(2f, 2f));
+        f.Host.Frame();
+        Assert.Equal(0u, f.Surface.GetComponent<SpriteRenderer>()!.sprite!.texture.GetPixel32(2, 7) >> 24);
         // Rows from the bottom: the bottom-left quarter still shown, the rest rubbed away.
         f.Card.SetScratchTexture([0, 255, 255, 255], 2, 2);
         f.Progress.UpdateProgress();
@@ -306,6 +310,15 @@ public sealed class ScratchSurfaceTests
 
         // A stored mask laid back over it counts the same pixels.
         f.Card.SetScratchTexture([255], 1, 1);
+        f.Progress.UpdateProgress();
+        Assert.Equal(1f, f.Progress.currentProgress);
+    }
+
+    [Fact]
+    public void A_picture_flagged_as_transparent_with_nothing_visible_counts_every_pixel()
+    {
+        using var f = new ScratchFixture(picture: 10, brush: 20, paint: _ => { }, hasAlpha: true);
+        f.Card.ScratchHole(new Vector2(5f, 5f));
         f.Progress.UpdateProgress();
         Assert.Equal(1f, f.Progress.currentProgress);
     }
