@@ -205,4 +205,48 @@ public class SelectionStepTests
         Assert.Single(StepRecords(), r => r.StartsWith("step_end", StringComparison.Ordinal));
         Assert.Equal(2, Assert.Single(f.Game.RunningSteps()).levelStepConfig.id);
     }
+
+    [Fact]
+    public void Next_comes_back_faded_out_and_takes_presses_only_once_its_fade_is_over()
+    {
+        using var f = new SelectionFixture(3, Accessory).Start();
+        f.TapCell(1);
+        f.Host.RunSeconds(1.5f + 0.05f);
+        Assert.True(f.NextShown);
+        var button = f.Popup.ButtonNextStep!.GetComponent<Button>()!;
+        var image = f.Popup.ButtonNextStep.GetComponent<Image>()!;
+        Assert.False(button.interactable);
+        Assert.Equal(0f, image.color.a);
+        // It waits 1.5 s, then fades in over 1 s.
+        f.Host.RunSeconds(1.3f);
+        Assert.Equal(0f, image.color.a);
+        f.Host.RunSeconds(0.6f);
+        Assert.InRange(image.color.a, 0.2f, 0.8f);
+        Assert.False(button.interactable);
+        f.Host.RunSeconds(0.6f);
+        Assert.Equal(1f, image.color.a, 3);
+        Assert.True(button.interactable);
+    }
+
+    [Theory]
+    [InlineData(true, "win")]
+    [InlineData(false, null)]
+    public void An_outfit_with_the_win_flag_makes_the_character_celebrate_as_it_is_put_on(bool useWinState, string? playing)
+    {
+        var data = new Platform.Skeleton.SkeletonDataBuilder("girl")
+            .Bone("root")
+            .Animation("win", a => a.Rotate("root", 0f, 0f).Rotate("root", 1f, 10f))
+            .Build();
+        using var f = new SelectionFixture(2, (go, _) => go.AddComponent<ZellOutfit>(), kind: KeyData.ToolOption.OutFit, configure: step =>
+        {
+            var character = new GameObject("Character");
+            character.transform.SetParent(step.transform.parent, false);
+            character.AddComponent<Platform.Skeleton.SkeletonAnimation>().skeletonData = data;
+            character.AddComponent<Game.Steps.Character.CharacterController>().CharacterIDLEWin = "win";
+            foreach (var item in step.itemSelections) item.ItemObjetc!.GetComponent<ZellOutfit>()!.useWinState = useWinState;
+        }).Start();
+        f.TapCell(1);
+        var rig = Game.Steps.Character.CharacterController.instance!;
+        Assert.Equal(playing, rig.animationState!.GetCurrent(0)?.Animation.Name);
+    }
 }

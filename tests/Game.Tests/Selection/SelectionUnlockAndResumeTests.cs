@@ -153,4 +153,17 @@ public class SelectionUnlockAndResumeTests
             Assert.Equal(2, Assert.Single(f.Game.RunningSteps()).levelStepConfig.id);
         }
     }
+
+    [Fact]
+    public void Single_step_mode_without_a_tool_opens_no_list()
+    {
+        using var f = new SelectionFixture(2, Accessory, configure: step =>
+        {
+            step.isSingleStep = true;
+            step.itemSelections.Clear();
+            while (step.transform.childCount > 0) step.transform.GetChild(0).SetParent(step.transform.parent, false);
+        }).Start();
+        Assert.False(f.PanelShown);
+        Assert.Empty(f.ShownCells());
+    }
 }
