@@ -249,4 +249,26 @@ public class SelectionStepTests
         var rig = Game.Steps.Character.CharacterController.instance!;
         Assert.Equal(playing, rig.animationState!.GetCurrent(0)?.Animation.Name);
     }
+
+    [Fact]
+    public void A_pick_hides_the_list_and_a_Next_shown_from_the_start_while_the_item_settles()
+    {
+        using var f = new SelectionFixture(3, Accessory, showNext: true).Start();
+        Assert.True(f.NextShown);
+        f.TapCell(0);
+        Assert.False(f.PanelShown);
+        Assert.False(f.NextShown);
+        f.Host.RunSeconds(SelectionFixture.OptionSeconds);
+        Assert.True(f.PanelShown);
+        Assert.True(f.NextShown);
+    }
+
+    [Fact]
+    public void Each_cell_shows_its_items_picture_at_the_pictures_own_size()
+    {
+        using var f = new SelectionFixture(2, Accessory, configure: step =>
+            step.itemSelections[1] = new ItemSelection(step.itemSelections[1].ItemObjetc, Game.Content.Art.Art.Heart(120))).Start();
+        var image = f.Popup.ListItems[1].MainImage!;
+        Assert.Equal(new System.Numerics.Vector2(120f, 120f), image.rectTransform.sizeDelta);
+    }
 }

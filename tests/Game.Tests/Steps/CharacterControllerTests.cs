@@ -150,6 +150,7 @@ public sealed class CharacterControllerTests : IDisposable
         _rig.PlayActionWin();
 
         Assert.Equal(playing, _rig.animationState!.GetCurrent(0)!.Animation.Name);
+        Assert.True(_rig.animationState.GetCurrent(0)!.Loop);
         Assert.True(outfit.activeSelf);
         Assert.False(unused.activeSelf);
         // The start and end outfits swap only as a pair.
@@ -203,5 +204,16 @@ public sealed class CharacterControllerTests : IDisposable
         Assert.Equal("custom", skeleton.Skin?.Name);
         Assert.NotNull(skeleton.Skin!.GetAttachment(skeleton.FindSlotIndex("hair"), "hair_hat"));
         Assert.Null(skeleton.Skin.GetAttachment(skeleton.FindSlotIndex("hair"), "hair_bow"));
+    }
+
+    [Fact]
+    public void The_default_outfit_shown_in_place_of_the_win_pose_loops()
+    {
+        _rig.idStepOutfit = 3;
+        Game.Shell.UserData.SetStepComplete(3, 10000);
+        _rig.PlayActionWin();
+        var entry = _rig.animationState!.GetCurrent(0)!;
+        Assert.Equal("idle", entry.Animation.Name);
+        Assert.True(entry.Loop);
     }
 }
