@@ -216,4 +216,17 @@ public sealed class CharacterControllerTests : IDisposable
         Assert.Equal("idle", entry.Animation.Name);
         Assert.True(entry.Loop);
     }
+
+    [Fact]
+    public void Skin_items_keep_the_current_skins_attachments_and_reset_the_slots()
+    {
+        _rig.UpdateKin("bow");
+        _rig.ChangeSlotColor("hair", Color.red);
+        _rig.SetSkinItems(["hat"]);
+        var hair = Skeleton.FindSlotIndex("hair");
+        Assert.Equal("custom", Skeleton.Skin?.Name);
+        Assert.NotNull(Skeleton.Skin!.GetAttachment(hair, "hair_bow"));
+        Assert.NotNull(Skeleton.Skin.GetAttachment(hair, "hair_hat"));
+        Assert.Equal(Color.white, Skeleton.FindSlot("hair")!.Color);
+    }
 }

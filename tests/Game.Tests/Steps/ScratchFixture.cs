@@ -79,6 +79,8 @@ internal sealed class ScratchFixture : IDisposable
 
     public ScratchMask Mask => Card.mask!;
 
+    public ScratchCardManager CardManager => Controller.CardManager!;
+
     /// <summary>The screen point over a world point.</summary>
     public static Vector2 Screen(Vector2 world) => new(540f + world.X * 100f, 960f + world.Y * 100f);
 

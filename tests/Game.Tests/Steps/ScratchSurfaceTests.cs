@@ -390,4 +390,43 @@ public sealed class ScratchSurfaceTests
         Assert.Same(close, card.MainCamera);
         Assert.Equal(150f, card.GetScratchPosition(new Vector2(640f, 960f)).X, 2);
     }
+
+    [Fact]
+    public void A_mask_read_back_is_a_copy_that_gives_a_fresh_card_the_same_share()
+    {
+        using var f = new ScratchFixture(picture: 100, brush: 40);
+        f.Card.ScratchHole(new Vector2(30f, 30f));
+        f.Progress.UpdateProgress();
+        var saved = f.Card.GetScratchTexture();
+        saved[0] = 99;
+        Assert.Equal(0, f.Mask[0, 0]);
+
+        using var g = new ScratchFixture(picture: 100, brush: 40);
+        g.Card.SetScratchTexture(f.Card.GetScratchTexture(), 100, 100);
+        g.Progress.UpdateProgress();
+        // 1600 of 10,000 pixels: 40.8 of 255, stored as 41.
+        Assert.Equal(41f / 255f, g.Progress.currentProgress, 5);
+        Assert.Equal(41f / 255f, f.Progress.currentProgress, 5);
+        Assert.Equal(1600L * 255, g.Mask.sum);
+    }
+
+    [Fact]
+    public void Clearing_or_resetting_the_card_empties_its_mask_in_the_next_frame_and_a_larger_brush_size_stamps_wider()
+    {
+        using var f = new ScratchFixture(brush: 20);
+        f.Card.ScratchHole(new Vector2(100f, 100f));
+        f.Card.Clear();
+        Assert.Equal(400L * 255, f.Mask.sum);
+        f.Host.Frame();
+        Assert.Equal(0L, f.Mask.sum);
+
+        f.Card.ScratchHole(new Vector2(100f, 100f));
+        f.CardManager.ResetScratchCard();
+        f.Host.Frame();
+        Assert.Equal(0L, f.Mask.sum);
+
+        f.Controller.ChangeSizeScratch(2f);
+        f.Card.ScratchHole(new Vector2(100f, 100f));
+        Assert.Equal(1600L * 255, f.Mask.sum);
+    }
 }
