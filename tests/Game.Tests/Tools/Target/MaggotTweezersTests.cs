@@ -142,6 +142,69 @@ public class MaggotTweezersTests
     }
 
     [Fact]
+    public void The_tray_slides_in_from_30_to_the_left_over_2_seconds_with_the_hints_shown()
+    {
+        GameObject hint = null!;
+        using var f = Level(out var s, [new Vector3(0f, 4f, 0f)], setUp: t =>
+        {
+            hint = TargetFixture.Child(t.transform.parent!, "Hint", Vector3.Zero).gameObject;
+            hint.SetActive(false);
+            t.TutorialObject = [hint, null];
+        });
+        f.Start();
+        var tray = s.tweezers.MedicineTray!;
+
+        Assert.True(hint.activeSelf);
+        Assert.InRange(tray.position.X, -30f, -27f);
+        f.Host.RunSeconds(1f);
+        Assert.InRange(tray.position.X, -29f, -1f);
+        f.Host.RunSeconds(1f);
+        Assert.Equal(0f, tray.position.X, 3);
+        Assert.Equal(0f, tray.position.Y, 3);
+
+        f.Skip();
+        Assert.False(hint.activeSelf);
+    }
+
+    [Theory]
+    // the level-18 variant takes the maggot away at the catch instead of playing its pull
+    [InlineData(false, true, "Pulled")]
+    [InlineData(true, false, "")]
+    public void A_caught_maggot_plays_its_pull_or_goes_at_once_and_drops_into_the_tray_3_4_seconds_later(bool level18, bool shown, string playing)
+    {
+        var at = new Vector3(0f, 4f, 0f);
+        using var f = Level(out var s, [at, new Vector3(5f, 4f, 0f)], setUp: t => t.isForlevel18 = level18);
+        f.Start();
+        f.WaitFlyIn();
+
+        f.PressAndBringTip(s.tweezers.drag, at);
+
+        Assert.Equal(shown, s.maggots[0].activeSelf);
+        if (shown) Assert.Equal(playing, TargetFixture.Playing(s.maggots[0]));
+        f.Host.RunSeconds(3.3f);
+        Assert.False(s.tray[0].activeSelf);
+        f.Host.RunSeconds(0.15f);
+        Assert.True(s.tray[0].activeSelf);
+        Assert.False(s.tray[1].activeSelf);
+    }
+
+    [Fact]
+    public void A_resumed_level_18_puts_the_whole_tool_group_away()
+    {
+        using var f = Level(out var s, [new Vector3(0f, 4f, 0f)], setUp: t =>
+        {
+            var group = new GameObject("TweezersGroup");
+            group.transform.SetParent(t.transform.parent, false);
+            t.transform.SetParent(group.transform, true);
+            t.isForlevel18 = true;
+        });
+        f.Start(storedStep: 2);
+
+        Assert.False(s.tweezers.transform.parent!.gameObject.activeSelf);
+        Assert.True(s.maggots[0].activeInHierarchy);
+    }
+
+    [Fact]
     public void Two_points_in_reach_at_once_are_taken_one_pull_after_the_other_and_the_step_ends_once()
     {
         var at = new Vector3(0f, 4f, 0f);
