@@ -76,13 +76,15 @@ public class PeroxideAndCrustTests
         Assert.True(spots[0].spriteRenderer!.gameObject.activeSelf);
     }
 
-    [Fact]
-    public void Knife_counts_each_crust_and_ends_after_the_cut_animation_that_completes_the_count()
+    private static readonly Vector3[] CrustsAt = [new(-3f, 4f, 0f), new(3f, 4f, 0f)];
+
+    /// <summary>The knife over two crusts (the second stays shown once cut), with a hint and the head's target box.</summary>
+    private static TargetFixture Knife(out MedicalKnifeHaft knife, out List<ScrusteKnife> crusts, int storedStep = 1, int crustGoneAt = 5)
     {
         MedicalKnifeHaft? k = null;
-        var crusts = new List<ScrusteKnife>();
-        Vector3[] at = [new(-3f, 4f, 0f), new(3f, 4f, 0f)];
-        using var f = new TargetFixture(level =>
+        var list = new List<ScrusteKnife>();
+        var at = CrustsAt;
+        var f = new TargetFixture(level =>
         {
             k = TargetFixture.Tool<MedicalKnifeHaft>(level, Home, TargetFixture.Skeleton("knife", ("Idle", 0.2f), ("Cut", 0.6f)), t =>
             {
@@ -97,36 +99,106 @@ public class PeroxideAndCrustTests
             });
             foreach (var p in at)
             {
-                var (go, _) = TargetFixture.Target(level, "Crust", p, TargetFixture.Skeleton("crust", ("Cut", 0.3f)));
+                var (go, _) = TargetFixture.Target(level, "Crust", p, TargetFixture.Skeleton("crust", ("Cut", 0.3f), ("Scar", 0.3f)));
                 go.AddComponent<BoxCollider2D>().isTrigger = true;
                 var crust = go.AddComponent<ScrusteKnife>();
                 crust.ActionKnife = "Cut";
+                crust.IdleScruste = "Scar";
                 crust.idStep = 1;
-                crust.idCompleted = 5;
+                crust.idCompleted = crustGoneAt;
                 crust.medicalKnifeHaft = k;
-                crusts.Add(crust);
+                list.Add(crust);
             }
-            return k!.gameObject;
+            list[1].KeepActiveWhenComplete = true;
+            var hint = TargetFixture.Child(level, "Hint", Vector3.Zero).gameObject;
+            hint.SetActive(false);
+            k!.TutorialObject = hint;
+            var head = TargetFixture.Child(level, "HeadBox", new Vector3(8f, -3f, 0f)).gameObject;
+            var box = head.AddComponent<BoxCollider2D>();
+            box.size = new Vector2(0.2f, 0.2f);
+            box.enabled = false;
+            k.TargetBox = box;
+            return k.gameObject;
         });
-        f.Start();
+        f.Start(storedStep);
+        knife = k!;
+        crusts = list;
+        return f;
+    }
+
+    private static int Played(Game.Steps.Sound.SoundType sound) =>
+        ((Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend).PlayedClips.Count(c => c == sound.ToString());
+
+    [Fact]
+    public void Knife_counts_each_crust_and_ends_after_the_cut_animation_that_completes_the_count()
+    {
+        using var f = Knife(out var k, out var crusts);
+        var at = CrustsAt;
+        Assert.True(k.TutorialObject!.activeSelf);
+        Assert.True(k.TargetBox!.enabled);
+        Assert.Equal(["step_start"], f.StepEvents());
+        Assert.Null(f.Runner.actionSkipLevel);
         Assert.Equal(90, k!.GetComponent<Platform.Skeleton.SkeletonAnimation>()!.meshRenderer.sortingOrder);
         f.WaitFlyIn();
         Assert.NotEqual(90, k.GetComponent<Platform.Skeleton.SkeletonAnimation>()!.meshRenderer.sortingOrder);
 
         f.PressAndBringTip(k.drag, at[0], frames: 1);
         Assert.Equal(1, k.count);
-        Assert.NotNull(GameObject.Find("CutOff"));
+        Assert.Equal(1, Played(Game.Steps.Sound.SoundType.sfxRazor));
+        Assert.False(k.TutorialObject.activeSelf);
+        var piece = GameObject.Find("CutOff");
+        Assert.NotNull(piece);
+        Assert.Equal(k.transform.GetChild(0).position, piece!.transform.position);
         f.Host.RunSeconds(0.3f);
         f.BringTip(k.drag, at[1], frames: 1);
         Assert.Equal(2, k.count);
+        Assert.Equal(2, Played(Game.Steps.Sound.SoundType.sfxRazor));
         // The first cut's animation was restarted by the second: only the second's end asks.
         f.Host.RunSeconds(0.55f);
         Assert.False(k.isEnded);
+        Assert.Equal(["step_start"], f.StepEvents());
         f.Host.RunSeconds(0.1f);
         Assert.True(k.isEnded);
+        Assert.Equal(["step_start", "step_end"], f.StepEvents());
+        Assert.False(k.TargetBox.enabled);
+        Assert.True(f.Sound.SoundFxComplete.isPlaying);
+        Assert.NotNull(GameObject.Find("CutOff"));
         f.Host.RunSeconds(1.5f);
         Assert.Null(GameObject.Find("CutOff"));
-        Assert.All(crusts, c => Assert.False(c.gameObject.activeSelf));
+        Assert.False(crusts[0].gameObject.activeSelf);
+        Assert.True(crusts[1].gameObject.activeSelf, "a crust kept after its cut");
+        Assert.Equal(1, UserData.GetStepComplete(1));
+        f.Host.Release();
+        f.Host.RunSeconds(1f);
+        Assert.Equal(1, f.StandInsRun);
+    }
+
+    [Fact]
+    public void A_crust_touched_before_the_knife_has_landed_is_not_cut()
+    {
+        using var f = Knife(out var k, out var crusts);
+        f.Host.RunSeconds(1f);
+        Assert.False(k.isInitDone);
+
+        crusts[0].OnTriggerEnter2D(k.transform.GetChild(0).GetComponent<BoxCollider2D>()!);
+
+        Assert.False(crusts[0].isCompletedKnife);
+        Assert.Equal(0, k.count);
+        Assert.Equal(0, Played(Game.Steps.Sound.SoundType.sfxRazor));
+    }
+
+    [Theory]
+    // the step from which the crusts are gone, whether they still show (with their scar look)
+    [InlineData(5, true)]
+    [InlineData(2, false)]
+    public void A_resumed_level_past_the_knife_hides_it_and_shows_the_crusts_healed_until_their_last_step(int crustGoneAt, bool shown)
+    {
+        using var f = Knife(out var k, out var crusts, storedStep: 2, crustGoneAt: crustGoneAt);
+
+        Assert.False(k.gameObject.activeSelf);
+        Assert.All(crusts, c => Assert.Equal(shown, c.gameObject.activeSelf));
+        if (shown) Assert.All(crusts, c => Assert.Equal("Scar", TargetFixture.Playing(c.gameObject)));
+        Assert.Empty(f.StepEvents());
     }
 
     [Fact]
