@@ -112,14 +112,16 @@ public class OdileAndLiceTests
         Assert.True(louse.isCompleted);
     }
 
-    [Fact]
-    public void Fish_scale_patch_follows_the_number_of_plucks_and_the_third_ends_the_step()
+    private static readonly Vector3[] ScalesAt = [new(-3f, 4f, 0f), new(0f, 4f, 0f), new(3f, 4f, 0f)];
+
+    /// <summary>The tweezers over three scale pieces (the first shown), the patch, a hint and the layer mask.</summary>
+    private static TargetFixture FishScale(out TweezerFishScale tweezers, out FishScaleController scalePatch, out List<SurgicalFishScale> scales, int storedStep = 1)
     {
         TweezerFishScale? t = null;
         FishScaleController? patch = null;
         var pieces = new List<SurgicalFishScale>();
-        Vector3[] at = [new(-3f, 4f, 0f), new(0f, 4f, 0f), new(3f, 4f, 0f)];
-        using var f = new TargetFixture(level =>
+        var at = ScalesAt;
+        var f = new TargetFixture(level =>
         {
             var pg = new GameObject("Patch");
             pg.transform.SetParent(level, false);
@@ -127,13 +129,19 @@ public class OdileAndLiceTests
             ps.skeletonData = TargetFixture.Skeleton("patch", ("Empty01", 0.2f), ("Empty02", 0.2f), ("Empty03", 0.3f), ("Action01", 0.2f), ("Action02", 0.2f));
             patch = pg.AddComponent<FishScaleController>();
             patch.Empty01 = "Empty01"; patch.Empty02 = "Empty02"; patch.Empty03 = "Empty03"; patch.Action01 = "Action01"; patch.Action02 = "Action02";
-            t = TargetFixture.Tool<TweezerFishScale>(level, Home, TargetFixture.Skeleton("tweezers", ("Idle", 0.2f), ("Pluck", 1.5f)), s =>
+            var tweezersSkeleton = new SkeletonDataBuilder("tweezers").Bone("root").Skin("held0").Skin("held1").Skin("held2")
+                .Animation("Idle", a => a.Rotate("root", 0f, 0f), 0.2f).Animation("Pluck", a => a.Rotate("root", 0f, 0f), 1.5f).Build();
+            t = TargetFixture.Tool<TweezerFishScale>(level, Home, tweezersSkeleton, s =>
             {
                 s.SurgicalTweezersIDLE = "Idle";
                 s.SurgicalTweezersAction = "Pluck";
                 var jaws = s.transform.GetChild(0).gameObject;
                 jaws.tag = "Tweezer";
                 jaws.AddComponent<BoxCollider2D>().size = new Vector2(0.4f, 0.4f);
+                s.TutorialObject = TargetFixture.Child(level, "Hint", Vector3.Zero).gameObject;
+                s.TutorialObject.SetActive(false);
+                s.LayerMask = TargetFixture.Child(level, "LayerMask", Vector3.Zero).gameObject;
+                s.LayerMask.SetActive(false);
             });
             for (var i = 0; i < 3; i++)
             {
@@ -141,6 +149,7 @@ public class OdileAndLiceTests
                 piece.AddComponent<BoxCollider2D>().isTrigger = true;
                 var scale = piece.AddComponent<SurgicalFishScale>();
                 scale.id = i;
+                scale.skinTweezer = $"held{i}";
                 scale.tweezerFishScale = t;
                 pieces.Add(scale);
                 t!.ListSurgicalFishScaleObject.Add(piece);
@@ -148,29 +157,93 @@ public class OdileAndLiceTests
             }
             return t!.gameObject;
         });
-        f.Start();
-        f.WaitFlyIn();
-        string Patch() => TargetFixture.Playing(patch!.gameObject);
+        f.Start(storedStep);
+        tweezers = t!;
+        scalePatch = patch!;
+        scales = pieces;
+        return f;
+    }
 
-        f.PressAndBringTip(t!.drag, at[0], frames: 1);
+    [Fact]
+    public void Fish_scale_patch_follows_the_number_of_plucks_and_the_third_ends_the_step()
+    {
+        using var f = FishScale(out var t, out var patch, out var pieces);
+        var at = ScalesAt;
+        var audio = (Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend;
+        Assert.True(t.TutorialObject!.activeSelf);
+        Assert.Equal(["step_start"], f.StepEvents());
+        Assert.Null(f.Runner.actionSkipLevel);
+        f.WaitFlyIn();
+        string Patch() => TargetFixture.Playing(patch.gameObject);
+        UserData.SettingVibrate = 1;
+        Platform.Device.Vibrator.Current.Requests.Clear();
+
+        f.PressAndBringTip(t.drag, at[0] + new Vector3(0.1f, 0.1f, 0f), frames: 1);
+        var plucked = f.Host.Seconds;
         Assert.Equal(1, t.countPieceFishScale);
         Assert.True(pieces[1].gameObject.activeSelf);
+        Assert.False(pieces[2].gameObject.activeSelf);
+        Assert.False(t.TutorialObject.activeSelf);
+        Assert.Equal(at[0], t.transform.position);
+        Assert.Equal("held0", t.GetComponent<SkeletonAnimation>()!.Skeleton!.Skin?.Name);
         f.Host.RunSeconds(1.25f);
         Assert.Equal("Empty02", Patch());
+        Assert.Contains("pattern 100,1000 repeat -1", Platform.Device.Vibrator.Current.Requests);
         f.Host.RunSeconds(1.25f);
         Assert.Equal("Action01", Patch());
+        Assert.Equal(0.0, audio.Played.First(r => r.clip == "sfxSurgicalTweezers1").time - plucked, 0.05);
+        Assert.Equal(2.2, audio.Played.First(r => r.clip == "sfxPickupbettle").time - plucked, 0.05);
 
         f.BringTip(t.drag, at[1], frames: 1);
+        Assert.Equal("held1", t.GetComponent<SkeletonAnimation>()!.Skeleton!.Skin?.Name);
+        Assert.True(pieces[2].gameObject.activeSelf);
         f.Host.RunSeconds(1.6f);
         Assert.Equal("Action02", Patch());
         f.BringTip(t.drag, at[2], frames: 1);
-        f.Host.RunSeconds(1.25f);
+        f.Host.RunSeconds(1.15f);
+        Assert.False(t.LayerMask!.activeSelf);
+        f.Host.RunSeconds(0.1f);
+        Assert.True(t.LayerMask.activeSelf);
         Assert.Equal("Empty01", Patch());
+        Assert.Equal(["step_start"], f.StepEvents());
         f.Host.RunSeconds(0.3f);
         Assert.True(t.isEnded);
+        Assert.Equal(["step_start", "step_end"], f.StepEvents());
+        Assert.True(f.Sound.SoundFxComplete.isPlaying);
         f.Host.Release();
         f.Host.RunSeconds(1f);
         Assert.Equal(1, f.StandInsRun);
+        Assert.Equal(1, UserData.GetStepComplete(1));
+    }
+
+    [Fact]
+    public void A_piece_met_while_the_tweezers_pluck_another_is_not_taken_and_can_be_plucked_after()
+    {
+        using var f = FishScale(out var t, out _, out var pieces);
+        f.WaitFlyIn();
+        f.PressAndBringTip(t.drag, ScalesAt[0], frames: 1);
+        var jaws = t.transform.GetChild(0).GetComponent<BoxCollider2D>()!;
+
+        pieces[1].OnTriggerEnter2D(jaws);
+        Assert.False(pieces[1].isCompleted);
+        Assert.Equal(1, t.countPieceFishScale);
+
+        f.Host.RunSeconds(1.55f);
+        pieces[1].OnTriggerEnter2D(jaws);
+        Assert.True(pieces[1].isCompleted);
+        Assert.Equal(2, t.countPieceFishScale);
+    }
+
+    [Fact]
+    public void A_resumed_level_past_the_tweezers_shows_the_layer_mask_and_the_empty_patch()
+    {
+        using var f = FishScale(out var t, out var patch, out _, storedStep: 2);
+
+        Assert.False(t.gameObject.activeSelf);
+        Assert.False(t.TutorialObject!.activeSelf);
+        Assert.True(t.LayerMask!.activeSelf);
+        Assert.Equal("Empty01", TargetFixture.Playing(patch.gameObject));
+        Assert.Empty(f.StepEvents());
     }
 
     private static readonly Vector3[] LiceAt = [new(-3f, 4f, 0f), new(0f, 5f, 0f), new(3f, 4f, 0f)];
