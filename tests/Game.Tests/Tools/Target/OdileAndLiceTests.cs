@@ -16,7 +16,7 @@ public class OdileAndLiceTests
         .Animation("Idle01", a => a.Rotate("root", 0f, 0f), 0.4f).Animation("Action01", a => a.Rotate("root", 0f, 0f), 0.5f)
         .Animation("Washed", a => a.Rotate("root", 0f, 0f), 0.3f).Build();
 
-    private static TargetFixture Shower(out ShowerHeadHotWater shower, out List<SeaweedTrash> weeds, out RoundLice louse, Vector3[] at)
+    private static TargetFixture Shower(out ShowerHeadHotWater shower, out List<SeaweedTrash> weeds, out RoundLice louse, Vector3[] at, int storedStep = 1)
     {
         ShowerHeadHotWater? s = null;
         var list = new List<SeaweedTrash>();
@@ -45,13 +45,16 @@ public class OdileAndLiceTests
                 t.ShowerHeadAction = "Spray";
                 t.TotalTrash = at.Length + 1;
                 t.SetUpMaggotBase = setup;
+                t.SetupSeaweed = TargetFixture.Child(level, "SeaweedSetup", Vector3.Zero).gameObject;
+                t.ShowerFx = TargetFixture.Child(t.transform, "Water", Home).gameObject;
+                t.ShowerFx.SetActive(false);
                 t.gameObject.tag = ShowerHeadHotWater.ShowerTag;
                 t.GetComponent<ToolDragDrop>()!.useDefaultSizeCollider = true;
                 t.GetComponent<BoxCollider2D>()!.size = new Vector2(1f, 1.4f);
             });
             return s!.gameObject;
         });
-        f.Start();
+        f.Start(storedStep);
         shower = s!;
         weeds = list;
         louse = l!;
@@ -68,12 +71,20 @@ public class OdileAndLiceTests
         f.WaitFlyIn();
         Assert.False(weeds[1].isCompletedShower);
         Assert.True(f.Sound.SoundFx.isPlaying);
+        Assert.True(((Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend).IsSounding(nameof(Game.Steps.Sound.SoundType.sfxShowerHead)));
+        Assert.True(f.Sound.SoundFx.loop);
+        Assert.Equal("Spray", TargetFixture.Playing(shower.gameObject));
+        Assert.True(shower.GetComponent<SkeletonAnimation>()!.AnimationState!.GetCurrent(0)!.Loop);
+        Assert.True(shower.ShowerFx!.activeSelf);
+        Assert.Equal(["step_start"], f.StepEvents());
 
         // The body (one unit below the tip) over each piece in turn, twice over the first.
         f.PressAndBringTip(shower.drag, at[0] + new Vector3(0f, 1f, 0f), frames: 1);
         f.BringTip(shower.drag, at[0] + new Vector3(0f, 4f, 0f), frames: 3);
         f.BringTip(shower.drag, at[0] + new Vector3(0f, 1f, 0f), frames: 3);
         Assert.Equal(1, shower.countTrash);
+        Assert.Equal("Washed", TargetFixture.Playing(weeds[0].gameObject));
+        Assert.False(weeds[0].GetComponent<BoxCollider2D>()!.enabled);
         f.BringTip(shower.drag, at[1] + new Vector3(0f, 4f, 0f), frames: 3);
         f.BringTip(shower.drag, at[1] + new Vector3(0f, 1f, 0f), frames: 3);
         f.BringTip(shower.drag, louse.transform.position + new Vector3(0f, 4f, 0f), frames: 3);
@@ -86,9 +97,30 @@ public class OdileAndLiceTests
         Assert.True(shower.isEnded);
         Assert.False(f.Sound.SoundFx.isPlaying);
         Assert.True(shower.SetUpMaggotBase!.activeSelf);
+        Assert.False(shower.SetupSeaweed!.activeSelf);
+        Assert.Equal(["step_start", "step_end"], f.StepEvents());
+        Assert.True(f.Sound.SoundFxComplete.isPlaying);
+        Assert.Equal(1, UserData.GetStepComplete(1));
+        Assert.False(shower.ShowerFx!.activeSelf);
+        Assert.Equal("Idle", TargetFixture.Playing(shower.gameObject));
+        Assert.False(shower.drag.enabled);
+        var leftFrom = shower.transform.position.X;
+        f.Host.RunSeconds(0.3f);
+        Assert.True(shower.transform.position.X > leftFrom + 1f, "the shower leaves to the right");
         f.Host.Release();
         f.Host.RunSeconds(1f);
         Assert.Equal(1, f.StandInsRun);
+    }
+
+    [Fact]
+    public void A_resumed_level_past_the_shower_shows_the_next_maggots_without_the_seaweed()
+    {
+        using var f = Shower(out var shower, out _, out _, [new(-4f, 4f, 0f)], storedStep: 2);
+
+        Assert.False(shower.gameObject.activeSelf);
+        Assert.False(shower.SetupSeaweed!.activeSelf);
+        Assert.True(shower.SetUpMaggotBase!.activeSelf);
+        Assert.Empty(f.StepEvents());
     }
 
     [Fact]
