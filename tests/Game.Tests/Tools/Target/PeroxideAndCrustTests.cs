@@ -12,7 +12,7 @@ public class PeroxideAndCrustTests
 {
     private static readonly Vector3 Home = new(0f, -8f, 0f);
 
-    private static TargetFixture Peroxide(out HydrogenPeroxide bottle, out List<BubbleOxygen> spots, int placed, int amount)
+    private static TargetFixture Peroxide(out HydrogenPeroxide bottle, out List<BubbleOxygen> spots, int placed, int amount, int storedStep = 1)
     {
         HydrogenPeroxide? b = null;
         var list = new List<BubbleOxygen>();
@@ -25,6 +25,11 @@ public class PeroxideAndCrustTests
                 t.gameObject.tag = "Oxygen";
                 t.GetComponent<ToolDragDrop>()!.useDefaultSizeCollider = true;
                 t.GetComponent<BoxCollider2D>()!.size = new Vector2(0.6f, 1.4f);
+                t.BubbleSetup = TargetFixture.Child(level, "BubbleSetup", Vector3.Zero).gameObject;
+                t.MaskBubble = TargetFixture.Child(level, "MaskBubble", Vector3.Zero).gameObject;
+                t.MaskBubble.SetActive(false);
+                t.MaggotsSetup = TargetFixture.Child(level, "MaggotsSetup", Vector3.Zero).gameObject;
+                t.MaggotsSetup.SetActive(false);
             });
             for (var i = 0; i < placed; i++)
             {
@@ -42,7 +47,7 @@ public class PeroxideAndCrustTests
             }
             return b!.gameObject;
         });
-        f.Start();
+        f.Start(storedStep);
         bottle = b!;
         spots = list;
         return f;
@@ -67,6 +72,12 @@ public class PeroxideAndCrustTests
         }
         Assert.Equal(foamed, bottle._countBubble);
         Assert.Equal(complete, bottle._isComplete);
+        Assert.Equal(foamed, ((Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend).PlayedClips
+            .Count(c => c == nameof(Game.Steps.Sound.SoundType.sfx_hydrogenperoxide)));
+        Assert.Equal("Squirt", TargetFixture.Playing(bottle.gameObject));
+        Assert.Equal(complete, bottle.MaggotsSetup!.activeSelf);
+        Assert.Equal(complete, bottle.MaskBubble!.activeSelf);
+        Assert.Equal(!complete, bottle.BubbleSetup!.activeSelf);
         f.Host.RunSeconds(1f);
         Assert.False(bottle.isEnded);
 
@@ -74,6 +85,38 @@ public class PeroxideAndCrustTests
         f.Host.Frame();
         Assert.Equal(complete, bottle.isEnded);
         Assert.True(spots[0].spriteRenderer!.gameObject.activeSelf);
+        Assert.Equal(complete ? ["step_start", "step_end"] : ["step_start"], f.StepEvents());
+        Assert.Equal(complete, f.Sound.SoundFxComplete.isPlaying);
+        Assert.Equal(complete, UserData.GetStepComplete(1) == 1);
+        f.Host.RunSeconds(1f);
+        Assert.Equal(complete ? 1 : 0, f.StandInsRun);
+    }
+
+    [Fact]
+    public void A_spot_passed_within_a_tenth_of_a_second_of_the_last_count_stays_to_be_foamed_later()
+    {
+        using var f = Peroxide(out var bottle, out var spots, placed: 2, amount: 10);
+        f.WaitFlyIn();
+        var body = bottle.GetComponent<BoxCollider2D>()!;
+
+        spots[0].OnTriggerEnter2D(body);
+        spots[1].OnTriggerEnter2D(body);
+        Assert.Equal(1, bottle._countBubble);
+        Assert.False(spots[1].spriteRenderer!.gameObject.activeSelf);
+
+        f.Host.RunSeconds(0.12f);
+        spots[1].OnTriggerEnter2D(body);
+        Assert.Equal(2, bottle._countBubble);
+        Assert.True(spots[1].spriteRenderer!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_resumed_level_past_the_peroxide_shows_the_next_maggots_and_puts_the_bottle_group_away()
+    {
+        using var f = Peroxide(out var bottle, out _, placed: 1, amount: 1, storedStep: 2);
+
+        Assert.True(bottle.MaggotsSetup!.activeSelf);
+        Assert.False(bottle.transform.parent!.gameObject.activeSelf);
     }
 
     private static readonly Vector3[] CrustsAt = [new(-3f, 4f, 0f), new(3f, 4f, 0f)];
