@@ -21,7 +21,7 @@ public class MagicCapsulesLaserTests
         return go.AddComponent<CharacterController>();
     }
 
-    private static TargetFixture Magic(out MagicWater bottle, out GameObject shown, Vector3[] at)
+    private static TargetFixture Magic(out MagicWater bottle, out GameObject shown, Vector3[] at, int storedStep = 1)
     {
         MagicWater? b = null;
         GameObject? s = null;
@@ -44,7 +44,7 @@ public class MagicCapsulesLaserTests
             });
             return b!.gameObject;
         });
-        f.Start();
+        f.Start(storedStep);
         bottle = b!;
         shown = s!;
         return f;
@@ -82,6 +82,53 @@ public class MagicCapsulesLaserTests
         f.Host.Release();
         f.Host.RunSeconds(1f);
         Assert.Equal(1, f.StandInsRun);
+    }
+
+    private static int Played(SoundType sound) =>
+        ((Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend).PlayedClips.Count(c => c == sound.ToString());
+
+    [Fact]
+    public void Magic_water_sounds_as_it_lands_is_free_after_its_intro_and_its_magic_shows_with_a_sound_a_second_before_the_end()
+    {
+        Vector3[] at = [new(-4f, 4f, 0f)];
+        using var f = Magic(out var bottle, out var shown, at);
+        Assert.Equal(["step_start"], f.StepEvents());
+        f.Host.RunSeconds(1.4f);
+        Assert.Equal(0, Played(SoundType.sfxMagicWater1));
+        Assert.True(f.Host.RunUntil(() => Played(SoundType.sfxMagicWater1) == 1, 0.3f));
+        Assert.Equal("Intro", TargetFixture.Playing(bottle.gameObject));
+        Assert.True(bottle.drag.isOnPreventDrag);
+        f.Host.RunSeconds(0.35f);
+        Assert.False(bottle.drag.isOnPreventDrag);
+
+        f.PressAndBringTip(bottle.drag, at[0], frames: 1);
+        Assert.Equal("Pour", TargetFixture.Playing(bottle.gameObject));
+        f.Host.RunSeconds(0.55f);
+        Assert.False(shown.activeSelf);
+        Assert.Equal(0, Played(SoundType.sfxMagicWater));
+        f.Host.RunSeconds(0.1f);
+        Assert.True(shown.activeSelf);
+        Assert.Equal(1, Played(SoundType.sfxMagicWater));
+        Assert.False(bottle.GetComponent<SkeletonAnimation>()!.meshRenderer.enabled);
+        Assert.Equal("shiny", f.Step<CharacterController>().skeletonAnimation!.Skeleton!.Skin?.Name);
+        f.Host.RunSeconds(0.9f);
+        Assert.False(bottle.isEnded);
+        Assert.Equal(["step_start"], f.StepEvents());
+        f.Host.RunSeconds(0.1f);
+        Assert.True(bottle.isEnded);
+        Assert.Equal(["step_start", "step_end"], f.StepEvents());
+        Assert.True(f.Sound.SoundFxComplete.isPlaying);
+    }
+
+    [Fact]
+    public void A_resumed_level_past_the_magic_water_shows_the_magic_and_the_new_look_and_puts_the_bottle_group_away()
+    {
+        using var f = Magic(out var bottle, out var shown, [new(-4f, 4f, 0f)], storedStep: 2);
+
+        Assert.Equal("shiny|Happy|True", CharacterLook(f, shown));
+        Assert.True(f.Step<CharacterController>().skeletonAnimation!.AnimationState!.GetCurrent(0)!.Loop);
+        Assert.False(bottle.transform.parent!.gameObject.activeSelf);
+        Assert.Empty(f.StepEvents());
     }
 
     [Fact]
