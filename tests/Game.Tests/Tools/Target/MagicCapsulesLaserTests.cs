@@ -148,11 +148,22 @@ public class MagicCapsulesLaserTests
                 t.CharacterAnimationState2 = "Happy";
                 t.Target = TargetFixture.Child(level, "Spot", spot);
                 t.Offset = TargetFixture.Child(level, "Offset", spot + new Vector3(0f, -1f, 0f));
+                t.TutorialObject = TargetFixture.Child(level, "Hint", Vector3.Zero).gameObject;
+                t.TutorialObject.SetActive(false);
             });
             return box!.gameObject;
         });
         f.Start();
-        f.Host.RunSeconds(2f);
+        Assert.True(box!.TutorialObject!.activeSelf);
+        Assert.Equal(["step_start"], f.StepEvents());
+        // The box lands 1.5 s in; its intro sounds 0.2 s and 1.2 s later.
+        f.Host.RunSeconds(1.5f + 0.1f);
+        Assert.Equal(0, Played(SoundType.sfxShampoo1));
+        f.Host.RunSeconds(0.2f);
+        Assert.Equal(1, Played(SoundType.sfxShampoo1));
+        Assert.Equal(0, Played(SoundType.sfx_capsules));
+        f.Host.RunSeconds(1f);
+        Assert.Equal(1, Played(SoundType.sfx_capsules));
         // The drag layer's tip is moved to the grip, 1.5 below the first child; the box still tests its first child.
         box!.drag.OriginTool = box.transform.Find("Grip");
         box.drag._distanceX = box.drag._distanceY = 1f;
@@ -162,11 +173,26 @@ public class MagicCapsulesLaserTests
         Assert.False(box.isCompleted);
         f.BringTip(box.drag, spot - new Vector3(0f, 1.5f, 0f), frames: 1);
         Assert.True(box.isCompleted);
-        f.Host.RunSeconds(0.4f + 0.7f);
+        Assert.Equal(spot + new Vector3(0f, -1f, 0f), box.transform.position);
+        Assert.False(box.TutorialObject.activeSelf);
+        Assert.Equal("Open", TargetFixture.Playing(box.gameObject));
+        f.Host.RunSeconds(0.35f);
+        Assert.Equal(0, Played(SoundType.sfx_capsules1));
+        f.Host.RunSeconds(0.1f);
+        Assert.Equal(1, Played(SoundType.sfx_capsules1));
+        Assert.Equal("Wow", TargetFixture.Playing(f.Step<CharacterController>().gameObject));
+        f.Host.RunSeconds(0.65f);
         Assert.False(box.isEnded);
         f.Host.RunSeconds(0.2f);
         Assert.True(box.isEnded);
         Assert.Equal("Happy", TargetFixture.Playing(f.Step<CharacterController>().gameObject));
+        Assert.True(f.Step<CharacterController>().skeletonAnimation!.AnimationState!.GetCurrent(0)!.Loop);
+        Assert.Equal(["step_start", "step_end"], f.StepEvents());
+        Assert.True(f.Sound.SoundFxComplete.isPlaying);
+        f.Host.Release();
+        f.Host.RunSeconds(1f);
+        Assert.Equal(1, f.StandInsRun);
+        Assert.Equal(1, UserData.GetStepComplete(1));
     }
 
     [Fact]
@@ -193,15 +219,23 @@ public class MagicCapsulesLaserTests
                 t.IDLE = "Idle";
                 t.Action = "Fire";
                 t.offSet = TargetFixture.Child(level, "FireAt", new Vector3(0f, 1f, 0f));
+                t.TutorialObject = TargetFixture.Child(level, "Hint", Vector3.Zero).gameObject;
+                t.TutorialObject.SetActive(false);
                 foreach (var m in moles) t.ListTarget.Add(m.transform.Find("Point")!);
             });
             return laser!.gameObject;
         });
         f.Start();
+        Assert.True(laser!.TutorialObject!.activeSelf);
         f.WaitFlyIn();
 
-        f.PressAndBringTip(laser!.drag, at[0], frames: 1);
+        f.PressAndBringTip(laser.drag, at[0], frames: 1);
         Assert.Equal(SoundClips.Get(SoundType.sfxLazer), f.Sound.SoundFx.clip);
+        Assert.True(f.Sound.SoundFx.loop);
+        Assert.Equal(new Vector3(0f, 1f, 0f), laser.transform.position);
+        Assert.False(laser.TutorialObject.activeSelf);
+        Assert.Equal("Fire", TargetFixture.Playing(laser.gameObject));
+        Assert.True(laser.GetComponent<SkeletonAnimation>()!.AnimationState!.GetCurrent(0)!.Loop);
         f.BringTip(laser.drag, at[1], frames: 2);
         Assert.Single(laser.ListTarget);
         f.Host.RunSeconds(0.5f + 0.9f);
@@ -211,5 +245,9 @@ public class MagicCapsulesLaserTests
         Assert.True(laser.isEnded);
         Assert.False(f.Sound.SoundFx.isPlaying);
         Assert.Equal("", TargetFixture.Playing(moles[1].gameObject));
+        Assert.Equal("Idle", TargetFixture.Playing(laser.gameObject));
+        Assert.Equal(["step_start", "step_end"], f.StepEvents());
+        Assert.True(f.Sound.SoundFxComplete.isPlaying);
+        Assert.Equal(1, UserData.GetStepComplete(1));
     }
 }
