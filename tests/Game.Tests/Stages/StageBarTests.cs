@@ -336,4 +336,16 @@ public class StageBarTests
         Assert.Single(Enumerable.Range(0, cells.childCount), i => cells.GetChild(i).gameObject.activeSelf);
         Assert.Single(f.Bar.row);
     }
+
+    [Fact]
+    public void The_bar_is_found_in_the_scene_only_while_it_is_active()
+    {
+        using var host = new Platform.Hosting.HeadlessHost();
+        var screen = new GameObject("InGame");
+        screen.SetActive(false);
+        screen.AddComponent<_ProcessStepUI>();
+        Assert.Null(_ProcessStepUI.Instance);
+        screen.SetActive(true);
+        Assert.Same(screen.GetComponent<_ProcessStepUI>(), _ProcessStepUI.Instance);
+    }
 }

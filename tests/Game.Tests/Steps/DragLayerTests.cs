@@ -233,4 +233,23 @@ public sealed class DragLayerTests
         f.Host.Frame();
         Assert.Equal(255, s.Mask[100, 100]);
     }
+
+    [Fact]
+    public void A_rubbing_tool_marked_complete_mid_drag_still_moves_but_leaves_the_cards_target_where_it_was()
+    {
+        using var s = new ScratchFixture();
+        using var f = new DragFixture(s.Host);
+        var tool = f.Tool<ToolEraser>(new Vector2(0f, -4f), t => t.ScratchCard1 = s.Card);
+        tool.isOnPreventDrag = false;
+        f.Host.Press(DragFixture.Screen(new Vector2(0f, -1.5f)));
+        f.Host.Frame();
+        var centre = new Vector3(DragFixture.Screen(Vector2.Zero), 0f);
+        Near(centre, s.Card.targetDrag);
+
+        tool.isComplete = true;
+        f.Host.MoveTo(DragFixture.Screen(new Vector2(0.5f, -1.5f)));
+        f.Host.Frame();
+        Near(new Vector3(0.5f, 0f, 0f), tool.OriginTool!.position);
+        Near(centre, s.Card.targetDrag);
+    }
 }

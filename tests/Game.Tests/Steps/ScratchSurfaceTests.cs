@@ -429,4 +429,11 @@ public sealed class ScratchSurfaceTests
         f.Card.ScratchHole(new Vector2(100f, 100f));
         Assert.Equal(1600L * 255, f.Mask.sum);
     }
+
+    [Fact]
+    public void A_brush_or_a_visibility_map_of_the_wrong_size_is_refused()
+    {
+        Assert.Throws<ArgumentException>(() => new ScratchBrush(2, 2, new byte[3]));
+        Assert.Throws<ArgumentException>(() => new ScratchMask(4, 4).SetVisibility(new byte[15]));
+    }
 }
