@@ -287,6 +287,24 @@ public sealed class ScratchSurfaceTests
         Assert.Equal(mode == ScratchCard.ScratchMode.Erase ? 0 : 255, f.Mask[75, 50]);
     }
 
+    [Fact]
+    public void A_half_resolution_mask_hides_the_matching_twice_as_large_patch_of_the_picture()
+    {
+        using var f = new ScratchFixture(brush: 20, quality: ScratchCard.Quality.Medium);
+        f.Host.RunSeconds(0.2f);
+        var tex = f.Surface.GetComponent<SpriteRenderer>()!.sprite!.texture;
+        Assert.Equal(0xFFu, tex.GetPixel32(150, 150) >> 24);
+        // Picture pixels 140–159 across and 40–59 up (texture rows 140–159 from the top).
+        f.Card.ScratchHole(new Vector2(150f, 50f));
+        f.Host.Frame();
+        Assert.Equal(0u, tex.GetPixel32(140, 140) >> 24);
+        Assert.Equal(0u, tex.GetPixel32(159, 159) >> 24);
+        Assert.Equal(0xFFu, tex.GetPixel32(150, 139) >> 24);
+        Assert.Equal(0xFFu, tex.GetPixel32(150, 160) >> 24);
+        Assert.Equal(0xFFu, tex.GetPixel32(139, 150) >> 24);
+        Assert.Equal(0xFFu, tex.GetPixel32(160, 150) >> 24);
+    }
+
     [Theory]
     // the share in 255ths: all of the painted quarter, or half of every pixel (127.5 rounds up)
     [InlineData(true, 255, 0)]
