@@ -271,4 +271,20 @@ public class SelectionStepTests
         var image = f.Popup.ListItems[1].MainImage!;
         Assert.Equal(new System.Numerics.Vector2(120f, 120f), image.rectTransform.sizeDelta);
     }
+
+    [Fact]
+    public void A_long_list_scrolls_sideways_under_the_finger_and_never_up_or_down()
+    {
+        using var f = new SelectionFixture(6, Accessory).Start();
+        var content = f.Popup.contentScroll!;
+        var from = f.Host.UiCenter("SelectItem2");
+        f.Host.Drag(from, from + new System.Numerics.Vector2(-300f, 0f), frames: 20);
+        var x = content.anchoredPosition.X;
+        Assert.True(x < -100f, $"the list stayed at {x}");
+        var y = content.anchoredPosition.Y;
+        f.Host.Drag(from, from + new System.Numerics.Vector2(0f, 200f), frames: 20, release: false);
+        Assert.Equal(y, content.anchoredPosition.Y, 2);
+        f.Host.Release();
+        f.Host.Frame();
+    }
 }
