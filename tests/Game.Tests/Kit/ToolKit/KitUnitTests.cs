@@ -86,6 +86,14 @@ public sealed class KitUnitTests
     }
 
     [Fact]
+    public void Editor_attributes_carry_their_names_and_defaults()
+    {
+        var tab = new SetupTabAttribute("Ads");
+        Assert.Equal(("Ads", null, 2147483647, true), (tab.tabName, tab.texture, tab.priority, tab.showScrollView));
+        Assert.Equal("orange", new RequireColorAttribute("orange").name);
+    }
+
+    [Fact]
     public void Rich_text_wraps_and_appends_in_a_chain()
     {
         Assert.Equal("<color=orange>hi</color>", new ColoredText("hi", "orange").text);
