@@ -131,6 +131,7 @@ public sealed class FacePartOverlayTests : IDisposable
         Assert.Equal(x, on.transform.position.X, 3);
         Assert.Equal(y, on.transform.position.Y, 3);
         Assert.Equal(degrees, on.transform.eulerAngles.Z, 1);
+        Assert.Equal(1f, on.transform.localScale.X, 3);
         Assert.Equal(shown, Shows(on));
         Assert.Equal(!shown, on.isClosed);
     }
@@ -141,9 +142,13 @@ public sealed class FacePartOverlayTests : IDisposable
         var on = Overlay(FacePart.Body, new Vector3(0f, 2f, 0f));
         on.transform.localScale = new Vector3(2f, 2f, 1f);
         Pose("body stretched");
+        _rig.Skeleton!.FindBone("body")!.ScaleX = 1.2f;
         _host.Frame();
-        Assert.Equal(2f, on.transform.localScale.X, 3);
+        Assert.Equal(2.4f, on.transform.localScale.X, 3);
         Assert.Equal(2.2f, on.transform.localScale.Y, 3);
+        Assert.Same(on, OnFacePart.Lay(on.gameObject, FacePart.Face)); // laid again: the same carrier, now on the face
+        Assert.Single(on.GetComponents<OnFacePart>());
+        Assert.Equal("head", on.part.Bone);
 
         var lashes = Overlay(FacePart.Eye(true), new Vector3(-1f, 5f, 0f));
         var unlit = new GameObject("Unlit").AddComponent<SpriteRenderer>();
@@ -166,7 +171,9 @@ public sealed class FacePartOverlayTests : IDisposable
     public void A_moved_overlay_keeps_its_new_place_and_the_part_carries_it_from_there()
     {
         var on = Overlay(FacePart.Face, new Vector3(-1.5f, 5f, 0f));
-        on.transform.position = new Vector3(2f, 6f, 0f);
+        Pose("head raised");
+        _host.Frame();
+        on.transform.position = new Vector3(2f, 6f, 0f); // moved while the head is up
         _host.Frame();
         Assert.Equal(new Vector2(2f, 6f), new Vector2(on.transform.position.X, on.transform.position.Y));
         Pose("head raised");

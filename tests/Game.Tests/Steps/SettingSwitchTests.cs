@@ -70,6 +70,8 @@ public sealed class SettingSwitchTests : IDisposable
     {
         PlayerPrefs.SetInt("SettingSound", 0);
         Panel();
+        Assert.Equal((true, false), Faces("MusicToggle")); // stored on by default
+        Assert.Equal((false, true), Faces("SoundToggle"));
         int Clicks() => Audio.PlayedClips.Count(c => c == "sfxButtonClick");
 
         Switch("SoundToggle").OnClick(); // on: the click came while sound was still off

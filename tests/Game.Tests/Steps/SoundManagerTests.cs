@@ -154,6 +154,16 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void With_sound_off_the_end_of_content_cheer_does_not_start_and_the_music_plays_on()
+    {
+        _sound.PlayBGSound(SoundType.sfxBG, false);
+        UserData.SettingSound = 0;
+        _sound.PlaySoundFxEndContent();
+        Assert.Equal("sfxBG", Sounding(_sound.BGSoundFx));
+        Assert.Null(_sound.SoundFxComplete.clip);
+    }
+
+    [Fact]
     public void The_jingle_stops_and_lets_go_of_its_clip()
     {
         _sound.PlaySoundFxComplete();
@@ -201,6 +211,9 @@ public sealed class SoundManagerTests : IDisposable
         _sound.PlaySoundBG();
         Assert.Equal("sfxBG", Sounding(_sound.BGSoundFx));
 
+        _sound.PauseBGSound(SoundType.sfxBG);
+        Assert.Equal("sfxBG", _sound.BGSoundFx.clip?.name);
+        Assert.False(_sound.BGSoundFx.isPlaying);
         _sound.PauseBGSound(SoundType.sfx_xmas);
         Assert.Equal("sfx_xmas", _sound.BGSoundFx.clip?.name);
         Assert.False(_sound.BGSoundFx.isPlaying);
@@ -217,6 +230,10 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void Each_vibration_cancels_the_running_one_first_and_cancel_stops_the_motor()
     {
+        UserData.SettingVibrate = 0;
+        _sound.PlayVibrate(200);
+        Assert.Empty(Vibrator.Current.Requests);
+        UserData.SettingVibrate = 1;
         _sound.PlayVibrate(200);
         _sound.PlayVibration([100, 300], -1, 0.1f, 0.3f);
         _sound.PlayVibrate(10_000);

@@ -89,14 +89,15 @@ public sealed class StepEffectsTests : IDisposable
     [Fact]
     public void The_end_screen_rows_are_chosen_by_side_and_an_index_past_the_end_plays_nothing()
     {
-        _fx.PlayConfettiEndContent(rightSide: true, 4);
-        _host.Frame();
-        Assert.Equal([false, false, false, false, true], _fx.ListCopnfettiRight.Select(ps => ps.isPlaying));
-        Assert.DoesNotContain(_fx.ListCopnfettiLeft, ps => ps.isPlaying);
-
         _fx.PlayConfettiEndContent(rightSide: false, 5);
         _host.RunSeconds(2f);
         Assert.DoesNotContain(_fx.ListCopnfettiLeft, ps => ps.isPlaying);
+
+        _fx.PlayConfettiEndContent(rightSide: false, 3);
+        _fx.PlayConfettiEndContent(rightSide: true, 4);
+        _host.Frame();
+        Assert.Equal([false, false, false, true, false], _fx.ListCopnfettiLeft.Select(ps => ps.isPlaying));
+        Assert.Equal([false, false, false, false, true], _fx.ListCopnfettiRight.Select(ps => ps.isPlaying));
     }
 
     [Fact]

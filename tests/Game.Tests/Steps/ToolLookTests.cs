@@ -100,7 +100,7 @@ public sealed class ToolLookTests
             var covered = cover.bounds;
             Assert.True(covered.xMin < view.xMin && covered.xMax > view.xMax && covered.yMin < view.yMin && covered.yMax > view.yMax,
                 $"{covered} does not cover {view}");
-            Assert.True(covered.height < view.height * 1.5f, "sized to the view, not far past it");
+            Assert.True(covered.height < view.height * 1.5f && covered.width < view.width * 1.5f, $"{covered} is sized to the view {view}, not far past it");
             Assert.Equal(3f, cover.transform.position.Z);
         }
     }
