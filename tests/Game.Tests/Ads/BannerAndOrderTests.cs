@@ -201,6 +201,30 @@ public class BannerAndOrderTests
     }
 
     [Fact]
+    public void Leaving_a_screen_with_a_native_panel_puts_the_banner_back_and_asks_for_the_next_native_ad()
+    {
+        using var run = new AdsRun().Start();
+        var ads = AdsRun.Ads;
+        ads.GetNativeData("screen");
+        ads.ShowBanner();
+        run.Host.RunSeconds(1f);
+        var screen = new Platform.Core.GameObject("Screen");
+        screen.SetActive(false);
+        var native = new Platform.Core.GameObject("NativePanel");
+        screen.AddComponent<SecondaryAdvertising>().objNativeAd = native;
+        screen.SetActive(true);
+        Assert.False(ads.IsBannerOnScreen());
+        var calls = 0;
+        ads.OnNativeCallLoad += _ => calls++;
+
+        screen.SetActive(false);
+        run.Host.RunSeconds(1f);
+        Assert.False(native.activeSelf);
+        Assert.Equal(1, calls);
+        Assert.True(ads.IsBannerOnScreen());
+    }
+
+    [Fact]
     public void Without_the_primary_network_among_the_native_networks_no_native_ad_is_handed_out()
     {
         using var run = new AdsRun().Start();

@@ -145,4 +145,49 @@ public class SecondNetworkReportTests
         Assert.Equal([true, false], results);
         Assert.Equal("load_failed:Top", seen.Last());
     }
+    [Fact]
+    public void The_second_network_asks_no_consent_form_tells_the_panel_its_name_and_listens_for_rectangles_only_when_they_are_on()
+    {
+        using var run = new AdsRun();
+        AdsRun.Admob.fill = false;
+        run.Main.gameData.enableMrecAds = false;
+        run.Start();
+        var adapter = run.AppLovinAdapter;
+        Assert.Equal(0, AdsRun.AppLovin.Callbacks(AdFormat.Mrec).LoadedSubscribers);
+        run.Main.gameData.enableMrecAds = true;
+        adapter.LoadMrecAds();
+        Assert.Equal(1, AdsRun.AppLovin.Callbacks(AdFormat.Mrec).LoadedSubscribers);
+
+        var closed = 0;
+        adapter.ShowBuiltInConsentWindow(() => closed++);
+        Assert.False(adapter.HasBuiltInConsentWindow());
+        Assert.Equal(0, closed);
+        Assert.Equal((0f, SupportedAdvertisers.AppLovin), (adapter.BannerHeight(), adapter.SupportedAdvertiser()));
+
+        var names = new List<string>();
+        AdsRun.Ads.ShowInterstitial("p", network => names.Add(network), false);
+        run.Host.Frame();
+        run.Close(AdsRun.AppLovin);
+        Assert.Equal(["AppLovin"], names);
+        adapter.ShowInterstitial(network => names.Add(network));
+        Assert.Equal(["AppLovin", "AppLovin"], names);
+    }
+
+    [Fact]
+    public void A_second_network_format_that_gave_up_loads_once_more_when_the_focus_returns()
+    {
+        using var run = new AdsRun(fill: false);
+        run.Settings.MaxRetryLoadAd = 1;
+        AdsRun.AppLovin.loadLatency = 0f;
+        AdsRun.Admob.loadLatency = 0f;
+        run.Start(waitForLoads: false);
+        run.Host.RunSeconds(45f);
+        int Requests(AdFormat format) => AdsRun.AppLovin.Requests.Count(r => r.Format == format);
+        var before = (Requests(AdFormat.Interstitial), Requests(AdFormat.Rewarded), Requests(AdFormat.AppOpen));
+        Assert.Equal((2, 2, 2), before);
+        run.Host.World.Application.ReportFocus(false);
+        Assert.Equal(before, (Requests(AdFormat.Interstitial), Requests(AdFormat.Rewarded), Requests(AdFormat.AppOpen)));
+        run.Host.World.Application.ReportFocus(true);
+        Assert.Equal((3, 3, 3), (Requests(AdFormat.Interstitial), Requests(AdFormat.Rewarded), Requests(AdFormat.AppOpen)));
+    }
 }
