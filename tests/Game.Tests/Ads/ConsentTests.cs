@@ -87,6 +87,40 @@ public class ConsentTests
         Assert.True(AdsRun.Ads.networksStarted);
     }
 
+    // Every other road of the primary network's form ends the window without showing anything, once, and the
+    // networks start: an update error, no form to load, consent not required, consent already obtained.
+    [Theory]
+    [InlineData("update error", 1)]
+    [InlineData("no form", 1)]
+    [InlineData("not required", 1)]
+    [InlineData("already obtained", 1)]
+    public void The_primary_network_form_ends_without_showing_when_it_is_not_needed(string road, int infoUpdates)
+    {
+        using var run = new AdsRun(consentStored: false);
+        run.Settings.advertiserSettings[0].useGDPR = true;
+        run.Main.gameData.showEeaGdpr = true;
+        run.Kit.Net.AutoAnswers[KitRun.ProbeAddress] = HttpResponse.Status(204);
+        var service = SimulatedConsentService.Current;
+        switch (road)
+        {
+            case "update error": service.updateError = "The consent service is down."; break;
+            case "no form": service.formAvailable = false; break;
+            case "not required": service.statusAfterUpdate = ConsentStatus.NotRequired; break;
+            default:
+                service.statusAfterUpdate = ConsentStatus.Obtained;
+                service.RequestInfoUpdate(_ => { });
+                run.Host.Frame();
+                break;
+        }
+        _ = new TamuMobileAdImplement();
+        Assert.True(run.Host.RunUntil(() => AdsRun.Ads.networksStarted, 5f));
+        run.Host.RunSeconds(1f);
+        Assert.Null(service.ShownForm);
+        Assert.Equal(infoUpdates, service.InfoUpdates);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(AdsRun.Ads.isGDPRAvailable);
+    }
+
     [Fact]
     public void A_failed_internet_probe_ends_the_primary_network_form_once_without_asking()
     {
