@@ -162,6 +162,37 @@ public class ConsentTests
     }
 
     [Theory]
+    [InlineData(2400, 1080, 1920f, 1080f)]
+    [InlineData(1080, 2400, 1080f, 1920f)]
+    [InlineData(1080, 1080, 1080f, 1920f)]
+    public void The_popup_canvas_is_laid_out_for_the_screen_orientation(int width, int height, float referenceWidth, float referenceHeight)
+    {
+        using var run = new AdsRun().Start();
+        run.Host.World.Screen.width = width;
+        run.Host.World.Screen.height = height;
+        var canvas = AdsRun.Ads.CreateConsentPopup(null)!;
+        var scaler = canvas.GetComponent<CanvasScaler>()!;
+        Assert.Equal((referenceWidth, referenceHeight), (scaler.referenceResolution.X, scaler.referenceResolution.Y));
+        var others = EngineObject.FindObjectsOfType<Canvas>().Where(c => c.gameObject != canvas).Max(c => c.sortingOrder);
+        Assert.Equal(others + 1, canvas.GetComponent<Canvas>()!.sortingOrder);
+    }
+
+    [Fact]
+    public void Without_its_templates_the_popup_is_not_made_and_the_networks_start_without_an_answer()
+    {
+        using var run = new AdsRun(consentStored: false);
+        run.Settings.advertiserSettings[1].useGDPR = true;
+        run.Settings.consentPopup = null;
+        _ = new TamuMobileAdImplement();
+        Assert.True(run.Host.RunUntil(() => AdsRun.Ads.networksStarted, 3f));
+        run.Host.RunSeconds(1f);
+        Assert.Null(Popup());
+        Assert.Contains("Ads: the consent popup is not configured.", run.Logs);
+        Assert.False(PlayerPrefs.HasKey("UserConsent"));
+        Assert.Equal("1", AdsRun.Admob.Requests.First(r => r.Format == AdFormat.Interstitial).Extras["npa"]);
+    }
+
+    [Theory]
     [InlineData(new[] { 0, 5 }, 6)]
     [InlineData(new[] { 32767 }, 32767)]
     [InlineData(new[] { 32766 }, 32767)]
