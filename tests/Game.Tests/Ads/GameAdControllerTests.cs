@@ -2,6 +2,7 @@ using System.Reflection;
 using Game.Kit.Ads;
 using Game.Kit.Services;
 using Game.Shell;
+using Game.Steps.Sound;
 using Platform.Core;
 using Platform.Services;
 using Platform.Services.Ads;
@@ -178,6 +179,8 @@ public class GameAdControllerTests
     [InlineData(false, false, "at once")]
     [InlineData(true, false, "at once")]
     [InlineData(true, true, "shown")]
+    [InlineData(false, true, "at once")]
+    [InlineData(true, true, "ads off")]
     public void A_native_interstitial_request_shows_only_when_switched_on_and_ready_and_its_close_brings_the_banner_back(bool enabled, bool ready,
         string outcome)
     {
@@ -186,6 +189,7 @@ public class GameAdControllerTests
         if (!ready) run.AdmobAdapter.nativeAdReady = false;
         AdsRun.Ads.ShowBanner();
         run.Host.RunSeconds(1f);
+        if (outcome == "ads off") AdsRun.Ads.allowShowAds = false;
         CustomNativeInter.ShowBackGround();
         var closes = 0;
         run.Controller!.ShowNativeInterAds(() => closes++, false);
@@ -251,5 +255,77 @@ public class GameAdControllerTests
         UserData.DebugNoAds = true;
         run.Controller.ShowRewardedVideoV2("p", () => outcome.Add("completed"), () => outcome.Add("failed"));
         Assert.Equal(["failed", "completed"], outcome);
+    }
+    // While an interstitial request runs its ads the music is stopped and, in the sequence mode, the black backdrop
+    // is up behind them; both come back (music on, backdrop gone) when the request ends.
+    [Theory]
+    [InlineData(true, "AppLovin", true)]
+    [InlineData(false, "native", false)]
+    public void An_interstitial_request_holds_the_music_while_its_ads_run(bool sequence, string first, bool backdrop)
+    {
+        using var run = new AdsRun();
+        run.Main.gameData.showInterMaxWithAdmob = sequence;
+        AdsRun.AppLovin.fill = first == "AppLovin";
+        run.Start();
+        var sound = new GameObject("Sound").AddComponent<SoundManager>();
+        sound.BGSoundFx.clip = SoundClips.Get(SoundType.sfxBG);
+        sound.PlaySoundBG();
+        Assert.True(sound.BGSoundFx.isPlaying);
+        var done = 0;
+        run.Controller!.ShowInterstitial("inter_exit_home", () => done++);
+        run.Host.Frame();
+        Assert.Equal(first == "AppLovin", AdsRun.AppLovin.showing is not null);
+        Assert.Equal(first == "native", CustomNativeInter.IsShowing);
+        Assert.False(sound.BGSoundFx.isPlaying);
+        Assert.Equal(backdrop, CustomNativeInter.instance.BGNativeInter!.activeSelf);
+        if (first == "AppLovin")
+        {
+            run.Close(AdsRun.AppLovin);
+            Assert.NotNull(AdsRun.Admob.showing);
+            Assert.False(sound.BGSoundFx.isPlaying);
+            Assert.True(CustomNativeInter.instance.BGNativeInter.activeSelf);
+            run.Close(AdsRun.Admob);
+        }
+        else
+        {
+            run.Host.RunSeconds(1.5f);
+            CustomNativeInter.HideNativeInter();
+        }
+        run.Host.Frame();
+        Assert.Equal(1, done);
+        Assert.True(sound.BGSoundFx.isPlaying);
+        Assert.False(CustomNativeInter.instance.BGNativeInter.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void The_game_shows_its_medium_rectangle_only_when_switched_on_and_a_fade_hides_it_without_forgetting(bool enabled, bool allowShowAds,
+        bool shown)
+    {
+        using var run = new AdsRun().Start();
+        run.Main.gameData.enableMrecAds = enabled;
+        AdsRun.Ads.allowShowAds = allowShowAds;
+        run.Controller!.ShowMrecAds();
+        run.Host.RunSeconds(1f);
+        var view = MrecAdmobAd.instance._bannerView;
+        Assert.Equal(shown, run.Main.isShowingMrec);
+        Assert.Equal(shown, view?.IsVisible == true);
+        if (!shown) return;
+        run.Controller.HideMrecAdsWhenFading();
+        Assert.False(view!.IsVisible);
+        Assert.True(run.Main.isShowingMrec);
+        run.Controller.ShowMrecAds();
+        Assert.True(view.IsVisible);
+        run.Controller.HideMrecAds();
+        Assert.False(view.IsVisible);
+        Assert.False(run.Main.isShowingMrec);
+        run.Main.gameData.enableMrecAds = false;
+        run.Main.isShowingMrec = true;
+        run.Controller.HideMrecAds();
+        run.Controller.ShowMrecAds();
+        Assert.True(run.Main.isShowingMrec);
+        Assert.False(view.IsVisible);
     }
 }
