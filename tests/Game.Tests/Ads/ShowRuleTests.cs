@@ -143,6 +143,7 @@ public class ShowRuleTests
     [InlineData("panel", false, false, true, true, true)]
     [InlineData("panel", true, true, true, true, false)]
     [InlineData("panel", false, true, false, true, false)]
+    [InlineData("panel", false, true, true, false, false)]
     [InlineData("named", false, true, true, true, true)]
     [InlineData("named", true, true, true, true, false)]
     [InlineData("named", false, false, true, true, false)]
@@ -445,6 +446,91 @@ public class ShowRuleTests
         run.Host.RunSeconds(6f);
         Assert.Equal(1, completions);
         Assert.Equal(0, fails);
+    }
+
+    // Coming back from the background: nothing while resume ads are off in any way; with the app-open draw an
+    // app-open ad through its gate; otherwise the primary network's interstitial through the interstitial gate.
+    [Theory]
+    [InlineData("draw app-open", "AppOpen")]
+    [InlineData("draw app-open, gate closed", "")]
+    [InlineData("draw app-open, nothing loaded", "")]
+    [InlineData("draw interstitial", "Interstitial")]
+    [InlineData("draw interstitial, gate closed", "")]
+    [InlineData("switched off", "")]
+    [InlineData("ads off", "")]
+    [InlineData("going away", "")]
+    public void Coming_back_from_the_background_offers_the_ad_the_draw_chose_under_its_gate(string road, string format)
+    {
+        using var run = new AdsRun();
+        AdsRun.AppLovin.fill = false;
+        run.Main.gameData.AoaRateIvailable = road.StartsWith("draw app-open", StringComparison.Ordinal);
+        run.Start();
+        run.Host.RunSeconds(1f);
+        var ads = AdsRun.Ads;
+        ads.allowShowAppOpenWhenAppPause = true;
+        (ads.enableLoadingShow, ads.timeLoadingShow) = (true, 0.5f);
+        switch (road)
+        {
+            case "draw app-open, gate closed": ads.intervalAppOpenFromStart = 1000f; break;
+            case "draw app-open, nothing loaded": run.AdmobAdapter.DestroyAppOpenAd(); break;
+            case "draw interstitial, gate closed": ads.intervalInterstitialFromStart = 1000f; break;
+            case "switched off": ads.disableAutoShowAppOpenWhenAppPause = true; break;
+            case "ads off": ads.allowShowAds = false; break;
+        }
+        ads.OnApplicationPause(road == "going away");
+        run.Host.RunSeconds(0.6f);
+        Assert.Equal(format, AdsRun.Admob.showing?.Format.ToString() ?? "");
+        Assert.False(CustomNativeInter.IsShowing);
+        if (format == "AppOpen") Assert.Equal("resume|||", ads.positionShowAppOpen);
+        if (format == "Interstitial") Assert.Equal("resume|||", ads.positionShowInterstitial);
+    }
+
+    [Theory]
+    [InlineData("app-open", true)]
+    [InlineData("app-open", false)]
+    [InlineData("any interstitial", true)]
+    [InlineData("any interstitial", false)]
+    [InlineData("primary interstitial", false)]
+    public void The_loading_screen_waits_show_one_ad_then_every_later_wait_ends_at_once(string wait, bool fills)
+    {
+        using var run = new AdsRun(fill: false);
+        run.Start();
+        var ads = AdsRun.Ads;
+        ads.intervalAppOpenFromStart = ads.intervalInterstitialFromStart = 5f;
+        var outcome = new List<string>();
+        void Wait()
+        {
+            switch (wait)
+            {
+                case "app-open": ads.ShowAppOpenWhenLoading(() => outcome.Add("completed"), () => outcome.Add("failed")); break;
+                case "any interstitial": ads.ShowInterstitialWhenLoading(() => outcome.Add("completed")); break;
+                default: ads.ShowInterstitialWhenLoadingWithPlacementAndSupportedAdvertisers(SupportedAdvertisers.Admob, () => outcome.Add("completed"), () => outcome.Add("failed")); break;
+            }
+        }
+        Wait();
+        run.Host.RunSeconds(1f);
+        if (fills)
+        {
+            AdsRun.Admob.fill = true;
+            if (wait == "app-open") run.AdmobAdapter.LoadAppOpenAd();
+            else run.AdmobAdapter.LoadInterstitial();
+            Assert.True(run.Host.RunUntil(() => AdsRun.Admob.showing is not null, 3f));
+            Assert.Equal("loaing|||start_init_ads", wait == "app-open" ? ads.positionShowAppOpen : ads.positionShowInterstitial);
+            Assert.Equal(wait == "app-open", ads.IsShowAppOpenWhenLoadingDone());
+            run.Close(AdsRun.Admob);
+            Assert.Equal(["completed"], outcome);
+        }
+        else
+        {
+            run.Host.RunSeconds(3.9f);
+            Assert.Empty(outcome);
+            run.Host.RunSeconds(0.3f);
+            Assert.Equal([wait == "any interstitial" ? "completed" : "failed"], outcome);
+        }
+        outcome.Clear();
+        Wait();
+        run.Host.Frame();
+        Assert.Equal([wait == "any interstitial" ? "completed" : "failed"], outcome);
     }
 
     [Fact]
