@@ -49,6 +49,33 @@ public class AdEventTableTests
         Assert.Equal(placement, data.AdPlacement);
     }
 
+    // After a full-screen ad closes or fails to show, the banner comes back half a second of real time later; not
+    // after an open, and not while banners are held back.
+    [Theory]
+    [InlineData("HandleInterstitialClosed", true, true)]
+    [InlineData("HandleInterstitialShowFailed", true, true)]
+    [InlineData("HandleRewardedClosed", true, true)]
+    [InlineData("HandleRewardShowFailed", true, true)]
+    [InlineData("HandleAppOpenClosed", true, true)]
+    [InlineData("HandleAppOpenShowFailed", true, true)]
+    [InlineData("HandleInterstitialOpen", true, false)]
+    [InlineData("HandleInterstitialClosed", false, false)]
+    public void The_banner_comes_back_after_a_full_screen_ad_ends(string handler, bool allowShowBanner, bool back)
+    {
+        using var run = new AdsRun().Start();
+        var ads = AdsRun.Ads;
+        ads.ShowBanner();
+        run.Host.RunSeconds(1f);
+        var banner = run.AdmobAdapter.banner!;
+        ads.HideBanner();
+        ads.allowShowBanner = allowShowBanner;
+        typeof(Advertisements).GetMethod(handler, [typeof(AdEventData)])!.Invoke(ads, [new AdEventData()]);
+        run.Host.RunSeconds(0.4f);
+        Assert.False(banner.IsVisible);
+        run.Host.RunSeconds(0.2f);
+        Assert.Equal(back, banner.IsVisible);
+    }
+
     [Fact]
     public void The_level_record_counts_banners_rectangles_natives_and_the_revenue_and_the_campaign_counts_views()
     {
