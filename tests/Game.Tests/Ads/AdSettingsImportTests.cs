@@ -161,3 +161,70 @@ public class NetworkStartUpTests
         Assert.Empty(AdsRun.Ads.GetMrecAdvertisers());
     }
 }
+
+public class AdSettingsAssetTests
+{
+    [Fact]
+    public void The_settings_asset_is_read_with_its_enum_names_and_a_missing_or_broken_asset_is_logged_and_gives_none()
+    {
+        using var host = new Platform.Hosting.HeadlessHost();
+        var logs = new List<string>();
+        void Capture(Platform.Core.LogLevel level, string message) => logs.Add(message);
+        Platform.Core.Debug.AddSink(Capture);
+        try
+        {
+            Assert.Null(AdSettings.Load());
+            Assert.Contains("===> Kelo Ads Plugin is not properly configured. Go to KeloPlugins > Mobile Ads to set up the plugin. See the documentation", logs);
+
+            Platform.Core.Resources.RegisterText("AdSettingsData", "{ not json");
+            Assert.Null(AdSettings.Load());
+            Assert.Contains(logs, l => l.StartsWith("===> Kelo Ads Plugin settings are not readable", StringComparison.Ordinal));
+
+            var shipped = AdSettings.Shipped();
+            shipped.bannerPosition = BannerPosition.Top;
+            var json = shipped.ToJson();
+            Assert.Contains("\"bannerPosition\":\"Top\"", json.Replace(" ", ""));
+            Platform.Core.Resources.RegisterText("AdSettingsData", json);
+            var read = AdSettings.Load()!;
+            Assert.Equal((BannerPosition.Top, BannerType.Adaptive, 2), (read.bannerPosition, read.bannerType, read.mediationSettings.Count));
+            Assert.Equal(2, read.GetAdvertiserSettings(SupportedAdvertisers.AppLovin)!.interstitialSettings!.order);
+            Assert.Equal("sim-admob-interstitial", read.GetPlaftormSettings(SupportedAdvertisers.Admob)![0].idInterstitial.id);
+        }
+        finally
+        {
+            Platform.Core.Debug.RemoveSink(Capture);
+        }
+    }
+
+    [Fact]
+    public void The_small_settings_records_start_as_documented()
+    {
+        var entry = new AdTypeSettings(SupportedAdTypes.Rewarded) { order = 3 };
+        var copy = new AdTypeSettings(entry);
+        Assert.Equal((SupportedAdTypes.Rewarded, 3), (copy.adType, copy.Order));
+        Assert.Equal(0, new AdTypeSettings(SupportedAdTypes.Banner).order);
+
+        var named = new MediationSettings(SupportedAdvertisers.AppLovin);
+        Assert.Equal(("AppLovin", SupportedAdvertisers.AppLovin), (named.advertiserName, named.GetAdvertiser()));
+        Assert.Null(named.bannerSettings);
+        Assert.Null(named.For(SupportedAdTypes.MREC));
+        Assert.Same(named.Ensure(SupportedAdTypes.MREC), named.mrecSettings);
+        Assert.Equal(SupportedAdTypes.MREC, named.mrecSettings!.adType);
+
+        var network = new AdvertiserSettings(SupportedAdvertisers.Admob, "link", "USE_ADMOB");
+        Assert.Equal((false, false, false, "link", "USE_ADMOB", 0), (network.useSDK, network.useGDPR, network.useMrec, network.sdkLink,
+            network.preprocessorDirective, network.platformSettings.Count));
+
+        var ids = new PlatformSettings(SupportedPlatforms.Android, new AdvertiserId(), new AdvertiserId("b"), new AdvertiserId("i"), new AdvertiserId("r"),
+            new AdvertiserId("o"), new AdvertiserId("n"), new AdvertiserId("m"), true, false, true, false, true, false);
+        Assert.Equal((false, false), (ids.enabled, ids.directedForChildren));
+        Assert.Equal((true, false, true, false, true, false), (ids.hasBanner, ids.hasInterstitial, ids.hasRewarded, ids.hasAppOpen, ids.hasNative, ids.hasMrec));
+        Assert.Equal("m", ids.idMrec.displayName);
+
+        var order = new AdOrder();
+        Assert.All(new[] { SupportedAdTypes.Banner, SupportedAdTypes.Interstitial, SupportedAdTypes.Rewarded, SupportedAdTypes.AppOpen,
+            SupportedAdTypes.Native, SupportedAdTypes.MREC }, t => Assert.Empty(order.For(t)));
+        order.OrderReward.Add("AppLovin");
+        Assert.Equal(["AppLovin"], order.For(SupportedAdTypes.Rewarded));
+    }
+}
