@@ -60,7 +60,11 @@ internal sealed class AdsRun : IDisposable
         Debug.AddSink(Capture);
     }
 
-    private void Capture(LogLevel level, string message) => Logs.Add(message);
+    // The log sinks are shared by every test running side by side: keep only this run's lines.
+    private void Capture(LogLevel level, string message)
+    {
+        if (World.HasActive && ReferenceEquals(World.Active, Host.World)) Logs.Add(message);
+    }
 
     public static SimulatedAdNetwork Admob => SimulatedAdNetwork.For(CustomAdmob.NetworkName);
     public static SimulatedAdNetwork AppLovin => SimulatedAdNetwork.For(CustomAppLovin.NetworkName);
