@@ -173,9 +173,9 @@ public class CuttingToolTests
         Assert.Empty(rig.Audio.PlayedClips);
     }
 
-    private static ThreadScissor Thread(ToolRig rig, out ScratchCardController card, out Transform target)
+    private static ThreadScissor Thread(ToolRig rig, out ScratchCardController card, out Transform target, ScratchCard.ScratchMode cardMode = Erase)
     {
-        card = rig.Card("Thread", Erase);
+        card = rig.Card("Thread", cardMode);
         var go = new GameObject("ThreadScissor");
         go.transform.SetParent(rig.Group.transform, false);
         go.transform.position = ToolRig.Home;
@@ -236,24 +236,82 @@ public class CuttingToolTests
     }
 
     [Fact]
+    public void Thread_scissors_come_in_with_the_hint_and_the_move_sound_onto_the_steps_view_and_are_free_once_their_intro_has_played()
+    {
+        using var rig = new ToolRig();
+        // The card starts the other way round: the intro turns it to the scissors' direction.
+        var step = Thread(rig, out var card, out var target, cardMode: ScratchCard.ScratchMode.Restore);
+        step.levelStepConfig.cameraSetup = Game.Content.Levels.SurfaceStepBuilder.Camera(9f, new Vector3(0.5f, -1f, 0f), 0.2f);
+        var hint = rig.Object("Hint", false);
+        step.TutorialObject = hint;
+        // The cut runs across the thread's card.
+        var thread = card.transform.position;
+        target.position = thread;
+        step.Offset1!.position = thread - new Vector3(0.4f, 0f, 0f);
+        step.Offset2!.position = thread + new Vector3(0.4f, 0f, 0f);
+        rig.Start(step.gameObject);
+
+        Assert.True(hint.activeSelf);
+        Assert.True(rig.Sounding(SoundType.sfxMoveItem));
+        Assert.Equal("Idle", ToolRig.Playing(step));
+        Assert.Equal(0f, card.GetEraseProgress(), 3);
+        Assert.InRange(step.transform.position.Y - ToolRig.Home.Y, 50f * 0.8f, 50f);
+        rig.Host.RunSeconds(1.5f);
+        Assert.Equal(ToolRig.Home.Y, step.transform.position.Y, 3);
+        Assert.Equal(9f, rig.Camera.orthographicSize, 3);
+        Assert.Equal(0.5f, rig.Camera.transform.position.X, 3);
+        Assert.Equal(-1f, rig.Camera.transform.position.Y, 3);
+        Assert.Equal("Intro", ToolRig.Playing(step));
+        Assert.False(step.isRubbable, "the scissors take the finger once their intro has played");
+        rig.Host.RunSeconds(0.6f + 0.05f);
+        Assert.True(step.isRubbable);
+        Assert.Empty(rig.StepEvents());
+
+        rig.Press(step);
+        DragTipTo(rig, step, target.position);
+        rig.Host.RunSeconds(1f);
+        Assert.True(card.GetEraseProgress() > 0f, "the cut takes the thread away along its way");
+    }
+
+    [Fact]
     public void Thread_scissors_cut_by_themselves_for_two_seconds_fill_the_thread_and_leave_to_the_left()
     {
         using var rig = new ToolRig();
         var step = Thread(rig, out var card, out var target);
+        var hint = rig.Object("Hint", false);
+        step.TutorialObject = hint;
         rig.Start(step.gameObject);
         rig.Host.RunSeconds(ToolRig.IntroSeconds);
         rig.Press(step);
+        Assert.True(hint.activeSelf);
         DragTipTo(rig, step, target.position);
         Assert.True(step.isCutting);
+        Assert.False(hint.activeSelf);
+        Assert.Equal("Action", ToolRig.Playing(step));
         Assert.Equal(-1f, step.transform.position.X, 1);
         Assert.True(rig.Sound.SoundFx.loop);
         rig.Release(); // lifting does not stop the cut
-        rig.Host.RunSeconds(1.9f);
+        var pieces = step.HairCutOff!.transform;
+        rig.Host.RunSeconds(0.2f - 0.05f);
+        Assert.Equal(0, pieces.childCount);
+        rig.Host.RunSeconds(0.1f);
+        // The cut-off end falls where the tip stood 0.2 s into the cut, and is gone 1.5 s later.
+        Assert.Equal(1, pieces.childCount);
+        var piece = pieces.GetChild(0).position;
+        Assert.Equal(2f, piece.Y, 3);
+        Assert.InRange(piece.X, -1f, 0f);
+        rig.Host.RunSeconds(1.5f - 0.1f);
+        Assert.Equal(1, pieces.childCount);
+        rig.Host.RunSeconds(0.1f);
+        Assert.Equal(0, pieces.childCount);
+        rig.Host.RunSeconds(1.9f - 1.75f);
         Assert.False(step.isEnded);
         Assert.True(card.GetEraseProgress() < 1f);
         rig.Host.RunSeconds(0.2f);
 
         Assert.True(step.isEnded);
+        Assert.Equal("Idle", ToolRig.Playing(step));
+        Assert.False(step.GetComponent<BoxCollider2D>()!.enabled);
         Assert.Equal(1f, card.GetEraseProgress());
         Assert.False(rig.Sounding(SoundType.sfxTheScissors));
         Assert.Equal(1, rig.Stars);
@@ -262,6 +320,20 @@ public class CuttingToolTests
         rig.Host.RunSeconds(1f);
         Assert.True(step.transform.position.X < 1f); // to the left of where the cut ended
         Assert.Equal(1, rig.HandOvers);
+    }
+
+    [Fact]
+    public void Thread_scissors_of_a_step_done_before_put_their_group_away_and_do_nothing_else()
+    {
+        using var rig = new ToolRig();
+        var step = Thread(rig, out _, out _);
+        rig.Start(step.gameObject, storedStep: 2);
+
+        Assert.False(rig.Group.activeSelf);
+        rig.Host.RunSeconds(1f);
+        Assert.Empty(rig.Audio.PlayedClips);
+        Assert.Equal(0, rig.Stars);
+        Assert.Empty(rig.StepEvents());
     }
 
     [Fact]
@@ -274,9 +346,11 @@ public class CuttingToolTests
         rig.Press(step);
         DragTipTo(rig, step, target.position);
         rig.Host.RunSeconds(0.5f);
+        Assert.Equal(1, step.HairCutOff!.transform.childCount);
         rig.Runner.actionSkipLevel!.Invoke();
         rig.Host.Frame();
         Assert.False(rig.Sounding(SoundType.sfxTheScissors));
+        Assert.Equal(0, step.HairCutOff.transform.childCount); // the fallen thread end goes with the scissors
         rig.Release();
         rig.Host.RunSeconds(3f);
 
