@@ -78,15 +78,62 @@ public class TwoPassToolTests
         rig.Press(step);
         rig.Rub(two, 0.3f);
         Assert.True(step.isCompleted);
+        Assert.Equal(0f, two.GetEraseProgress()); // the rest of the second eye is laid at once
+        var released = step.transform.position;
         rig.Release();
         Assert.Equal(["step_start", "step_end"], rig.StepEvents());
         Assert.Equal(0, rig.Stars);
+        Assert.False(step.GetComponent<Platform.Physics.BoxCollider2D>()!.enabled);
         rig.Host.RunSeconds(1.6f + 0.1f);
+        Assert.True(step.transform.position.X > released.X + 5f, "the brush flies out to the right");
         Assert.Equal(Vector2.Zero, CameraXY(rig));
         Assert.Equal(1, rig.Stars);
         rig.Host.RunSeconds(0.5f + 0.1f);
         Assert.Equal(1, rig.HandOvers);
         Assert.True(rig.StoredDone);
+    }
+
+    [Fact]
+    public void Eyelash_comes_in_with_its_start_event_its_hint_and_the_move_sound_onto_its_own_view_and_is_free_after_its_intro()
+    {
+        using var rig = new ToolRig();
+        var (step, _, _, _) = Eyelash(rig);
+        step.levelStepConfig.cameraSetup = Game.Content.Levels.SurfaceStepBuilder.Camera(9f, new Vector3(0.5f, -1f, 0f), 0.2f);
+        var hint = rig.Object("Hint", false);
+        step.TutorialObject = hint;
+        rig.Start(step.gameObject);
+
+        Assert.Equal(["step_start"], rig.StepEvents());
+        Assert.True(hint.activeSelf);
+        Assert.True(rig.Sounding(SoundType.sfxMoveItem));
+        Assert.Equal("Idle", ToolRig.Playing(step));
+        Assert.InRange(step.transform.position.Y - ToolRig.Home.Y, 50f * 0.8f, 50f);
+        rig.Host.RunSeconds(1.5f);
+        Assert.Equal(ToolRig.Home.Y, step.transform.position.Y, 3);
+        Assert.Equal(9f, rig.Camera.orthographicSize, 3);
+        Assert.Equal(new Vector2(0.5f, -1f), CameraXY(rig));
+        Assert.Equal("Intro", ToolRig.Playing(step));
+        Assert.False(step.isRubbable, "the brush takes the finger once its intro has played");
+        rig.Host.RunSeconds(0.6f + 0.05f);
+        Assert.True(step.isRubbable);
+    }
+
+    [Fact]
+    public void Eyelash_of_a_step_done_before_lays_both_eyes_0_4_s_in_and_puts_the_brush_away()
+    {
+        using var rig = new ToolRig();
+        var (step, one, two, _) = Eyelash(rig);
+        rig.Start(step.gameObject, storedStep: 2);
+        rig.Host.RunSeconds(0.4f - 0.05f);
+        Assert.True(step.gameObject.activeSelf);
+        Assert.Equal(1f, two.GetEraseProgress(), 3);
+        rig.Host.RunSeconds(0.1f);
+
+        Assert.Equal(0f, one.GetEraseProgress());
+        Assert.Equal(0f, two.GetEraseProgress());
+        Assert.False(step.gameObject.activeSelf);
+        Assert.Empty(rig.StepEvents());
+        Assert.Empty(rig.Audio.PlayedClips);
     }
 
     [Fact]
