@@ -258,6 +258,7 @@ public class TwoPassToolTests
         Assert.True(rig.NextShown);
         Assert.Equal(1, rig.Stars);
         Assert.Equal(Vector2.Zero, CameraXY(rig));
+        Assert.Equal(-10f, rig.Camera.transform.position.Z); // the camera stays in front of the stage
         Assert.Equal(0, rig.HandOvers);
 
         // Another colour now takes the finished look: its eye shadow at once, its cards and tool gone 0.1 s later.
