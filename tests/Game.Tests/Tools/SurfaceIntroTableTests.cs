@@ -108,6 +108,23 @@ public class SurfaceIntroTableTests
     }
 
     [Theory]
+    // kind, the tool's mode, seconds from the landing until the tool takes the finger (the rig's intro move lasts 0.6 s)
+    [InlineData("Concealer", Erase, 0.6f + 1f)]
+    [InlineData("Foundation", Erase, 0.6f)]
+    [InlineData("MaskPowder", Restore, 0.6f)]
+    public void A_tool_takes_the_finger_once_its_intro_is_over(string kind, ScratchCard.ScratchMode mode, float free)
+    {
+        using var rig = new ToolRig();
+        var card = rig.Card("Card", mode);
+        var step = Kinds[kind](rig, card, mode);
+        rig.Start(step.gameObject);
+        rig.Host.RunSeconds(1.5f + free - 0.15f);
+        Assert.False(step.isRubbable);
+        rig.Host.RunSeconds(0.25f);
+        Assert.True(step.isRubbable);
+    }
+
+    [Theory]
     // kind, pause before the tool shows, height of the drop, seconds of the drop
     [InlineData("Blush", 0.2f, 30f, 1f)]
     [InlineData("Lipstick", 0f, 50f, 1.5f)]
