@@ -59,6 +59,17 @@ public class ChristmasToolTests
     }
 
     [Fact]
+    public void Resumed_shaving_foam_hides_the_beard_and_puts_its_group_away()
+    {
+        using var rig = new ToolRig();
+        var (step, _, beard) = Foam(rig);
+        rig.Start(step.gameObject, storedStep: 2);
+        Assert.False(beard.activeSelf);
+        Assert.False(rig.Group.activeSelf);
+        Assert.Empty(rig.StepEvents());
+    }
+
+    [Fact]
     public void Shaving_foam_intro_sounds_come_on_their_schedule_and_the_idle_stop_cuts_those_after_the_intro()
     {
         using var rig = new ToolRig();

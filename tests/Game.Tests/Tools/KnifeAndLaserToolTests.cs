@@ -108,6 +108,25 @@ public class KnifeAndLaserToolTests
     }
 
     [Fact]
+    public void Resumed_christmas_laser_shows_its_mask_in_place_of_the_surface_and_puts_the_card_and_itself_away()
+    {
+        using var rig = new ToolRig();
+        var card = rig.Card("Skin", Restore);
+        var step = rig.Tool<LazerXmas>(card, 0.3f, Restore);
+        var surface = rig.Object("Surface", true, rig.LevelRoot.transform);
+        var mask = rig.Object("Mask", false, rig.LevelRoot.transform);
+        step.Surface = surface;
+        step.Mask = mask;
+        rig.Start(step.gameObject, storedStep: 2);
+
+        Assert.False(surface.activeSelf);
+        Assert.True(mask.activeSelf);
+        Assert.False(card.gameObject.activeSelf);
+        Assert.False(step.gameObject.activeSelf);
+        Assert.Empty(rig.StepEvents());
+    }
+
+    [Fact]
     public void Laser_beam_and_buzz_wait_until_a_rub_brings_the_progress_below_the_beam_start_and_then_stay_on()
     {
         using var rig = new ToolRig();
