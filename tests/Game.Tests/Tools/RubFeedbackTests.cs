@@ -54,6 +54,39 @@ public class RubFeedbackTests
             .Where(r => r.clip == clip && r.time >= start).Select(r => r.time - start).ToList();
     }
 
+    [Theory]
+    [InlineData(nameof(NumbingCream))]
+    [InlineData(nameof(MaskPowderController))]
+    [InlineData(nameof(LazerController))]
+    public void Rubbing_sets_the_tools_action_animation_and_every_lift_its_release_animation(string tool)
+    {
+        using var rig = new ToolRig();
+        var card = rig.Card("Card", Restore);
+        // The release animation is given a name of its own here, so that it shows apart from the idle sway.
+        SurfaceRubbingStep step = tool switch
+        {
+            nameof(NumbingCream) => rig.Tool<NumbingCream>(card, 0.1f, Restore),
+            nameof(MaskPowderController) => rig.Tool<MaskPowderController>(card, 0.1f, Restore),
+            _ => rig.Tool<LazerController>(card, 0.1f, Restore),
+        };
+        switch (step)
+        {
+            case NumbingCream cream: cream.MaskPowderDrag = "Intro"; break;
+            case MaskPowderController powder: powder.MaskPowderDrag = "Intro"; break;
+            case LazerController laser: laser.IDLE = "Intro"; break;
+        }
+        rig.Start(step.gameObject);
+        rig.Host.RunSeconds(ToolRig.IntroSeconds);
+        for (var lift = 0; lift < 2; lift++)
+        {
+            rig.Press(step);
+            rig.Rub(card, 0.8f - 0.2f * lift);
+            Assert.Equal("Action", ToolRig.Playing(step));
+            rig.Release();
+            Assert.Equal("Intro", ToolRig.Playing(step));
+        }
+    }
+
     [Fact]
     public void Medicated_cotton_dabs_three_times_a_tenth_apart_from_1_3_s_into_its_intro()
     {
