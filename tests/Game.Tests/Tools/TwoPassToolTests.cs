@@ -280,6 +280,15 @@ public class TwoPassToolTests
         {
             t.CharacterAnimation1 = "before";
             t.TutorialObject1 = hint1;
+            t.EyeShadowIDLE2 = "Lift";
+            t.SkinName = "plum";
+            t.GetComponent<Platform.Skeleton.SkeletonAnimation>()!.skeletonData = new Platform.Skeleton.SkeletonDataBuilder("brush")
+                .Bone("root").Skin("plum")
+                .Animation("Idle", a => a.Rotate("root", 0f, 0f).Rotate("root", 0.6f, 4f))
+                .Animation("Intro", a => a.Rotate("root", 0f, 0f).Rotate("root", 0.6f, 8f))
+                .Animation("Action", a => a.Rotate("root", 0f, 0f).Rotate("root", 0.3f, 2f))
+                .Animation("Lift", a => a.Rotate("root", 0f, 0f).Rotate("root", 0.3f, 1f))
+                .Build();
         });
         rig.Start(selection.gameObject);
         var brush = tools[0];
@@ -287,6 +296,7 @@ public class TwoPassToolTests
         var collider = brush.GetComponent<Platform.Physics.BoxCollider2D>()!;
 
         rig.Pick(selection, 0);
+        Assert.Equal("plum", brush.GetComponent<Platform.Skeleton.SkeletonAnimation>()!.Skeleton!.Skin?.Name); // the picked colour's brush
         Assert.Equal("before", ToolRig.Playing(client));
         Assert.True(rig.Sounding(SoundType.sfxMoveItem));
         Assert.Equal("Idle", ToolRig.Playing(brush));
@@ -306,6 +316,12 @@ public class TwoPassToolTests
         Assert.False(collider.enabled, "the brush takes the finger once its intro has played");
         rig.Host.RunSeconds(0.6f);
         Assert.True(collider.enabled);
+
+        rig.Press(brush);
+        rig.Rub(cards[0].one, 0.8f);
+        Assert.Equal("Action", ToolRig.Playing(brush));
+        rig.Release();
+        Assert.Equal("Lift", ToolRig.Playing(brush)); // the release animation, during the first pass
     }
 
     [Theory]
