@@ -265,6 +265,7 @@ public class TwoPassToolTests
         done.SetActive(false);
         rig.Pick(selection, 1);
         Assert.True(done.activeSelf);
+        Assert.True(cards[1].one.gameObject.activeSelf);
         rig.Host.RunSeconds(0.1f + 0.05f);
         Assert.False(tools[1].gameObject.activeSelf);
         Assert.False(cards[1].one.gameObject.activeSelf);
@@ -369,7 +370,7 @@ public class TwoPassToolTests
     }
 
     [Fact]
-    public void Eye_shadow_brush_taps_its_powder_0_7_s_and_1_5_s_after_it_lands_and_is_quiet_half_a_second_later()
+    public void Eye_shadow_brush_taps_its_powder_0_7_s_and_1_5_s_after_it_lands_and_stops_the_effect_channel_half_a_second_later()
     {
         using var rig = new ToolRig();
         var (selection, tools, _) = Items<EyeShadowController>(rig, KeyData.ToolOption.EyeShadow, 1, false);
@@ -387,7 +388,13 @@ public class TwoPassToolTests
             last = brush.position;
         }
         Assert.True(landed >= 0, "the brush never landed");
-        rig.Host.RunSeconds(2.2f);
+        rig.Host.RunSeconds(1.7f);
+        rig.Sound.PlaySoundFx(SoundType.sfxEyeshadow2, true); // as a rub would, between the taps' end and the stop
+        rig.Host.RunSeconds(0.25f);
+        Assert.True(rig.Sounding(SoundType.sfxEyeshadow2));
+        rig.Host.RunSeconds(0.1f);
+        Assert.False(rig.Sounding(SoundType.sfxEyeshadow2), "the effect channel is stopped 2 s after the landing");
+        rig.Host.RunSeconds(0.15f);
 
         var taps = rig.Audio.Played.Where(r => r.clip == "sfxEyeshadow1").Select(r => r.time - landed).ToList();
         Assert.Equal(2, taps.Count);
