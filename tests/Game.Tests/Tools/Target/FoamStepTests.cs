@@ -258,6 +258,55 @@ public class FoamStepTests
         Assert.Equal("Idle", TargetFixture.Playing(jet.gameObject));
     }
 
+    [Theory]
+    // spots combed of ten: nine reach the share exactly, eight do not
+    [InlineData(9, true)]
+    [InlineData(8, false)]
+    public void Comb_sounds_at_most_once_in_0_8_seconds_completes_at_nine_of_ten_silencing_everything_and_ends_at_the_lift(int combed, bool complete)
+    {
+        CombController? comb = null;
+        var spots = new List<FoamController>();
+        using var f = new TargetFixture(level =>
+        {
+            foreach (var at in Row(10)) spots.Add(Spot(level, at));
+            comb = Washer<CombController>(level, "Comb", spots, t => t._amountBubble = 10);
+            return comb!.gameObject;
+        });
+        f.Start();
+        Assert.Equal(["step_start"], f.StepEvents());
+        Assert.Null(f.Runner.actionSkipLevel);
+        f.WaitFlyIn();
+        var audio = (Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend;
+        int Combs() => audio.PlayedClips.Count(c => c == nameof(SoundType.sfxShampooComb));
+        f.Sound.PlaySoundLice();
+
+        // The body (one unit below the tip) sweeps along the row within half a second.
+        f.PressAndBringTip(comb!.drag, new Vector3(-4.5f, 4f, 0f), frames: 1);
+        f.BringTip(comb.drag, new Vector3(-4.5f + combed - 1.3f, 4f, 0f), frames: 25);
+        Assert.Equal(combed, comb._countBubble);
+        Assert.Equal(1, Combs());
+        Assert.Equal(complete, comb._isComplete);
+        Assert.Equal(!complete, f.Sound.SoundFxLice.isPlaying);
+        Assert.Equal(complete ? 10 : combed, spots.Count(sp => sp.CurrentFoamInteractable == FoamInteractable.Comb));
+        if (!complete)
+        {
+            f.Host.RunSeconds(0.85f);
+            f.BringTip(comb.drag, new Vector3(-4.5f + combed, 4f, 0f), frames: 2);
+            Assert.Equal(2, Combs());
+            Assert.True(comb._isComplete, "nine of ten");
+        }
+
+        f.Host.Release();
+        f.Host.Frame();
+        Assert.True(comb.isEnded);
+        Assert.Equal(["step_start", "step_end"], f.StepEvents());
+        Assert.False(comb.drag.enabled);
+        Assert.False(f.Sound.SoundFxComplete.isPlaying);
+        f.Host.RunSeconds(1f);
+        Assert.Equal(1, f.StandInsRun);
+        Assert.NotEqual(1, UserData.GetStepComplete(1));
+    }
+
     [Fact]
     public void Bot_combs_every_spot_and_lifts_so_the_comb_ends_once()
     {
