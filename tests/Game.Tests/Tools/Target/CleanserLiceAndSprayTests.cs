@@ -237,6 +237,8 @@ public class CleanserLiceAndSprayTests
                 t.offSet = TargetFixture.Child(level, "SprayAt", new Vector3(0f, 1f, 0f));
                 t.MedicineTray = trayGo.transform;
                 t.ListLiceControllers = s.lice;
+                t.TutorialObject = TargetFixture.Child(level, "Hint", Vector3.Zero).gameObject;
+                t.TutorialObject.SetActive(false);
                 foreach (var insect in s.insects) t.ListTarget.Add(insect.transform.Find("Point")!);
             });
             return s.can.gameObject;
@@ -299,10 +301,15 @@ public class CleanserLiceAndSprayTests
     {
         Vector3[] at = [new(-4f, 4f, 0f), new(0f, 6f, 0f), new(4f, 4f, 0f)];
         using var f = Spray(out var s, at, isLice: true);
+        Assert.True(s.can.TutorialObject!.activeSelf);
         f.Host.RunSeconds(2.5f);
         var trayHome = s.tray.position;
+        f.Sound.PlaySoundLice();
 
         f.PressAndBringTip(s.can.drag, at[0], frames: 1);
+        Assert.False(s.can.TutorialObject.activeSelf);
+        Assert.False(f.Sound.SoundFxLice.isPlaying, "each sprayed spot stops the lice sound");
+        Assert.Equal("", TargetFixture.Playing(s.insects[0].gameObject));
         f.BringTip(s.can.drag, at[1], frames: 1);
         Assert.All(s.lice, l => Assert.NotEqual("LiceDie", TargetFixture.Playing(l.gameObject)));
         f.BringTip(s.can.drag, at[2], frames: 1);
@@ -318,5 +325,10 @@ public class CleanserLiceAndSprayTests
         Assert.False(f.Sound.SoundFxComplete.isPlaying);
         f.Host.RunSeconds(1f);
         Assert.True(s.tray.position.X > trayHome.X + 1f);
+        // It slides 50 to the right over the four seconds of the fly-out.
+        f.Host.RunSeconds(3f);
+        Assert.Equal(trayHome.X + 50f, s.tray.position.X, 3);
+        Assert.Equal(["step_start", "step_end"], f.StepEvents());
+        Assert.Equal(1, UserData.GetStepComplete(1));
     }
 }
