@@ -205,4 +205,57 @@ public class AcneNeedleTests
             Assert.Equal(seconds[i], play!.time - told, 0.05);
         }
     }
+
+    [Theory]
+    // the pimple, its drawing order while it bursts and once healed (it is drawn at 5 when made)
+    [InlineData(Pimple.Plain, false, 30, 5)]
+    [InlineData(Pimple.Ear, false, 5, 5)]
+    [InlineData(Pimple.Melting, false, 5, 5)]
+    [InlineData(Pimple.Plain, true, 12, 12)]
+    public void A_pricked_pimple_comes_to_the_front_while_it_bursts_unless_its_kind_or_own_layer_says_otherwise(Pimple kind, bool ownLayer, int during, int after)
+    {
+        var at = new Vector3(0f, 4f, 0f);
+        GameObject hint = null!;
+        using var f = Level(out var needle, out var pimples, [at], pimpleSetUp: p =>
+        {
+            p.GetComponent<Platform.Skeleton.SkeletonAnimation>()!.meshRenderer.sortingOrder = 5;
+            p.isEarAcnes = kind == Pimple.Ear;
+            p.isMeltAcnes = kind == Pimple.Melting;
+            p.dontChangeLayerSorting = ownLayer;
+            p.newLayer = 12;
+            hint = TargetFixture.Child(p.transform, "Hint", Vector3.Zero).gameObject;
+            p.TutorialObject = hint;
+        });
+        int Order() => pimples[0].GetComponent<Platform.Skeleton.SkeletonAnimation>()!.meshRenderer.sortingOrder;
+        f.WaitFlyIn();
+        Assert.Equal(5, Order());
+        Assert.True(hint.activeSelf);
+
+        f.PressAndBringTip(needle.drag, at + new Vector3(0f, -1f, 0f), frames: 1);
+        Assert.True(f.Host.RunUntil(() => TargetFixture.Playing(pimples[0].gameObject) == "Burst", 1f));
+        Assert.False(hint.activeSelf);
+        Assert.Equal(during, Order());
+        f.Host.RunSeconds(BurstSeconds + 0.1f);
+        Assert.Equal("Healed", TargetFixture.Playing(pimples[0].gameObject));
+        Assert.Equal(after, Order());
+    }
+
+    [Fact]
+    public void A_scarring_pimple_shows_its_scar_after_the_burst_before_it_heals()
+    {
+        var at = new Vector3(0f, 4f, 0f);
+        using var f = Level(out var needle, out var pimples, [at], pimpleSetUp: p =>
+        {
+            p.isSAcnes = true;
+            p.ActionCreamScar = "Scar";
+        });
+        f.WaitFlyIn();
+        f.PressAndBringTip(needle.drag, at + new Vector3(0f, -1f, 0f), frames: 1);
+        Assert.True(f.Host.RunUntil(() => TargetFixture.Playing(pimples[0].gameObject) == "Burst", 1f));
+
+        f.Host.RunSeconds(BurstSeconds + 0.05f);
+        Assert.Equal("Scar", TargetFixture.Playing(pimples[0].gameObject));
+        f.Host.RunSeconds(0.2f);
+        Assert.Equal("Healed", TargetFixture.Playing(pimples[0].gameObject));
+    }
 }
