@@ -196,4 +196,98 @@ public class SyringeAndDropperTests
         // The final skin, then combined with the final items.
         Assert.Equal("custom", f.Step<CharacterController>().skeletonAnimation!.Skeleton!.Skin?.Name);
     }
+
+    private static readonly Vector3[] Eyes = [new(-2f, 4f, 0f), new(2f, 4f, 0f)];
+
+    /// <summary>A dropper over two eyes, each with its own hint and look, with the step's hint and skins.</summary>
+    private static TargetFixture Dropper(out EyesDropController dropper, out List<TargetEyesDrop> eyes, out CharacterController character, int storedStep = 1)
+    {
+        EyesDropController? d = null;
+        CharacterController? c = null;
+        var list = new List<TargetEyesDrop>();
+        var f = new TargetFixture(level =>
+        {
+            c = Character(level);
+            foreach (var at in Eyes)
+            {
+                var eye = TargetFixture.Child(level, "Eye", at).gameObject.AddComponent<TargetEyesDrop>();
+                eye.offset = TargetFixture.Child(eye.transform, "Over", at + new Vector3(0f, 1.5f, 0f));
+                eye.characterUpdateSKin = "healed";
+                eye.characterState = "Done";
+                eye.TutorialObject = TargetFixture.Child(eye.transform, "EyeHint", at).gameObject;
+                list.Add(eye);
+            }
+            d = TargetFixture.Tool<EyesDropController>(level, Home, Syringe(), t =>
+            {
+                t.Idle1 = "Idle";
+                t.Intro = "Intro";
+                t.Action = "Drop";
+                t.Idle2 = "Idle2";
+                t.characterSkin = ["final"];
+                t.skinItemNames = ["filled"];
+                t.characterState = "Change";
+                var hint = TargetFixture.Child(level, "Hint", Vector3.Zero).gameObject;
+                hint.SetActive(false);
+                t.ListTutorialObject = [hint, null];
+                foreach (var eye in list) t.ListTarget.Add(eye.transform);
+            });
+            return d!.gameObject;
+        });
+        f.Start(storedStep);
+        dropper = d!;
+        eyes = list;
+        character = c!;
+        return f;
+    }
+
+    [Fact]
+    public void Dropper_is_free_after_its_intro_gives_each_eye_its_drop_from_above_and_its_look_and_ends_at_the_last()
+    {
+        using var f = Dropper(out var dropper, out var eyes, out var character);
+        string Skin() => character.skeletonAnimation!.Skeleton!.Skin?.Name ?? "";
+        Assert.True(dropper.ListTutorialObject[0]!.activeSelf);
+        Assert.Equal("custom", Skin());
+        // Lands 1.5 s in, then its 0.4 s intro.
+        f.Host.RunSeconds(1.5f + 0.25f);
+        Assert.Equal("Intro", TargetFixture.Playing(dropper.gameObject));
+        Assert.True(dropper.drag.isOnPreventDrag);
+        f.Host.RunSeconds(0.25f);
+        Assert.False(dropper.drag.isOnPreventDrag);
+
+        f.PressAndBringTip(dropper.drag, Eyes[0] + new Vector3(0f, 1f, 0f), frames: 1);
+        Assert.Equal(Eyes[0] + new Vector3(0f, 1.5f, 0f), dropper.transform.position);
+        Assert.Equal("Drop", TargetFixture.Playing(dropper.gameObject));
+        Assert.True(dropper.drag.isOnPreventDrag);
+        Assert.True(eyes[0].TutorialObject!.activeSelf);
+        f.Host.RunSeconds(0.55f);
+        Assert.Equal("Idle2", TargetFixture.Playing(dropper.gameObject));
+        Assert.False(eyes[0].TutorialObject!.activeSelf);
+        Assert.True(eyes[1].TutorialObject!.activeSelf);
+        Assert.Equal("healed", Skin());
+        Assert.Equal("Done", TargetFixture.Playing(character.gameObject));
+        Assert.False(dropper.isEnded);
+        Assert.False(dropper.drag.isOnPreventDrag);
+
+        f.BringTip(dropper.drag, Eyes[1] + new Vector3(0f, 1f, 0f), frames: 1);
+        f.Host.RunSeconds(0.55f);
+        Assert.True(dropper.isEnded);
+        Assert.Equal(2, ((Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend).PlayedClips
+            .Count(c => c == nameof(Game.Steps.Sound.SoundType.sfxEyedrops2)));
+        Assert.Equal("custom", Skin());
+        Assert.Equal(1, UserData.GetStepComplete(1));
+        f.Host.Release();
+        f.Host.RunSeconds(1f);
+        Assert.Equal(1, f.StandInsRun);
+    }
+
+    [Fact]
+    public void A_resumed_level_past_the_dropper_gives_the_final_look_and_puts_the_dropper_group_away()
+    {
+        using var f = Dropper(out var dropper, out _, out var character, storedStep: 2);
+
+        Assert.Equal("custom", character.skeletonAnimation!.Skeleton!.Skin?.Name);
+        Assert.Equal("Change", TargetFixture.Playing(character.gameObject));
+        Assert.False(dropper.transform.parent!.gameObject.activeSelf);
+        Assert.Empty(f.StepEvents());
+    }
 }
