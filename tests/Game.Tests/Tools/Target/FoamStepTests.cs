@@ -136,8 +136,10 @@ public class FoamStepTests
         ShowerHeadController? shower = null;
         var spots = new List<FoamController>();
         GameObject? dirt = null;
+        CharacterController? character = null;
         using var f = new TargetFixture(level =>
         {
+            character = Character(level);
             foreach (var at in Row(3)) spots.Add(Spot(level, at));
             dirt = new GameObject("Dirt");
             dirt.transform.SetParent(level, false);
@@ -147,22 +149,34 @@ public class FoamStepTests
                 t.ShowerHeadAction = "Rub";
                 t._amountBubble = 3;
                 t.ListDustyThing = [dirt];
+                t.characterState = "Clean";
+                t.Foams = TargetFixture.Child(level, "Foams", Vector3.Zero).gameObject;
             });
             return shower!.gameObject;
         });
         f.Start();
         f.WaitFlyIn();
         Assert.True(f.Sound.SoundFx.isPlaying);
+        Assert.Equal(SoundClips.Get(SoundType.sfxShowerHead), f.Sound.SoundFx.clip);
+        Assert.True(f.Sound.SoundFx.loop);
+        Assert.Equal("Rub", TargetFixture.Playing(shower!.gameObject));
+        Assert.True(shower.GetComponent<SkeletonAnimation>()!.AnimationState!.GetCurrent(0)!.Loop);
+        Assert.Equal("", TargetFixture.Playing(character!.gameObject));
 
-        f.PressAndBringTip(shower!.drag, new Vector3(-4.5f, 4f, 0f), frames: 1);
+        f.PressAndBringTip(shower.drag, new Vector3(-4.5f, 4f, 0f), frames: 1);
         Assert.Equal(1, shower._countBubble);
         Assert.False(dirt!.activeSelf);
+        Assert.Equal("Clean", TargetFixture.Playing(character.gameObject));
+        Assert.True(character.skeletonAnimation!.AnimationState!.GetCurrent(0)!.Loop);
+        Assert.True(shower.Foams!.activeSelf);
         f.BringTip(shower.drag, new Vector3(-6f, 4f, 0f), frames: 4);
         f.BringTip(shower.drag, new Vector3(-4.5f, 4f, 0f), frames: 4);
         Assert.Equal(1, shower._countBubble);
 
         f.BringTip(shower.drag, new Vector3(-2.5f, 4f, 0f), frames: 20);
         Assert.True(shower._isComplete);
+        Assert.False(shower.Foams.activeSelf);
+        Assert.All(spots, sp => Assert.Equal(FoamInteractable.ShowerHead, sp.CurrentFoamInteractable));
         Assert.False(shower.isEnded);
         var left = shower.transform.position;
         f.Host.Release();
@@ -226,6 +240,75 @@ public class FoamStepTests
         Assert.Equal(0f, curtain.color.a, 2);
         Assert.Equal(1, f.StandInsRun);
         Assert.False(character.gameObject.activeSelf);
+    }
+
+    private static CharacterController Character(Transform level)
+    {
+        var go = new GameObject("Character");
+        go.transform.SetParent(level, false);
+        go.AddComponent<SkeletonAnimation>().skeletonData = TargetFixture.Skeleton("client", ("Clean", 0.4f), ("Smile", 0.4f));
+        return go.AddComponent<CharacterController>();
+    }
+
+    [Fact]
+    public void Teeth_jet_completes_with_the_characters_clean_reaction_then_its_smile_in_a_loop()
+    {
+        ShowerHeadController? jet = null;
+        CharacterController? character = null;
+        using var f = new TargetFixture(level =>
+        {
+            character = Character(level);
+            jet = Washer<ShowerHeadController>(level, "Shower", [Spot(level, new Vector3(0f, 3f, 0f))], t =>
+            {
+                t._isForTeeth = true;
+                t._amountBubble = 1;
+                t.characterState = "Clean";
+                t.characterState1 = "Smile";
+            });
+            return jet!.gameObject;
+        });
+        f.Start();
+        f.WaitFlyIn();
+
+        f.PressAndBringTip(jet!.drag, new Vector3(0f, 4f, 0f), frames: 1);
+        Assert.True(jet._isComplete);
+        Assert.Equal("Clean", TargetFixture.Playing(character!.gameObject));
+        Assert.False(character.skeletonAnimation!.AnimationState!.GetCurrent(0)!.Loop);
+        f.Host.RunSeconds(0.5f);
+        Assert.Equal("Smile", TargetFixture.Playing(character.gameObject));
+        Assert.True(character.skeletonAnimation.AnimationState.GetCurrent(0)!.Loop);
+    }
+
+    [Theory]
+    // teeth, Sorrel: the character's pose and whether it still shows
+    [InlineData(false, false, "Clean", true)]
+    [InlineData(true, false, "Smile", true)]
+    [InlineData(false, true, "Clean", false)]
+    public void A_resumed_level_past_the_shower_clears_the_dirt_and_leaves_the_character_as_the_shower_did(bool teeth, bool sorrel, string pose, bool shown)
+    {
+        ShowerHeadController? shower = null;
+        CharacterController? character = null;
+        GameObject? dirt = null;
+        using var f = new TargetFixture(level =>
+        {
+            character = Character(level);
+            dirt = TargetFixture.Child(level, "Dirt", Vector3.Zero).gameObject;
+            shower = Washer<ShowerHeadController>(level, "Shower", [Spot(level, new Vector3(0f, 3f, 0f))], t =>
+            {
+                t._isForTeeth = teeth;
+                t.isForSorrel = sorrel;
+                t.ListDustyThing = [dirt];
+                t.characterState = "Clean";
+                t.characterState1 = "Smile";
+            });
+            return shower!.gameObject;
+        });
+        f.Start(storedStep: 2);
+
+        Assert.False(shower!.gameObject.activeSelf);
+        Assert.False(dirt!.activeSelf);
+        Assert.Equal(pose, TargetFixture.Playing(character!.gameObject));
+        Assert.Equal(shown, character.gameObject.activeSelf);
     }
 
     [Fact]
