@@ -52,20 +52,40 @@ public class SweepToolTests
     public void Syringe_injects_after_the_last_point_and_ends_three_seconds_later_without_a_star()
     {
         var at = new Vector3(0f, 4f, 0f);
-        using var f = Level<SyringerController>(out var syringe, [at], s => s.SyringerAction = "Act");
-        f.Host.RunSeconds(1.6f);
+        using var f = Level<SyringerController>(out var syringe, [at], s =>
+        {
+            s.SyringerIDLE = "Idle";
+            s.SyringerAction = "Act";
+        });
+        // It drops 50 over a second and a half, whatever the scene's settings.
+        Assert.InRange(syringe.transform.position.Y - Home.Y, 45f, 50f);
+        Assert.Equal("Idle", TargetFixture.Playing(syringe.gameObject));
+        f.Host.RunSeconds(0.75f);
+        Assert.InRange(syringe.transform.position.Y - Home.Y, 1f, 45f);
+        f.Host.RunSeconds(0.85f);
+        Assert.Equal(Home.Y, syringe.transform.position.Y, 3);
 
         f.PressAndBringTip(syringe.drag, at, frames: 1);
         Assert.Equal("Act", TargetFixture.Playing(syringe.gameObject));
+        Assert.True(syringe.drag.isOnPreventDrag);
         f.Host.RunSeconds(2.9f);
         Assert.False(syringe.isEnded);
         f.Host.RunSeconds(0.15f);
         Assert.True(syringe.isEnded);
         Assert.False(f.Sound.SoundFxComplete.isPlaying);
         Assert.Equal(1, UserData.GetStepComplete(1));
+        Assert.False(syringe.drag.enabled);
+        Assert.Empty(f.StepEvents());
         f.Host.Release();
         f.Host.RunSeconds(1f);
         Assert.Equal(1, f.StandInsRun);
+        // It leaves 50 to the right of where it injected (its tip on the point) over a second and a half, then is put away.
+        Assert.InRange(syringe.transform.position.X, 1f, 49f);
+        f.Host.RunSeconds(0.45f);
+        Assert.Equal(50f, syringe.transform.position.X, 3);
+        Assert.Equal(3f, syringe.transform.position.Y, 3);
+        f.Host.RunSeconds(0.1f);
+        Assert.False(syringe.gameObject.activeSelf);
     }
 
     [Fact]
@@ -77,7 +97,10 @@ public class SweepToolTests
             s.WaterToothPickIDLE = "Idle";
             s.WaterToothPickAction = "Act";
         });
-        f.Host.RunSeconds(1.6f + 0.55f);
+        f.Host.RunSeconds(1.6f);
+        Assert.Equal("Act", TargetFixture.Playing(jet.gameObject));
+        Assert.True(jet.GetComponent<Platform.Skeleton.SkeletonAnimation>()!.AnimationState!.GetCurrent(0)!.Loop);
+        f.Host.RunSeconds(0.55f);
         Assert.False(jet.drag.isOnPreventDrag);
 
         f.PressAndBringTip(jet.drag, new Vector3(0.15f, 4.1f, 0f), frames: 1);
