@@ -110,6 +110,7 @@ public class SurgicalTweezersTests
             maggot.idleMaggotBlood = "Still";
             maggot.maggotBlood = bloodSkeleton;
             maggot.Offset = TargetFixture.Child(go.transform, "Offset", at + new Vector3(0f, -1f, 0f));
+            maggot.TutorialObject = TargetFixture.Child(go.transform, "Hint", at).gameObject;
             t = TargetFixture.Tool<SurgicalTweezerXmas>(level, Home, TweezersSkeleton(), s =>
             {
                 s.SurgicalTweezersIDLE = "Idle";
@@ -121,14 +122,25 @@ public class SurgicalTweezersTests
         f.Start();
         f.WaitFlyIn();
         Assert.True(f.Sound.SoundFxMaggot.isPlaying);
+        Assert.Equal("Idle01", TargetFixture.Playing(maggot!.gameObject));
+        Assert.True(maggot.skeletonAnimation!.AnimationState!.GetCurrent(0)!.Loop);
+        UserData.SettingVibrate = 1;
+        Platform.Device.Vibrator.Current.Requests.Clear();
+        var audio = (Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend;
 
-        f.PressAndBringTip(t!.drag, maggot!.transform.position);
+        f.PressAndBringTip(t!.drag, maggot.transform.position);
+        var caught = f.Host.Seconds;
         Assert.Equal("Action01", TargetFixture.Playing(maggot.gameObject));
+        Assert.False(maggot.TutorialObject!.activeSelf);
+        Assert.Equal(maggot.Offset!.position, t.transform.position);
+        Assert.Contains("pattern 1300,1000 repeat -1", Platform.Device.Vibrator.Current.Requests);
         f.Host.RunSeconds(2.1f);
         Assert.True(t.isEnded);
         Assert.False(f.Sound.SoundFxMaggot.isPlaying);
         Assert.False(maggot.maggotBlood!.gameObject.activeSelf);
         f.Host.RunSeconds(0.2f);
+        Assert.Equal(0.0, audio.Played.First(r => r.clip == "sfxSurgicalTweezers1").time - caught, 0.05);
+        Assert.Equal(2.2, audio.Played.First(r => r.clip == "sfxPickupbettle").time - caught, 0.05);
         Assert.True(maggot.maggotBlood.gameObject.activeSelf);
         Assert.Equal("Flow", TargetFixture.Playing(maggot.maggotBlood.gameObject));
         f.Host.RunSeconds(1.1f);
