@@ -171,4 +171,57 @@ public class MaggotTargetTests
         Assert.Equal(after, then!.time - caught, 0.05);
         Assert.Equal([buzz], Platform.Device.Vibrator.Current.Requests.Where(r => r.StartsWith("pattern", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void A_long_catch_of_a_louse_hides_its_hint_and_pops_its_core_2_2_seconds_later()
+    {
+        using var host = new HeadlessHost();
+        GameObject hint, coreGo;
+        var maggot = Maggot("Louse", m =>
+        {
+            m.isSoundForMaggot = true;
+            m.isForLiceCore = true;
+            hint = new GameObject("Hint");
+            hint.transform.SetParent(m.transform, false);
+            m.TutorialObject = hint;
+            coreGo = new GameObject("Core");
+            coreGo.AddComponent<SkeletonAnimation>().skeletonData = Game.Tests.Tools.Target.TargetFixture.Skeleton("core", ("Idle02", 0.2f), ("Pop", 0.3f));
+            var core = coreGo.AddComponent<LiceCore>();
+            core.Action = "Pop";
+            core.idComplete = 9;
+            coreGo.SetActive(false);
+            var louse = m.gameObject.AddComponent<RoundLice>();
+            louse.liceCore = core;
+            louse.idAtomazerDone = 99;
+        });
+        var tool = Tweezers();
+        host.RunSeconds(1.2f);
+        var louseCore = maggot.GetComponent<RoundLice>()!.liceCore!;
+
+        maggot.OnActivateMaggotSurgical(() => { }, tool);
+        Assert.False(maggot.TutorialObject!.activeSelf);
+        host.RunSeconds(2.1f);
+        Assert.False(louseCore.gameObject.activeSelf);
+        host.RunSeconds(0.15f);
+
+        Assert.True(louseCore.gameObject.activeSelf);
+        Assert.Equal("Pop", louseCore.spineAnimationState!.GetCurrent(0)!.Animation.Name);
+    }
+
+    [Theory]
+    // whether the creature appears first: what it plays a second and a half in
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_creature_starts_idling_in_a_loop_within_a_second_after_its_appearance(bool appears)
+    {
+        using var host = new HeadlessHost();
+        var maggot = Maggot("Maggot", m => m.useAppear = appears);
+        host.Frames(3);
+        Assert.Equal("", Playing(maggot));
+
+        host.RunSeconds(1f + (appears ? 0.4f : 0f) + 0.05f);
+
+        Assert.Equal("Idle01", Playing(maggot));
+        Assert.True(maggot.spineAnimationState!.GetCurrent(0)!.Loop);
+    }
 }
