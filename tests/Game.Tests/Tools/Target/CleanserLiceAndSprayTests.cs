@@ -93,7 +93,7 @@ public class CleanserLiceAndSprayTests
         public List<LiceController> lice = [];
     }
 
-    private static TargetFixture Lice(out LiceScene scene, Vector3[] at, int total)
+    private static TargetFixture Lice(out LiceScene scene, Vector3[] at, int total, int storedStep = 1)
     {
         var s = new LiceScene();
         scene = s;
@@ -122,10 +122,14 @@ public class CleanserLiceAndSprayTests
                 var jaws = t.transform.GetChild(0).gameObject;
                 jaws.tag = "Tweezer";
                 jaws.AddComponent<BoxCollider2D>().size = new Vector2(0.4f, 0.4f);
+                var hint = TargetFixture.Child(level, "Hint", Vector3.Zero).gameObject;
+                hint.SetActive(false);
+                t.ListTutorialObject = [hint, null];
+                t.MedicineTray = TargetFixture.Child(level, "Tray", new Vector3(6f, -2f, 0f));
             });
             return s.tweezers.gameObject;
         });
-        f.Start();
+        f.Start(storedStep);
         return f;
     }
 
@@ -164,13 +168,26 @@ public class CleanserLiceAndSprayTests
     {
         Vector3[] at = [new(0f, 4f, 0f)];
         using var f = Lice(out var s, at, total: 1);
-        f.Host.RunSeconds(5f);
+        var tray = s.tweezers.MedicineTray!;
+        Assert.True(s.tweezers.ListTutorialObject[0]!.activeSelf);
+        Assert.InRange(tray.position.X, 6f - 30f, 6f - 27f);
+        f.Host.RunSeconds(2f);
+        Assert.Equal(6f, tray.position.X, 3);
+        f.Host.RunSeconds(3f);
+        var audio = (Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend;
 
         f.PressAndBringTip(s.tweezers.drag, at[0], frames: 1);
-        f.Host.RunSeconds(0.8f + 0.45f);
+        var caught = f.Host.Seconds;
+        Assert.Equal(at[0] + new Vector3(0f, -1f, 0f), s.tweezers.transform.position);
+        Assert.Equal("Catch", TargetFixture.Playing(s.tweezers.gameObject));
+        f.Host.RunSeconds(0.85f);
+        Assert.Equal("Idle", TargetFixture.Playing(s.tweezers.gameObject));
+        f.Host.RunSeconds(0.4f);
         Assert.False(s.tweezers.isEnded);
         f.Host.RunSeconds(0.1f);
         Assert.True(s.tweezers.isEnded);
+        Assert.Equal(0.0, audio.Played.First(r => r.clip == "sfxSurgicalTweezers1").time - caught, 0.05);
+        Assert.Equal(1.3, audio.Played.First(r => r.clip == "sfxPickupbettle").time - caught, 0.05);
         Assert.Equal(["step_start"], f.StepEvents()); // their end reports nothing
         Assert.True(f.Sound.SoundFxComplete.isPlaying);
         Assert.False(f.Sound.SoundFxLice.isPlaying);
@@ -178,6 +195,15 @@ public class CleanserLiceAndSprayTests
         f.Host.Release();
         f.Host.RunSeconds(1f);
         Assert.Equal(1, f.StandInsRun);
+    }
+
+    [Fact]
+    public void A_resumed_level_past_the_lice_tweezers_puts_the_tweezers_group_away()
+    {
+        using var f = Lice(out var s, [new Vector3(0f, 4f, 0f)], total: 1, storedStep: 2);
+
+        Assert.False(s.tweezers.transform.parent!.gameObject.activeSelf);
+        Assert.Empty(f.StepEvents());
     }
 
     [Fact]
