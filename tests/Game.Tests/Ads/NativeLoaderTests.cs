@@ -105,6 +105,30 @@ public class NativeLoaderTests
     }
 
     [Fact]
+    public void A_spell_offline_starts_the_collapsible_loaders_waits_again_from_two_seconds()
+    {
+        using var run = new AdsRun(fill: false);
+        AdsRun.Admob.loadLatency = 0f;
+        AdsRun.Ads.gameObject.AddComponent<NativeCollapAdController>();
+        KeloCommonConfig.EnableNetworkReachable = true;
+        run.Start(waitForLoads: false);
+        var times = new List<float>();
+        void Track()
+        {
+            while (times.Count < Requests(CollapUnit)) times.Add(Platform.Core.Time.time);
+        }
+        Assert.True(run.Host.RunUntil(() => { Track(); return times.Count == 3; }, 20f));
+        // Offline for a moment between the third failure and its retry.
+        run.Kit.Net.Reachability = Platform.Net.NetworkReachability.NotReachable;
+        KeloCommon.Instance.connectionResult = ConnectionResult.NetworkCardDisabled;
+        run.Host.Frames(2);
+        run.Kit.Net.Reachability = Platform.Net.NetworkReachability.ReachableViaLocalAreaNetwork;
+        KeloCommon.Instance.connectionResult = ConnectionResult.Working;
+        Assert.True(run.Host.RunUntil(() => { Track(); return times.Count == 5; }, 30f));
+        Assert.Equal([2f, 4f, 8f, 2f], times.Zip(times.Skip(1), (a, b) => (float)Math.Round(b - a)));
+    }
+
+    [Fact]
     public void A_loader_without_a_unit_id_never_loads()
     {
         using var run = new AdsRun();
