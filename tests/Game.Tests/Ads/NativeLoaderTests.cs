@@ -129,6 +129,25 @@ public class NativeLoaderTests
     }
 
     [Fact]
+    public void A_load_that_works_starts_the_collapsible_loaders_waits_again_from_two_seconds()
+    {
+        using var run = new AdsRun(fill: false);
+        AdsRun.Admob.loadLatency = 0f;
+        var loader = AdsRun.Ads.gameObject.AddComponent<NativeCollapAdController>();
+        run.Start(waitForLoads: false);
+        Assert.True(run.Host.RunUntil(() => Requests(CollapUnit) == 3, 20f));
+        AdsRun.Admob.fill = true;
+        Assert.True(run.Host.RunUntil(() => loader.IsNativeAdAvailable(), 20f));
+        AdsRun.Admob.fill = false;
+        Assert.NotNull(loader.GetNativeAdData());
+        // The hand-out asks for the next ad at once; it fails, and the retry comes 2 s later, not 16.
+        Assert.True(run.Host.RunUntil(() => Requests(CollapUnit) == 5, 1f));
+        var failedAt = Platform.Core.Time.time;
+        Assert.True(run.Host.RunUntil(() => Requests(CollapUnit) == 6, 20f));
+        Assert.Equal(2f, MathF.Round(Platform.Core.Time.time - failedAt));
+    }
+
+    [Fact]
     public void A_loader_without_a_unit_id_never_loads()
     {
         using var run = new AdsRun();
