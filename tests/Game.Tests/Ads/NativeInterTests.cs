@@ -53,10 +53,12 @@ public class NativeInterTests
     public void The_countdown_appears_after_a_second_and_reads_the_seconds_left_rounded_up()
     {
         using var run = new AdsRun().Start();
+        run.Main.gameData.buttonCloseNativeSize = 1.25f;
         CustomNativeInter.ShowNativeInter(null, false);
         run.Host.Frame();
         var close = CloseButton();
         Assert.Equal("5", close.countDownText!.text);
+        Assert.Equal(new System.Numerics.Vector3(1.25f), close.transform.localScale);
         run.Host.RunSeconds(0.9f);
         Assert.False(close.countDownObj!.activeSelf);
         run.Host.RunSeconds(0.2f);

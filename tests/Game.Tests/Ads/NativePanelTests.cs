@@ -198,6 +198,7 @@ public class NativePanelTests
         var rt = (RectTransform)panel.transform;
         rt.anchoredPosition = new System.Numerics.Vector2(0f, 150f);
         panel.btnClose = GameObject.Create<RectTransform>("Close", panel.transform).AddComponent<Button>();
+        run.Main.gameData.buttonCloseNativeSize = 1.25f;
         Time.timeScale = 0f;
         panel.gameObject.SetActive(true);
         Assert.True(panel.views.ContainerObj!.activeSelf);
@@ -208,6 +209,7 @@ public class NativePanelTests
         Assert.False(panel.btnClose.gameObject.activeSelf);
         run.Host.RunSeconds(0.2f);
         Assert.True(panel.btnClose.gameObject.activeSelf);
+        Assert.Equal(new System.Numerics.Vector3(1.25f), panel.btnClose.transform.localScale);
         var mrecBefore = MrecRequests();
 
         panel.OnCloseTapped();
