@@ -76,6 +76,27 @@ public class NativeInterTests
     }
 
     [Fact]
+    public void A_paused_countdown_holds_its_value_and_a_stopped_one_never_offers_the_close()
+    {
+        using var run = new AdsRun().Start();
+        CustomNativeInter.ShowNativeInter(null, false);
+        run.Host.Frame();
+        var close = CloseButton();
+        run.Host.RunSeconds(1.1f);
+        close.Pause();
+        run.Host.Frames(300);
+        Assert.Equal("5", close.countDownText!.text);
+        Assert.False(close.closeVisible);
+        close.UnPause();
+        run.Host.Frames(60);
+        Assert.Equal("4", close.countDownText.text);
+        close.Stop();
+        run.Host.Frames(300);
+        Assert.Equal("4", close.countDownText.text);
+        Assert.False(close.closeVisible);
+    }
+
+    [Fact]
     public void The_native_interstitial_shows_its_picture_fitted_to_the_screen_width_with_the_icon_and_the_ad_choices_mark()
     {
         using var run = new AdsRun().Start();
