@@ -97,6 +97,27 @@ public class NativeInterTests
     }
 
     [Fact]
+    public void A_full_screen_ad_over_the_native_interstitial_hides_its_card_until_it_closes()
+    {
+        using var run = new AdsRun().Start();
+        CustomNativeInter.ShowNativeInter(null, false);
+        run.Host.Frame();
+        var card = CustomNativeInter.instance.nativeInterPanel!.ContainerObj!;
+        AdsRun.Ads.ShowAppOpenAd("aoa_resume");
+        run.Host.Frame();
+        Assert.False(card.activeSelf);
+        run.Close(AdsRun.Admob);
+        Assert.True(card.activeSelf);
+
+        // Once the native interstitial is closed, a later full-screen ad leaves its card down.
+        CustomNativeInter.HideNativeInter();
+        AdsRun.Ads.ShowRewardedVideoWithPlacement(_ => { }, "p");
+        run.Host.Frame();
+        run.Close(AdsRun.Admob);
+        Assert.False(card.activeSelf);
+    }
+
+    [Fact]
     public void The_native_interstitial_shows_its_picture_fitted_to_the_screen_width_with_the_icon_and_the_ad_choices_mark()
     {
         using var run = new AdsRun().Start();
