@@ -174,6 +174,10 @@ public class DemoAndResumeTests
         run.Host.Frame();
         var buttons = panel.Layout();
         Assert.Equal(["Personalized", "Random"], buttons.Select(b => b.Label));
+        Assert.Equal([(270f, 1185f), (540f, 1185f)], buttons.Select(b => (b.Area.x, b.Area.y)));
+        var question = Assert.Single(panel.GetComponentsInChildren<Text>(), t => t.text.StartsWith("Do you", StringComparison.Ordinal));
+        Assert.Equal("Do you prefer random ads in your app or ads relevant to you? If you choose Random no personalized data will be collected."
+            + " If you choose personal all data collected will be used only to serve ads relevant to you.", question.text);
         run.Host.TapUi("Random");
         Assert.True(run.Host.RunUntil(() => AdsRun.Ads.networksStarted, 3f));
         Assert.Equal((int)UserConsent.Deny, PlayerPrefs.GetInt("UserConsent"));
