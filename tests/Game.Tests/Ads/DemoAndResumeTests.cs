@@ -95,7 +95,10 @@ public class DemoAndResumeTests
         using var kit = new Game.Tests.Kit.KitRun();
         kit.Net.AutoAnswers[Game.Tests.Kit.KitRun.ProbeAddress] = Platform.Net.HttpResponse.Status(204);
         var logs = new List<string>();
-        void Sink(LogLevel _, string m) => logs.Add(m);
+        void Sink(LogLevel _, string m)
+        {
+            if (World.HasActive && ReferenceEquals(World.Active, kit.Host.World)) logs.Add(m);
+        }
         Debug.AddSink(Sink);
         PlayerPrefs.SetInt("UserConsent", (int)UserConsent.Accept);
         new GameObject("Demo").AddComponent<Implementation>();
