@@ -323,7 +323,7 @@ public class StageBarTests
     }
 
     [Fact]
-    public void A_shorter_next_row_reuses_a_cell_and_puts_the_others_away()
+    public void A_shorter_next_row_comes_in_on_a_reused_cell_and_puts_the_others_away()
     {
         using var f = new StageFixture(4, [(10, [1, 2, 3]), (5, [4])]).Start();
         for (var i = 0; i < 3; i++) f.FinishStep();
@@ -335,6 +335,7 @@ public class StageBarTests
         Assert.Equal(3, cells.childCount);
         Assert.Single(Enumerable.Range(0, cells.childCount), i => cells.GetChild(i).gameObject.activeSelf);
         Assert.Single(f.Bar.row);
+        Assert.True(f.Bar.isRowShown);
     }
 
     [Fact]
