@@ -287,4 +287,27 @@ public class SelectionStepTests
         f.Host.Release();
         f.Host.Frame();
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Picking_an_item_that_starts_a_tool_keeps_the_list_up_only_once_a_tool_has_finished_the_step(bool finished, bool listShown)
+    {
+        using var f = new SelectionFixture(2, Accessory, configure: step =>
+        {
+            for (var i = 0; i < step.itemSelections.Count; i++)
+            {
+                var tool = new GameObject("Tool" + i);
+                tool.transform.SetParent(step.transform, false);
+                tool.SetActive(false);
+                step.itemSelections[i] = new ItemSelection(tool, step.itemSelections[i].ItemSprite);
+            }
+        });
+        f.Start();
+        // What a selection-driven tool does when it has laid its item.
+        f.Step.isCompleted = finished;
+        f.TapCell(1);
+        Assert.Equal([1], f.WornItems());
+        Assert.Equal(listShown, f.PanelShown);
+    }
 }
