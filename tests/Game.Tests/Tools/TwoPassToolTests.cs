@@ -24,6 +24,8 @@ public class TwoPassToolTests
         return (step, one, two, target);
     }
 
+    private static bool SurfaceShown(ScratchCardController card) => card.CardManager!.Card!.Surface!.gameObject.activeSelf;
+
     private static Vector2 CameraXY(ToolRig rig) => new(rig.Camera.transform.position.X, rig.Camera.transform.position.Y);
 
     [Fact]
@@ -309,6 +311,7 @@ public class TwoPassToolTests
         Assert.True(renderer.enabled);
         Assert.True(hint1.activeSelf);
         Assert.False(cards[0].two.gameObject.activeSelf, "the second lid waits for its pass");
+        Assert.True(SurfaceShown(cards[0].one));
         Assert.InRange(brush.transform.position.Y - ToolRig.Home.Y, 50f * 0.9f, 50f);
 
         rig.Host.RunSeconds(1.5f);
@@ -455,6 +458,7 @@ public class TwoPassToolTests
         rig.Host.RunSeconds(0.1f);
         Assert.Equal(0f, cards[1].one.GetEraseProgress());
         Assert.Equal(0f, cards[1].two.GetEraseProgress());
+        Assert.True(SurfaceShown(cards[1].one) && SurfaceShown(cards[1].two), "both brows show the colour");
         Assert.False(tools[1].gameObject.activeSelf);
         Assert.Empty(rig.Audio.PlayedClips);
         Assert.Equal(1, UserData.GetToolOption(KeyData.ToolOption.EyeBrow));
