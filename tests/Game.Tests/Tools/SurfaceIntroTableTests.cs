@@ -100,6 +100,7 @@ public class SurfaceIntroTableTests
         Assert.Equal(-1f, rig.Camera.transform.position.Y, 3);
         // Erase tools start on the whole surface (nothing erased), Restore tools on none of it.
         Assert.Equal(mode == Erase ? 0f : 1f, card.GetEraseProgress(), 3);
+        Assert.True(card.CardManager!.Card!.Surface!.gameObject.activeSelf, "the card is shown");
         Assert.Equal(ToolRig.Home.Y, step.transform.position.Y, 3);
 
         rig.Press(step);
