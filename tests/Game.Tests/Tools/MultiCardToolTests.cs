@@ -47,7 +47,10 @@ public class MultiCardToolTests
     {
         using var rig = new ToolRig();
         var (step, cards) = Cushion(rig, 0.5f);
+        var mask = rig.Object("Mask", true);
+        step.GoMask = mask;
         rig.Start(step.gameObject);
+        Assert.False(mask.activeSelf); // put away as the cushion is created
         // It drops from 30 above its home over one second, whatever the level's motion settings say.
         Assert.InRange(step.transform.position.Y, ToolRig.Home.Y + 25f, ToolRig.Home.Y + 30f);
         rig.Host.RunSeconds(0.85f);
