@@ -5,8 +5,8 @@ using Platform.Audio;
 
 namespace Game.Tests.Tools;
 
-/// <summary>What the player hears from the one-card wipe tools: the rub sound and how often it may start again,
-/// and the cotton's intro sounds.</summary>
+/// <summary>What the player hears and sees from the one-card tools while they are rubbed: the rub sound and how often
+/// it may start again, the action and release animations, and the cotton's intro sounds.</summary>
 public class RubFeedbackTests
 {
     private const ScratchCard.ScratchMode Erase = ScratchCard.ScratchMode.Erase;
@@ -20,6 +20,9 @@ public class RubFeedbackTests
     [InlineData(nameof(ScreamWax), "sfxHairRemovalCream", 0.5)]
     [InlineData(nameof(SterilingSolution), "sfxFoundation2", 0.5)]
     [InlineData(nameof(MakeupRemoverController), "sfxMakeupRemover3", 0.7)]
+    // the knife and the scissors sound again once their action animation (0.35 s in this rig) has played out
+    [InlineData(nameof(MedicalKnifeMain), "sfxRazor", 0.35)]
+    [InlineData(nameof(ScissorController), "sfxTheScissors", 0.35)]
     public void Rubbing_plays_the_tools_sound_at_the_first_change_and_again_once_its_pause_has_passed(string tool, string clip, double pause)
     {
         var times = tool switch
@@ -30,6 +33,8 @@ public class RubFeedbackTests
             nameof(SanitaryCotton) => RubSoundTimes<SanitaryCotton>(Erase, clip),
             nameof(ScreamWax) => RubSoundTimes<ScreamWax>(Restore, clip),
             nameof(SterilingSolution) => RubSoundTimes<SterilingSolution>(Erase, clip),
+            nameof(MedicalKnifeMain) => RubSoundTimes<MedicalKnifeMain>(Erase, clip),
+            nameof(ScissorController) => RubSoundTimes<ScissorController>(Erase, clip),
             _ => RubSoundTimes<MakeupRemoverController>(Erase, clip),
         };
 
