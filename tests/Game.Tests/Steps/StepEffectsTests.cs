@@ -119,4 +119,21 @@ public sealed class StepEffectsTests : IDisposable
         Assert.All(_fx.ListCopnfettiRight, ps => Assert.InRange(ps.transform.position.X, view.center.X, view.xMax));
         Assert.Equal(5, _fx.ListCopnfettiLeft.Select(ps => ps.transform.position.Y).Distinct().Count());
     }
+
+    [Fact]
+    public void Level_end_confetti_rain_down_into_the_view_for_a_few_seconds()
+    {
+        _host.Frame();
+        var view = _camera.viewRect;
+        _fx.SetConfetti(false, true);
+        _host.RunSeconds(3f);
+        var pieces = _fx.ListConfettiEnd.SelectMany(ps => ps.GetComponentsInChildren<ParticleSystem>())
+            .SelectMany(ps => ps.particles.ToArray()).ToList();
+        Assert.NotEmpty(pieces);
+        Assert.Contains(pieces, p => view.Contains(p.position));
+        Assert.Contains(pieces, p => p.age > 1.5f);
+        Assert.All(pieces.Where(p => p.age > 1.5f), p => Assert.True(p.velocity.Y < 0f, $"a piece flies up at {p.velocity}"));
+        _host.RunSeconds(6f);
+        Assert.DoesNotContain(_fx.ListConfettiEnd.SelectMany(ps => ps.GetComponentsInChildren<ParticleSystem>()), ps => ps.isEmitting);
+    }
 }
