@@ -216,16 +216,24 @@ public class SelectionToolTests
         card.CardManager!.Card!.Surface!.gameObject.activeSelf && card.GetEraseProgress() == 0f;
 
     [Theory]
-    // kind, seconds from the second pick until its colour is laid, seconds from the release until the popup is back
-    [InlineData("Blush", 0.2f, 1.5f + 0.01f)]
-    [InlineData("Lipstick", 0.4f, 1.5f)]
-    public void A_colour_picked_after_the_first_is_laid_shows_after_its_wait_without_its_tool(string kind, float wait, float popupBack)
+    // kind, seconds from the second pick until its colour is laid, seconds from the release until the popup is back,
+    // the rub sound cut by a lift
+    [InlineData("Blush", 0.2f, 1.5f + 0.01f, false)]
+    [InlineData("Lipstick", 0.4f, 1.5f, true)]
+    public void A_colour_picked_after_the_first_is_laid_shows_after_its_wait_without_its_tool(string kind, float wait, float popupBack, bool liftCutsSound)
     {
         using var rig = new ToolRig();
         var (step, tools, cards) = Colours(rig, kind, 2);
+        var rubSound = kind == "Blush" ? SoundType.sfxBlush : SoundType.sfxLipstick;
         rig.Start(step.gameObject);
         rig.Pick(step, 0);
         rig.Host.RunSeconds(ToolRig.IntroSeconds);
+        rig.Press(tools[0]);
+        rig.Rub(cards[0], 0.8f);
+        Assert.True(rig.Sounding(rubSound));
+        rig.Release();
+        rig.Host.Frame();
+        Assert.Equal(!liftCutsSound, rig.Sounding(rubSound));
         rig.Press(tools[0]);
         rig.Rub(cards[0], 0.2f);
         var released = tools[0].transform.position;
