@@ -207,6 +207,18 @@ public class SelectionToolTests
             var (s, t, c) = Items<BlushController>(rig, KeyData.ToolOption.Blur, count, singleStep);
             return (s, t.Cast<SurfaceRubbingStep>().ToList(), c);
         }
+        if (kind == "Lip")
+        {
+            var used = new List<ScratchCardController>();
+            var (s3, t3, _) = Items<LipController>(rig, KeyData.ToolOption.Lipstick, count, singleStep, (t, item) =>
+            {
+                var two = rig.Card("Lips2", Restore, parent: item);
+                t.scratchCardController1 = t.scratchCardController;
+                t.scratchCardController2 = two;
+                used.Add(two); // the step before is not stored complete: the second card is the one laid
+            });
+            return (s3, t3.Cast<SurfaceRubbingStep>().ToList(), used);
+        }
         var (s2, t2, c2) = Items<LipstickController>(rig, KeyData.ToolOption.Lipstick, count, singleStep);
         return (s2, t2.Cast<SurfaceRubbingStep>().ToList(), c2);
     }
@@ -220,6 +232,7 @@ public class SelectionToolTests
     // the rub sound cut by a lift
     [InlineData("Blush", 0.2f, 1.5f + 0.01f, false)]
     [InlineData("Lipstick", 0.4f, 1.5f, true)]
+    [InlineData("Lip", 0.4f, 1.5f, true)]
     public void A_colour_picked_after_the_first_is_laid_shows_after_its_wait_without_its_tool(string kind, float wait, float popupBack, bool liftCutsSound)
     {
         using var rig = new ToolRig();
