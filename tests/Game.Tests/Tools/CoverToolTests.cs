@@ -137,6 +137,7 @@ public class CoverToolTests
         Assert.Equal("after", ToolRig.Playing(character));
         Assert.Equal(skinApplied, character.skeletonAnimation!.Skeleton!.Skin?.Name == "done");
         if (road != Road.Resumed) Assert.Equal(cardShown, card.gameObject.activeSelf);
+        else Assert.False(rig.Group.activeSelf, "a step done before puts its group away");
         if (progress >= 0f) Assert.Equal(progress, card.GetEraseProgress());
         Assert.Equal(road == Road.Resumed ? 0 : 1, rig.HandOvers);
         Assert.Equal(road != Road.Resumed, rig.StoredDone);
