@@ -84,6 +84,15 @@ public class SyringeAndDropperTests
                         t.FillerSyringeIntro = "Intro";
                         t.FillerSyringeAction = "Inject";
                         t.Target = target;
+                        t.isFilter = kind == "antibiotics-filter";
+                        for (var i = 0; i < 2; i++)
+                        {
+                            var (maggot, _) = TargetFixture.Target(level, $"Maggot{i}", Spot + new Vector3(i * 2f - 1f, 1f, 0f),
+                                TargetFixture.Skeleton("maggot", ("Fade", 0.4f)));
+                            var pulled = maggot.AddComponent<MaggotBaseController>();
+                            pulled.Fade = "Fade";
+                            t.maggotBaseControllers.Add(pulled);
+                        }
                     });
                     break;
             }
@@ -99,6 +108,7 @@ public class SyringeAndDropperTests
     [Theory]
     // kind, its sound at the reach and how long after it comes, the character's look once it is over (skin|mask|animation)
     [InlineData("antibiotics", "sfxFillerSyringe3", 1f, null)]
+    [InlineData("antibiotics-filter", "sfxFillerSyringe3", 0f, null)]
     [InlineData("filler", "sfxFillerSyringe3", 1f, "filled|True|Done")]
     [InlineData("cylinder", "sfxCylinder", 0f, "healed|True|Done")]
     public void Single_target_tool_reached_at_its_point_ends_once_with_the_star_and_stores_the_step(string kind, string sound, float after, string? look)
@@ -289,5 +299,35 @@ public class SyringeAndDropperTests
         Assert.Equal("Change", TargetFixture.Playing(character.gameObject));
         Assert.False(dropper.transform.parent!.gameObject.activeSelf);
         Assert.Empty(f.StepEvents());
+    }
+
+    [Theory]
+    // how the step is left: played to its end, skipped, or passed in an earlier play
+    [InlineData("played")]
+    [InlineData("skipped")]
+    [InlineData("resumed")]
+    public void Antibiotics_fade_the_maggots_at_the_shot_and_every_way_out_puts_them_away(string way)
+    {
+        using var f = Level("antibiotics", out var s, storedStep: way == "resumed" ? 2 : 1);
+        var maggots = ((Antibiotics)s.step).maggotBaseControllers;
+        if (way == "resumed")
+        {
+            Assert.All(maggots, m => Assert.False(m.gameObject.activeSelf));
+            Assert.False(s.step.gameObject.activeSelf);
+            return;
+        }
+        f.Host.RunSeconds(2.2f);
+        Assert.All(maggots, m => Assert.True(m.gameObject.activeSelf));
+        if (way == "skipped") f.Skip();
+        else
+        {
+            f.PressAndBringTip(s.step.drag, Spot);
+            Assert.All(maggots, m => Assert.Equal("Fade", TargetFixture.Playing(m.gameObject)));
+            Assert.True(f.Host.RunUntil(() => s.step.isEnded, 3f));
+        }
+
+        Assert.All(maggots, m => Assert.False(m.gameObject.activeSelf));
+        Assert.True(f.Sound.SoundFxComplete.isPlaying);
+        Assert.Equal(1, UserData.GetStepComplete(1));
     }
 }
