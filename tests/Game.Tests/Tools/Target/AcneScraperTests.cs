@@ -26,6 +26,7 @@ public class AcneScraperTests
                 dot.Idle3 = "Idle3";
                 dot.idStep = 1;
                 dot.Offset = TargetFixture.Child(go.transform, "Offset", p + new Vector3(0.5f, -1f, 0f));
+                dot.Tutorial = TargetFixture.Child(go.transform, "DotHint", p).gameObject;
                 list.Add(dot);
             }
             s = TargetFixture.Tool<ScapeAcnes>(level, Home, TargetFixture.Skeleton("scraper", ("Idle", 0.5f), ("Scrape", 0.5f)), t =>
@@ -33,6 +34,9 @@ public class AcneScraperTests
                 t.Idle = "Idle";
                 t.Action = "Scrape";
                 foreach (var dot in list) t.ListTarget.Add(dot.transform.Find("Point")!);
+                var hint = TargetFixture.Child(level, "Hint", Vector3.Zero).gameObject;
+                hint.SetActive(false);
+                t.ListTutorialObject = [hint, null];
                 var drag = t.GetComponent<Game.Steps.Drag.ToolDragDrop>()!;
                 drag._distanceX = distanceX;
                 drag._distanceY = distanceY;
@@ -68,19 +72,31 @@ public class AcneScraperTests
     {
         Vector3[] at = [new(-3f, 4f, 0f), new(3f, 4f, 0f)];
         using var f = Level(out var scraper, out var dots, at);
+        Assert.True(scraper.ListTutorialObject[0]!.activeSelf);
+        Assert.Equal(["step_start"], f.StepEvents());
+        Assert.Null(f.Runner.actionSkipLevel);
         f.WaitFlyIn();
+        var audio = (Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend;
 
         f.PressAndBringTip(scraper.drag, at[0]);
+        var scraped = f.Host.Seconds;
         var offset = dots[0].Offset!.position;
         Assert.Equal(offset, scraper.transform.position);
         Assert.Equal(offset, scraper.drag.startPosition);
+        Assert.Equal("Scrape", TargetFixture.Playing(scraper.gameObject));
+        Assert.True(scraper.drag.isOnPreventDrag);
+        Assert.False(dots[0].Tutorial!.activeSelf);
+        Assert.True(dots[1].Tutorial!.activeSelf);
         f.Host.RunSeconds(ScrapeSeconds + 0.05f);
+        Assert.Equal(0.2, audio.Played.First(r => r.clip == nameof(Game.Steps.Sound.SoundType.sfxScrape)).time - scraped, 0.05);
         Assert.Equal("Idle2", dots[0].spineAnimationState!.GetCurrent(0)!.Animation.Name);
+        Assert.Equal("Idle", TargetFixture.Playing(scraper.gameObject));
         Assert.False(scraper.drag.isOnPreventDrag);
 
         f.BringTip(scraper.drag, at[1]);
         f.Host.RunSeconds(ScrapeSeconds + 0.05f);
         Assert.True(scraper.isEnded);
+        Assert.Equal(["step_start", "step_end"], f.StepEvents());
         Assert.True(f.Sound.SoundFxComplete.isPlaying);
         Assert.Equal(1, UserData.GetStepComplete(1));
         f.Host.Release();
