@@ -11,7 +11,8 @@ public class LipWartKnifeTests
     private const float CutSeconds = 1f;
     private static readonly Vector3 Home = new(0f, -8f, 0f);
 
-    private static TargetFixture Level(out MedicalKnifeBrennaScar knife, out List<LipWarts> warts, Vector3[] at, int total)
+    private static TargetFixture Level(out MedicalKnifeBrennaScar knife, out List<LipWarts> warts, Vector3[] at, int total, int storedStep = 1,
+        int wartsGoneAt = 2)
     {
         MedicalKnifeBrennaScar? k = null;
         var w = new List<LipWarts>();
@@ -26,6 +27,9 @@ public class LipWartKnifeTests
                 var blade = t.transform.GetChild(0).gameObject;
                 blade.tag = "Knife";
                 blade.AddComponent<BoxCollider2D>().size = new Vector2(0.3f, 0.3f);
+                var hint = TargetFixture.Child(level, "Hint", Vector3.Zero).gameObject;
+                hint.SetActive(false);
+                t.ListTutorial = [hint, null];
             });
             var skeleton = TargetFixture.Skeleton("wart", ("Idle02", 0.2f), ("Idle03", 0.2f), ("Cut", CutSeconds));
             for (var i = 0; i < at.Length; i++)
@@ -37,13 +41,15 @@ public class LipWartKnifeTests
                 wart.Idle03 = "Idle03";
                 wart.Action = "Cut";
                 wart.idStep = 1;
-                wart.idCompleted = 2;
+                wart.idCompleted = wartsGoneAt;
                 wart.medicalKnifeBrennaScar = k;
+                wart.TutorialObject = TargetFixture.Child(go.transform, "WartHint", at[i]).gameObject;
+                wart.meshRenderer = go.GetComponent<Platform.Skeleton.SkeletonAnimation>()!.meshRenderer;
                 w.Add(wart);
             }
             return k!.gameObject;
         });
-        f.Start();
+        f.Start(storedStep);
         knife = k!;
         warts = w;
         return f;
@@ -73,15 +79,24 @@ public class LipWartKnifeTests
     {
         Vector3[] at = [new(-3f, 3f, 0f), new(3f, 3f, 0f), new(0f, -3f, 0f)];
         using var f = Level(out var knife, out var warts, at, total: 2);
+        Assert.True(knife.ListTutorial[0]!.activeSelf);
         f.WaitFlyIn();
+        var audio = (Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend;
 
         f.PressAndBringTip(knife.drag, at[0]);
+        Assert.Equal(1, audio.PlayedClips.Count(c => c == nameof(Game.Steps.Sound.SoundType.sfxMedicalKnife)));
+        Assert.Equal("Cut", TargetFixture.Playing(knife.gameObject));
+        Assert.False(warts[0].TutorialObject!.activeSelf);
+        Assert.True(warts[1].TutorialObject!.activeSelf);
+        Assert.Equal(59, warts[0].meshRenderer!.sortingOrder);
         f.BringTip(knife.drag, at[1], frames: 6);
         Assert.Equal(2, knife.count);
+        Assert.Equal(2, audio.PlayedClips.Count(c => c == nameof(Game.Steps.Sound.SoundType.sfxMedicalKnife)));
         Assert.False(knife.isEnded);
 
         f.Host.RunSeconds(CutSeconds);
         Assert.True(knife.isEnded);
+        Assert.True(f.Sound.SoundFxComplete.isPlaying);
         Assert.Equal(["step_start", "step_end"], f.StepEvents());
         Assert.Equal(1, UserData.GetStepComplete(1));
         Assert.False(warts[0].gameObject.activeSelf);
@@ -90,6 +105,19 @@ public class LipWartKnifeTests
         f.Host.RunSeconds(4.5f);
         Assert.False(knife.gameObject.activeSelf);
         Assert.Equal(1, f.StandInsRun);
+    }
+
+    [Theory]
+    // the step from which the warts are gone, whether they still show (in their cut look)
+    [InlineData(3, true)]
+    [InlineData(2, false)]
+    public void A_resumed_level_past_the_knife_hides_it_and_shows_the_warts_cut_until_their_last_step(int wartsGoneAt, bool shown)
+    {
+        using var f = Level(out var knife, out var warts, [new Vector3(3f, 3f, 0f)], total: 1, storedStep: 2, wartsGoneAt: wartsGoneAt);
+
+        Assert.False(knife.gameObject.activeSelf);
+        Assert.Equal(shown, warts[0].gameObject.activeSelf);
+        if (shown) Assert.Equal("Idle02", TargetFixture.Playing(warts[0].gameObject));
     }
 
     [Fact]
