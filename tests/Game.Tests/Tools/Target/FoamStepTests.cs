@@ -104,6 +104,70 @@ public class FoamStepTests
         Assert.Equal(1, f.StandInsRun);
     }
 
+    public enum Bottle { Shampoo, FaceWash, ToothPaste }
+
+    [Theory]
+    // the bottle, each sound once it has landed with its seconds after the landing
+    [InlineData(Bottle.Shampoo, new[] { "sfxShampoo1" }, new[] { 0f })]
+    [InlineData(Bottle.FaceWash, new string[0], new float[0])]
+    [InlineData(Bottle.ToothPaste, new[] { "sfxShampoo1", "sfxLidOpen", "sfxToothpaste1" }, new[] { 0f, 0.25f, 2.3f })]
+    public void A_washing_bottle_sounds_as_its_kind_does_once_it_has_landed(Bottle kind, string[] sounds, float[] seconds)
+    {
+        ShampooController? bottle = null;
+        using var f = new TargetFixture(level =>
+        {
+            bottle = Washer<ShampooController>(level, "Shampoo", [Spot(level, new Vector3(4f, 4f, 0f))], t =>
+            {
+                t.isFaceWash = kind == Bottle.FaceWash;
+                t.isToothPaste = kind == Bottle.ToothPaste;
+                t._amountBubble = 1;
+            });
+            return bottle!.gameObject;
+        });
+        f.Start();
+        Assert.True(f.Host.RunUntil(() => bottle!.transform.position == Home, 2f), "the bottle lands");
+        var landed = f.Host.Seconds;
+        f.Host.RunSeconds(2.5f);
+
+        var audio = (Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend;
+        var after = audio.Played.Where(r => r.time >= landed - 0.05 && r.clip != nameof(SoundType.sfxMoveItem)).ToList();
+        Assert.Equal(sounds, after.Select(r => r.clip));
+        for (var i = 0; i < sounds.Length; i++) Assert.Equal(seconds[i], after[i].time - landed, 0.05);
+    }
+
+    [Theory]
+    // the bottle: the foam each spot shows at the end, the character's pose
+    [InlineData(Bottle.FaceWash, FoamInteractable.FaceWashing, "")]
+    [InlineData(Bottle.ToothPaste, FoamInteractable.Shampoo, "Clean")]
+    public void Face_wash_leaves_its_own_foam_and_the_tooth_paste_starts_the_characters_pose_when_the_step_completes(Bottle kind, FoamInteractable foam, string pose)
+    {
+        ShampooController? bottle = null;
+        CharacterController? character = null;
+        var spots = new List<FoamController>();
+        using var f = new TargetFixture(level =>
+        {
+            character = Character(level);
+            foreach (var at in Row(2)) spots.Add(Spot(level, at));
+            bottle = Washer<ShampooController>(level, kind == Bottle.FaceWash ? "FaceWash" : "Shampoo", spots, t =>
+            {
+                t.isFaceWash = kind == Bottle.FaceWash;
+                t.isToothPaste = kind == Bottle.ToothPaste;
+                t.CharacterAnimationState = "Clean";
+                t._amountBubble = 2;
+                t._percentComplete = 0.5f;
+            });
+            return bottle!.gameObject;
+        });
+        f.Start();
+        f.WaitFlyIn();
+
+        f.PressAndBringTip(bottle!.drag, new Vector3(-4.5f, 4f, 0f), frames: 1);
+
+        Assert.True(bottle._isComplete);
+        Assert.All(spots, sp => Assert.Equal(foam, sp.CurrentFoamInteractable));
+        Assert.Equal(pose, TargetFixture.Playing(character!.gameObject));
+    }
+
     [Fact]
     public void Spots_on_the_way_of_the_fly_in_and_the_intro_animation_neither_change_nor_count()
     {
