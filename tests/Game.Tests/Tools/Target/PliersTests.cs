@@ -31,6 +31,7 @@ public class PliersTests
                 var hook = go.AddComponent<HookController>();
                 hook.Action = "Cut";
                 hook.Offset = TargetFixture.Child(go.transform, "Offset", pt + new Vector3(0.5f, -1f, 0f));
+                hook.TutorialObject = TargetFixture.Child(go.transform, "HookHint", pt).gameObject;
                 list.Add(hook);
             }
             var group = new GameObject("PliersStep");
@@ -43,6 +44,9 @@ public class PliersTests
                 t.characterAnimationState2 = "Calm";
                 foreach (var h in list) t.ListTarget.Add(h.transform.Find("Point")!);
                 t.GetComponent<ToolDragDrop>()!._distanceY = distanceY;
+                var hint = TargetFixture.Child(level, "Hint", Vector3.Zero).gameObject;
+                hint.SetActive(false);
+                t.ListTutorialObject = [hint, null];
             });
             return p!.gameObject;
         });
@@ -75,10 +79,20 @@ public class PliersTests
     {
         var at = new Vector3(0f, 4f, 0f);
         using var f = Level(out var pliers, out var hooks, [at]);
+        Assert.True(pliers.ListTutorialObject[0]!.activeSelf);
         f.WaitFlyIn();
+        var audio = (Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend;
 
         f.PressAndBringTip(pliers.drag, at, frames: 1);
-        f.Host.RunSeconds(CutSeconds + HookSeconds - 0.1f);
+        var snipped = f.Host.Seconds;
+        Assert.Equal(hooks[0].Offset!.position, pliers.transform.position);
+        Assert.Equal("Snip", TargetFixture.Playing(pliers.gameObject));
+        Assert.True(hooks[0].TutorialObject!.activeSelf);
+        f.Host.RunSeconds(CutSeconds + 0.05f);
+        Assert.Equal(CutSeconds, audio.Played.First(r => r.clip == nameof(Game.Steps.Sound.SoundType.sfxPliers)).time - snipped, 0.05);
+        Assert.False(hooks[0].TutorialObject!.activeSelf);
+        Assert.Equal("Cut", TargetFixture.Playing(hooks[0].gameObject));
+        f.Host.RunSeconds(HookSeconds - 0.15f);
         Assert.False(pliers.isEnded);
         f.Host.RunSeconds(0.15f);
         Assert.True(pliers.isEnded);
@@ -168,6 +182,9 @@ public class PliersTests
         f.Host.RunSeconds(CutSeconds + HookSeconds + 0.1f);
 
         f.Skip();
+        Assert.True(f.Sound.SoundFxComplete.isPlaying);
+        Assert.Equal("Calm", TargetFixture.Playing(f.Step<CharacterController>().gameObject));
+        Assert.Equal(1, UserData.GetStepComplete(1));
         f.Host.Release();
         f.Host.RunSeconds(1f);
 
