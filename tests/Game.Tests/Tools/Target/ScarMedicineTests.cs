@@ -80,6 +80,95 @@ public class ScarMedicineTests
         Assert.Equal(1, UserData.GetStepComplete(1));
     }
 
+    /// <summary>The tube over pimples (the second a big one), with the step's hint.</summary>
+    private static TargetFixture Cream(out ScarMedicineController tube, out List<MedicalAcneNeedlesController> pimples, Vector3[] at)
+    {
+        ScarMedicineController? t = null;
+        var list = new List<MedicalAcneNeedlesController>();
+        var f = new TargetFixture(level =>
+        {
+            for (var i = 0; i < at.Length; i++)
+            {
+                var (go, _) = TargetFixture.Target(level, "Pimple", at[i],
+                    TargetFixture.Skeleton("pimple", ("CreamOn", 0.3f), ("CreamScar", 0.5f), ("Empty", 0.1f)));
+                var pimple = go.AddComponent<MedicalAcneNeedlesController>();
+                pimple.ActionCreamOn = "CreamOn";
+                pimple.ActionCreamScar = "CreamScar";
+                pimple.Empty = "Empty";
+                pimple.isBigAcne = i == 1;
+                pimple.idStep = 5;
+                list.Add(pimple);
+            }
+            t = TargetFixture.Tool<ScarMedicineController>(level, Home, TargetFixture.Skeleton("tube", ("Closed", 0.2f), ("Open", 0.4f), ("Dab", 0.3f)), s =>
+            {
+                s.ScarMedicineIDLEClose = "Closed";
+                s.ScarMedicineIntro = "Open";
+                s.ScarMedicineAction = "Dab";
+                var hint = TargetFixture.Child(level, "Hint", Vector3.Zero).gameObject;
+                hint.SetActive(false);
+                s.ListTutorialObject = [hint, null];
+                foreach (var p in list) s.ListTarget.Add(p.transform.Find("Point")!);
+            });
+            return t!.gameObject;
+        });
+        f.Start();
+        tube = t!;
+        pimples = list;
+        return f;
+    }
+
+    private static List<(string clip, double time)> Sounds() =>
+        ((Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend).Played.Select(r => (r.clip, r.time)).ToList();
+
+    [Fact]
+    public void Cream_tube_opens_with_its_sound_as_it_lands_and_each_pimple_takes_the_cream_then_its_scar_with_their_sounds()
+    {
+        var at = new Vector3(0f, 4f, 0f);
+        using var f = Cream(out var tube, out var pimples, [at]);
+        Assert.True(tube.ListTutorialObject[0]!.activeSelf);
+        Assert.Equal("Closed", TargetFixture.Playing(tube.gameObject));
+        Assert.True(f.Host.RunUntil(() => TargetFixture.Playing(tube.gameObject) == "Open", 2f));
+        Assert.Contains(Sounds(), r => r.clip == "sfxScarMedicine1" && r.time >= f.Host.Seconds - 0.05);
+        Assert.True(tube.drag.isOnPreventDrag);
+        f.Host.RunSeconds(0.45f);
+        Assert.False(tube.drag.isOnPreventDrag);
+
+        f.PressAndBringTip(tube.drag, at, frames: 1);
+        var dabbed = f.Host.Seconds;
+        Assert.Equal("Dab", TargetFixture.Playing(tube.gameObject));
+        Assert.Equal("CreamOn", TargetFixture.Playing(pimples[0].gameObject));
+        Assert.Contains(Sounds(), r => r.clip == "sfxScarMedicine2" && Math.Abs(r.time - dabbed) < 0.05);
+        // The cream, a 0.4 s pause, then the scar with its sound.
+        f.Host.RunSeconds(0.3f + 0.35f);
+        Assert.Equal("CreamOn", TargetFixture.Playing(pimples[0].gameObject));
+        f.Host.RunSeconds(0.1f);
+        Assert.Equal("CreamScar", TargetFixture.Playing(pimples[0].gameObject));
+        Assert.Contains(Sounds(), r => r.clip == "sfxScarMedicine" && Math.Abs(r.time - dabbed - 0.7) < 0.05);
+        Assert.False(tube.isEnded);
+        // Half a second after the scar has played: 1.7 s after the dab.
+        f.Host.RunSeconds(0.85f);
+        Assert.False(tube.isEnded);
+        f.Host.RunSeconds(0.15f);
+        Assert.True(tube.isEnded);
+        Assert.Equal(["step_start", "step_end"], f.StepEvents());
+        Assert.True(f.Sound.SoundFxComplete.isPlaying);
+    }
+
+    [Fact]
+    public void Cream_skip_empties_only_the_big_pimples_and_hides_their_hints()
+    {
+        using var f = Cream(out var tube, out var pimples, [new(-3f, 4f, 0f), new(3f, 4f, 0f)]);
+        f.WaitFlyIn();
+
+        f.Skip();
+
+        Assert.Equal("", TargetFixture.Playing(pimples[0].gameObject));
+        Assert.Equal("Empty", TargetFixture.Playing(pimples[1].gameObject));
+        Assert.True(f.Sound.SoundFxComplete.isPlaying);
+        Assert.False(tube.gameObject.activeSelf);
+        Assert.Equal(1, UserData.GetStepComplete(1));
+    }
+
     [Fact]
     public void Christmas_knife_opens_a_wound_at_each_cut_and_ends_half_a_second_after_the_last()
     {
