@@ -253,4 +253,46 @@ public class CucumberAndWatchersTests
         host.RunSeconds(0.4f);
         Assert.Equal("WetIdle", TargetFixture.Playing(w.hair.gameObject));
     }
+
+    [Theory]
+    // which watcher, the tip's offset from its point, whether it reacts: the trash within 2.5 across and 2 up and
+    // down, the hair within 2 both ways, each strictly
+    [InlineData("trash", 2.4f, 0f, true)]
+    [InlineData("trash", 2.5f, 0f, false)]
+    [InlineData("trash", 0f, 1.9f, true)]
+    [InlineData("trash", 0f, 2f, false)]
+    [InlineData("trash", -2.4f, -1.9f, true)]
+    [InlineData("hair", 1.9f, 0f, true)]
+    [InlineData("hair", 2f, 0f, false)]
+    [InlineData("hair", 0f, -2f, false)]
+    [InlineData("hair", -1.9f, 1.9f, true)]
+    public void A_watcher_reacts_only_to_a_tip_strictly_inside_its_own_fixed_box(string watcher, float dx, float dy, bool reacts)
+    {
+        var point = new Vector3(1f, 1f, 0f);
+        using var host = Watchers(out var w, point + new Vector3(dx, dy, 0f));
+        w.trash.transform.position = point;
+        w.hair.transform.position = point;
+        w.tool._distanceX = w.tool._distanceY = 10f;
+        w.tool.isOnPreventDrag = false;
+        w.tool.isOnDrag = true;
+
+        host.Frames(2);
+
+        Assert.Equal(reacts, watcher == "trash" ? w.trash._isActivateTrash : w.hair.isComplete);
+    }
+
+    [Theory]
+    // the stored step: the hair of step 5 shows its washed look once the player is past it
+    [InlineData(6, "WetIdle")]
+    [InlineData(5, "")]
+    public void The_hair_shows_its_washed_look_in_a_level_resumed_past_its_step(int stored, string look)
+    {
+        using var host = Watchers(out var w, new Vector3(9f, 9f, 0f));
+        UserData.CurrentStep = stored;
+
+        host.Frames(2);
+
+        Assert.Equal(look, TargetFixture.Playing(w.hair.gameObject));
+        Assert.False(w.hair.isComplete);
+    }
 }
