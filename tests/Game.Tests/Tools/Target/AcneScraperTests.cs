@@ -73,6 +73,7 @@ public class AcneScraperTests
         Vector3[] at = [new(-3f, 4f, 0f), new(3f, 4f, 0f)];
         using var f = Level(out var scraper, out var dots, at);
         Assert.True(scraper.ListTutorialObject[0]!.activeSelf);
+        Assert.All(dots, d => Assert.Equal("", TargetFixture.Playing(d.gameObject)));
         Assert.Equal(["step_start"], f.StepEvents());
         Assert.Null(f.Runner.actionSkipLevel);
         f.WaitFlyIn();

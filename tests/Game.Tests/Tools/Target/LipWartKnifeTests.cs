@@ -108,16 +108,17 @@ public class LipWartKnifeTests
     }
 
     [Theory]
-    // the step from which the warts are gone, whether they still show (in their cut look)
-    [InlineData(3, true)]
-    [InlineData(2, false)]
-    public void A_resumed_level_past_the_knife_hides_it_and_shows_the_warts_cut_until_their_last_step(int wartsGoneAt, bool shown)
+    // the stored step and the step from which the warts are gone: whether the wart shows, and its look
+    [InlineData(2, 3, true, "Idle02")]
+    [InlineData(2, 2, false, "")]
+    [InlineData(1, 2, true, "")]
+    public void A_wart_shows_its_cut_look_once_the_player_is_past_the_knife_and_goes_at_its_last_step(int stored, int wartsGoneAt, bool shown, string look)
     {
-        using var f = Level(out var knife, out var warts, [new Vector3(3f, 3f, 0f)], total: 1, storedStep: 2, wartsGoneAt: wartsGoneAt);
+        using var f = Level(out var knife, out var warts, [new Vector3(3f, 3f, 0f)], total: 1, storedStep: stored, wartsGoneAt: wartsGoneAt);
 
-        Assert.False(knife.gameObject.activeSelf);
+        Assert.Equal(stored == 1, knife.gameObject.activeSelf);
         Assert.Equal(shown, warts[0].gameObject.activeSelf);
-        if (shown) Assert.Equal("Idle02", TargetFixture.Playing(warts[0].gameObject));
+        if (shown) Assert.Equal(look, TargetFixture.Playing(warts[0].gameObject));
     }
 
     [Fact]

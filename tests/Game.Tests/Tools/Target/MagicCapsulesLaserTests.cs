@@ -250,4 +250,30 @@ public class MagicCapsulesLaserTests
         Assert.True(f.Sound.SoundFxComplete.isPlaying);
         Assert.Equal(1, UserData.GetStepComplete(1));
     }
+
+    [Theory]
+    // the stored step with the mole's two healed looks after steps 2 and 3: what it shows
+    [InlineData(2, "")]
+    [InlineData(3, "IDLE2")]
+    [InlineData(4, "IDLE3")]
+    public void A_mole_shows_the_healed_look_of_the_last_step_the_player_is_past(int stored, string look)
+    {
+        using var host = new Platform.Hosting.HeadlessHost();
+        BigMole mole;
+        using (host.World.BeginBuild())
+        {
+            var go = new GameObject("Mole");
+            go.AddComponent<SkeletonAnimation>().skeletonData = TargetFixture.Skeleton("mole", ("IDLE2", 0.1f), ("IDLE3", 0.1f));
+            mole = go.AddComponent<BigMole>();
+            mole.IDLE2 = "IDLE2";
+            mole.IDLE3 = "IDLE3";
+            mole.idCompleted = 2;
+            mole.idCompleted2 = 3;
+        }
+        UserData.CurrentStep = stored;
+
+        host.Frames(2);
+
+        Assert.Equal(look, TargetFixture.Playing(mole.gameObject));
+    }
 }

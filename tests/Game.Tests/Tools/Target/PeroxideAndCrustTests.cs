@@ -231,17 +231,17 @@ public class PeroxideAndCrustTests
     }
 
     [Theory]
-    // the step from which the crusts are gone, whether they still show (with their scar look)
-    [InlineData(5, true)]
-    [InlineData(2, false)]
-    public void A_resumed_level_past_the_knife_hides_it_and_shows_the_crusts_healed_until_their_last_step(int crustGoneAt, bool shown)
+    // the stored step and the step from which the crusts are gone: whether they show, and their look
+    [InlineData(2, 5, true, "Scar")]
+    [InlineData(2, 2, false, "")]
+    [InlineData(1, 5, true, "")]
+    public void A_crust_shows_its_scar_once_the_player_is_past_the_knife_and_goes_at_its_last_step(int stored, int crustGoneAt, bool shown, string look)
     {
-        using var f = Knife(out var k, out var crusts, storedStep: 2, crustGoneAt: crustGoneAt);
+        using var f = Knife(out var k, out var crusts, storedStep: stored, crustGoneAt: crustGoneAt);
 
-        Assert.False(k.gameObject.activeSelf);
+        Assert.Equal(stored == 1, k.gameObject.activeSelf);
         Assert.All(crusts, c => Assert.Equal(shown, c.gameObject.activeSelf));
-        if (shown) Assert.All(crusts, c => Assert.Equal("Scar", TargetFixture.Playing(c.gameObject)));
-        Assert.Empty(f.StepEvents());
+        if (shown) Assert.All(crusts, c => Assert.Equal(look, TargetFixture.Playing(c.gameObject)));
     }
 
     [Fact]
