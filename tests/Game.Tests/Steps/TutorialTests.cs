@@ -228,6 +228,25 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void A_hint_without_a_tool_shows_the_hand_at_rest_and_one_without_a_target_leaves_it_at_the_tool()
+    {
+        var hint = Hint(1);
+        hint.StarPos = null;
+        _f.Host.RunSeconds(3f);
+        Assert.True(_hand.gameObject.activeSelf);
+        Assert.Equal(Rest, _hand.position);
+        hint.gameObject.SetActive(false);
+
+        var second = Hint(1);
+        second.TargetPos = null;
+        _f.Host.RunSeconds(3f);
+        Assert.True(_hand.gameObject.activeSelf);
+        Assert.True(Vector3.Distance(_hand.position, ToolAt) < 0.01f);
+        _f.Host.RunSeconds(2f);
+        Assert.True(Vector3.Distance(_hand.position, ToolAt) < 0.01f);
+    }
+
+    [Fact]
     public void A_static_hint_shows_its_object_when_it_starts()
     {
         var shown = Hidden("Arrow");
