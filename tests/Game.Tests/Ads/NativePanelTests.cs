@@ -112,12 +112,24 @@ public class NativePanelTests
         using var run = new AdsRun();
         var loader = AdsRun.Ads.gameObject.AddComponent<NativeAdLoadingController>();
         run.Start();
-        Assert.NotNull(loader.GetNativeAdData());
-        for (var i = 0; i < 8; i++) loader.NativeAdRegisterGameObject(new object());
+        var first = loader.GetNativeAdData();
+        Assert.NotNull(first);
+        for (var i = 0; i < 6; i++) loader.NativeAdRegisterGameObject(new object());
+        // Six showings leave the ad one more.
+        Assert.Same(first, loader.GetNativeAdData());
+        var requests = AdsRun.Admob.Requests.Count(r => r.UnitId == "native-loading-test");
+        for (var i = 0; i < 2; i++) loader.NativeAdRegisterGameObject(new object());
         Assert.Equal(7, loader.ListNativeAdComponentTypes.Count);
         Assert.Equal(NativeAdComponentType.CTA, loader.ListNativeAdComponentTypes[^1]);
+        Assert.Equal(["Image", "Icon", "AdChoices", "HeadlineText", "BodyText", "AdvertiserText", "CTA"], loader.nativeAd!.RegisteredViews.Keys);
         Assert.Null(loader.GetNativeAdData());
         Assert.False(loader.IsNativeAdAvailable());
+        Assert.Equal(requests + 1, AdsRun.Admob.Requests.Count(r => r.UnitId == "native-loading-test"));
+        // The fresh ad starts with all seven kinds free again.
+        run.Host.RunSeconds(AdsRun.Latency * 2);
+        var fresh = loader.GetNativeAdData();
+        Assert.NotNull(fresh);
+        Assert.NotSame(first, fresh);
     }
 
     [Fact]
