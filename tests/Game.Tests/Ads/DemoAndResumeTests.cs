@@ -56,6 +56,31 @@ public class DemoAndResumeTests
     }
 
     [Fact]
+    public void The_demo_buttons_ask_the_facade_for_their_ad_with_the_demo_placements()
+    {
+        using var run = new AdsRun().Start();
+        var demo = new GameObject("Demo").AddComponent<Implementation>();
+        demo.ShowInterstitial();
+        run.Host.Frame();
+        Assert.Equal((AdFormat.Interstitial, ""), (AdsRun.Admob.showing!.Format, AdsRun.Ads.positionShowInterstitial));
+        run.Close(AdsRun.Admob);
+        run.Host.RunSeconds(1f);
+        demo.ShowAppOpen();
+        run.Host.Frame();
+        Assert.Equal((AdFormat.AppOpen, "aoa_resume"), (AdsRun.Admob.showing!.Format, AdsRun.Ads.positionShowAppOpen));
+        run.Close(AdsRun.Admob);
+        run.Host.RunSeconds(1f);
+        demo.ShowRewardedVideo();
+        run.Host.Frame();
+        Assert.Equal((AdFormat.Rewarded, "test"), (AdsRun.Admob.showing!.Format, AdsRun.Ads.positionShowRewarded));
+        run.Close(AdsRun.Admob);
+        demo.HideBanner();
+        Assert.True(AdsRun.Ads.hideBanners);
+        demo.ShawBanner();
+        Assert.False(AdsRun.Ads.hideBanners);
+    }
+
+    [Fact]
     public void The_demo_client_logs_a_paid_impression_and_reports_it_to_analytics()
     {
         using var run = new AdsRun().Start();
