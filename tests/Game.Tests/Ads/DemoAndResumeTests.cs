@@ -53,6 +53,13 @@ public class DemoAndResumeTests
             handler.DynamicInvoke(new Game.Kit.Services.AdEventData { AdAction = "probe", AdPlatForm = "Admob" });
             Assert.Equal(kind + "_probe", (string?)Assert.Single(records.Skip(before))["name"]);
         }
+        // A demo client closed in a running game reports nothing more.
+        EngineObject.Destroy(demo.gameObject);
+        run.Host.Frame();
+        var count = records.Count;
+        demo.AdBannerEvent(new Game.Kit.Services.AdEventData { AdAction = "probe" });
+        demo.HandlePaidImpress("Admob", "Banner", new AdPaidData());
+        Assert.Equal(count, records.Count);
     }
 
     [Fact]
