@@ -50,11 +50,17 @@ public class NativePanelTests
         var (panel, container, headline) = ScreenPanel<NativeAdPanel>(p => p.views);
         panel.AdsPosition = "home_native";
         panel.gameObject.SetActive(true);
+        var (gone, goneContainer, _) = ScreenPanel<NativeAdPanel>(p => p.views);
+        gone.gameObject.SetActive(true);
         run.Host.Frame();
+        gone.gameObject.SetActive(false);
         Assert.False(container.activeSelf);
 
         AdsRun.Admob.fill = true;
         Assert.True(run.Host.RunUntil(() => container.activeSelf, 10f), "the panel did not fill when the ad came");
+        // A panel whose screen has gone does not wait for the ad any more.
+        Assert.Null(gone.currentData);
+        Assert.False(goneContainer.activeSelf);
         Assert.Equal("Bubble Bliss Soap", headline.text);
         Assert.Equal("home_native", AdsRun.Ads.positionShowNativeAd);
         Assert.Same(container, run.AdmobAdapter.nativeAd!.RegisteredViews["Image"]);
