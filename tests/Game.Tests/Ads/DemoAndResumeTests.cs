@@ -180,9 +180,32 @@ public class DemoAndResumeTests
         run.Host.TapUi("Show Details");
         Assert.True(panel.showDetails);
         var banners = panel.Layout().Where(b => b.Label.EndsWith(" Banner", StringComparison.Ordinal) && b.Area.y > 147f).ToList();
-        Assert.NotEmpty(banners);
+        Assert.Equal(["Admob Banner", "AppLovin Banner"], banners.Select(b => b.Label));
         Assert.All(banners, b => Assert.Equal(1176f, b.Area.y));
-        Assert.Equal(banners.Select((_, k) => 270f * k), banners.Select(b => b.Area.x));
+        Assert.Equal([0f, 270f], banners.Select(b => b.Area.x));
+        // The panel is drawn again for its new buttons, once.
+        run.Host.Frame();
+        Assert.Single(panel.GetComponentsInChildren<Canvas>());
+        Assert.True(run.Host.IsUiTappable("AppLovin Banner"));
+    }
+
+    [Fact]
+    public void With_consent_stored_the_test_panel_starts_the_ads_itself()
+    {
+        using var run = new AdsRun();
+        new GameObject("TestAds").AddComponent<TestAds>();
+        Assert.True(run.Host.RunUntil(() => AdsRun.Ads.networksStarted, 5f));
+    }
+
+    [Fact]
+    public void Choosing_personalised_ads_on_the_test_panel_stores_a_yes_and_starts_the_ads()
+    {
+        using var run = new AdsRun(consentStored: false);
+        new GameObject("TestAds").AddComponent<TestAds>();
+        run.Host.Frame();
+        run.Host.TapUi("Personalized");
+        Assert.True(run.Host.RunUntil(() => AdsRun.Ads.networksStarted, 3f));
+        Assert.Equal((int)UserConsent.Accept, PlayerPrefs.GetInt("UserConsent"));
     }
 
     [Fact]
