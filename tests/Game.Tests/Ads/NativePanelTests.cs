@@ -71,6 +71,46 @@ public class NativePanelTests
         Assert.False(container.activeSelf);
     }
 
+    [Theory]
+    [InlineData("screen", false)]
+    [InlineData("loading screen", false)]
+    [InlineData("strip", true)]
+    public void An_ad_without_an_icon_drops_the_icon_from_the_panels_but_the_strip_keeps_its_place(string kind, bool iconObjectStays)
+    {
+        using var run = new AdsRun();
+        AdsRun.Admob.nativeCreative = (ad, n) =>
+        {
+            Game.Content.Ads.TestAdCreatives.Dress(ad, n);
+            ad.Icon = null;
+        };
+        AdsRun.Ads.gameObject.AddComponent<NativeAdLoadingController>();
+        AdsRun.Ads.gameObject.AddComponent<NativeCollapAdController>();
+        run.Start();
+        NativeAdViews views;
+        GameObject panel;
+        switch (kind)
+        {
+            case "screen":
+                var screen = ScreenPanel<NativeAdPanel>(p => p.views);
+                (views, panel) = (screen.panel.views, screen.panel.gameObject);
+                break;
+            case "loading screen":
+                var loading = ScreenPanel<NativeAdLoadingPanel>(p => p.views);
+                (views, panel) = (loading.panel.views, loading.panel.gameObject);
+                break;
+            default:
+                var strip = CollapPanel();
+                (views, panel) = (strip.views, strip.gameObject);
+                break;
+        }
+        var icon = views.IconLogoImage = GameObject.Create<RectTransform>("Icon", views.ContainerObj!.transform).AddComponent<RawImage>();
+        panel.SetActive(true);
+        run.Host.Frame();
+        Assert.True(views.ContainerObj.activeSelf);
+        Assert.Equal(iconObjectStays, icon.gameObject.activeSelf);
+        Assert.False(icon.gameObject.activeSelf && icon.enabled);
+    }
+
     [Fact]
     public void The_loading_screen_panel_shows_its_own_loaders_ad_and_registers_it_under_the_next_kind_at_each_showing()
     {
