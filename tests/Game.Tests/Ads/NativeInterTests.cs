@@ -206,6 +206,27 @@ public class NativeInterTests
     }
 
     [Fact]
+    public void Without_a_fresh_native_ad_the_native_interstitial_shows_the_last_one_again()
+    {
+        using var run = new AdsRun().Start();
+        AdsRun.Admob.fill = false;
+        CustomNativeInter.ShowNativeInter(null, false);
+        run.Host.Frame();
+        CustomNativeInter.HideNativeInter();
+        run.Host.RunSeconds(1f);
+        Assert.False(AdsRun.Ads.IsNativeAdReady());
+
+        var closes = 0;
+        CustomNativeInter.ShowNativeInter(() => closes++, false);
+        run.Host.Frame();
+        Assert.Equal(0, closes);
+        var panel = CustomNativeInter.instance.nativeInterPanel!;
+        Assert.True(panel.ContainerObj!.activeSelf);
+        Assert.Equal("Bubble Bliss Soap", panel.HeadLineText!.text);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
     public void With_no_native_ad_the_close_action_runs_at_once()
     {
         using var run = new AdsRun(fill: false).Start();
