@@ -37,6 +37,8 @@ public class SurfaceIntroTableTests
         ["Foundation"] = (r, c, m) => Tool<FoundationController>(r, c, m),
         ["MaskPowder"] = (r, c, m) => Tool<MaskPowderController>(r, c, m),
         ["NumbingCream"] = (r, c, m) => Tool<NumbingCream>(r, c, m),
+        ["ScarMedicine"] = (r, c, m) => Tool<ScarMedicineMirel>(r, c, m),
+        ["NumbingCreamXmas"] = (r, c, m) => Tool<NumbingCreamXmas>(r, c, m),
         ["Scissor"] = (r, c, m) => Tool<ScissorController>(r, c, m),
         ["Shave"] = (r, c, m) => Tool<ShaveController>(r, c, m),
         ["Knife"] = (r, c, m) => Tool<MedicalKnifeMain>(r, c, m),
@@ -67,6 +69,8 @@ public class SurfaceIntroTableTests
     [InlineData("Foundation", Erase, true, true, false, 50f)]
     [InlineData("MaskPowder", Restore, true, true, false, 50f)]
     [InlineData("NumbingCream", Restore, true, true, true, 50f)]
+    [InlineData("ScarMedicine", Restore, true, true, false, 50f)]
+    [InlineData("NumbingCreamXmas", Restore, true, true, false, 50f)]
     [InlineData("Scissor", Erase, true, true, true, 50f)]
     [InlineData("Shave", Erase, false, false, false, 30f)]
     [InlineData("Knife", Erase, true, true, true, 50f)]
