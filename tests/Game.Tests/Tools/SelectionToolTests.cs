@@ -419,10 +419,13 @@ public class SelectionToolTests
     {
         using var rig = new ToolRig();
         var (step, tools, cards) = Dye(rig, singleStep: false);
+        tools[1].SlotSDye = "cap";
+        tools[1].colorSSlot = Color.Hex("#F4D03F");
         UserData.CurrentLevel = ToolRig.Level;
         UserData.SetToolOption(KeyData.ToolOption.HairDye, 1);
         rig.Start(step.gameObject, storedStep: 2);
         Assert.Equal(Dyes[1], tools[1].GetComponent<SkeletonAnimation>()!.Skeleton!.FindSlot("dye")!.Color);
+        Assert.Equal(Color.Hex("#F4D03F"), tools[1].GetComponent<SkeletonAnimation>()!.Skeleton!.FindSlot("cap")!.Color);
         rig.Host.RunSeconds(0.4f - 0.05f);
         Assert.True(tools[1].gameObject.activeSelf);
         Assert.False(tools[1].GetComponent<SkeletonAnimation>()!.meshRenderer.enabled, "the bottle is never seen on a resumed level");
