@@ -327,9 +327,12 @@ public class CuttingToolTests
     {
         using var rig = new ToolRig();
         var step = Thread(rig, out _, out _);
+        var hint = rig.Object("Hint", false, rig.LevelRoot.transform);
+        step.TutorialObject = hint;
         rig.Start(step.gameObject, storedStep: 2);
 
         Assert.False(rig.Group.activeSelf);
+        Assert.False(hint.activeSelf);
         rig.Host.RunSeconds(1f);
         Assert.Empty(rig.Audio.PlayedClips);
         Assert.Equal(0, rig.Stars);

@@ -346,6 +346,7 @@ public class SelectionToolTests
         rig.Pick(step, 0);
         Assert.Equal(Dyes[0], tools[0].GetComponent<SkeletonAnimation>()!.Skeleton!.FindSlot("dye")!.Color);
         Assert.True(rig.Sounding(SoundType.sfxMoveItem));
+        Assert.True(tools[0].GetComponent<SkeletonAnimation>()!.meshRenderer.enabled, "the bottle shows as it comes in");
         Assert.Equal("Idle", ToolRig.Playing(tools[0]));
         rig.Host.RunSeconds(1.5f - 0.1f);
         Assert.Equal(0, rig.Played(SoundType.sfxHairdye1));

@@ -450,9 +450,12 @@ public class TwoPassToolTests
         Assert.Equal(0, rig.HandOvers);
 
         // Another colour is drawn in without a pencil 0.4 s after its pick; the popup stays.
+        var hint = rig.Object("Hint", true);
+        tools[1].TutorialObject = hint;
         rig.Audio.Clear();
         rig.Pick(selection, 1);
         Assert.True(rig.PanelShown);
+        Assert.False(hint.activeSelf);
         rig.Host.RunSeconds(0.4f - 0.05f);
         Assert.Equal(1f, cards[1].one.GetEraseProgress(), 3);
         rig.Host.RunSeconds(0.1f);
@@ -497,6 +500,7 @@ public class TwoPassToolTests
         Assert.Equal(0f, cards[0].one.GetEraseProgress());
         Assert.Equal(0f, cards[0].two.GetEraseProgress());
         Assert.True(rig.PanelShown);
+        Assert.True(rig.NextShown);
         Assert.Equal(0, rig.Played(SoundType.sfxMoveItem));
     }
 
