@@ -355,8 +355,10 @@ public class CuttingToolTests
         Assert.False(rig.Sounding(SoundType.sfxTheScissors));
         Assert.Equal(0, step.HairCutOff.transform.childCount); // the fallen thread end goes with the scissors
         rig.Release();
+        rig.Sound.PlaySoundFx(SoundType.sfxBlush, true); // what the next step plays is not cut when the cut would have ended
         rig.Host.RunSeconds(3f);
 
+        Assert.True(rig.Sounding(SoundType.sfxBlush));
         Assert.False(rig.Group.activeSelf);
         Assert.Equal(1, rig.Stars);
         Assert.Equal(1, rig.HandOvers);
