@@ -45,6 +45,22 @@ public class CoverToolTests
     }
 
     [Fact]
+    public void Concealer_skipped_before_any_rub_puts_its_hint_away()
+    {
+        using var rig = new ToolRig();
+        var card = rig.Card("Card", Erase);
+        var step = rig.Tool<ConcealerController>(card, 0.9f, Erase);
+        var hint = rig.Object("Hint", active: false);
+        step.TutorialObject = hint;
+        rig.Start(step.gameObject);
+        rig.Host.RunSeconds(ToolRig.IntroSeconds);
+        Assert.True(hint.activeSelf);
+
+        rig.Runner.actionSkipLevel!.Invoke();
+        Assert.False(hint.activeSelf);
+    }
+
+    [Fact]
     public void Concealer_sound_stops_in_the_first_frame_after_the_lift_and_a_skip_keeps_the_scar()
     {
         using var rig = new ToolRig();
