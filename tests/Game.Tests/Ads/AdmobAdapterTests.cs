@@ -327,4 +327,64 @@ public class AdmobAdapterTests
         Assert.Equal(requests + 1, Requests());
         Assert.Equal("No fill.", failures.Last().AdErrorMessage);
     }
+    [Theory]
+    [InlineData("native")]
+    [InlineData("app-open")]
+    [InlineData("rewarded")]
+    [InlineData("interstitial")]
+    public void In_manual_mode_each_flagged_primary_format_waits_for_the_game_and_the_others_load_at_once(string format)
+    {
+        using var run = new AdsRun();
+        run.Settings.loadAdsType = LoadAdsType.Manual;
+        run.Settings.nativeLoadManual = format == "native";
+        run.Settings.appOpenLoadManual = format == "app-open";
+        run.Settings.rewardLoadManual = format == "rewarded";
+        run.Settings.interLoadManual = format == "interstitial";
+        run.Start();
+        var unit = format switch { "native" => "sim-admob-native", "app-open" => "sim-admob-appopen", "rewarded" => "sim-admob-rewarded", _ => "sim-admob-interstitial" };
+        int Requests(string id) => AdsRun.Admob.Requests.Count(r => r.UnitId == id);
+        Assert.Equal(0, Requests(unit));
+        foreach (var other in new[] { "sim-admob-native", "sim-admob-appopen", "sim-admob-rewarded", "sim-admob-interstitial" }.Where(u => u != unit))
+            Assert.Equal(1, Requests(other));
+        AdsRun.Ads.LoadAdsManual();
+        AdsRun.Ads.LoadAdsManual();
+        Assert.Equal(1, Requests(unit));
+    }
+
+    [Fact]
+    public void Without_internet_every_primary_format_waits_and_the_first_frame_with_internet_loads_each_once()
+    {
+        using var run = new AdsRun();
+        KeloCommonConfig.EnableNetworkReachable = true;
+        run.Kit.Net.Reachability = Platform.Net.NetworkReachability.NotReachable;
+        KeloCommon.Instance.connectionResult = ConnectionResult.NetworkCardDisabled;
+        run.Start(waitForLoads: false);
+        run.Host.RunSeconds(2f);
+        var admob = run.AdmobAdapter;
+        Assert.Equal((true, true, true, true), (admob.Interstitial.locked, admob.Rewarded.locked, admob.AppOpen.locked, admob.Native.locked));
+        Assert.Empty(AdsRun.Admob.Requests);
+        run.Kit.Net.Reachability = Platform.Net.NetworkReachability.ReachableViaLocalAreaNetwork;
+        Assert.True(run.Host.RunUntil(() => KeloCommon.IsInternetAvailability(), 3f));
+        run.Host.Frames(2);
+        Assert.Equal((false, false, false, false), (admob.Interstitial.locked, admob.Rewarded.locked, admob.AppOpen.locked, admob.Native.locked));
+        // The facade asks for a banner on the same first frame with internet.
+        Assert.Equal(["sim-admob-appopen", "sim-admob-banner", "sim-admob-interstitial", "sim-admob-native", "sim-admob-rewarded"],
+            AdsRun.Admob.Requests.Select(r => r.UnitId).Order());
+    }
+
+    [Fact]
+    public void Primary_formats_that_gave_up_load_once_more_when_the_focus_returns()
+    {
+        using var run = new AdsRun(fill: false);
+        run.Settings.MaxRetryLoadAd = 1;
+        AdsRun.Admob.loadLatency = 0f;
+        AdsRun.AppLovin.fill = false;
+        run.Start(waitForLoads: false);
+        run.Host.RunSeconds(5f);
+        int Requests(AdFormat format) => AdsRun.Admob.Requests.Count(r => r.Format == format);
+        Assert.Equal((2, 2, 2), (Requests(AdFormat.Interstitial), Requests(AdFormat.Rewarded), Requests(AdFormat.AppOpen)));
+        run.Host.World.Application.ReportFocus(false);
+        run.Host.World.Application.ReportFocus(true);
+        Assert.Equal((3, 3, 3), (Requests(AdFormat.Interstitial), Requests(AdFormat.Rewarded), Requests(AdFormat.AppOpen)));
+    }
 }
