@@ -31,10 +31,16 @@ public class BannerAndOrderTests
     [InlineData("typed", false, false, "")]
     [InlineData("named AppLovin", true, true, "AppLovin")]
     [InlineData("named AppLovin", false, false, "")]
+    [InlineData("named AppLovin, not serving banners", false, true, "Admob")]
     public void Each_banner_request_goes_ahead_under_its_own_rules(string form, bool debugMode, bool allowShowAds, string network)
     {
         using var run = new AdsRun().Start();
         var ads = AdsRun.Ads;
+        if (form.EndsWith("not serving banners", StringComparison.Ordinal))
+        {
+            run.Settings.mediationSettings[1].bannerSettings!.order = 0;
+            ads.ApplySettings();
+        }
         (ads.adsBannerType, ads.adsBannerPosition) = (BannerType.Adaptive, BannerPosition.Bottom);
         ads.debugMode = debugMode;
         ads.allowShowAds = allowShowAds;
@@ -51,6 +57,23 @@ public class BannerAndOrderTests
         var typed = form == "typed" && network.Length > 0;
         Assert.Equal(typed ? (BannerType.Banner, BannerPosition.Top) : (BannerType.Adaptive, BannerPosition.Bottom), (ads.adsBannerType, ads.adsBannerPosition));
         if (typed) Assert.True(AdsRun.Admob.Banners.Single().Top);
+    }
+
+    [Fact]
+    public void The_medium_rectangle_is_asked_of_the_second_network_which_has_none_to_show()
+    {
+        using var run = new AdsRun().Start();
+        var ads = AdsRun.Ads;
+        Assert.Same(run.AppLovinAdapter, ads.GetMrecAdvertiser());
+        Assert.Equal((run.AppLovinAdapter, false), ads.IsMrecAvailable());
+        Assert.False(ads.IsMrecReady());
+        var answers = new List<bool>();
+        ads.ShowMRec(answers.Add);
+        ads.ShowMRec(MrecPosition.TopLeft);
+        Assert.Equal([false], answers);
+        Assert.Equal((false, MrecPosition.BottomCenter), (ads.IsMrecShowing(), ads.adsMrecPosition));
+        ads.allowShowAds = false;
+        Assert.Equal((null, false), ads.IsMrecAvailable());
     }
 
     [Fact]
