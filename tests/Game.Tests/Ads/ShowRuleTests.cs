@@ -155,6 +155,7 @@ public class ShowRuleTests
     [InlineData("no interval", false, true, true, false, false)]
     [InlineData("loading network", false, false, false, true, true)]
     [InlineData("loading network", true, true, true, true, false)]
+    [InlineData("loading network", false, true, true, false, false)]
     [InlineData("loading any", false, false, false, true, true)]
     [InlineData("loading any", true, true, true, true, false)]
     [InlineData("loading any", false, true, true, false, false)]
