@@ -87,6 +87,8 @@ public class AdEventTableTests
         var (inter, video) = (KeloData.totalAdInterView, KeloData.totalAdVideoView);
         var showings = 0;
         ads.OnNativeShowing += () => showings++;
+        var rectangles = 0;
+        ads.OnMrecLoaded += _ => rectangles++;
         var paid = new List<(string, string, AdPaidData)>();
         ads.OnPaid += (n, t, d) => paid.Add((n, t, d));
 
@@ -100,7 +102,7 @@ public class AdEventTableTests
 
         Assert.Equal((1, 1, 1), (record.bannerShow, record.mrecShow, record.nativeShow));
         Assert.Equal(0.002, record.revenueInLevel, 12);
-        Assert.Equal(1, showings);
+        Assert.Equal((1, 1), (showings, rectangles));
         Assert.Equal((inter + 1, video + 1), (KeloData.totalAdInterView, KeloData.totalAdVideoView));
         Assert.Equal([("Admob", "Interstitial", revenue)], paid);
         var impression = Assert.Single(AnalyticsClient.Current.Records, r => (string?)r["name"] == "ad_impression_admob");

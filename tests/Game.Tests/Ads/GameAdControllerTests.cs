@@ -58,6 +58,7 @@ public class GameAdControllerTests
 
         Assert.Equal(expected, string.Join(",", shown));
         Assert.Equal(1, completions);
+        Assert.False(CustomNativeInter.IsShowing);
         Assert.False(CustomNativeInter.instance.BGNativeInter!.activeSelf);
     }
 
@@ -136,6 +137,7 @@ public class GameAdControllerTests
         var done = 0;
         run.Controller!.ShowAppOpen("loaing|||start_init_ads", () => done++);
         run.Host.Frame();
+        Assert.Equal(allowShowAds && loaded, AdsRun.Admob.showing is not null);
         if (AdsRun.Admob.showing is not null) run.Close(AdsRun.Admob);
         run.Host.RunSeconds(1f);
         Assert.Equal(completions, done);
@@ -255,6 +257,8 @@ public class GameAdControllerTests
         UserData.DebugNoAds = true;
         run.Controller.ShowRewardedVideoV2("p", () => outcome.Add("completed"), () => outcome.Add("failed"));
         Assert.Equal(["failed", "completed"], outcome);
+        run.Host.Frame();
+        Assert.Null(AdsRun.AppLovin.showing);
     }
     // While an interstitial request runs its ads the music is stopped and, in the sequence mode, the black backdrop
     // is up behind them; both come back (music on, backdrop gone) when the request ends.

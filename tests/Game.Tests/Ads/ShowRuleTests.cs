@@ -68,6 +68,9 @@ public class ShowRuleTests
     [InlineData("open", "timeShowRewarded=now-10 intervalBetweenAppOpenRewarded=20", false)]
     [InlineData("open", "timeShowRewarded=half intervalBetweenAppOpenRewarded=half", true)]
     [InlineData("inter", "timeShowRewarded=now-5 intervalInterstitialFromStart=now", false)]
+    [InlineData("inter", "intervalBetweenInterstitialRewarded=1000 intervalBetweenInterstitialAppOpen=1000 intervalBetweenInterstitial=1000", true)]
+    [InlineData("open", "intervalBetweenAppOpenRewarded=1000 intervalBetweenAppOpenInterstitial=1000 intervalBetweenAppOpen=1000", true)]
+    [InlineData("collapsible", "useAdmobCollapsibleBanner=true intervalCollapsibleBannerFromStart=0 intervalBetweenCollapsibleBanner=1000", true)]
     [InlineData("inter", "timeShowAppOpen=half intervalBetweenInterstitialAppOpen=half", true)]
     [InlineData("inter", "timeShowRewarded=half intervalBetweenInterstitialRewarded=half", true)]
     [InlineData("collapsible", "useAdmobCollapsibleBanner=false intervalCollapsibleBannerFromStart=0", false)]
@@ -144,6 +147,10 @@ public class ShowRuleTests
     [InlineData("panel", true, true, true, true, false)]
     [InlineData("panel", false, true, false, true, false)]
     [InlineData("panel", false, true, true, false, false)]
+    [InlineData("placement", false, true, true, true, true)]
+    [InlineData("placement", true, true, true, true, false)]
+    [InlineData("placement", false, false, true, true, false)]
+    [InlineData("placement", false, true, false, true, false)]
     [InlineData("named", false, true, true, true, true)]
     [InlineData("named", true, true, true, true, false)]
     [InlineData("named", false, false, true, true, false)]
@@ -172,9 +179,12 @@ public class ShowRuleTests
         ads.allowShowAds = allowShowAds;
         var admob = ads.interstitialAdvertisers.First(a => a.advertiser == SupportedAdvertisers.Admob);
         var done = new List<string>();
+        var records = new List<AdEventData>();
+        ads.OnInterCallShow += records.Add;
         var now = Time.time;
         switch (form)
         {
+            case "placement": ads.ShowInterstitialWithPlacement("p", () => done.Add("done"), false); break;
             case "pick": ads.ShowInterstitial("p", () => done.Add("done"), false); break;
             case "panel": ads.ShowInterstitial("p", network => done.Add(network), false); break;
             case "named": ads.ShowInterstitialWithPlacement(SupportedAdvertisers.Admob, "p", () => done.Add("done"), false); break;
@@ -196,6 +206,11 @@ public class ShowRuleTests
         }
         var expected = form == "panel" ? (shown ? "Admob" : "Unknown") : form == "no interval" && !shown ? "refused" : "done";
         Assert.Equal([expected], done);
+        // A show request record names the network that would serve it, so none when no network has one loaded.
+        var named = form is "named" or "no interval" or "loading network";
+        var record = named || loaded ? Assert.Single(records) : null;
+        if (record is not null) Assert.Equal(("Admob", "sim-admob-interstitial", "p"), (record.AdPlatForm, record.AdUnitName, record.AdPlacement));
+        else Assert.Empty(records);
     }
 
     // Rewarded videos: debug mode or no rewarded network grant at once, a loaded video is shown, none loaded shows
@@ -241,6 +256,7 @@ public class ShowRuleTests
         var actual = granted.SequenceEqual([true]) ? "granted" : showing is not null ? showing.Format + " " + (showing == AdsRun.Admob.showing ? "Admob" : "AppLovin")
             : toast.gameObject.activeSelf ? "toast" : "nothing";
         Assert.Equal(outcome is "granted" or "toast" ? outcome : "Rewarded " + outcome, actual);
+        if (outcome == "granted") Assert.False(toast.gameObject.activeSelf || showing is not null);
         if (showing is not null) Assert.Equal(("p", now), (ads.positionShowRewarded, ads.timeShowRewarded));
         else Assert.Equal(0f, ads.timeShowRewarded);
     }
@@ -281,6 +297,8 @@ public class ShowRuleTests
         }
         var shows = new List<SupportedAdTypes>();
         ads.OnAdShow += shows.Add;
+        var records = 0;
+        ads.OnAppOpenCallShow += _ => records++;
         var done = 0;
         var now = Time.time;
         switch (form)
@@ -302,6 +320,7 @@ public class ShowRuleTests
         Assert.Equal(shown ? now : 0f, ads.timeShowAppOpen);
         Assert.Equal(shown ? [SupportedAdTypes.AppOpen] : [], shows);
         Assert.Equal(!shown, ads.IsBannerOnScreen());
+        Assert.Equal(road == "nothing loaded" ? 0 : 1, records);
         if (!shown) return;
         run.Close(AdsRun.Admob);
         if (form != "resume") Assert.Equal(1, done);
