@@ -179,6 +179,19 @@ public class AdEventTableTests
     }
 
     [Fact]
+    public void A_rewarded_request_is_eligible_while_one_of_its_networks_has_a_video()
+    {
+        using var run = new AdsRun();
+        AdsRun.AppLovin.fill = false;
+        run.Start();
+        var records = new List<AdEventData>();
+        AdsRun.Ads.OnRewardedCallShow += records.Add;
+        AdsRun.Ads.ShowRewardedVideoWithPlacement(null, "p");
+        var record = Assert.Single(records);
+        Assert.Equal(("Admob", "sim-admob-rewarded", "Co_Eligible", 0L), (record.AdPlatForm, record.AdUnitName, record.AdShowResult, record.AdDuration));
+    }
+
+    [Fact]
     public void A_named_rewarded_request_before_the_networks_start_grants_nothing()
     {
         using var run = new AdsRun(consentStored: false);

@@ -332,4 +332,43 @@ public class GameAdControllerTests
         Assert.True(run.Main.isShowingMrec);
         Assert.False(view.IsVisible);
     }
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_second_network_interstitial_comes_behind_the_overlay_and_the_primary_one_after_it_does_not(bool sequence)
+    {
+        using var run = new AdsRun();
+        run.Main.gameData.showInterMaxWithAdmob = sequence;
+        run.Start();
+        var ads = AdsRun.Ads;
+        (ads.enableLoadingShow, ads.enableCustomLoadingShow, ads.timeLoadingShow) = (true, true, 0.5f);
+        var overlays = 0;
+        Game.Kit.Services.KeloCommon.UI.PopupLoading!.actionCustomAdLoading = () => overlays++;
+        var done = 0;
+        run.Controller!.ShowInterstitial("inter_exit_home", () => done++);
+        Assert.Equal(1, overlays);
+        run.Host.RunSeconds(0.6f);
+        run.Close(AdsRun.AppLovin);
+        Assert.Equal(sequence, AdsRun.Admob.showing is not null);
+        Assert.Equal(1, overlays);
+        if (sequence) run.Close(AdsRun.Admob);
+        Assert.Equal(1, done);
+    }
+
+    [Fact]
+    public void In_the_sequence_mode_a_native_interstitial_closed_moments_ago_is_not_offered_again()
+    {
+        using var run = new AdsRun();
+        run.Main.gameData.showInterMaxWithAdmob = true;
+        AdsRun.AppLovin.fill = false;
+        run.Start();
+        run.Host.RunSeconds(12f);
+        CustomNativeInter.timeShowNativeInter = Time.time - 5f;
+        var done = 0;
+        run.Controller!.ShowInterstitial("inter_exit_home", () => done++);
+        run.Host.Frame();
+        Assert.Equal(1, done);
+        Assert.False(CustomNativeInter.IsShowing);
+        Assert.False(CustomNativeInter.instance.BGNativeInter!.activeSelf);
+    }
 }

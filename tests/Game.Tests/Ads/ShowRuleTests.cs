@@ -488,7 +488,9 @@ public class ShowRuleTests
         run.Host.RunSeconds(1f);
         var ads = AdsRun.Ads;
         ads.allowShowAppOpenWhenAppPause = true;
-        (ads.enableLoadingShow, ads.timeLoadingShow) = (true, 0.5f);
+        (ads.enableLoadingShow, ads.enableCustomLoadingShow, ads.timeLoadingShow) = (true, true, 0.5f);
+        var overlays = 0;
+        KeloCommon.UI.PopupLoading!.actionCustomAdLoading = () => overlays++;
         switch (road)
         {
             case "draw app-open, gate closed": ads.intervalAppOpenFromStart = 1000f; break;
@@ -500,6 +502,7 @@ public class ShowRuleTests
         ads.OnApplicationPause(road == "going away");
         run.Host.RunSeconds(0.6f);
         Assert.Equal(format, AdsRun.Admob.showing?.Format.ToString() ?? "");
+        Assert.Equal(format == "" ? 0 : 1, overlays);
         Assert.False(CustomNativeInter.IsShowing);
         if (format == "AppOpen") Assert.Equal("resume|||", ads.positionShowAppOpen);
         if (format == "Interstitial") Assert.Equal("resume|||", ads.positionShowInterstitial);
@@ -516,7 +519,10 @@ public class ShowRuleTests
         using var run = new AdsRun(fill: false);
         run.Start();
         var ads = AdsRun.Ads;
-        ads.intervalAppOpenFromStart = ads.intervalInterstitialFromStart = 5f;
+        ads.intervalAppOpenFromStart = ads.intervalInterstitialFromStart = fills ? 5f : 2f;
+        (ads.enableLoadingShow, ads.enableCustomLoadingShow, ads.timeLoadingShow) = (true, true, 0.5f);
+        var overlays = 0;
+        KeloCommon.UI.PopupLoading!.actionCustomAdLoading = () => overlays++;
         var outcome = new List<string>();
         void Wait()
         {
@@ -539,10 +545,12 @@ public class ShowRuleTests
             Assert.Equal(wait == "app-open", ads.IsShowAppOpenWhenLoadingDone());
             run.Close(AdsRun.Admob);
             Assert.Equal(["completed"], outcome);
+            // Only the wait for any network puts the overlay up before its ad.
+            Assert.Equal(wait == "any interstitial" ? 1 : 0, overlays);
         }
         else
         {
-            run.Host.RunSeconds(3.9f);
+            run.Host.RunSeconds(0.9f);
             Assert.Empty(outcome);
             run.Host.RunSeconds(0.3f);
             Assert.Equal([wait == "any interstitial" ? "completed" : "failed"], outcome);
