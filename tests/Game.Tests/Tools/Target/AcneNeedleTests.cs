@@ -258,4 +258,59 @@ public class AcneNeedleTests
         f.Host.RunSeconds(0.2f);
         Assert.Equal("Healed", TargetFixture.Playing(pimples[0].gameObject));
     }
+
+    public enum Needle { Normal, Melting, Big, BigEar, BigMelting }
+
+    [Theory]
+    // the needle, the buzz patterns of one prick in order
+    [InlineData(Needle.Normal, new[] { "pattern 0,300 repeat -1", "pattern 2800,300 repeat -1" })]
+    [InlineData(Needle.Melting, new[] { "pattern 0,300 repeat -1" })]
+    [InlineData(Needle.Big, new[] { "pattern 0,300 repeat -1", "pattern 3500,300 repeat -1" })]
+    [InlineData(Needle.BigEar, new[] { "pattern 0,300 repeat -1", "pattern 500,2700 repeat -1" })]
+    [InlineData(Needle.BigMelting, new[] { "pattern 0,300 repeat -1" })]
+    public void A_prick_buzzes_as_its_needle_does(Needle kind, string[] buzzes)
+    {
+        var at = new Vector3(0f, 4f, 0f);
+        using var f = Level(out var needle, out _, [at, new Vector3(5f, 4f, 0f)], t =>
+        {
+            t.isUseForBigPimp = kind is Needle.Big or Needle.BigEar or Needle.BigMelting;
+            t.isEarAcnes = kind == Needle.BigEar;
+            t.isForMeltAcnes = kind is Needle.Melting or Needle.BigMelting;
+        });
+        f.WaitFlyIn();
+        UserData.SettingVibrate = 1;
+        Platform.Device.Vibrator.Current.Requests.Clear();
+
+        f.PressAndBringTip(needle.drag, at - new Vector3(0f, 1f, 0f));
+        Assert.Equal("Prick", TargetFixture.Playing(needle.gameObject));
+        f.Host.RunSeconds(0.3f);
+
+        Assert.Equal(buzzes, Platform.Device.Vibrator.Current.Requests.Where(r => r.StartsWith("pattern", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_big_pimple_needle_shows_its_hints_pricks_once_leaves_and_is_gone_when_the_pimple_has_burst()
+    {
+        var at = new Vector3(0f, 4f, 0f);
+        GameObject hint = null!;
+        using var f = Level(out var needle, out _, [at], t =>
+        {
+            t.isUseForBigPimp = true;
+            t.isEndStep = true;
+            hint = TargetFixture.Child(t.transform.parent!, "Hint", Vector3.Zero).gameObject;
+            hint.SetActive(false);
+            t.ListTutorialObject = [hint, null];
+        });
+        Assert.True(hint.activeSelf);
+        Assert.Equal(["step_start"], f.StepEvents());
+        f.WaitFlyIn();
+
+        f.PressAndBringTip(needle.drag, at - new Vector3(0f, 1f, 0f));
+        f.Host.RunSeconds(0.2f + BurstSeconds - 0.1f);
+        Assert.False(needle.isEnded);
+        f.Host.RunSeconds(0.2f);
+        Assert.True(needle.isEnded);
+        Assert.Equal(["step_start", "step_end"], f.StepEvents());
+        Assert.False(needle.gameObject.activeSelf);
+    }
 }
