@@ -50,9 +50,11 @@ public class SyringeAndDropperTests
             maskGo.SetActive(false);
             switch (kind)
             {
-                case "filler":
+                case "filler" or "filler-filter" or "filler-sorrel":
                     s.step = TargetFixture.Tool<FillerSyringeController>(level, Home, Syringe(), t =>
                     {
+                        t.isFilter = kind == "filler-filter";
+                        t.isForSorrel = kind == "filler-sorrel";
                         t.FillerSyringeIDLE = "Idle";
                         t.FillerSyringeIntro = "Intro";
                         t.FillerSyringeAction = "Inject";
@@ -63,9 +65,10 @@ public class SyringeAndDropperTests
                         t.Target = target;
                     });
                     break;
-                case "cylinder":
+                case "cylinder" or "silicon":
                     s.step = TargetFixture.Tool<CylinderController>(level, Home, Syringe(), t =>
                     {
+                        t.isSilicon = kind == "silicon";
                         t.Idle = "Idle";
                         t.Action = "Press";
                         t.CharacterSkin = "filled";
@@ -111,6 +114,7 @@ public class SyringeAndDropperTests
     [InlineData("antibiotics-filter", "sfxFillerSyringe3", 0f, null)]
     [InlineData("filler", "sfxFillerSyringe3", 1f, "filled|True|Done")]
     [InlineData("cylinder", "sfxCylinder", 0f, "healed|True|Done")]
+    [InlineData("silicon", "sfxSilicon", 0f, "healed|True|Done")]
     public void Single_target_tool_reached_at_its_point_ends_once_with_the_star_and_stores_the_step(string kind, string sound, float after, string? look)
     {
         using var f = Level(kind, out var s);
@@ -329,5 +333,26 @@ public class SyringeAndDropperTests
         Assert.All(maggots, m => Assert.False(m.gameObject.activeSelf));
         Assert.True(f.Sound.SoundFxComplete.isPlaying);
         Assert.Equal(1, UserData.GetStepComplete(1));
+    }
+
+    [Theory]
+    // the filler syringe, seconds from the reach to its injection sound and to the character's change
+    [InlineData("filler", 1f, 1f)]
+    [InlineData("filler-filter", 0f, 0f)]
+    [InlineData("filler-sorrel", 1f, 2f)]
+    public void Filler_injects_a_second_after_the_reach_unless_it_is_the_filter_and_Sorrels_character_changes_a_second_after_that(
+        string kind, float sound, float change)
+    {
+        using var f = Level(kind, out var s);
+        f.Host.RunSeconds(2.2f);
+        var audio = (Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend;
+
+        f.PressAndBringTip(s.step.drag, Spot, frames: 1);
+        var reached = f.Host.Seconds;
+        Assert.Equal("Inject", TargetFixture.Playing(s.step.gameObject));
+        Assert.True(f.Host.RunUntil(() => TargetFixture.Playing(s.character.gameObject) == "Change", 3f));
+
+        Assert.Equal(change, f.Host.Seconds - reached, 0.05f);
+        Assert.Equal(sound, audio.Played.First(r => r.clip == "sfxFillerSyringe3" && r.time >= reached - 0.1).time - reached, 0.05);
     }
 }
