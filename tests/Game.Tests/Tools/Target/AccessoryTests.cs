@@ -117,4 +117,26 @@ public class AccessoryTests
         // The player has left that step: nothing reports its end again.
         Assert.Equal(0, StepEnds());
     }
+
+    [Fact]
+    public void The_accessory_is_free_after_a_second_is_worn_only_at_its_spot_and_then_shrinks_to_nothing()
+    {
+        using var f = Level(out var accessory, storedStep: 1, recordDone: false);
+        f.Host.RunSeconds(0.9f);
+        Assert.True(accessory.drag.isOnPreventDrag);
+        f.Host.RunSeconds(0.2f);
+        Assert.False(accessory.drag.isOnPreventDrag);
+        Assert.True(accessory.GetComponent<BoxCollider2D>()!.enabled);
+
+        f.PressAndBringTip(accessory.drag, Spot + new Vector3(4f, 0f, 0f), frames: 4);
+        f.Host.Frames(3);
+        Assert.False(accessory._isActivate);
+        Assert.False(accessory.AccessoryObject!.activeSelf);
+        Assert.True(accessory.Box!.activeSelf);
+
+        f.BringTip(accessory.drag, Spot, frames: 4);
+        Assert.True(accessory._isActivate);
+        Assert.Equal(Vector3.Zero, accessory.transform.localScale);
+        Assert.True(accessory.selectionController!.isCompleted);
+    }
 }
