@@ -203,6 +203,7 @@ public class AcneNeedleTests
             var play = audio.Played.FirstOrDefault(r => r.clip == sounds[i] && r.time >= told - 0.05);
             Assert.True(play is not null, $"{sounds[i]} plays");
             Assert.Equal(seconds[i], play!.time - told, 0.05);
+            Assert.False(play.loop);
         }
     }
 

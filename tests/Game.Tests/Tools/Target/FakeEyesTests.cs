@@ -76,6 +76,7 @@ public class FakeEyesTests
                 var eye = piece.AddComponent<EyeTarget>();
                 eye.Target = TargetFixture.Child(level, $"Spot{i}", Eyes[i]);
                 eye.skinItemNames = i == 0 ? ["left"] : [];
+                eye.characterUpdateSKin = i == 0 ? "eyes" : "";
                 eye.fakeEyesController = s.box;
                 s.pieces.Add(eye);
             }
@@ -164,8 +165,10 @@ public class FakeEyesTests
         Place(f, s.pieces[0], Eyes[0]);
         Assert.False(s.pieces[0].gameObject.activeSelf);
         Assert.Equal("custom", Skin(s));
-        Assert.Equal(["left"], Worn(s));
+        Assert.Equal(["eye", "left"], Worn(s));
         Assert.Equal(1, Played(Game.Steps.Sound.SoundType.sfxFakeEyes2));
+        Assert.False(((Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend).Played
+            .Last(r => r.clip == nameof(Game.Steps.Sound.SoundType.sfxFakeEyes2)).loop);
         Assert.Equal(["step_start"], f.StepEvents());
         Place(f, s.pieces[1], Eyes[1]);
         Assert.Equal(2, s.box.count);

@@ -169,6 +169,8 @@ public class MaggotTargetTests
         var then = audio.Played.FirstOrDefault(r => r.clip == second && r.time >= caught - 0.01);
         Assert.True(then is not null, $"{second} plays");
         Assert.Equal(after, then!.time - caught, 0.05);
+        Assert.False(first.loop);
+        Assert.False(then.loop);
         Assert.Equal([buzz], Platform.Device.Vibrator.Current.Requests.Where(r => r.StartsWith("pattern", StringComparison.Ordinal)));
     }
 

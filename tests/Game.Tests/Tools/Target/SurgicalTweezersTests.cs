@@ -141,6 +141,7 @@ public class SurgicalTweezersTests
         f.Host.RunSeconds(0.2f);
         Assert.Equal(0.0, audio.Played.First(r => r.clip == "sfxSurgicalTweezers1").time - caught, 0.05);
         Assert.Equal(2.2, audio.Played.First(r => r.clip == "sfxPickupbettle").time - caught, 0.05);
+        Assert.DoesNotContain(audio.Played, r => r.clip is "sfxSurgicalTweezers1" or "sfxPickupbettle" && r.loop);
         Assert.True(maggot.maggotBlood.gameObject.activeSelf);
         Assert.Equal("Flow", TargetFixture.Playing(maggot.maggotBlood.gameObject));
         f.Host.RunSeconds(1.1f);

@@ -18,8 +18,10 @@ public class SyringeAndDropperTests
     {
         var go = new GameObject("Character");
         go.transform.SetParent(level, false);
-        go.AddComponent<SkeletonAnimation>().skeletonData = new SkeletonDataBuilder("client").Bone("root")
-            .Skin("filled").Skin("healed").Skin("final")
+        go.AddComponent<SkeletonAnimation>().skeletonData = new SkeletonDataBuilder("client").Bone("root").Slot("face", "root")
+            .Attachment("face", "face_filled", null, skin: "filled")
+            .Attachment("face", "face_healed", null, skin: "healed")
+            .Attachment("face", "face_final", null, skin: "final")
             .Animation("Change", a => a.Rotate("root", 0f, 0f), ChangeSeconds)
             .Animation("Done", a => a.Rotate("root", 0f, 0f), 0.5f)
             .Build();
@@ -213,6 +215,14 @@ public class SyringeAndDropperTests
 
     private static readonly Vector3[] Eyes = [new(-2f, 4f, 0f), new(2f, 4f, 0f)];
 
+    /// <summary>The face attachments the character's skin now holds ("face_filled", "face_healed", "face_final").</summary>
+    private static List<string> Faces(CharacterController character)
+    {
+        var skeleton = character.skeletonAnimation!.Skeleton!;
+        return new[] { "face_filled", "face_healed", "face_final" }
+            .Where(a => skeleton.Skin?.GetAttachment(skeleton.FindSlotIndex("face"), a) is not null).ToList();
+    }
+
     /// <summary>A dropper over two eyes, each with its own hint and look, with the step's hint and skins.</summary>
     private static TargetFixture Dropper(out EyesDropController dropper, out List<TargetEyesDrop> eyes, out CharacterController character, int storedStep = 1)
     {
@@ -288,6 +298,8 @@ public class SyringeAndDropperTests
         Assert.Equal(2, ((Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend).PlayedClips
             .Count(c => c == nameof(Game.Steps.Sound.SoundType.sfxEyedrops2)));
         Assert.Equal("custom", Skin());
+        // The final skin first, so the eyes' look gives way to it before the final items are combined.
+        Assert.Equal(["face_final"], Faces(character));
         Assert.Equal(1, UserData.GetStepComplete(1));
         f.Host.Release();
         f.Host.RunSeconds(1f);
@@ -300,6 +312,7 @@ public class SyringeAndDropperTests
         using var f = Dropper(out var dropper, out _, out var character, storedStep: 2);
 
         Assert.Equal("custom", character.skeletonAnimation!.Skeleton!.Skin?.Name);
+        Assert.Equal(["face_final"], Faces(character));
         Assert.Equal("Change", TargetFixture.Playing(character.gameObject));
         Assert.False(dropper.transform.parent!.gameObject.activeSelf);
         Assert.Empty(f.StepEvents());
