@@ -207,6 +207,49 @@ public class CleanserLiceAndSprayTests
     }
 
     [Fact]
+    public void A_louse_idles_in_a_loop_within_half_a_second_starts_the_lice_sound_after_1_5_seconds_and_runs_when_caught()
+    {
+        Vector3[] at = [new(0f, 4f, 0f)];
+        using var f = Lice(out var s, at, total: 1);
+        var louse = s.lice[0];
+        Assert.Equal("Idle", TargetFixture.Playing(louse.gameObject));
+        Assert.True(louse.skeletonAnimation!.AnimationState!.GetCurrent(0)!.Loop);
+        // The level started 0.55 s ago and the louse with it.
+        f.Host.RunSeconds(0.9f);
+        Assert.False(f.Sound.SoundFxLice.isPlaying);
+        f.Host.RunSeconds(0.1f);
+        Assert.True(f.Sound.SoundFxLice.isPlaying);
+        f.Host.RunSeconds(3.5f);
+        louse.TutorialObject = TargetFixture.Child(louse.transform, "Hint", at[0]).gameObject;
+
+        f.PressAndBringTip(s.tweezers.drag, at[0], frames: 1);
+
+        Assert.True(louse.isCompleted);
+        Assert.Equal("Run", TargetFixture.Playing(louse.gameObject));
+        Assert.False(louse.TutorialObject.activeSelf);
+    }
+
+    [Theory]
+    // a spider has no buzz of its own, and its leaving keeps the others' buzz on
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Insects_buzz_one_and_a_half_seconds_after_they_start_and_any_insect_leaving_stops_it(bool spider)
+    {
+        Vector3[] at = [new(-4f, 4f, 0f), new(4f, 4f, 0f)];
+        using var f = Spray(out var s, at, isForSpider: spider);
+        if (spider) f.Sound.SoundFxInsect();
+        // The level started 0.55 s ago and the insects with it.
+        f.Host.RunSeconds(0.9f);
+        Assert.Equal(spider, f.Sound.SoundFxInsect3.isPlaying);
+        f.Host.RunSeconds(0.1f);
+        Assert.True(f.Sound.SoundFxInsect3.isPlaying);
+
+        s.insects[0].gameObject.SetActive(false);
+
+        Assert.Equal(spider, f.Sound.SoundFxInsect3.isPlaying);
+    }
+
+    [Fact]
     public void Tagged_collider_without_tweezers_on_its_parent_is_ignored_and_the_louse_stays_catchable()
     {
         Vector3[] at = [new(3f, 4f, 0f)];

@@ -229,7 +229,12 @@ public class MagicCapsulesLaserTests
         Assert.True(laser!.TutorialObject!.activeSelf);
         f.WaitFlyIn();
 
-        f.PressAndBringTip(laser.drag, at[0], frames: 1);
+        // Held away from both moles, it does not fire.
+        f.PressAndBringTip(laser.drag, new Vector3(0f, -3f, 0f), frames: 2);
+        f.Host.Frames(2);
+        Assert.Equal(2, laser.ListTarget.Count);
+        Assert.Equal("Idle", TargetFixture.Playing(laser.gameObject));
+        f.BringTip(laser.drag, at[0], frames: 1);
         Assert.Equal(SoundClips.Get(SoundType.sfxLazer), f.Sound.SoundFx.clip);
         Assert.True(f.Sound.SoundFx.loop);
         Assert.Equal(new Vector3(0f, 1f, 0f), laser.transform.position);
