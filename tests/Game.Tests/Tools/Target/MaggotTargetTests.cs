@@ -226,4 +226,34 @@ public class MaggotTargetTests
         Assert.Equal("Idle01", Playing(maggot));
         Assert.True(maggot.spineAnimationState!.GetCurrent(0)!.Loop);
     }
+
+    [Theory]
+    // Sorrel's level or another, the stored step (the creature's step is 1): whether it buzzes when made
+    [InlineData(true, 2, true)]
+    [InlineData(true, 1, false)]
+    [InlineData(false, 2, false)]
+    public void A_Sorrel_creature_past_its_step_keeps_the_lice_buzzing_until_it_is_put_away(bool sorrel, int stored, bool buzzes)
+    {
+        using var host = new HeadlessHost();
+        SoundManager sound;
+        using (World.Active.BeginBuild()) sound = new GameObject("Services").AddComponent<SoundManager>();
+        host.Frame();
+        Game.Shell.UserData.CurrentStep = stored;
+        MaggotBaseController creature;
+        using (World.Active.BeginBuild())
+        {
+            var go = new GameObject("LipMaggot");
+            creature = go.AddComponent<MaggotBaseController>();
+            creature.isForSorrelLevel = sorrel;
+            creature.idStep = 1;
+        }
+        host.Frame();
+        Assert.Equal(buzzes, sound.SoundFxLice.isPlaying);
+        if (!buzzes) sound.PlaySoundLice();
+
+        creature.gameObject.SetActive(false);
+
+        // Only the buzz the creature started goes with it.
+        Assert.Equal(!buzzes, sound.SoundFxLice.isPlaying);
+    }
 }

@@ -228,6 +228,8 @@ public class PliersTests
         core.AcneAction();
         Assert.Equal("Squeeze", TargetFixture.Playing(core.gameObject));
         Assert.True(sound.SoundFx.isPlaying);
+        Assert.Equal(Game.Steps.Sound.SoundClips.Get(Game.Steps.Sound.SoundType.sfxLongAcne), sound.SoundFx.clip);
+        Assert.False(sound.SoundFx.loop);
         host.RunSeconds(0.6f);
         Assert.Equal("Take", TargetFixture.Playing(core.gameObject));
     }

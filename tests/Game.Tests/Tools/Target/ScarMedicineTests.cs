@@ -184,6 +184,7 @@ public class ScarMedicineTests
                 wound.transform.SetParent(level, false);
                 wound.SetActive(false);
                 x.MaggotScar = wound;
+                x.Tutorial = TargetFixture.Child(spot, "SpotHint", p).gameObject;
                 spots.Add(x);
             }
             knife = TargetFixture.Tool<MedicalKnifeScar>(level, Home, TargetFixture.Skeleton("knife", ("Idle", 0.3f)), s =>
@@ -197,6 +198,12 @@ public class ScarMedicineTests
 
         f.PressAndBringTip(knife!.drag, spots[0].transform.position, frames: 1);
         Assert.True(spots[0].MaggotScar!.activeSelf);
+        Assert.False(spots[0].Tutorial!.activeSelf);
+        Assert.True(spots[1].Tutorial!.activeSelf);
+        var cut = ((Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend).Played
+            .Where(r => r.clip == nameof(Game.Steps.Sound.SoundType.sfx_medicalknife_xmas)).ToList();
+        Assert.Single(cut);
+        Assert.False(cut[0].loop);
         f.BringTip(knife.drag, spots[1].transform.position, frames: 1);
         Assert.True(spots[1].MaggotScar!.activeSelf);
         f.Host.RunSeconds(0.45f);

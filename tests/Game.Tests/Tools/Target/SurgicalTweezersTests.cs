@@ -17,7 +17,8 @@ public class SurgicalTweezersTests
         .Animation("Pull", a => a.Rotate("root", 0f, 0f), PullSeconds)
         .Build();
 
-    private static TargetFixture Level(out SurgicalTweezersController tweezers, out List<MaggotController> maggots, (Vector3 at, string skin)[] targets, bool isEndStep)
+    private static TargetFixture Level(out SurgicalTweezersController tweezers, out List<MaggotController> maggots, (Vector3 at, string skin)[] targets, bool isEndStep,
+        bool loopOn = false, int storedStep = 1)
     {
         SurgicalTweezersController? t = null;
         var list = new List<MaggotController>();
@@ -38,11 +39,15 @@ public class SurgicalTweezersTests
                 s.SurgicalTweezersIDLE = "Idle";
                 s.SurgicalTweezersAction = "Pull";
                 s.isEndStep = isEndStep;
+                s.useSoundMaggotForNextStep = loopOn;
                 foreach (var m in list) s.ListTarget.Add(m.transform.Find("Point")!);
             });
-            return t!.gameObject;
+            var group = new GameObject("TweezersGroup");
+            group.transform.SetParent(level, false);
+            t!.transform.SetParent(group.transform, true);
+            return t.gameObject;
         });
-        f.Start();
+        f.Start(storedStep);
         tweezers = t!;
         maggots = list;
         return f;
@@ -86,6 +91,36 @@ public class SurgicalTweezersTests
         Assert.InRange(f.Host.Seconds - endedAt, 1.3f, 1.6f);
         Assert.Equal(1, f.StandInsRun);
         Assert.Null(f.Runner.actionSkipLevel);
+    }
+
+    [Theory]
+    // whether the maggot loop goes on into the next step
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_last_pull_stops_the_maggot_loop_unless_it_goes_on_into_the_next_step(bool loopOn)
+    {
+        using var f = Level(out var tweezers, out var maggots, [(new Vector3(0f, 4f, 0f), "")], isEndStep: false, loopOn: loopOn);
+        f.WaitFlyIn();
+        // The opposite of what the end should leave.
+        if (loopOn) f.Sound.StopSoundFxMaggot();
+        else f.Sound.PlaySoundFxMaggot();
+
+        f.PressAndBringTip(tweezers.drag, maggots[0].transform.position);
+        f.Host.RunSeconds(PullSeconds + 0.05f);
+
+        Assert.True(tweezers.isEnded);
+        Assert.Equal(loopOn, f.Sound.SoundFxMaggot.isPlaying);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_resumed_level_past_the_tweezers_puts_their_group_away_with_the_maggot_loop_as_the_end_leaves_it(bool loopOn)
+    {
+        using var f = Level(out var tweezers, out _, [(new Vector3(0f, 4f, 0f), "")], isEndStep: false, loopOn: loopOn, storedStep: 2);
+
+        Assert.False(tweezers.transform.parent!.gameObject.activeSelf);
+        Assert.Equal(loopOn, f.Sound.SoundFxMaggot.isPlaying);
     }
 
     [Fact]
