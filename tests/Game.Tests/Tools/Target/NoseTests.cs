@@ -99,6 +99,8 @@ public class NoseTests
 
         f.PressAndBringTip(n.drag, Points[0], frames: 2);
         Assert.False(n.TutorialObject.activeSelf, "the first point hides the hint");
+        Assert.Single(n.ListTarget);
+        Assert.False(n._isActivateShampoo);
         f.BringTip(n.drag, Points[1], frames: 4);
         Assert.True(n._isActivateShampoo);
         Assert.False(n.Box.activeSelf);
