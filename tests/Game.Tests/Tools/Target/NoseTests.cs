@@ -97,6 +97,8 @@ public class NoseTests
         Assert.True(n.TutorialObject!.activeSelf);
         Assert.Contains(nameof(Game.Steps.Sound.SoundType.sfxMoveItem), audio.PlayedClips);
 
+        // A hit box small enough for the two points to be taken one at a time.
+        n.drag._distanceX = n.drag._distanceY = 0.5f;
         f.PressAndBringTip(n.drag, Points[0], frames: 2);
         Assert.False(n.TutorialObject.activeSelf, "the first point hides the hint");
         Assert.Single(n.ListTarget);
