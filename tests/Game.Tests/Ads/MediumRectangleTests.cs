@@ -42,6 +42,7 @@ public class MediumRectangleTests
         Assert.Equal(new BannerFrame(46f, 500f, 300f, 250f, 2.75f), view.Frame);
         Assert.True(view.IsVisible);
         view.Click();
+        view.CloseFullScreen();
 
         Assert.Equal(["load", "create", "loaded", "paid", "clicked", "opened"], records.Select(r => r.AdAction));
         Assert.All(records, r => Assert.Equal(("Admob", "sim-admob-mrec"), (r.AdPlatForm, r.AdUnitName)));
@@ -52,6 +53,15 @@ public class MediumRectangleTests
         Assert.Equal(("Admob", "Banner"), (platform, type));
         Assert.Equal((0.00025, 250d, 250d, "USD", "Estimated", "sim-admob-mrec", "SimulatedSource"),
             (data.Value, data.MicroValue, data.DefaultValue, data.CurrencyCode, data.Precision, data.AdUnit, data.Mediation));
+        // A development build writes each step of the view to the log.
+        Assert.Equal(
+        [
+            "Mrec Admob view recorded an impression.",
+            "Mrec Admob received a paid event. (currency: USD, value: 250",
+            "Mrec Admob view was clicked.",
+            "Mrec Admob view full screen content opened.",
+            "Mrec Admob view full screen content closed.",
+        ], run.Logs.Where(l => l.StartsWith("Mrec Admob", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -107,6 +117,9 @@ public class MediumRectangleTests
         run.Host.RunSeconds(AdsRun.Latency * 2);
         var failed = records.Single(r => r.AdAction == "load_failed");
         Assert.Equal("No fill.", failed.AdErrorMessage);
+        Assert.Contains("Mrec Admob Failed To Load ", run.Logs);
+        Assert.Contains(run.Logs, l => l.StartsWith("Mrec Admob -> Load error string: ", StringComparison.Ordinal) && l.Contains("No fill."));
+        Assert.Contains("Mrec Admob -> Response info: { \"unit\": \"sim-admob-mrec\", \"adapter\": \"SimulatedSource\" }", run.Logs);
 
         MrecAdmobAd.instance.ShowMrecAdmob();
         run.Host.RunSeconds(AdsRun.Latency * 2);
