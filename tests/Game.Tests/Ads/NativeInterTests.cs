@@ -59,6 +59,8 @@ public class NativeInterTests
         var close = CloseButton();
         Assert.Equal("5", close.countDownText!.text);
         Assert.Equal(new System.Numerics.Vector3(1.25f), close.transform.localScale);
+        // The native ad's records name the interstitial's placement.
+        Assert.Equal("native_inter", AdsRun.Ads.positionShowNativeAd);
         run.Host.RunSeconds(0.9f);
         Assert.False(close.countDownObj!.activeSelf);
         run.Host.RunSeconds(0.2f);
