@@ -55,6 +55,8 @@ public class FadeControllerTests
     public void A_fade_in_goes_from_clear_to_white_in_half_a_second_and_a_fade_out_back()
     {
         using var rig = new Rig();
+        // The fades run on real time: a paused game fades all the same.
+        Time.timeScale = 0f;
         var seen = new List<string>();
         rig.Fade.OnFadeIn(() => seen.Add("in"));
         Assert.Equal(Color.white.WithAlpha(0f), rig.Image.color);
@@ -102,5 +104,27 @@ public class FadeControllerTests
         rig.Host.RunSeconds(1.1f);
         Assert.InRange(frames, framesBefore, framesBefore + 1);
         Assert.False(rig.Panel.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_loading_cover_and_the_hold_before_a_native_interstitial_hide_the_medium_rectangle()
+    {
+        using var run = new AdsRun().Start();
+        run.Main.InitAds();
+        var fade = new GameObject("Fade").AddComponent<FadeController>();
+        var panel = GameObject.Create<RectTransform>("Panel", fade.transform);
+        fade.fadePanel = panel.AddComponent<CanvasGroup>();
+        Game.Kit.Ads.MrecAdmobAd.instance.ShowMrecAdmob();
+        run.Host.RunSeconds(AdsRun.Latency * 2);
+        var mrec = AdsRun.Admob.Banners.Single(b => b.Frame is not null);
+        Assert.True(mrec.IsVisible);
+        fade.ShowFadeLoading(null);
+        Assert.False(mrec.IsVisible);
+
+        fade.HideFadeLoading();
+        Game.Kit.Ads.MrecAdmobAd.instance.ShowMrecAdmob();
+        Assert.True(mrec.IsVisible);
+        fade.ShowFadingNativeInter(null, true);
+        Assert.False(mrec.IsVisible);
     }
 }

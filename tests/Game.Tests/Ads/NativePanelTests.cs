@@ -281,8 +281,13 @@ public class NativePanelTests
         Assert.Equal(mrecBefore + 1, MrecRequests());
         Assert.False(AdsRun.Ads.hideBanners);
 
+        run.Host.RunSeconds(AdsRun.Latency * 2);
+        var mrec = AdsRun.Admob.Banners.Single(b => b.Frame is not null);
+        Assert.True(mrec.IsVisible);
+
         // Switched off and on again, the panel forgets the player's close and comes back up to its place.
         panel.gameObject.SetActive(false);
+        Assert.False(mrec.IsVisible);
         Assert.Contains("==========> Native collap hdie and show banner True", run.Logs);
         Assert.Null(panel.currentData);
         panel.gameObject.SetActive(true);
