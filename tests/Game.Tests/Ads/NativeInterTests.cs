@@ -46,6 +46,7 @@ public class NativeInterTests
         Assert.True(CustomNativeInter.timeShowNativeInter > 0f);
         // The game stood still while the ad was up, so the close is stamped with the game time it was opened at.
         Assert.Equal(gameTime, CustomNativeInter.timeShowNativeInter);
+        Assert.False(close.groupInfor.activeSelf);
         Assert.True(AdsRun.Ads.allowShowAppOpenWhenAppPause);
     }
 
