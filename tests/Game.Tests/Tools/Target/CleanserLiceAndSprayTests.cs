@@ -66,6 +66,7 @@ public class CleanserLiceAndSprayTests
         f.BringTip(bottle.drag, new Vector3(2f, 4.5f, 0f), frames: 2);
         Assert.True(bottle.isEnded);
         Assert.Empty(f.StepEvents()); // the cleanser reports neither its start nor its end
+        Assert.True(bottle.drag.isOnPreventDrag);
         Assert.Equal("Dab", TargetFixture.Playing(bottle.gameObject));
         Assert.Equal(1, UserData.GetStepComplete(1));
         Assert.False(f.Sound.SoundFxComplete.isPlaying);
@@ -179,6 +180,7 @@ public class CleanserLiceAndSprayTests
         f.PressAndBringTip(s.tweezers.drag, at[0], frames: 1);
         var caught = f.Host.Seconds;
         Assert.Equal(at[0] + new Vector3(0f, -1f, 0f), s.tweezers.transform.position);
+        Assert.True(s.tweezers.drag.isOnPreventDrag);
         Assert.Equal("Catch", TargetFixture.Playing(s.tweezers.gameObject));
         f.Host.RunSeconds(0.85f);
         Assert.Equal("Idle", TargetFixture.Playing(s.tweezers.gameObject));
@@ -340,6 +342,7 @@ public class CleanserLiceAndSprayTests
 
         f.BringTip(s.can.drag, at[1], frames: 1);
         Assert.Equal(new Vector3(0f, 1f, 0f), s.can.transform.position);
+        Assert.True(s.can.drag.isOnPreventDrag);
         Assert.Equal("Spray", TargetFixture.Playing(s.can.gameObject));
         Assert.True(audio.IsSounding(nameof(Game.Steps.Sound.SoundType.sfxInsectSpray2)), "the spray hisses while it sprays");
         Assert.False(s.can.isEnded);

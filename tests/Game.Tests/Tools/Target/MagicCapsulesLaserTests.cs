@@ -238,6 +238,7 @@ public class MagicCapsulesLaserTests
         Assert.Equal(SoundClips.Get(SoundType.sfxLazer), f.Sound.SoundFx.clip);
         Assert.True(f.Sound.SoundFx.loop);
         Assert.Equal(new Vector3(0f, 1f, 0f), laser.transform.position);
+        Assert.True(laser.drag.isOnPreventDrag);
         Assert.False(laser.TutorialObject.activeSelf);
         Assert.Equal("Fire", TargetFixture.Playing(laser.gameObject));
         Assert.True(laser.GetComponent<SkeletonAnimation>()!.AnimationState!.GetCurrent(0)!.Loop);

@@ -356,6 +356,7 @@ public class OdileAndLiceTests
         f.BringTip(a.drag, at[2], frames: 1);
         Assert.Equal("Spray", TargetFixture.Playing(a.gameObject));
         Assert.Equal(new Vector3(0f, 1f, 0f), a.transform.position);
+        Assert.True(a.drag.isOnPreventDrag);
         Assert.False(hint.activeSelf);
         Assert.True(Sounding(Game.Steps.Sound.SoundType.sfxInsectSpray2));
         Assert.Equal("Action01", TargetFixture.Playing(lice[0].gameObject));

@@ -168,6 +168,7 @@ public class SwabAndWaxTests
         var dabbed = f.Host.Seconds;
         Assert.False(hint.activeSelf);
         Assert.Equal(at + new Vector3(0f, -0.8f, 0f), swab.transform.position);
+        Assert.True(swab.drag.isOnPreventDrag);
         Assert.Equal("Idle01", TargetFixture.Playing(maggot));
         Assert.Equal("Dab", TargetFixture.Playing(swab.gameObject));
         f.Host.RunSeconds(0.75f);
@@ -175,6 +176,7 @@ public class SwabAndWaxTests
         Assert.True(swab.isEnded);
         Assert.Equal(["step_start", "step_end"], f.StepEvents());
         Assert.False(f.Sound.SoundFxComplete.isPlaying, "no star where the swab's step is not the last");
+        Assert.True(swab.drag.isOnPreventDrag);
         Assert.Equal("Idle01", TargetFixture.Playing(maggot));
         f.Host.Release();
         f.Host.RunSeconds(1f);
