@@ -99,6 +99,54 @@ public class TargetIntroTableTests
     }
 
     [Theory]
+    [InlineData("CottonSwab")]
+    [InlineData("WaxTweezer")]
+    [InlineData("Antibiotics")]
+    [InlineData("FillerSyringe")]
+    [InlineData("Cylinder")]
+    [InlineData("EyesDrop")]
+    [InlineData("BrennaScarKnife")]
+    [InlineData("LiceTweezers")]
+    [InlineData("InsectSpray")]
+    [InlineData("HotWaterShower")]
+    [InlineData("Peroxide")]
+    [InlineData("Atomizer")]
+    [InlineData("Capsules")]
+    [InlineData("MoleLaser")]
+    [InlineData("Scraper")]
+    [InlineData("MagicWater")]
+    [InlineData("ShowerHead")]
+    [InlineData("Shampoo")]
+    [InlineData("Comb")]
+    [InlineData("AcneNeedles")]
+    [InlineData("FishScaleTweezers")]
+    [InlineData("ScarMedicine")]
+    [InlineData("ScarKnife")]
+    [InlineData("SurgicalTweezers")]
+    [InlineData("Pliers")]
+    [InlineData("MaggotTweezers")]
+    public void A_target_tool_moves_the_camera_to_its_steps_view_as_it_comes_in(string kind)
+    {
+        TargetToolStep step = null!;
+        using var f = new TargetFixture(level =>
+        {
+            step = Kinds[kind](level);
+            step.levelStepConfig = new Game.Shell.LevelStepConfig
+            {
+                id = 1,
+                cameraSetup = new Game.Shell.CameraSetup { OrthoSize = 7f, cameraPos = new Vector3(1f, 2f, -10f), TimeSetup = 0.2f },
+            };
+            return step.gameObject;
+        });
+        f.Start();
+        f.Host.RunSeconds(0.3f);
+
+        var camera = Platform.Rendering.Camera.main!;
+        Assert.Equal(7f, camera.orthographicSize, 3);
+        Assert.Equal(new Vector3(1f, 2f, -10f), camera.transform.position);
+    }
+
+    [Theory]
     // kind, star on the skip
     [InlineData("CottonSwab", false)]
     [InlineData("WaxTweezer", false)]
