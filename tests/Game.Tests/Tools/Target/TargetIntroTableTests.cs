@@ -125,12 +125,13 @@ public class TargetIntroTableTests
     [InlineData("SurgicalTweezers")]
     [InlineData("Pliers")]
     [InlineData("MaggotTweezers")]
-    public void A_target_tool_moves_the_camera_to_its_steps_view_as_it_comes_in(string kind)
+    public void A_target_tool_moves_the_camera_to_its_steps_view_and_shows_itself_as_it_comes_in(string kind)
     {
         TargetToolStep step = null!;
         using var f = new TargetFixture(level =>
         {
             step = Kinds[kind](level);
+            step.GetComponent<Platform.Skeleton.SkeletonAnimation>()!.meshRenderer.enabled = false;
             step.levelStepConfig = new Game.Shell.LevelStepConfig
             {
                 id = 1,
@@ -144,6 +145,8 @@ public class TargetIntroTableTests
         var camera = Platform.Rendering.Camera.main!;
         Assert.Equal(7f, camera.orthographicSize, 3);
         Assert.Equal(new Vector3(1f, 2f, -10f), camera.transform.position);
+        // The scraper and the acne needle show no renderer of their own: the template leaves them drawn.
+        if (kind is not ("Scraper" or "AcneNeedles")) Assert.True(step.GetComponent<Platform.Skeleton.SkeletonAnimation>()!.meshRenderer.enabled);
     }
 
     [Theory]
