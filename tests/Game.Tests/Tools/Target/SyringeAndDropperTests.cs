@@ -164,7 +164,25 @@ public class SyringeAndDropperTests
         f.Host.RunSeconds(ChangeSeconds + 2f);
 
         Assert.Equal(resumedLook, Look(s));
+        if (state2 != "") Assert.Equal(state2, TargetFixture.Playing(s.character.gameObject));
         Assert.Equal(1, f.StandInsRun);
+    }
+
+    [Fact]
+    public void Cylinder_sits_on_its_place_gives_the_first_skin_while_the_character_changes_and_ends_when_its_press_has_played()
+    {
+        using var f = Level("cylinder", out var s);
+        f.Host.RunSeconds(2.2f);
+
+        f.PressAndBringTip(s.step.drag, Spot, frames: 1);
+        Assert.Equal(Spot + new Vector3(0f, -1f, 0f), s.step.transform.position);
+        Assert.Equal("Press", TargetFixture.Playing(s.step.gameObject));
+        Assert.Equal("filled|False", Look(s));
+        Assert.Equal("Change", TargetFixture.Playing(s.character.gameObject));
+        f.Host.RunSeconds(0.5f);
+        Assert.False(s.step.isEnded);
+        f.Host.RunSeconds(0.15f);
+        Assert.True(s.step.isEnded);
     }
 
     [Theory]
