@@ -122,6 +122,20 @@ public class LipWartKnifeTests
     }
 
     [Fact]
+    public void A_cut_short_of_the_total_leaves_the_step_running()
+    {
+        Vector3[] at = [new(-3f, 3f, 0f), new(3f, 3f, 0f)];
+        using var f = Level(out var knife, out _, at, total: 2);
+        f.WaitFlyIn();
+
+        f.PressAndBringTip(knife.drag, at[0]);
+        f.Host.RunSeconds(CutSeconds + 0.2f);
+
+        Assert.False(knife.isEnded);
+        Assert.Equal(["step_start"], f.StepEvents());
+    }
+
+    [Fact]
     public void Scar_look_from_the_face_towel_changes_only_the_animation_even_on_a_hidden_wart()
     {
         using var f = Level(out _, out var warts, [new Vector3(3f, 3f, 0f)], total: 1);

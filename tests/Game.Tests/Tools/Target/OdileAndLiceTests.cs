@@ -91,6 +91,7 @@ public class OdileAndLiceTests
         f.BringTip(shower.drag, louse.transform.position + new Vector3(0f, 1f, 0f), frames: 3);
         Assert.Equal(3, shower.countTrash);
         Assert.True(louse.isCompleted);
+        Assert.Equal("Action01", TargetFixture.Playing(louse.gameObject));
         f.Host.RunSeconds(0.95f);
         Assert.False(shower.isEnded);
         f.Host.RunSeconds(0.1f);

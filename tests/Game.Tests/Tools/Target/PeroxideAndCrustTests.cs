@@ -217,6 +217,23 @@ public class PeroxideAndCrustTests
     }
 
     [Fact]
+    public void A_cut_short_of_the_total_leaves_the_knife_at_work_and_hides_the_hint_once()
+    {
+        using var f = Knife(out var k, out _);
+        f.WaitFlyIn();
+
+        f.PressAndBringTip(k.drag, CrustsAt[0], frames: 1);
+        Assert.False(k.TutorialObject!.activeSelf);
+        k.TutorialObject.SetActive(true);
+        f.Host.RunSeconds(0.8f);
+
+        Assert.False(k.isEnded);
+        Assert.Equal(["step_start"], f.StepEvents());
+        f.BringTip(k.drag, CrustsAt[1], frames: 1);
+        Assert.True(k.TutorialObject.activeSelf, "the hint goes with the first cut only");
+    }
+
+    [Fact]
     public void A_crust_touched_before_the_knife_has_landed_is_not_cut()
     {
         using var f = Knife(out var k, out var crusts);
