@@ -267,11 +267,13 @@ public class PeroxideAndCrustTests
         using var host = new Platform.Hosting.HeadlessHost();
         var crust = new GameObject("Crust").AddComponent<ScrusteKnife>();
         crust.idCompleted = 9;
+        crust.TargetBox = crust.gameObject.AddComponent<BoxCollider2D>();
         var water = new GameObject("Water") { tag = ShowerHeadHotWater.ShowerTag }.AddComponent<BoxCollider2D>();
         host.Frame();
 
         crust.OnTriggerEnter2D(water);
 
         Assert.True(crust.isCompletedShower);
+        Assert.False(crust.TargetBox.enabled);
     }
 }

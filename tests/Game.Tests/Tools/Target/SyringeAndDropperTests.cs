@@ -255,6 +255,7 @@ public class SyringeAndDropperTests
                 var eye = TargetFixture.Child(level, "Eye", at).gameObject.AddComponent<TargetEyesDrop>();
                 eye.offset = TargetFixture.Child(eye.transform, "Over", at + new Vector3(0f, 1.5f, 0f));
                 eye.characterUpdateSKin = "healed";
+                eye.skinItemNames = ["filled"];
                 eye.characterState = "Done";
                 eye.TutorialObject = TargetFixture.Child(eye.transform, "EyeHint", at).gameObject;
                 list.Add(eye);
@@ -305,7 +306,7 @@ public class SyringeAndDropperTests
         Assert.Equal("Idle2", TargetFixture.Playing(dropper.gameObject));
         Assert.False(eyes[0].TutorialObject!.activeSelf);
         Assert.True(eyes[1].TutorialObject!.activeSelf);
-        Assert.Equal("healed", Skin());
+        Assert.Equal(["face_filled", "face_healed"], Faces(character));
         Assert.Equal("Done", TargetFixture.Playing(character.gameObject));
         Assert.False(dropper.isEnded);
         Assert.False(dropper.drag.isOnPreventDrag);
