@@ -192,6 +192,27 @@ public class ConsentTests
         Assert.Equal("1", AdsRun.Admob.Requests.First(r => r.Format == AdFormat.Interstitial).Extras["npa"]);
     }
 
+    [Fact]
+    public void While_the_kit_popup_is_up_a_tap_beside_it_never_reaches_the_game()
+    {
+        using var run = new AdsRun(consentStored: false);
+        run.Settings.advertiserSettings[1].useGDPR = true;
+        var game = GameObject.Create<RectTransform>("GameCanvas");
+        game.AddComponent<Canvas>();
+        var under = (RectTransform)GameObject.Create<RectTransform>("GameButton", game.transform).transform;
+        (under.anchorMin, under.anchorMax, under.sizeDelta) = (System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, System.Numerics.Vector2.Zero);
+        under.gameObject.AddComponent<Image>();
+        var taps = 0;
+        under.gameObject.AddComponent<Button>().onClick.AddListener(() => taps++);
+        _ = new TamuMobileAdImplement();
+        run.Host.RunSeconds(1f);
+        Assert.NotNull(Popup());
+
+        run.Host.Tap(new System.Numerics.Vector2(40f, 40f));
+        Assert.Equal(0, taps);
+        Assert.NotNull(Popup());
+    }
+
     [Theory]
     [InlineData(new[] { 0, 5 }, 6)]
     [InlineData(new[] { 32767 }, 32767)]
