@@ -64,6 +64,19 @@ internal sealed class DragFixture : IDisposable
         return layer;
     }
 
+    /// <summary>A tool at the origin with no children: the tool itself is its tip and its grip.</summary>
+    public T BareTool<T>(Action<T>? setUp = null) where T : MonoBehaviour, new()
+    {
+        using (Host.World.BeginBuild())
+        {
+            var go = new GameObject("Bare");
+            go.AddComponent<BoxCollider2D>();
+            var layer = go.AddComponent<T>();
+            setUp?.Invoke(layer);
+            return layer;
+        }
+    }
+
     public static Vector2 Screen(Vector2 world) => ScratchFixture.Screen(world);
 
     public void Dispose() => Host.Dispose();

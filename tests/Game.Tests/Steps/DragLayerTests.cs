@@ -136,15 +136,7 @@ public sealed class DragLayerTests
     public void The_hit_box_is_centred_on_the_tools_first_child_or_on_the_tool_without_one(bool tipChild, float tx, float ty, bool reached)
     {
         using var f = new DragFixture();
-        ToolDragDrop tool;
-        if (tipChild) tool = f.Tool<ToolDragDrop>(Vector2.Zero);
-        else
-            using (f.Host.World.BeginBuild())
-            {
-                var go = new GameObject("Bare");
-                go.AddComponent<Platform.Physics.BoxCollider2D>();
-                tool = go.AddComponent<ToolDragDrop>();
-            }
+        var tool = tipChild ? f.Tool<ToolDragDrop>(Vector2.Zero) : f.BareTool<ToolDragDrop>();
         Assert.Equal(reached, tool.IsReached(new Vector3(tx, ty, 0f)));
     }
 
@@ -183,14 +175,7 @@ public sealed class DragLayerTests
     {
         using var s = new ScratchFixture();
         using var f = new DragFixture(s.Host);
-        ToolEraser tool;
-        using (s.Host.World.BeginBuild())
-        {
-            var go = new GameObject("Bare");
-            go.AddComponent<Platform.Physics.BoxCollider2D>();
-            tool = go.AddComponent<ToolEraser>();
-            tool.ScratchCard1 = s.Card;
-        }
+        var tool = f.BareTool<ToolEraser>(t => t.ScratchCard1 = s.Card);
         tool.isOnPreventDrag = false;
         f.Host.Press(DragFixture.Screen(new Vector2(0.3f, 0.2f)));
         f.Host.Frame();
