@@ -74,23 +74,23 @@ public sealed class ScratchSurfaceTests
     [InlineData(false)]
     public void A_brush_texture_gives_each_pixel_its_red_times_alpha_with_rows_turned_to_the_bottom(bool atSetUp)
     {
-        // Rows from the top (0xAABBGGRR): white, half-transparent white / dark red (64), fully transparent white.
+        // Rows from the top (0xAABBGGRR): white, half-transparent white / dark red (64), half-transparent half red.
         var texture = new Platform.Rendering.Texture2D(2, 2, "brush", t =>
         {
             t.pixels[0] = 0xFFFFFFFFu;
             t.pixels[1] = 0x80FFFFFFu;
             t.pixels[2] = 0xFF000040u;
-            t.pixels[3] = 0x00FFFFFFu;
+            t.pixels[3] = 0x80000080u;
         });
         using var f = new ScratchFixture(brushTexture: atSetUp ? texture : null);
         if (!atSetUp) f.Controller.ChangeTexture(texture);
 
         f.Card.ScratchHole(new Vector2(100f, 100f));
         Assert.Equal(64, f.Mask[99, 99]);
-        Assert.Equal(0, f.Mask[100, 99]);
+        Assert.Equal(64, f.Mask[100, 99]);
         Assert.Equal(255, f.Mask[99, 100]);
         Assert.Equal(128, f.Mask[100, 100]);
-        Assert.Equal(64L + 255 + 128, f.Mask.sum);
+        Assert.Equal(64L + 64 + 255 + 128, f.Mask.sum);
     }
 
     [Fact]
@@ -290,7 +290,13 @@ public sealed class ScratchSurfaceTests
     [Fact]
     public void A_half_resolution_mask_hides_the_matching_twice_as_large_patch_of_the_picture()
     {
-        using var f = new ScratchFixture(brush: 20, quality: ScratchCard.Quality.Medium);
+        // Red above the middle, blue below (texture rows from the top, 0xAABBGGRR).
+        static void TwoBands(Texture2D t)
+        {
+            for (var y = 0; y < t.height; y++)
+                for (var x = 0; x < t.width; x++) t.pixels[y * t.width + x] = y < t.height / 2 ? 0xFF0000FFu : 0xFFFF0000u;
+        }
+        using var f = new ScratchFixture(brush: 20, quality: ScratchCard.Quality.Medium, paint: TwoBands);
         f.Host.RunSeconds(0.2f);
         var tex = f.Surface.GetComponent<SpriteRenderer>()!.sprite!.texture;
         Assert.Equal(0xFFu, tex.GetPixel32(150, 150) >> 24);
@@ -303,6 +309,9 @@ public sealed class ScratchSurfaceTests
         Assert.Equal(0xFFu, tex.GetPixel32(150, 160) >> 24);
         Assert.Equal(0xFFu, tex.GetPixel32(139, 150) >> 24);
         Assert.Equal(0xFFu, tex.GetPixel32(160, 150) >> 24);
+        // Each recomposed pixel keeps its own colour.
+        Assert.Equal(0xFF0000u, tex.GetPixel32(150, 150) & 0xFFFFFFu);
+        Assert.Equal(0xFF0000u, tex.GetPixel32(150, 139) & 0xFFFFFFu);
     }
 
     [Theory]
@@ -311,11 +320,12 @@ public sealed class ScratchSurfaceTests
     [InlineData(false, 128, 255)]
     public void Only_a_picture_flagged_as_transparent_leaves_its_clear_pixels_out_of_the_share(bool hasAlpha, int share, int clearRowStamped)
     {
-        // Only the top quarter of the picture (texture rows from the top) is painted.
+        // Only the top quarter of the picture (texture rows from the top) is painted; the rest is a faint white
+        // haze whose alpha (48 of 255) lies below the cut-off.
         static void TopQuarter(Texture2D t)
         {
-            for (var y = 0; y < t.height / 4; y++)
-                for (var x = 0; x < t.width; x++) t.pixels[y * t.width + x] = 0xFF3366AAu;
+            for (var y = 0; y < t.height; y++)
+                for (var x = 0; x < t.width; x++) t.pixels[y * t.width + x] = y < t.height / 4 ? 0xFF3366AAu : 0x30FFFFFFu;
         }
         using var f = new ScratchFixture(picture: 100, brush: 100, paint: TopQuarter, hasAlpha: hasAlpha);
         // One stamp over the whole upper half.
@@ -323,6 +333,8 @@ public sealed class ScratchSurfaceTests
         f.Progress.UpdateProgress();
         Assert.Equal(share / 255f, f.Progress.currentProgress, 5);
         Assert.Equal(255, f.Mask[10, 90]);
+        Assert.Equal(255, f.Mask[10, 75]);
+        Assert.Equal(clearRowStamped, f.Mask[10, 74]);
         Assert.Equal(clearRowStamped, f.Mask[10, 60]);
         Assert.Equal(0, f.Mask[10, 25]);
 
@@ -370,8 +382,12 @@ public sealed class ScratchSurfaceTests
         Assert.EndsWith("(scratch)", f.Surface.GetComponent<Platform.UI.Image>()!.sprite!.texture.name);
     }
 
-    [Fact]
-    public void Set_up_shows_only_the_surface_of_its_kind_with_the_surface_picture_and_hands_the_card_its_own_camera()
+    [Theory]
+    // the close camera shows 200 screen pixels a unit, the main one 100: 100 pixels right of the centre is a quarter
+    // or a half of the 200-pixel picture
+    [InlineData(false, 150f)]
+    [InlineData(true, 200f)]
+    public void Set_up_shows_only_the_surface_of_its_kind_with_the_surface_picture_and_hands_a_card_without_a_camera_its_own(bool cardHasCamera, float mappedX)
     {
         using var host = new Platform.Hosting.HeadlessHost();
         new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().orthographicSize = 9.6f;
@@ -389,6 +405,7 @@ public sealed class ScratchSurfaceTests
         {
             var root = new GameObject("Card");
             card = root.AddComponent<ScratchCard>();
+            if (cardHasCamera) card.MainCamera = Camera.main;
             var manager = root.AddComponent<ScratchCardManager>();
             manager.Card = card;
             manager.MainCamera = close;
@@ -404,9 +421,8 @@ public sealed class ScratchSurfaceTests
         Assert.False(mesh.activeSelf);
         Assert.False(image.activeSelf);
         Assert.Equal(new Vector2(200f, 200f), card.imageSize);
-        // The close camera shows 200 screen pixels a unit: 100 pixels right of the centre is a quarter of the picture.
-        Assert.Same(close, card.MainCamera);
-        Assert.Equal(150f, card.GetScratchPosition(new Vector2(640f, 960f)).X, 2);
+        Assert.Same(cardHasCamera ? Camera.main : close, card.MainCamera);
+        Assert.Equal(mappedX, card.GetScratchPosition(new Vector2(640f, 960f)).X, 2);
     }
 
     [Fact]
@@ -429,7 +445,7 @@ public sealed class ScratchSurfaceTests
     }
 
     [Fact]
-    public void Clearing_or_resetting_the_card_empties_its_mask_in_the_next_frame_and_a_larger_brush_size_stamps_wider()
+    public void Clearing_or_resetting_the_card_empties_its_mask_in_the_next_frame_and_the_brush_size_setting_scales_the_stamp()
     {
         using var f = new ScratchFixture(brush: 20);
         f.Card.ScratchHole(new Vector2(100f, 100f));
@@ -446,6 +462,16 @@ public sealed class ScratchSurfaceTests
         f.Controller.ChangeSizeScratch(2f);
         f.Card.ScratchHole(new Vector2(100f, 100f));
         Assert.Equal(1600L * 255, f.Mask.sum);
+
+        // A brush flattened to nothing in either direction draws nothing.
+        f.Host.Frame();
+        foreach (var flat in new[] { new Vector2(0f, 1f), new Vector2(1f, 0f) })
+        {
+            f.Card.BrushScale = flat;
+            f.Card.ScratchHole(new Vector2(20f, 20f));
+            Assert.Equal(1600L * 255, f.Mask.sum);
+            Assert.False(f.Card.IsScratched);
+        }
     }
 
     [Fact]
