@@ -24,6 +24,7 @@ public sealed class CharacterControllerTests : IDisposable
             .Animation("idle", a => a.Rotate("root", 0f, 0f).Rotate("root", 1f, 5f))
             .Animation("happy", a => a.Rotate("root", 0f, 0f).Rotate("root", 0.5f, 10f))
             .Animation("win", a => a.Rotate("root", 0f, 0f).Rotate("root", 1f, 10f))
+            .Animation("blush", a => a.Color("hair", 0f, Color.red).Color("hair", 1f, Color.red))
             .Build();
         using (_host.World.BeginBuild())
         {
@@ -228,5 +229,15 @@ public sealed class CharacterControllerTests : IDisposable
         Assert.NotNull(Skeleton.Skin!.GetAttachment(hair, "hair_bow"));
         Assert.NotNull(Skeleton.Skin.GetAttachment(hair, "hair_hat"));
         Assert.Equal(Color.white, Skeleton.FindSlot("hair")!.Color);
+    }
+
+    [Fact]
+    public void A_named_skin_puts_the_running_animations_look_back_at_once()
+    {
+        _rig.PlayStateSpin("blush", true, null);
+        _host.Frames(2);
+        Assert.Equal(Color.red, Skeleton.FindSlot("hair")!.Color);
+        _rig.UpdateKin("bow");
+        Assert.Equal(Color.red, Skeleton.FindSlot("hair")!.Color);
     }
 }
