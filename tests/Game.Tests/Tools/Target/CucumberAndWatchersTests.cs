@@ -74,12 +74,6 @@ public class CucumberAndWatchersTests
 
     private static readonly Vector3 MaskRest = new(0f, 3f, 0f);
 
-    private static int Played(Game.Steps.Sound.SoundType sound) =>
-        ((Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend).PlayedClips.Count(c => c == sound.ToString());
-
-    private static bool Sounding(Game.Steps.Sound.SoundType sound) =>
-        ((Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend).IsSounding(sound.ToString());
-
     /// <summary>A frame for the clock and a dusty thing on the face, both put away at the end; the star when asked.</summary>
     private static void Dressed(CucumberController c, Transform level, bool star)
     {
@@ -105,27 +99,27 @@ public class CucumberAndWatchersTests
         var clock = step.ClockObject!;
         // The step began one frame before the level's half-second pause ran out.
         Assert.Equal(["step_start"], f.StepEvents());
-        Assert.Equal(1, Played(Game.Steps.Sound.SoundType.sfxMoveItem));
+        Assert.Equal(1, TargetFixture.Played(Game.Steps.Sound.SoundType.sfxMoveItem));
         Assert.InRange(mask.position.Y - MaskRest.Y, 25f, 30f);
         Assert.False(clock.activeSelf);
 
         Assert.True(f.Host.RunUntil(() => clock.activeSelf, 1.1f));
         var shown = f.Host.Seconds;
         Assert.Equal(MaskRest.Y, mask.position.Y, 3);
-        Assert.Equal(2, Played(Game.Steps.Sound.SoundType.sfxMoveItem));
+        Assert.Equal(2, TargetFixture.Played(Game.Steps.Sound.SoundType.sfxMoveItem));
         Assert.InRange(clock.transform.position.Y - 5f, 45f, 50f);
-        Assert.True(f.Host.RunUntil(() => Played(Game.Steps.Sound.SoundType.sfxMaskPowder3) == 1, 1.2f));
+        Assert.True(f.Host.RunUntil(() => TargetFixture.Played(Game.Steps.Sound.SoundType.sfxMaskPowder3) == 1, 1.2f));
         Assert.InRange(f.Host.Seconds - shown, 0.95f, 1.05f);
         Assert.Equal(5f, clock.transform.position.Y, 3);
         Assert.Equal("Tick", TargetFixture.Playing(clock));
         f.Host.RunSeconds(1.2f);
-        Assert.Equal(1, Played(Game.Steps.Sound.SoundType.sfxMaskPowder3));
+        Assert.Equal(1, TargetFixture.Played(Game.Steps.Sound.SoundType.sfxMaskPowder3));
         f.Host.RunSeconds(0.2f);
-        Assert.Equal(2, Played(Game.Steps.Sound.SoundType.sfxMaskPowder3));
+        Assert.Equal(2, TargetFixture.Played(Game.Steps.Sound.SoundType.sfxMaskPowder3));
         f.Host.RunSeconds(1.1f);
-        Assert.Equal(2, Played(Game.Steps.Sound.SoundType.sfxMaskPowder3));
+        Assert.Equal(2, TargetFixture.Played(Game.Steps.Sound.SoundType.sfxMaskPowder3));
         f.Host.RunSeconds(0.2f);
-        Assert.Equal(3, Played(Game.Steps.Sound.SoundType.sfxMaskPowder3));
+        Assert.Equal(3, TargetFixture.Played(Game.Steps.Sound.SoundType.sfxMaskPowder3));
 
         // One second after the third tick the clock leaves and the end begins.
         f.Host.RunSeconds(0.85f);
@@ -137,7 +131,7 @@ public class CucumberAndWatchersTests
         Assert.Equal(["step_start", "step_end"], f.StepEvents());
         Assert.Equal("fresh", Skin(f));
         Assert.Equal("Relax", TargetFixture.Playing(f.Step<CharacterController>().gameObject));
-        Assert.False(Sounding(Game.Steps.Sound.SoundType.sfxMaskPowder3));
+        Assert.False(TargetFixture.Sounding(Game.Steps.Sound.SoundType.sfxMaskPowder3));
         Assert.False(f.Sound.SoundFxComplete.isPlaying);
         f.Host.RunSeconds(0.75f);
         Assert.InRange(clock.transform.position.X - 2f, 5f, 29f);
@@ -160,7 +154,7 @@ public class CucumberAndWatchersTests
     {
         using var f = Cucumber(out var step, withMask: false, balm: false, configure: c => Dressed(c, c.transform.parent!, star: false));
         Assert.True(step.ClockObject!.activeSelf);
-        Assert.Equal(1, Played(Game.Steps.Sound.SoundType.sfxMoveItem));
+        Assert.Equal(1, TargetFixture.Played(Game.Steps.Sound.SoundType.sfxMoveItem));
         Assert.True(f.Host.RunUntil(() => f.StepEvents().Count == 2, 5f));
 
         f.Host.RunSeconds(0.55f);

@@ -101,9 +101,6 @@ public class FakeEyesTests
             .Select(a => a.Item1).ToList();
     }
 
-    private static int Played(Game.Steps.Sound.SoundType sound) =>
-        ((Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend).PlayedClips.Count(c => c == sound.ToString());
-
     [Theory]
     // the eyes' own sorting option, the sorting order each eye is drawn at once free
     [InlineData(false, 50)]
@@ -115,13 +112,13 @@ public class FakeEyesTests
         Assert.Equal(["step_start"], f.StepEvents());
         Assert.NotNull(f.Runner.actionSkipLevel);
         Assert.True(s.hint.activeSelf);
-        Assert.Equal(1, Played(Game.Steps.Sound.SoundType.sfxMoveItem));
+        Assert.Equal(1, TargetFixture.Played(Game.Steps.Sound.SoundType.sfxMoveItem));
         Assert.InRange(s.box.transform.position.Y, 20f, 24f);
         f.Host.RunSeconds(0.85f);
-        Assert.Equal(0, Played(Game.Steps.Sound.SoundType.sfxFakeEyes1));
+        Assert.Equal(0, TargetFixture.Played(Game.Steps.Sound.SoundType.sfxFakeEyes1));
         f.Host.RunSeconds(0.15f);
         Assert.Equal(-6f, s.box.transform.position.Y, 3);
-        Assert.Equal(1, Played(Game.Steps.Sound.SoundType.sfxFakeEyes1));
+        Assert.Equal(1, TargetFixture.Played(Game.Steps.Sound.SoundType.sfxFakeEyes1));
         Assert.All(s.pieces, p => Assert.True(p.GetComponent<ToolDragDrop>()!.isOnPreventDrag));
 
         f.Host.RunSeconds(0.55f);
@@ -166,13 +163,13 @@ public class FakeEyesTests
         Assert.False(s.pieces[0].gameObject.activeSelf);
         Assert.Equal("custom", Skin(s));
         Assert.Equal(["eye", "left"], Worn(s));
-        Assert.Equal(1, Played(Game.Steps.Sound.SoundType.sfxFakeEyes2));
+        Assert.Equal(1, TargetFixture.Played(Game.Steps.Sound.SoundType.sfxFakeEyes2));
         Assert.False(((Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend).Played
             .Last(r => r.clip == nameof(Game.Steps.Sound.SoundType.sfxFakeEyes2)).loop);
         Assert.Equal(["step_start"], f.StepEvents());
         Place(f, s.pieces[1], Eyes[1]);
         Assert.Equal(2, s.box.count);
-        Assert.Equal(2, Played(Game.Steps.Sound.SoundType.sfxFakeEyes2));
+        Assert.Equal(2, TargetFixture.Played(Game.Steps.Sound.SoundType.sfxFakeEyes2));
         Assert.Equal(["step_start", "step_end"], f.StepEvents());
         Assert.Equal(["eye", "lash"], Worn(s));
         f.Host.RunSeconds(1f);
@@ -219,7 +216,7 @@ public class FakeEyesTests
         Assert.Equal(["eye", "lash"], Worn(s));
         Assert.False(s.box.gameObject.activeInHierarchy);
         Assert.Null(f.Runner.actionSkipLevel);
-        Assert.Equal(0, Played(Game.Steps.Sound.SoundType.sfxMoveItem));
+        Assert.Equal(0, TargetFixture.Played(Game.Steps.Sound.SoundType.sfxMoveItem));
     }
 
     [Fact]

@@ -84,9 +84,6 @@ public class MagicCapsulesLaserTests
         Assert.Equal(1, f.StandInsRun);
     }
 
-    private static int Played(SoundType sound) =>
-        ((Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend).PlayedClips.Count(c => c == sound.ToString());
-
     [Fact]
     public void Magic_water_sounds_as_it_lands_is_free_after_its_intro_and_its_magic_shows_with_a_sound_a_second_before_the_end()
     {
@@ -94,8 +91,8 @@ public class MagicCapsulesLaserTests
         using var f = Magic(out var bottle, out var shown, at);
         Assert.Equal(["step_start"], f.StepEvents());
         f.Host.RunSeconds(1.4f);
-        Assert.Equal(0, Played(SoundType.sfxMagicWater1));
-        Assert.True(f.Host.RunUntil(() => Played(SoundType.sfxMagicWater1) == 1, 0.3f));
+        Assert.Equal(0, TargetFixture.Played(SoundType.sfxMagicWater1));
+        Assert.True(f.Host.RunUntil(() => TargetFixture.Played(SoundType.sfxMagicWater1) == 1, 0.3f));
         Assert.Equal("Intro", TargetFixture.Playing(bottle.gameObject));
         Assert.True(bottle.drag.isOnPreventDrag);
         f.Host.RunSeconds(0.35f);
@@ -105,10 +102,10 @@ public class MagicCapsulesLaserTests
         Assert.Equal("Pour", TargetFixture.Playing(bottle.gameObject));
         f.Host.RunSeconds(0.55f);
         Assert.False(shown.activeSelf);
-        Assert.Equal(0, Played(SoundType.sfxMagicWater));
+        Assert.Equal(0, TargetFixture.Played(SoundType.sfxMagicWater));
         f.Host.RunSeconds(0.1f);
         Assert.True(shown.activeSelf);
-        Assert.Equal(1, Played(SoundType.sfxMagicWater));
+        Assert.Equal(1, TargetFixture.Played(SoundType.sfxMagicWater));
         Assert.False(bottle.GetComponent<SkeletonAnimation>()!.meshRenderer.enabled);
         Assert.Equal("shiny", f.Step<CharacterController>().skeletonAnimation!.Skeleton!.Skin?.Name);
         f.Host.RunSeconds(0.9f);
@@ -158,12 +155,12 @@ public class MagicCapsulesLaserTests
         Assert.Equal(["step_start"], f.StepEvents());
         // The box lands 1.5 s in; its intro sounds 0.2 s and 1.2 s later.
         f.Host.RunSeconds(1.5f + 0.1f);
-        Assert.Equal(0, Played(SoundType.sfxShampoo1));
+        Assert.Equal(0, TargetFixture.Played(SoundType.sfxShampoo1));
         f.Host.RunSeconds(0.2f);
-        Assert.Equal(1, Played(SoundType.sfxShampoo1));
-        Assert.Equal(0, Played(SoundType.sfx_capsules));
+        Assert.Equal(1, TargetFixture.Played(SoundType.sfxShampoo1));
+        Assert.Equal(0, TargetFixture.Played(SoundType.sfx_capsules));
         f.Host.RunSeconds(1f);
-        Assert.Equal(1, Played(SoundType.sfx_capsules));
+        Assert.Equal(1, TargetFixture.Played(SoundType.sfx_capsules));
         // The drag layer's tip is moved to the grip, 1.5 below the first child; the box still tests its first child.
         box!.drag.OriginTool = box.transform.Find("Grip");
         box.drag._distanceX = box.drag._distanceY = 1f;
@@ -177,9 +174,9 @@ public class MagicCapsulesLaserTests
         Assert.False(box.TutorialObject.activeSelf);
         Assert.Equal("Open", TargetFixture.Playing(box.gameObject));
         f.Host.RunSeconds(0.35f);
-        Assert.Equal(0, Played(SoundType.sfx_capsules1));
+        Assert.Equal(0, TargetFixture.Played(SoundType.sfx_capsules1));
         f.Host.RunSeconds(0.1f);
-        Assert.Equal(1, Played(SoundType.sfx_capsules1));
+        Assert.Equal(1, TargetFixture.Played(SoundType.sfx_capsules1));
         Assert.Equal("Wow", TargetFixture.Playing(f.Step<CharacterController>().gameObject));
         f.Host.RunSeconds(0.65f);
         Assert.False(box.isEnded);

@@ -332,9 +332,6 @@ public class OdileAndLiceTests
         return f;
     }
 
-    private static bool Sounding(Game.Steps.Sound.SoundType sound) =>
-        ((Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend).IsSounding(sound.ToString());
-
     [Fact]
     public void Atomizer_is_silent_until_the_last_point_then_the_lice_die_a_tenth_of_a_second_apart()
     {
@@ -351,7 +348,7 @@ public class OdileAndLiceTests
         f.BringTip(a.drag, at[1], frames: 1);
         Assert.False(f.Sound.SoundFxLice.isPlaying);
         Assert.Equal("Idle", TargetFixture.Playing(a.gameObject));
-        Assert.False(Sounding(Game.Steps.Sound.SoundType.sfxInsectSpray2));
+        Assert.False(TargetFixture.Sounding(Game.Steps.Sound.SoundType.sfxInsectSpray2));
         Assert.True(hint.activeSelf);
         Assert.All(lice, l => Assert.Equal("Idle01", TargetFixture.Playing(l.gameObject)));
         f.BringTip(a.drag, at[2], frames: 1);
@@ -359,7 +356,7 @@ public class OdileAndLiceTests
         Assert.Equal(new Vector3(0f, 1f, 0f), a.transform.position);
         Assert.True(a.drag.isOnPreventDrag);
         Assert.False(hint.activeSelf);
-        Assert.True(Sounding(Game.Steps.Sound.SoundType.sfxInsectSpray2));
+        Assert.True(TargetFixture.Sounding(Game.Steps.Sound.SoundType.sfxInsectSpray2));
         Assert.Equal("Action01", TargetFixture.Playing(lice[0].gameObject));
         f.Host.Frames(6);
         Assert.Equal("Action01", TargetFixture.Playing(lice[1].gameObject));
@@ -377,9 +374,9 @@ public class OdileAndLiceTests
         Assert.Equal(1, UserData.GetStepComplete(1));
         Assert.All(lice.Skip(1), l => Assert.False(l.gameObject.activeSelf));
         // The spray hisses for 1.5 s from the last point.
-        Assert.True(Sounding(Game.Steps.Sound.SoundType.sfxInsectSpray2));
+        Assert.True(TargetFixture.Sounding(Game.Steps.Sound.SoundType.sfxInsectSpray2));
         f.Host.RunSeconds(0.25f);
-        Assert.False(Sounding(Game.Steps.Sound.SoundType.sfxInsectSpray2));
+        Assert.False(TargetFixture.Sounding(Game.Steps.Sound.SoundType.sfxInsectSpray2));
         f.Host.Release();
         f.Host.RunSeconds(1f);
         Assert.Equal(1, f.StandInsRun);

@@ -169,9 +169,6 @@ public class PeroxideAndCrustTests
         return f;
     }
 
-    private static int Played(Game.Steps.Sound.SoundType sound) =>
-        ((Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend).PlayedClips.Count(c => c == sound.ToString());
-
     [Fact]
     public void Knife_counts_each_crust_and_ends_after_the_cut_animation_that_completes_the_count()
     {
@@ -187,7 +184,7 @@ public class PeroxideAndCrustTests
 
         f.PressAndBringTip(k.drag, at[0], frames: 1);
         Assert.Equal(1, k.count);
-        Assert.Equal(1, Played(Game.Steps.Sound.SoundType.sfxRazor));
+        Assert.Equal(1, TargetFixture.Played(Game.Steps.Sound.SoundType.sfxRazor));
         Assert.False(k.TutorialObject.activeSelf);
         var piece = GameObject.Find("CutOff");
         Assert.NotNull(piece);
@@ -195,7 +192,7 @@ public class PeroxideAndCrustTests
         f.Host.RunSeconds(0.3f);
         f.BringTip(k.drag, at[1], frames: 1);
         Assert.Equal(2, k.count);
-        Assert.Equal(2, Played(Game.Steps.Sound.SoundType.sfxRazor));
+        Assert.Equal(2, TargetFixture.Played(Game.Steps.Sound.SoundType.sfxRazor));
         // The first cut's animation was restarted by the second: only the second's end asks.
         f.Host.RunSeconds(0.55f);
         Assert.False(k.isEnded);
@@ -244,7 +241,7 @@ public class PeroxideAndCrustTests
 
         Assert.False(crusts[0].isCompletedKnife);
         Assert.Equal(0, k.count);
-        Assert.Equal(0, Played(Game.Steps.Sound.SoundType.sfxRazor));
+        Assert.Equal(0, TargetFixture.Played(Game.Steps.Sound.SoundType.sfxRazor));
     }
 
     [Theory]

@@ -166,4 +166,11 @@ internal sealed class TargetFixture : IDisposable
 
     public static string Playing(GameObject go) =>
         go.GetComponent<SkeletonAnimation>()?.AnimationState?.GetCurrent(0)?.Animation.Name ?? "";
+
+    public static Platform.Audio.RecordingAudioBackend Audio => (Platform.Audio.RecordingAudioBackend)Platform.Audio.AudioSystem.Current.backend;
+
+    /// <summary>How many times the sound has been started.</summary>
+    public static int Played(Game.Steps.Sound.SoundType sound) => Audio.PlayedClips.Count(c => c == sound.ToString());
+
+    public static bool Sounding(Game.Steps.Sound.SoundType sound) => Audio.IsSounding(sound.ToString());
 }
