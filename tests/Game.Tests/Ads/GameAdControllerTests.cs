@@ -254,6 +254,7 @@ public class GameAdControllerTests
         run.Host.Frame();
         run.Close(AdsRun.AppLovin);
         Assert.Equal(["failed"], outcome);
+        run.Host.RunSeconds(1f);
         UserData.DebugNoAds = true;
         run.Controller.ShowRewardedVideoV2("p", () => outcome.Add("completed"), () => outcome.Add("failed"));
         Assert.Equal(["failed", "completed"], outcome);

@@ -514,6 +514,7 @@ public class ShowRuleTests
     [InlineData("any interstitial", true)]
     [InlineData("any interstitial", false)]
     [InlineData("primary interstitial", false)]
+    [InlineData("primary interstitial", true)]
     public void The_loading_screen_waits_show_one_ad_then_every_later_wait_ends_at_once(string wait, bool fills)
     {
         using var run = new AdsRun(fill: false);
