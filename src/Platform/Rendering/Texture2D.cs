@@ -44,9 +44,12 @@ public sealed class Texture2D
 
     /// <summary>
     /// Set by a host that paints art on worker threads before it first shows: given a texture that will show later,
-    /// it starts that work now. Without one (a headless run) nothing is painted ahead.
+    /// it starts that work now. Without one (a headless run) nothing is painted ahead. It belongs to the thread that
+    /// sets it, like the active world: worlds stepped side by side on other threads (tests) neither see nor call it.
     /// </summary>
-    public static Action<Texture2D>? paintAhead { get; set; }
+    public static Action<Texture2D>? paintAhead { get => _paintAhead; set => _paintAhead = value; }
+
+    [ThreadStatic] private static Action<Texture2D>? _paintAhead;
 
     /// <summary>Asks the host to have these pixels ready by the time they first show (see <see cref="paintAhead"/>).</summary>
     public void PaintAhead() => paintAhead?.Invoke(this);

@@ -55,4 +55,25 @@ public class TexturePixelReleaseTests
         Assert.True(texture.TakeDirty().IsEmpty);
         Assert.True(texture.ReleasePixels());
     }
+
+    // Tests step worlds side by side on their own threads: a hook one of them sets must not run inside another's frame.
+    [Fact]
+    public void A_paint_ahead_hook_is_called_only_for_requests_made_on_the_thread_that_set_it()
+    {
+        var asked = new List<string>();
+        Texture2D.paintAhead = t => asked.Add(t.name);
+        try
+        {
+            var other = new Thread(() => Painted().PaintAhead());
+            other.Start();
+            other.Join();
+            new Texture2D(2, 2, "here", _ => { }).PaintAhead();
+
+            Assert.Equal(["here"], asked);
+        }
+        finally
+        {
+            Texture2D.paintAhead = null;
+        }
+    }
 }
