@@ -79,6 +79,28 @@ public class NativeInterTests
     }
 
     [Fact]
+    public void A_countdown_set_in_the_game_data_runs_from_its_value_and_warns_at_three_seconds_left()
+    {
+        using var run = new AdsRun().Start();
+        run.Main.gameData.nativeInterCountDown = 8f;
+        CustomNativeInter.ShowNativeInter(null, false);
+        run.Host.Frame();
+        var close = CloseButton();
+        Assert.Equal("8", close.countDownText!.text);
+        run.Host.RunSeconds(1f);
+        // 0.02 a frame: three seconds left after 250 frames, none after 400.
+        run.Host.Frames(248);
+        Assert.False(close.groupInfor!.activeSelf);
+        run.Host.Frames(4);
+        Assert.True(close.groupInfor.activeSelf);
+        Assert.Equal("3", close.countDownText.text);
+        run.Host.Frames(146);
+        Assert.False(close.closeVisible);
+        run.Host.Frames(4);
+        Assert.True(close.closeVisible);
+    }
+
+    [Fact]
     public void A_paused_countdown_holds_its_value_and_a_stopped_one_never_offers_the_close()
     {
         using var run = new AdsRun().Start();
@@ -242,6 +264,7 @@ public class NativeInterTests
     [Theory]
     [InlineData(600f, 800f, false, 1080f, 1920f, 600f * 1720f / 800f, 1720f)]
     [InlineData(800f, 600f, false, 1080f, 1920f, 1080f, 810f)]
+    [InlineData(500f, 500f, false, 1080f, 1920f, 1080f, 1080f)]
     [InlineData(800f, 600f, true, 2048f, 1536f, 1440f, 1080f)]
     [InlineData(600f, 1000f, false, 1080f, 1920f, 1032f, 1720f)]
     [InlineData(1200f, 628f, true, 2048f, 1536f, 1440f, 753.6f)]

@@ -324,6 +324,8 @@ public class NativePanelTests
         Assert.True(holder.activeSelf);
         views.Fill(new NativeAdData { StarRating = 0.5 }, false);
         Assert.False(holder.activeSelf);
+        views.Fill(new NativeAdData { StarRating = 1 }, false);
+        Assert.True(holder.activeSelf);
     }
 
     [Theory]
@@ -366,6 +368,7 @@ public class NativePanelTests
     [InlineData(1080f, 2340f, 2.75f, false, 46, 500)]
     [InlineData(2048f, 1536f, 2f, true, 362, 368)]
     [InlineData(1080f, 1920f, 3f, false, 30, 320)]
+    [InlineData(1080f, 2160f, 3f, false, 30, 400)]
     public void The_medium_rectangle_sits_centred_near_the_bottom(float w, float h, float density, bool tablet, int x, int y) =>
         Assert.Equal((x, y), MrecAdmobAd.Position(w, h, density, tablet, w, h));
 

@@ -135,6 +135,12 @@ public class NetworkAdapterTests
         Assert.Equal("false", request.Extras["is_designed_for_families"]);
         Assert.Equal(consent == UserConsent.Accept, AdsRun.AppLovin.Configuration!.userConsent);
         Assert.Equal(ccpa != UserConsent.Accept, AdsRun.AppLovin.Configuration!.doNotSell);
+
+        // The medium rectangle's view asks with the same answer.
+        MrecAdmobAd.instance.ShowMrecAdmob();
+        run.Host.Frame();
+        var mrec = AdsRun.Admob.Requests.Last(r => r.UnitId == "sim-admob-mrec");
+        Assert.Equal((npa, rdp), (mrec.Extras["npa"], mrec.Extras["rdp"]));
     }
 
     [Fact]
