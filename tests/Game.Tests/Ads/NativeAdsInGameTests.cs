@@ -57,4 +57,29 @@ public class NativeAdsInGameTests
         Assert.False(strip.gameObject.activeSelf);
         Assert.False(Advertisements.Instance.hideBanners);
     }
+
+    [Fact]
+    public void The_stage_complete_popup_brings_a_native_card_under_its_body_and_Next_puts_it_away()
+    {
+        using var host = new HeadlessHost();
+        GameBoot.Boot(host.World, new LaunchOptions { DataDirectory = "unused", Autoplay = true, Headless = true, AdFill = 1, Seed = 1 });
+        Assert.True(host.RunUntil(() => GameObject.Find("PopupCompleteStage") is not null, 90f), "no stage popup");
+        var card = GameObject.Find(NativeAdCards.StagePopupCardName)!.GetComponent<NativeAdPanel>()!;
+        host.Frame();
+        Assert.True(card.views.ContainerObj!.activeInHierarchy, "the card showed no native ad");
+        Assert.False(string.IsNullOrEmpty(card.views.HeadLineText!.text));
+        Assert.True(host.IsUiTappable("StageNextButton"));
+        // The bot closed the in-game strip, so the medium rectangle stands where the card would: the card gives way
+        // until the view goes.
+        var guard = card.GetComponent<GiveWayToMrec>()!;
+        Assert.True(MrecAdmobAd.onScreen);
+        Assert.True(guard.isAside);
+        MrecAdmobAd.instance.HideMrecAdmob();
+        host.Frame();
+        Assert.False(guard.isAside);
+
+        // The bot presses Next.
+        Assert.True(host.RunUntil(() => GameObject.Find("PopupCompleteStage") is null, 10f));
+        Assert.False(card.gameObject.activeSelf);
+    }
 }

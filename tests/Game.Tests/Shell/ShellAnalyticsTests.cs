@@ -32,7 +32,8 @@ public class ShellAnalyticsTests
                     "step_start(level_name=1, step_number=1, day=0)", "step_end(level_name=1, step_number=1, day=0)",
                     "step_start(level_name=1, step_number=2, day=0)", "step_end(level_name=1, step_number=2, day=0)",
                     "step_start(level_name=1, step_number=3, day=0)", "step_end(level_name=1, step_number=3, day=0)",
-                    "level_end(level_name=level_1, level_mode=Normal, result=1, is_first_time=True, is_win=0, play_time=5, inter_show=0, video_reward=0, banner_show=0, native_show=0, mrec_show=0, aoa_show=0, revenue_in_level=0)",
+                    // Two native shows: the stage popup's card, once each time the popup opens.
+                    "level_end(level_name=level_1, level_mode=Normal, result=1, is_first_time=True, is_win=0, play_time=5, inter_show=0, video_reward=0, banner_show=0, native_show=2, mrec_show=0, aoa_show=0, revenue_in_level=0)",
                     "campaign_level_complete_1(day=0, session=1)",
                     "property level=level_2",
                 ], ShellRecords());

@@ -37,6 +37,9 @@ public sealed class MrecAdmobAd : MonoBehaviour
         }
     }
 
+    /// <summary>The view is loaded and showing (false before the first show, without creating the view).</summary>
+    public static bool onScreen => Registered.Value is { } m && m && m._bannerView is { IsVisible: true };
+
     protected override void Start() => debug = !KeloCommonConst.EnableProductBuild && !KeloCommonConst.DisableAllDebugLog;
 
     private AdEventData Record(string action) => new()

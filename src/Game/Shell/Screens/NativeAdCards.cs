@@ -21,10 +21,34 @@ public static class NativeAdCards
     /// <summary>The loading screen's card between the client and the loading bar.</summary>
     public static NativeAdLoadingPanel Loading(Transform screen)
     {
-        var holder = Rect(LoadingCardName, screen, Bottom, new Vector2(1000f, 330f), new Vector2(0f, 560f));
+        var holder = Rect(LoadingCardName, screen, Bottom, WideCardSize, new Vector2(0f, 560f));
         var panel = holder.gameObject.AddComponent<NativeAdLoadingPanel>();
-        var card = Card(holder, new Vector2(1000f, 330f));
-        var views = panel.views;
+        WideCard(holder, panel.views);
+        return panel;
+    }
+
+    public const string StagePopupCardName = "NativePopupIngame";
+
+    /// <summary>
+    /// The native card that comes with the stage-complete popup, under its body: the popup switches it on as it opens
+    /// and its Next button off. It shows only while the popup's panel does, stays empty without a native ad, and
+    /// stands aside while the medium rectangle, which takes the same place, is on screen.
+    /// </summary>
+    public static GameObject StagePopup(Transform popupPanel, Vector2 position)
+    {
+        var holder = Rect(StagePopupCardName, popupPanel, Center, WideCardSize, position);
+        WideCard(holder, holder.gameObject.AddComponent<NativeAdPanel>().views);
+        holder.gameObject.AddComponent<GiveWayToMrec>();
+        holder.gameObject.SetActive(false);
+        return holder.gameObject;
+    }
+
+    public static readonly Vector2 WideCardSize = new(1000f, 330f);
+
+    // A wide card: the picture on the left; icon, title, advertiser, rating and call to action on the right.
+    private static void WideCard(RectTransform holder, NativeAdViews views)
+    {
+        var card = Card(holder, WideCardSize);
         views.ContainerObj = card.gameObject;
         views.ContentImage = Raw("ContentImage", card, new Vector2(420f, 220f), new Vector2(-255f, -10f));
         views.IconLogoImage = Raw("IconLogo", card, new Vector2(110f, 110f), new Vector2(35f, 60f));
@@ -34,9 +58,8 @@ public static class NativeAdCards
         views.AdvertiserText.alignment = TextAnchor.MiddleLeft;
         views.RatingText = Rating(card, new Vector2(205f, -18f));
         views.CallToActionText = Cta(card, new Vector2(300f, 100f), new Vector2(290f, -102f), 40);
-        views.IconAdChoicesImage = Corners(card, new Vector2(1000f, 330f));
+        views.IconAdChoicesImage = Corners(card, WideCardSize);
         card.gameObject.SetActive(false);
-        return panel;
     }
 
     /// <summary>Height of the collapsible panel's strip: twice a phone banner, half a medium rectangle.</summary>

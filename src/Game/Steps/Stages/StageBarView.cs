@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Content.Art;
+using Game.Shell.Screens;
 using Platform.Core;
 using Platform.UI;
 using static Game.Shell.Screens.Ui;
@@ -15,6 +16,7 @@ public static class StageBarView
 {
     public const int FlyingStars = 5;
     private static readonly Vector2 PopupSize = new(820f, 860f);
+    private const float ContentRise = 120f;
 
     public static _ProcessStepUI BuildBar(RectTransform screen)
     {
@@ -56,7 +58,8 @@ public static class StageBarView
         var popup = holder.gameObject.AddComponent<_PopupCompleteStage>();
         var panel = Fill("PopupCompleteStage", holder);
         Dim(panel);
-        var content = Rect("Content", panel, Center, PopupSize);
+        // The body sits above the middle, leaving room under it for the native card above the in-game ad strip.
+        var content = Rect("Content", panel, Center, PopupSize, new Vector2(0f, ContentRise));
         Picture(content, Art.Panel((int)PopupSize.X, (int)PopupSize.Y), raycast: true);
         Label("StageTitle", content, "STAGE CLEAR!", 88, Top, new Vector2(700f, 130f), new Vector2(0f, -100f), Palette.Pink);
 
@@ -72,6 +75,9 @@ public static class StageBarView
 
         var next = TextButton("StageNextButton", content, "NEXT", Bottom, new Vector2(420f, 160f), new Vector2(0f, 110f), ButtonStyle.Primary);
         next.onClick.AddListener(popup.OnClickBtnNext);
+        var native = NativeAdCards.StagePopup(panel, new Vector2(0f, ContentRise - PopupSize.Y / 2f - 10f - NativeAdCards.WideCardSize.Y / 2f));
+        popup.popupNativeIngame = native;
+        stage.nativePopupIngame = native;
 
         var showMark = Rect("StagePopupShown", screen, Center, Vector2.Zero);
         var hideMark = Rect("StagePopupHidden", screen, Center, Vector2.Zero, new Vector2(0f, -2200f));
