@@ -49,6 +49,11 @@ public class AdmobAdapterTests
         adapter.ForceReloadBanner();
         adapter.CreateRequest(SupportedAdTypes.Interstitial);
         Assert.False(adapter.CreateRequest(SupportedAdTypes.Banner).ContainsKey("collapsible"));
+
+        // A banner along the top edge collapses towards it.
+        ads.adsBannerPosition = BannerPosition.Top;
+        adapter.ForceReloadBanner();
+        Assert.Equal("top", adapter.CreateRequest(SupportedAdTypes.Banner)["collapsible"]);
     }
 
     [Fact]

@@ -200,4 +200,46 @@ public class NetworkAdapterTests
     [Fact]
     public void A_long_error_text_keeps_its_first_ninety_characters() =>
         Assert.Equal(new string('x', 90), Advertisements.ConvertErrorMessage(new string('x', 120)));
+
+    [Theory]
+    [InlineData("Admob", "interstitial")]
+    [InlineData("Admob", "rewarded")]
+    [InlineData("Admob", "app-open")]
+    [InlineData("AppLovin", "interstitial")]
+    [InlineData("AppLovin", "rewarded")]
+    [InlineData("AppLovin", "app-open")]
+    public void Each_network_reports_a_failed_load_a_load_and_a_click_of_its_full_screen_ads_under_its_name(string network, string format)
+    {
+        using var run = new AdsRun();
+        var tested = SimulatedAdNetwork.For(network);
+        var other = network == "Admob" ? AdsRun.AppLovin : AdsRun.Admob;
+        other.fill = false;
+        tested.fill = false;
+        run.Start(waitForLoads: false);
+        var ads = AdsRun.Ads;
+        var seen = new List<string>();
+        void On(AdEventData d) { if (d.AdPlatForm == network) seen.Add(d.AdAction + " " + d.AdUnitName); }
+        switch (format)
+        {
+            case "interstitial": ads.OnInterLoadFailed += On; ads.OnInterLoaded += On; ads.OnInterClicked += On; break;
+            case "rewarded": ads.OnRewardedLoadFailed += On; ads.OnRewardedLoaded += On; ads.OnRewardedClicked += On; break;
+            default: ads.OnAppOpenLoadFailed += On; ads.OnAppOpenLoaded += On; ads.OnAppOpenClicked += On; break;
+        }
+        run.Host.RunSeconds(AdsRun.Latency * 2);
+        tested.fill = true;
+        Assert.True(run.Host.RunUntil(() => seen.Count == 2, 60f), "no second load: " + string.Join(",", seen));
+
+        switch (format)
+        {
+            case "interstitial": ads.ShowInterstitialWithPlacement("p", null, false); break;
+            case "rewarded": ads.ShowRewardedVideoWithPlacement(_ => { }, "p"); break;
+            default: ads.ShowAppOpenAdWithNoConditions("p", null); break;
+        }
+        run.Host.Frames(2);
+        tested.showing!.Click();
+        run.Host.Frames(2);
+
+        var unit = (network == "Admob" ? "sim-admob-" : "sim-applovin-") + (format == "app-open" ? "appopen" : format);
+        Assert.Equal(["load_failed " + unit, "loaded " + unit, "clicked " + unit], seen);
+    }
 }

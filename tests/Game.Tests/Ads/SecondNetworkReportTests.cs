@@ -19,7 +19,8 @@ public class SecondNetworkReportTests
         ads.OnAppOpenPaid += On;
         ads.OnPaid += (network, type, d) =>
         {
-            if (network == "AppLovin") seen.Add("revenue " + type + " " + d.MicroValue.ToString(CultureInfo.InvariantCulture) + " " + d.CurrencyCode);
+            if (network == "AppLovin")
+                seen.Add("revenue " + type + " " + d.MicroValue.ToString(CultureInfo.InvariantCulture) + " " + d.Value.ToString(CultureInfo.InvariantCulture) + " " + d.CurrencyCode);
         };
         return seen;
     }
@@ -42,10 +43,10 @@ public class SecondNetworkReportTests
     }
 
     [Theory]
-    [InlineData("interstitial", false, "open,paid,revenue Interstitial 2500 USD|closed,done,call_load,request")]
-    [InlineData("rewarded", false, "open,paid,revenue Rewarded 2500 USD|done False,closed,call_load,request")]
-    [InlineData("rewarded", true, "open,paid,revenue Rewarded 2500 USD,receive|done True,closed,call_load,request")]
-    [InlineData("app-open", false, "open,paid,revenue AppOpen 2500 USD|closed,done,call_load,request")]
+    [InlineData("interstitial", false, "open,paid,revenue Interstitial 2500 0.0025 USD|closed,done,call_load,request")]
+    [InlineData("rewarded", false, "open,paid,revenue Rewarded 2500 0.0025 USD|done False,closed,call_load,request")]
+    [InlineData("rewarded", true, "open,paid,revenue Rewarded 2500 0.0025 USD,receive|done True,closed,call_load,request")]
+    [InlineData("app-open", false, "open,paid,revenue AppOpen 2500 0.0025 USD|closed,done,call_load,request")]
     public void A_second_network_ad_reports_its_show_and_close_in_order(string format, bool reward, string expected)
     {
         using var run = Run();
