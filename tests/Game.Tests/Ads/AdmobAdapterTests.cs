@@ -90,19 +90,29 @@ public class AdmobAdapterTests
     {
         using var run = new AdsRun();
         KeloRemoteConfig.Instance.AdmobKey = new AdKey { interstitial_id = "remote-inter" };
+        KeloRemoteConfig.Instance.ApplovinKey = new AdKey { rewarded_id = "remote-reward", mrec_id = "remote-mrec" };
         run.Start();
-        Assert.Equal("remote-inter", run.AdmobAdapter.interstitialId);
-        Assert.Equal("sim-admob-rewarded", run.AdmobAdapter.rewardedVideoId);
+        var admob = run.AdmobAdapter;
+        Assert.Equal(("remote-inter", "sim-admob-banner", "sim-admob-rewarded", "sim-admob-appopen", "sim-admob-native"),
+            (admob.interstitialId, admob.bannerId, admob.rewardedVideoId, admob.appOpenId, admob.nativeId));
+        var second = run.AppLovinAdapter;
+        Assert.Equal(("sim-applovin-interstitial", "sim-applovin-banner", "remote-reward", "sim-applovin-appopen", "remote-mrec"),
+            (second.interstitialId, second.bannerId, second.rewardedVideoId, second.appOpenId, second.mrecId));
     }
 
     [Theory]
     [InlineData("interval", 0f, 5f)]
     [InlineData("interval", -3f, 5f)]
     [InlineData("interval", 40f, 40f)]
+    [InlineData("collapsible", 30f, 30f)]
+    [InlineData("collapsible", 0f, 5f)]
     [InlineData("loading time 0", 0f, 1f)]
     [InlineData("banner None", 0f, 3f)]
     [InlineData("banner bogus", 0f, 3f)]
     [InlineData("banner Banner", 0f, 1f)]
+    [InlineData("banner 7", 0f, 3f)]
+    [InlineData("mrec 42", 0f, 2f)]
+    [InlineData("mrec Centered", 0f, 6f)]
     public void Remote_ad_values_replace_the_asset_only_under_their_rules(string road, float value, float expected)
     {
         using var run = new AdsRun();
@@ -112,19 +122,26 @@ public class AdmobAdapterTests
         ads.enableLoadingShow = true;
         ads.timeLoadingShow = 1f;
         ads.adsBannerType = BannerType.Adaptive;
+        ads.adsMrecPosition = MrecPosition.TopLeft;
+        ads.intervalBetweenCollapsibleBanner = 5f;
+        remote.IntervalBetweenCollapsibleBanner = road == "collapsible" ? value : 0f;
         remote.IntervalBetweenInterstitial = road == "interval" ? value : 0f;
         remote.TimeShowLoadingAds = 0f;
         remote.EnableShowLoadingAds = false;
-        remote.BannerType = road switch { "banner None" => "None", "banner bogus" => "Huge", "banner Banner" => "Banner", _ => "Adaptive" };
+        remote.BannerType = road switch { "banner None" => "None", "banner bogus" => "Huge", "banner Banner" => "Banner", "banner 7" => "7", _ => "Adaptive" };
+        remote.MrecPosition = road switch { "mrec 42" => "42", "mrec Centered" => "Centered", _ => "TopLeft" };
         ads.ApplyRemote(remote);
         var actual = road switch
         {
             "interval" => ads.intervalBetweenInterstitial,
             "loading time 0" => ads.enableLoadingShow ? ads.timeLoadingShow : -1f,
+            "mrec 42" or "mrec Centered" => (float)ads.adsMrecPosition,
+            "collapsible" => ads.intervalBetweenCollapsibleBanner,
             _ => (float)ads.adsBannerType,
         };
         Assert.Equal(expected, actual);
     }
+
     [Fact]
     public void The_primary_banner_loads_on_its_first_show_shows_again_without_a_load_and_a_hide_before_it_loaded_throws_it_away()
     {
@@ -388,6 +405,12 @@ public class AdmobAdapterTests
         run.Host.RunSeconds(5f);
         int Requests(AdFormat format) => AdsRun.Admob.Requests.Count(r => r.Format == format);
         Assert.Equal((2, 2, 2), (Requests(AdFormat.Interstitial), Requests(AdFormat.Rewarded), Requests(AdFormat.AppOpen)));
+        run.Host.World.Application.ReportFocus(false);
+        AdsRun.Admob.fill = true;
+        run.Host.World.Application.ReportFocus(true);
+        Assert.Equal((3, 3, 3), (Requests(AdFormat.Interstitial), Requests(AdFormat.Rewarded), Requests(AdFormat.AppOpen)));
+        // Loaded now, they are not asked for again at the next return.
+        run.Host.RunSeconds(1f);
         run.Host.World.Application.ReportFocus(false);
         run.Host.World.Application.ReportFocus(true);
         Assert.Equal((3, 3, 3), (Requests(AdFormat.Interstitial), Requests(AdFormat.Rewarded), Requests(AdFormat.AppOpen)));

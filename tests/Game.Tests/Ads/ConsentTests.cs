@@ -177,6 +177,19 @@ public class ConsentTests
         Assert.Equal(others + 1, canvas.GetComponent<Canvas>()!.sortingOrder);
     }
 
+    [Theory]
+    [InlineData(new[] { 0, 5 }, 6)]
+    [InlineData(new[] { 32767 }, 32767)]
+    [InlineData(new int[0], 2)]
+    public void The_consent_canvas_sorts_just_above_every_other_canvas(int[] orders, int expected)
+    {
+        using var run = new AdsRun().Start();
+        foreach (var other in EngineObject.FindObjectsOfType<Canvas>()) other.gameObject.SetActive(false);
+        foreach (var order in orders) new GameObject("Canvas " + order).AddComponent<Canvas>().sortingOrder = order;
+        var canvas = AdsRun.Ads.CreateConsentPopup(null)!;
+        Assert.Equal(expected, canvas.GetComponent<Canvas>()!.sortingOrder);
+    }
+
     [Fact]
     public void Without_its_templates_the_popup_is_not_made_and_the_networks_start_without_an_answer()
     {

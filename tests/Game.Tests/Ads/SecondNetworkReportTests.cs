@@ -188,6 +188,12 @@ public class SecondNetworkReportTests
         Assert.Equal((2, 2, 2), before);
         run.Host.World.Application.ReportFocus(false);
         Assert.Equal(before, (Requests(AdFormat.Interstitial), Requests(AdFormat.Rewarded), Requests(AdFormat.AppOpen)));
+        AdsRun.AppLovin.fill = true;
+        run.Host.World.Application.ReportFocus(true);
+        Assert.Equal((3, 3, 3), (Requests(AdFormat.Interstitial), Requests(AdFormat.Rewarded), Requests(AdFormat.AppOpen)));
+        // Loaded now, they are not asked for again at the next return.
+        run.Host.RunSeconds(1f);
+        run.Host.World.Application.ReportFocus(false);
         run.Host.World.Application.ReportFocus(true);
         Assert.Equal((3, 3, 3), (Requests(AdFormat.Interstitial), Requests(AdFormat.Rewarded), Requests(AdFormat.AppOpen)));
     }
