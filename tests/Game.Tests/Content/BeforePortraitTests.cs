@@ -7,7 +7,6 @@ using Platform.Rendering;
 
 namespace Game.Tests.Content;
 
-[Collection(Game.Tests.Fixtures.PaintAheadHook.Name)]
 public class BeforePortraitTests
 {
     [Fact]

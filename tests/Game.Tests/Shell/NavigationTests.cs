@@ -3,7 +3,6 @@ using Platform.UI;
 
 namespace Game.Tests.Shell;
 
-[Collection(Game.Tests.Fixtures.PaintAheadHook.Name)]
 public class NavigationTests
 {
     public enum Road { Play, Next, Replay, Cell }
