@@ -229,16 +229,6 @@ public class AdmobAdapterTests
         return seen;
     }
 
-    private static void Show(Advertisements ads, string format, List<string> seen)
-    {
-        switch (format)
-        {
-            case "interstitial": ads.ShowInterstitialWithPlacement("p", () => seen.Add("done"), false); break;
-            case "rewarded": ads.ShowRewardedVideoWithPlacement(_ => seen.Add("done"), "p"); break;
-            default: ads.ShowAppOpenAdWithNoConditions("p", () => seen.Add("done")); break;
-        }
-    }
-
     [Theory]
     [InlineData("interstitial", "revenue,paid,open|done,closed,call_load,request")]
     [InlineData("rewarded", "revenue,paid,open|closed,call_load,request")]
@@ -249,7 +239,7 @@ public class AdmobAdapterTests
         AdsRun.AppLovin.fill = false;
         run.Start();
         var seen = Listen(AdsRun.Ads);
-        Show(AdsRun.Ads, format, seen);
+        AdsRun.ShowFullScreen(format, _ => seen.Add("done"));
         run.Host.Frames(2);
         seen.Add("|");
         run.Close(AdsRun.Admob);
@@ -267,7 +257,7 @@ public class AdmobAdapterTests
         run.Start();
         var seen = Listen(AdsRun.Ads);
         AdsRun.Admob.failNextShow = true;
-        Show(AdsRun.Ads, format, seen);
+        AdsRun.ShowFullScreen(format, _ => seen.Add("done"));
         run.Host.Frame();
         seen.Add("|");
         run.Host.RunSeconds(0.2f);

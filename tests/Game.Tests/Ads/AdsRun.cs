@@ -81,6 +81,20 @@ internal sealed class AdsRun : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Asks the facade for a full-screen ad at the placement "p": "interstitial", "rewarded" or (anything else) the
+    /// app-open ad. <paramref name="done"/> gets whether the reward was earned for a rewarded video, null otherwise.
+    /// </summary>
+    public static void ShowFullScreen(string format, Action<bool?> done)
+    {
+        switch (format)
+        {
+            case "interstitial": Ads.ShowInterstitialWithPlacement("p", () => done(null), false); break;
+            case "rewarded": Ads.ShowRewardedVideoWithPlacement(earned => done(earned), "p"); break;
+            default: Ads.ShowAppOpenAdWithNoConditions("p", () => done(null)); break;
+        }
+    }
+
     /// <summary>Closes the full-screen test ad of a network on screen, as the player does, and lets the frame act on it.</summary>
     public void Close(SimulatedAdNetwork network)
     {

@@ -229,12 +229,7 @@ public class NetworkAdapterTests
         tested.fill = true;
         Assert.True(run.Host.RunUntil(() => seen.Count == 2, 60f), "no second load: " + string.Join(",", seen));
 
-        switch (format)
-        {
-            case "interstitial": ads.ShowInterstitialWithPlacement("p", null, false); break;
-            case "rewarded": ads.ShowRewardedVideoWithPlacement(_ => { }, "p"); break;
-            default: ads.ShowAppOpenAdWithNoConditions("p", null); break;
-        }
+        AdsRun.ShowFullScreen(format, _ => { });
         run.Host.Frames(2);
         tested.showing!.Click();
         run.Host.Frames(2);

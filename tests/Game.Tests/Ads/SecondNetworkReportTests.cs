@@ -32,16 +32,6 @@ public class SecondNetworkReportTests
         return run.Start();
     }
 
-    private static void Show(Advertisements ads, string format, List<string> seen)
-    {
-        switch (format)
-        {
-            case "interstitial": ads.ShowInterstitialWithPlacement("p", () => seen.Add("done"), false); break;
-            case "rewarded": ads.ShowRewardedVideoWithPlacement(earned => seen.Add("done " + earned), "p"); break;
-            default: ads.ShowAppOpenAdWithNoConditions("p", () => seen.Add("done")); break;
-        }
-    }
-
     [Theory]
     [InlineData("interstitial", false, "open,paid,revenue Interstitial 2500 0.0025 USD|closed,done,call_load,request")]
     [InlineData("rewarded", false, "open,paid,revenue Rewarded 2500 0.0025 USD|done False,closed,call_load,request")]
@@ -51,7 +41,7 @@ public class SecondNetworkReportTests
     {
         using var run = Run();
         var seen = Listen(AdsRun.Ads);
-        Show(AdsRun.Ads, format, seen);
+        AdsRun.ShowFullScreen(format, earned => seen.Add(earned is { } e ? "done " + e : "done"));
         run.Host.Frame();
         if (reward) AdsRun.AppLovin.showing!.EarnReward();
         seen.Add("|");
@@ -68,7 +58,7 @@ public class SecondNetworkReportTests
         using var run = Run();
         var seen = Listen(AdsRun.Ads);
         AdsRun.AppLovin.failNextShow = true;
-        Show(AdsRun.Ads, format, seen);
+        AdsRun.ShowFullScreen(format, earned => seen.Add(earned is { } e ? "done " + e : "done"));
         run.Host.Frame();
         Assert.Equal(expected, string.Join(",", seen));
     }
